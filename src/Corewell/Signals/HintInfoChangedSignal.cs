@@ -1,0 +1,6 @@
+namespace Corewell.Signals;
+
+/// <summary>The hint count changed.</summary>
+public sealed class HintInfoChangedSignal
+{
+}

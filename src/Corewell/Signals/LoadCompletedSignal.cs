@@ -1,0 +1,6 @@
+namespace Corewell.Signals;
+
+/// <summary>Loading completed.</summary>
+public sealed class LoadCompletedSignal
+{
+}

@@ -1,0 +1,6 @@
+namespace Corewell.Signals;
+
+/// <summary>Mission state changed.</summary>
+public sealed class MissionChangedSignal
+{
+}
