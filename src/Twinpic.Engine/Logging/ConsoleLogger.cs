@@ -1,0 +1,30 @@
+namespace Twinpic.Engine.Logging;
+
+/// <summary>Writes each line to a console stream (standard error unless told otherwise). Safe from any thread.</summary>
+public sealed class ConsoleLogger : ILogger
+{
+    private readonly TextWriter _writer;
+    private readonly Lock _gate = new();
+
+    /// <param name="writer">Where lines go; <see cref="Console.Error"/> when omitted, so standard output stays free.</param>
+    public ConsoleLogger(TextWriter? writer = null)
+    {
+        _writer = writer ?? Console.Error;
+    }
+
+    public void Log(string message)
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _writer.WriteLine(message);
+                _writer.Flush();
+            }
+            catch (IOException)
+            {
+                // A closed console must not take the game down with it.
+            }
+        }
+    }
+}
