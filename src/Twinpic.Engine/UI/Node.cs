@@ -1,0 +1,378 @@
+using Twinpic.Engine.Loop;
+
+namespace Twinpic.Engine.UI;
+
+/// <summary>
+/// An object of the retained UI tree: a rect transform, components (images, texts, buttons, alpha groups,
+/// masks) and behaviours, and ordered children. Sibling order is draw order: later siblings are drawn on
+/// top and are hit first by the pointer. Behaviours attached to a node are destroyed with it.
+/// </summary>
+public sealed class Node
+{
+    private readonly List<Node> _children = [];
+    private readonly List<Component> _components = [];
+    private readonly List<Behaviour> _behaviours = [];
+    private bool _activeSelf = true;
+
+    public Node(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Name = name;
+        Transform = new RectTransform(this);
+    }
+
+    public string Name { get; set; }
+
+    public RectTransform Transform { get; }
+
+    public Node? Parent { get; private set; }
+
+    /// <summary>Children in draw order.</summary>
+    public IReadOnlyList<Node> Children => _children;
+
+    public int ChildCount => _children.Count;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>The node's own active flag; see <see cref="ActiveInHierarchy"/> for the effective one.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this node and all its ancestors are active. Inactive nodes are not drawn and not hit.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var n = this; n is not null; n = n.Parent)
+            {
+                if (!n._activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>The topmost ancestor (this node when it has no parent).</summary>
+    public Node Root
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent is not null)
+            {
+                n = n.Parent;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Names from the root down, separated by '/', for logs and test messages.</summary>
+    public string Path => Parent is null ? Name : Parent.Path + "/" + Name;
+
+    public Node GetChild(int index) => _children[index];
+
+    public void SetActive(bool active) => _activeSelf = active;
+
+    /// <summary>
+    /// Moves this node under <paramref name="parent"/> (null detaches it) as its last child, keeping
+    /// anchors, offsets and scale (so its placement follows the new parent's rect).
+    /// </summary>
+    public void SetParent(Node? parent) => SetParent(parent, -1);
+
+    /// <summary>Moves this node under <paramref name="parent"/> at <paramref name="index"/> (−1 = last).</summary>
+    public void SetParent(Node? parent, int index)
+    {
+        ThrowIfDestroyed();
+        for (var n = parent; n is not null; n = n.Parent)
+        {
+            if (n == this)
+            {
+                throw new InvalidOperationException("Cannot make a node a child of itself or of its descendant");
+            }
+        }
+
+        if (parent is { IsDestroyed: true })
+        {
+            throw new InvalidOperationException("Cannot attach a node to a destroyed parent");
+        }
+
+        Parent?._children.Remove(this);
+        Parent = parent;
+        if (parent is null)
+        {
+            return;
+        }
+
+        if (index < 0 || index > parent._children.Count)
+        {
+            parent._children.Add(this);
+        }
+        else
+        {
+            parent._children.Insert(index, this);
+        }
+    }
+
+    /// <summary>Adds <paramref name="child"/> as the last child and returns it.</summary>
+    public Node AddChild(Node child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        child.SetParent(this);
+        return child;
+    }
+
+    /// <summary>Creates an empty child node with the given name as the last child.</summary>
+    public Node CreateChild(string name) => AddChild(new Node(name));
+
+    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is not { } parent)
+        {
+            return;
+        }
+
+        parent._children.Remove(this);
+        parent._children.Insert(Math.Clamp(index, 0, parent._children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Attaches <paramref name="component"/> and returns it.</summary>
+    public T AddComponent<T>(T component)
+        where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        ThrowIfDestroyed();
+        component.Attach(this);
+        _components.Add(component);
+        return component;
+    }
+
+    /// <summary>
+    /// Attaches <paramref name="behaviour"/> to this node, so it is destroyed with the node and receives
+    /// pointer events for the handler interfaces it implements. A <see cref="NodeBehaviour"/> learns its node
+    /// here. When <paramref name="loop"/> is given the behaviour is added to it after attaching, so its
+    /// Awake can already use the node.
+    /// </summary>
+    public T AddBehaviour<T>(T behaviour, FrameLoop? loop = null)
+        where T : Behaviour
+    {
+        ArgumentNullException.ThrowIfNull(behaviour);
+        ThrowIfDestroyed();
+        if (behaviour is NodeBehaviour nodeBehaviour)
+        {
+            nodeBehaviour.AttachTo(this);
+        }
+
+        _behaviours.Add(behaviour);
+        loop?.Add(behaviour);
+        return behaviour;
+    }
+
+    /// <summary>First component or behaviour of this node that is a <typeparamref name="T"/>, or null.</summary>
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                return match;
+            }
+        }
+
+        foreach (var behaviour in _behaviours)
+        {
+            if (behaviour is T match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component)
+        where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>Nearest match on this node or an ancestor.</summary>
+    public T? GetComponentInParent<T>()
+        where T : class
+    {
+        for (var n = this; n is not null; n = n.Parent)
+        {
+            if (n.GetComponent<T>() is { } match)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Appends every match on this node and its descendants, in draw order, to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = true)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!includeInactive && !_activeSelf)
+        {
+            return;
+        }
+
+        foreach (var component in _components)
+        {
+            if (component is T match)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (var behaviour in _behaviours)
+        {
+            if (behaviour is T match)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (var child in _children)
+        {
+            child.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>First descendant (depth first, in draw order, inactive ones included) with this name, or null.</summary>
+    public Node? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+
+            if (child.Find(name) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Like <see cref="Find"/>, but a missing child is a programming error.</summary>
+    public Node FindRequired(string name) =>
+        Find(name) ?? throw new InvalidOperationException($"Node '{Path}' has no descendant named '{name}'");
+
+    /// <summary>
+    /// Destroys this node and its subtree: detaches it from its parent, destroys the attached behaviours
+    /// and notifies the components. A destroyed node cannot be used again.
+    /// </summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        Parent?._children.Remove(this);
+        Parent = null;
+        DestroySubtree();
+    }
+
+    /// <summary>
+    /// A deep copy of this subtree: names, active flags, rect transforms, components (see each component's
+    /// copy rules) and behaviours that implement <see cref="ICloneableBehaviour"/>; others are not copied.
+    /// Cloned behaviours join the loop of their original. The copy is added as the last child of
+    /// <paramref name="parent"/>, or left without a parent when it is null.
+    /// </summary>
+    public Node Clone(Node? parent = null)
+    {
+        ThrowIfDestroyed();
+        var copy = CloneSubtree();
+        copy.SetParent(parent);
+        return copy;
+    }
+
+    public override string ToString() => Path;
+
+    private Node CloneSubtree()
+    {
+        var copy = new Node(Name) { _activeSelf = _activeSelf };
+        var from = Transform;
+        var to = copy.Transform;
+        to.AnchorMin = from.AnchorMin;
+        to.AnchorMax = from.AnchorMax;
+        to.Pivot = from.Pivot;
+        to.AnchoredPosition = from.AnchoredPosition;
+        to.SizeDelta = from.SizeDelta;
+        to.LocalScale = from.LocalScale;
+        to.LocalRotation = from.LocalRotation;
+        foreach (var component in _components)
+        {
+            copy.AddComponent(component.CloneComponent());
+        }
+
+        foreach (var child in _children)
+        {
+            child.CloneSubtree().SetParent(copy);
+        }
+
+        // Behaviours last, so their Awake sees the whole copied subtree.
+        foreach (var behaviour in _behaviours)
+        {
+            if (behaviour is ICloneableBehaviour cloneable && !behaviour.IsDestroyed)
+            {
+                copy.AddBehaviour(cloneable.CloneBehaviour(copy), behaviour.Loop);
+            }
+        }
+
+        return copy;
+    }
+
+    private void DestroySubtree()
+    {
+        IsDestroyed = true;
+        for (var i = _children.Count - 1; i >= 0; i--)
+        {
+            var child = _children[i];
+            child.Parent = null;
+            child.DestroySubtree();
+        }
+
+        _children.Clear();
+        foreach (var behaviour in _behaviours)
+        {
+            behaviour.Destroy();
+        }
+
+        foreach (var component in _components)
+        {
+            component.NotifyDestroyed();
+        }
+    }
+
+    private void ThrowIfDestroyed()
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Node '{Name}' is destroyed");
+        }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Twinpic.Engine.UI.Rendering;
+
+public enum DrawCallKind
+{
+    Texture,
+    Rect,
+    Text,
+    PushClip,
+    PopClip,
+}

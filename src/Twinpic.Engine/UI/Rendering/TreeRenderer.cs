@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Twinpic.Engine.UI.Rendering;
+
+/// <summary>
+/// Walks a UI tree and issues its draw calls: a node's graphics (in component order) before its children,
+/// children in sibling order. Inactive nodes and disabled graphics are skipped; alpha groups multiply their
+/// alpha into everything below; subtrees and graphics that end up fully transparent, or entirely outside the
+/// current mask, are not drawn at all.
+/// </summary>
+public sealed class TreeRenderer
+{
+    private readonly IRenderer _renderer;
+
+    public TreeRenderer(IRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        _renderer = renderer;
+    }
+
+    /// <summary>Draws <paramref name="root"/> and its subtree, honouring the transforms and alpha groups of its ancestors.</summary>
+    public void Render(Node root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        if (!root.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var parent = root.Parent;
+        var parentRect = parent?.Transform.Rect ?? Rect.Empty;
+        var parentWorld = parent?.Transform.LocalToWorldMatrix ?? Matrix3x2.Identity;
+        var alpha = 1f;
+        for (var n = parent; n is not null; n = n.Parent)
+        {
+            alpha *= GroupAlpha(n);
+        }
+
+        RenderNode(root, parentRect, parentWorld, alpha, null);
+    }
+
+    private static float GroupAlpha(Node node)
+    {
+        var alpha = 1f;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is AlphaGroup { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+            }
+        }
+
+        return alpha;
+    }
+
+    private static void Placement(Rect rect, in Matrix3x2 world, out Rect destination, out float rotation)
+    {
+        var topLeft = Vector2.Transform(rect.Min, world);
+        var topRight = Vector2.Transform(new Vector2(rect.XMax, rect.YMin), world);
+        var bottomLeft = Vector2.Transform(new Vector2(rect.XMin, rect.YMax), world);
+        var across = topRight - topLeft;
+        destination = new Rect(topLeft, new Vector2(across.Length(), (bottomLeft - topLeft).Length()));
+        rotation = across.Y == 0f && across.X >= 0f ? 0f : MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
+    }
+
+    private static float FontScale(in Matrix3x2 world) => new Vector2(world.M21, world.M22).Length();
+
+    private void RenderNode(Node node, Rect parentRect, in Matrix3x2 parentWorld, float alpha, Rect? clip)
+    {
+        if (!node.ActiveSelf)
+        {
+            return;
+        }
+
+        alpha *= GroupAlpha(node);
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var transform = node.Transform;
+        var rect = transform.ComputeRect(parentRect);
+        var world = transform.ComputeLocalToParent(transform.ComputeLocalPosition(parentRect)) * parentWorld;
+        var hasMask = false;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Graphic { Enabled: true } graphic:
+                    DrawGraphic(node, graphic, rect, world, alpha, clip);
+                    break;
+                case RectMask { Enabled: true }:
+                    hasMask = true;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        var children = node.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        var childClip = clip;
+        if (hasMask)
+        {
+            var bounds = RectTransform.ComputeBounds(rect, world);
+            var masked = clip is { } outer ? outer.Intersect(bounds) : bounds;
+            if (masked.IsEmpty)
+            {
+                return;
+            }
+
+            childClip = masked;
+            _renderer.PushClip(masked);
+        }
+
+        for (var i = 0; i < children.Count; i++)
+        {
+            RenderNode(children[i], rect, world, alpha, childClip);
+        }
+
+        if (hasMask)
+        {
+            _renderer.PopClip();
+        }
+    }
+
+    private void DrawGraphic(Node node, Graphic graphic, Rect rect, in Matrix3x2 world, float alpha, Rect? clip)
+    {
+        var color = graphic.Color.MultiplyAlpha(alpha);
+        if (color.A == 0)
+        {
+            return;
+        }
+
+        var drawRect = graphic is Image image ? image.GetDrawRect(rect) : rect;
+        if (clip is { } activeClip && !activeClip.Overlaps(RectTransform.ComputeBounds(drawRect, world)))
+        {
+            return;
+        }
+
+        Placement(drawRect, world, out var destination, out var rotation);
+        switch (graphic)
+        {
+            case Image { Sprite: { } sprite }:
+                _renderer.DrawTexture(node, sprite.Texture, sprite.SourceRect, destination, rotation, color);
+                break;
+            case Image:
+                _renderer.DrawRect(node, destination, rotation, color);
+                break;
+            case Text text when text.Value.Length > 0:
+                _renderer.DrawText(node, text.Value, destination, rotation, text.FontSize * FontScale(world), text.Alignment, text.Font, color);
+                break;
+            default:
+                break;
+        }
+    }
+}
