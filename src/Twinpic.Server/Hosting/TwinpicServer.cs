@@ -1,0 +1,193 @@
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Twinpic.Server.Content;
+using Twinpic.Server.Leaderboard;
+
+namespace Twinpic.Server.Hosting;
+
+/// <summary>
+/// The content server (level pack under /twinpic_v2/android) and the game server (POST
+/// /differences) in one host, started by the server's own program or in-process by the game.
+/// </summary>
+public static class TwinpicServer
+{
+    /// <summary>Starts listening and returns once the port is bound.</summary>
+    /// <exception cref="ServerStartException">A setting is unusable, the port is taken or the database cannot be opened.</exception>
+    public static Task<RunningServer> StartAsync(ServerOptions options, CancellationToken cancellationToken = default)
+    {
+        return StartAsync(options, new ServerDependencies(), cancellationToken);
+    }
+
+    /// <inheritdoc cref="StartAsync(ServerOptions, CancellationToken)"/>
+    public static async Task<RunningServer> StartAsync(ServerOptions options, ServerDependencies dependencies, CancellationToken cancellationToken = default)
+    {
+        options.Validate();
+        if (!ServerOptions.TryParseBindAddress(options.BindAddress, out var address))
+        {
+            throw new ServerStartException($"Setting Bind: '{options.BindAddress}' is not an IP address.");
+        }
+
+        var ownedLoggerFactory = dependencies.LoggerFactory is null ? CreateConsoleLoggerFactory() : null;
+        var loggerFactory = dependencies.LoggerFactory ?? ownedLoggerFactory!;
+        var logger = loggerFactory.CreateLogger("Twinpic.Server");
+        var contentRoot = Path.GetFullPath(options.ContentRoot);
+        var connectionString = string.IsNullOrWhiteSpace(options.ConnectionString)
+            ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
+            : options.ConnectionString;
+
+        var store = new SqliteLeaderboardStore(connectionString);
+        try
+        {
+            await store.InitializeAsync(cancellationToken).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            store.Dispose();
+            ownedLoggerFactory?.Dispose();
+            throw new ServerStartException($"Cannot open the leaderboard database ({DescribeDatabase(options)}): {ex.Message}", ex);
+        }
+
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(address, options.Port);
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+        });
+        builder.Services.AddRoutingCore();
+        builder.Services.AddSingleton(loggerFactory);
+
+        var stopping = new CancellationTokenSource();
+        var pack = new ContentPack(contentRoot, options, dependencies.PackSource ?? LevelKitDefaultPackSource.Create(), loggerFactory.CreateLogger<ContentPack>());
+        var files = new PackFileProvider(contentRoot);
+        var limiter = new IdRateLimiter(options.RatePermitsPerMinute, options.RateBurst, dependencies.Time);
+        var endpoint = new LeaderboardEndpoint(store, limiter, dependencies.Time, loggerFactory.CreateLogger<LeaderboardEndpoint>());
+
+        var app = builder.Build();
+        app.Use(async (context, next) =>
+        {
+            if (context.Request.Path.StartsWithSegments(ServerPaths.ContentBase, StringComparison.Ordinal) && pack.State != PackState.Ready)
+            {
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                context.Response.Headers.RetryAfter = "5";
+                context.Response.ContentType = "text/plain";
+                await context.Response.WriteAsync(
+                    pack.State == PackState.Building
+                        ? "The level pack is being built; try again shortly."
+                        : "The level pack is not available; see the server log.",
+                    context.RequestAborted).ConfigureAwait(false);
+                return;
+            }
+
+            await next(context).ConfigureAwait(false);
+        });
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = files,
+            RequestPath = ServerPaths.ContentBase,
+            ContentTypeProvider = new PackContentTypes(),
+            ServeUnknownFileTypes = true,
+            OnPrepareResponse = file =>
+            {
+                // Manifests change when the pack is rebuilt; bundles are versioned by the manifest.
+                if (file.File.Name.StartsWith("server_info", StringComparison.Ordinal))
+                {
+                    file.Context.Response.Headers.CacheControl = "no-cache";
+                }
+            },
+        });
+        app.MapGet(ServerPaths.Health, (HttpContext context) => context.Response.WriteAsJsonAsync(
+            new HealthAnswer("ok", pack.State.ToString().ToLowerInvariant()),
+            context.RequestAborted));
+        app.MapPost(ServerPaths.Api, endpoint.HandleAsync);
+
+        try
+        {
+            await app.StartAsync(cancellationToken).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (IsBindFailure(ex))
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            store.Dispose();
+            files.Dispose();
+            stopping.Dispose();
+            ownedLoggerFactory?.Dispose();
+            throw new ServerStartException(DescribeBindFailure(options, ex), ex);
+        }
+
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            ?? $"http://{options.BindAddress}:{options.Port}";
+        var baseUrl = new Uri(bound.EndsWith('/') ? bound : bound + "/");
+        ServerLog.Listening(logger, baseUrl, ServerPaths.ContentBase, contentRoot, ServerPaths.Api, DescribeDatabase(options));
+
+        pack.Start(stopping.Token);
+        return new RunningServer(app, baseUrl, store, pack, files, stopping, ownedLoggerFactory);
+    }
+
+    private static ILoggerFactory CreateConsoleLoggerFactory()
+    {
+        return LoggerFactory.Create(logging => logging
+            .AddSimpleConsole(console =>
+            {
+                console.SingleLine = true;
+                console.TimestampFormat = "HH:mm:ss ";
+            })
+            .SetMinimumLevel(LogLevel.Information)
+            .AddFilter("Microsoft", LogLevel.Warning)
+
+            // A failed start is reported once, as a plain message, by the caller.
+            .AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical));
+    }
+
+    private static bool IsBindFailure(Exception ex)
+    {
+        for (var e = ex; e is not null; e = e.InnerException)
+        {
+            if (e is AddressInUseException or SocketException)
+            {
+                return true;
+            }
+        }
+
+        return ex is IOException;
+    }
+
+    private static string DescribeBindFailure(ServerOptions options, Exception ex)
+    {
+        for (var e = ex; e is not null; e = e.InnerException)
+        {
+            if (e is AddressInUseException || e is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse })
+            {
+                return $"Cannot listen on {options.BindAddress}:{options.Port}: the port is already in use. "
+                    + "Stop the program that uses it, or choose another port with --port (or TWINPIC_PORT).";
+            }
+
+            if (e is SocketException { SocketErrorCode: SocketError.AccessDenied })
+            {
+                return $"Cannot listen on {options.BindAddress}:{options.Port}: permission denied. Choose a port above 1023 with --port.";
+            }
+
+            if (e is SocketException { SocketErrorCode: SocketError.AddressNotAvailable })
+            {
+                return $"Cannot listen on {options.BindAddress}:{options.Port}: this machine has no such address. Use --bind 127.0.0.1.";
+            }
+        }
+
+        return $"Cannot listen on {options.BindAddress}:{options.Port}: {ex.Message}";
+    }
+
+    private static string DescribeDatabase(ServerOptions options)
+    {
+        // A connection string may carry a password; name only the file setting.
+        return string.IsNullOrWhiteSpace(options.ConnectionString) ? Path.GetFullPath(options.DatabasePath) : "connection string from settings";
+    }
+
+    private sealed record HealthAnswer(string status, string content);
+}

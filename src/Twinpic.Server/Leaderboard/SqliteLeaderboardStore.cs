@@ -1,0 +1,190 @@
+using Microsoft.Data.Sqlite;
+
+namespace Twinpic.Server.Leaderboard;
+
+/// <summary>
+/// Leaderboard in one SQLite file: WAL so reads never wait for the writer, and two indexes that
+/// answer the top of the global board and of a country board without a sort.
+/// </summary>
+internal sealed class SqliteLeaderboardStore : ILeaderboardStore
+{
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS players (
+            id TEXT NOT NULL PRIMARY KEY,
+            name TEXT NOT NULL,
+            avatar_id INTEGER NOT NULL,
+            frame_id INTEGER NOT NULL,
+            token_id INTEGER NOT NULL,
+            country TEXT NOT NULL,
+            level INTEGER NOT NULL,
+            frame_expires INTEGER NOT NULL,
+            token_expires INTEGER NOT NULL,
+            reached_at INTEGER NOT NULL,
+            updated_at INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS players_rank ON players (level DESC, reached_at);
+        CREATE INDEX IF NOT EXISTS players_country_rank ON players (country, level DESC, reached_at);
+        """;
+
+    // The level never drops, and reached_at moves only with a rise; the SET expressions see the
+    // row as it was before this statement.
+    private const string Upsert = """
+        INSERT INTO players (id, name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at)
+        VALUES ($id, $name, $avatar, $frame, $token, $country, $level, $frameExpires, $tokenExpires, $now, $now)
+        ON CONFLICT (id) DO UPDATE SET
+            name = excluded.name,
+            avatar_id = excluded.avatar_id,
+            frame_id = excluded.frame_id,
+            token_id = excluded.token_id,
+            country = excluded.country,
+            frame_expires = excluded.frame_expires,
+            token_expires = excluded.token_expires,
+            updated_at = excluded.updated_at,
+            reached_at = CASE WHEN excluded.level > players.level THEN excluded.reached_at ELSE players.reached_at END,
+            level = MAX(players.level, excluded.level);
+        """;
+
+    // rowid last: among equal levels reached in the same millisecond, the earlier sign-up wins.
+    private const string TopGlobal = """
+        SELECT id, name, avatar_id, frame_id, token_id, level, frame_expires, token_expires
+        FROM players ORDER BY level DESC, reached_at, rowid LIMIT $limit;
+        """;
+
+    private const string TopCountry = """
+        SELECT id, name, avatar_id, frame_id, token_id, level, frame_expires, token_expires
+        FROM players WHERE country = $country ORDER BY level DESC, reached_at, rowid LIMIT $limit;
+        """;
+
+    private readonly string _connectionString;
+
+    public SqliteLeaderboardStore(string connectionString)
+    {
+        _connectionString = connectionString;
+    }
+
+    /// <summary>Connection string of a pooled read-write file, creating it when missing.</summary>
+    public static string ConnectionStringForFile(string path)
+    {
+        return new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 10,
+        }.ToString();
+    }
+
+    public async Task InitializeAsync(CancellationToken cancellationToken)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(new SqliteConnectionStringBuilder(_connectionString).DataSource));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
+        await using (var wal = connection.CreateCommand())
+        {
+            wal.CommandText = "PRAGMA journal_mode = WAL;";
+            await wal.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+        }
+
+        await using var schema = connection.CreateCommand();
+        schema.CommandText = Schema;
+        await schema.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+    }
+
+    public async Task UpsertAsync(PlayerUpdate update, long nowMs, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
+        await using var command = connection.CreateCommand();
+        command.CommandText = Upsert;
+        command.Parameters.AddWithValue("$id", update.Id);
+        command.Parameters.AddWithValue("$name", update.Name);
+        command.Parameters.AddWithValue("$avatar", update.AvatarId);
+        command.Parameters.AddWithValue("$frame", update.FrameId);
+        command.Parameters.AddWithValue("$token", update.TokenId);
+        command.Parameters.AddWithValue("$country", update.Country);
+        command.Parameters.AddWithValue("$level", update.Level);
+        command.Parameters.AddWithValue("$frameExpires", update.FrameExpiresTime);
+        command.Parameters.AddWithValue("$tokenExpires", update.TokenExpiresTime);
+        command.Parameters.AddWithValue("$now", nowMs);
+        await command.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+    }
+
+    public async Task<IReadOnlyList<BoardEntry>> TopAsync(string? country, int limit, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
+        await using var command = connection.CreateCommand();
+        command.CommandText = country is null ? TopGlobal : TopCountry;
+        if (country is not null)
+        {
+            command.Parameters.AddWithValue("$country", country);
+        }
+
+        command.Parameters.AddWithValue("$limit", limit);
+        var rows = new List<BoardEntry>(limit);
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
+        while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))
+        {
+            rows.Add(new BoardEntry(
+                reader.GetString(0),
+                reader.GetString(1),
+                reader.GetInt32(2),
+                reader.GetInt32(3),
+                reader.GetInt32(4),
+                reader.GetInt32(5),
+                reader.GetInt64(6),
+                reader.GetInt64(7)));
+        }
+
+        return rows;
+    }
+
+    /// <summary>The query plan of a board query, for checking that the indexes are used.</summary>
+    internal async Task<string> ExplainTopAsync(string? country, CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "EXPLAIN QUERY PLAN " + (country is null ? TopGlobal : TopCountry);
+        if (country is not null)
+        {
+            command.Parameters.AddWithValue("$country", country);
+        }
+
+        command.Parameters.AddWithValue("$limit", 100);
+        var lines = new List<string>();
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
+        while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))
+        {
+            lines.Add(reader.GetString(3));
+        }
+
+        return string.Join('\n', lines);
+    }
+
+    public void Dispose()
+    {
+        // Pooled connections keep the file open; release them so the file can be moved or deleted.
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    private async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)
+    {
+        var connection = new SqliteConnection(_connectionString);
+        try
+        {
+            await connection.OpenAsync(cancellationToken).ConfigureAwait(false);
+            await using var pragma = connection.CreateCommand();
+            pragma.CommandText = "PRAGMA synchronous = NORMAL;";
+            await pragma.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+}

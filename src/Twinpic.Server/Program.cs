@@ -1,0 +1,80 @@
+using System.Runtime.InteropServices;
+using Twinpic.Server.Hosting;
+
+namespace Twinpic.Server;
+
+internal static class Program
+{
+    public static Task<int> Main(string[] args)
+    {
+        return RunAsync(args, Console.Out, Console.Error, CancellationToken.None);
+    }
+
+    /// <summary>Runs until Ctrl+C or SIGTERM (or <paramref name="stop"/>); 0 on a clean stop, 2 when it cannot start.</summary>
+    internal static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, CancellationToken stop)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            await output.WriteLineAsync(Usage).ConfigureAwait(false);
+            return 0;
+        }
+
+        using var stopping = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+
+        RunningServer server;
+        try
+        {
+            var options = ServerOptions.FromConfiguration(ServerOptions.BuildConfiguration(args));
+            server = await TwinpicServer.StartAsync(options, stopping.Token).ConfigureAwait(false);
+        }
+        catch (ServerStartException ex)
+        {
+            await error.WriteLineAsync("twinpic-server: " + ex.Message).ConfigureAwait(false);
+            return 2;
+        }
+        catch (OperationCanceledException)
+        {
+            return 0;
+        }
+
+        await using (server.ConfigureAwait(false))
+        {
+            try
+            {
+                await Task.Delay(Timeout.Infinite, stopping.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                // Asked to stop.
+            }
+
+            await server.StopAsync(CancellationToken.None).ConfigureAwait(false);
+        }
+
+        return 0;
+
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stopping.Cancel();
+        }
+    }
+
+    private const string Usage = """
+        twinpic-server: the level pack (content) server and the leaderboard (game) server.
+
+          --port N                 TCP port (default 5080; 0 = any free port)
+          --bind ADDRESS           address to listen on (default 127.0.0.1)
+          --content FOLDER         level pack folder (default ./pack; built on first start when empty)
+          --db FILE                SQLite leaderboard file (default ./leaderboard.db)
+          --connection-string CS   SQLite connection string instead of --db
+          --rate-per-minute N      leaderboard requests per player id and minute (default 30; 0 = off)
+          --rate-burst N           requests a player id may send back to back (default 10)
+          --max-body-bytes N       largest leaderboard request body (default 16384)
+
+        Every setting also reads from appsettings.json and from TWINPIC_ environment variables
+        (TWINPIC_PORT, TWINPIC_CONTENT, TWINPIC_DATABASE, TWINPIC_RATELIMIT__BURST, ...).
+        """;
+}
