@@ -12,6 +12,7 @@ public sealed class Node
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
     private readonly List<Behaviour> _behaviours = [];
+    private readonly List<object> _handlers = [];
     private bool _activeSelf = true;
 
     public Node(string name)
@@ -35,6 +36,9 @@ public sealed class Node
     public IReadOnlyList<Component> Components => _components;
 
     public IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    /// <summary>Plain objects attached with <see cref="AddHandler"/>.</summary>
+    public IReadOnlyList<object> Handlers => _handlers;
 
     /// <summary>The node's own active flag; see <see cref="ActiveInHierarchy"/> for the effective one.</summary>
     public bool ActiveSelf => _activeSelf;
@@ -180,7 +184,23 @@ public sealed class Node
         return behaviour;
     }
 
-    /// <summary>First component or behaviour of this node that is a <typeparamref name="T"/>, or null.</summary>
+    /// <summary>
+    /// Attaches a plain object that implements pointer handler interfaces (a presenter-side input handler
+    /// that is neither a component nor a behaviour). It receives events while the node is active; it is not
+    /// cloned with the node.
+    /// </summary>
+    public T AddHandler<T>(T handler)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        ThrowIfDestroyed();
+        _handlers.Add(handler);
+        return handler;
+    }
+
+    public bool RemoveHandler(object handler) => _handlers.Remove(handler);
+
+    /// <summary>First component, behaviour or plain handler of this node that is a <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -195,6 +215,14 @@ public sealed class Node
         foreach (var behaviour in _behaviours)
         {
             if (behaviour is T match)
+            {
+                return match;
+            }
+        }
+
+        foreach (var handler in _handlers)
+        {
+            if (handler is T match)
             {
                 return match;
             }
@@ -246,6 +274,14 @@ public sealed class Node
         foreach (var behaviour in _behaviours)
         {
             if (behaviour is T match)
+            {
+                results.Add(match);
+            }
+        }
+
+        foreach (var handler in _handlers)
+        {
+            if (handler is T match)
             {
                 results.Add(match);
             }

@@ -8,7 +8,7 @@ namespace Twinpic.Engine.UI.Events;
 /// event through <see cref="Dispatch"/> as it happens (a move per frame in which the pointer moved).
 /// <para>
 /// Each event goes to the nearest node, from the topmost raycast hit upwards, that has an active and
-/// enabled handler of that kind (component or behaviour); all such handlers on that node are called.
+/// enabled handler of that kind (component, behaviour or plain handler); all such handlers on that node are called.
 /// Press: pointer down on the press target (the down handler, else the click handler found from the hit),
 /// then potential drag on the drag target. Move of a pressed pointer: the drag begins once the pointer is
 /// <see cref="DragThreshold"/> pixels from its press position (or at once when a handler cleared
@@ -169,6 +169,15 @@ public sealed class EventSystem
         for (var i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is T && behaviours[i].Enabled && !behaviours[i].IsDestroyed)
+            {
+                return true;
+            }
+        }
+
+        var handlers = node.Handlers;
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            if (handlers[i] is T)
             {
                 return true;
             }
@@ -402,6 +411,15 @@ public sealed class EventSystem
         for (var i = 0; i < behaviours.Count; i++)
         {
             if (behaviours[i] is T handler && behaviours[i].Enabled && !behaviours[i].IsDestroyed)
+            {
+                Invoke(handler, data, call);
+            }
+        }
+
+        var handlers = node.Handlers;
+        for (var i = 0; i < handlers.Count; i++)
+        {
+            if (handlers[i] is T handler)
             {
                 Invoke(handler, data, call);
             }
