@@ -1,0 +1,14 @@
+namespace Twinpic.Game.Content;
+
+/// <summary>
+/// Asynchronous loads of named assets from one source (a content bundle, or the built-in resources).
+/// Requests complete on the main thread; a missing or unreadable asset completes with null.
+/// </summary>
+public interface IAssetLoader
+{
+    AssetRequest<Engine.UI.Sprite> LoadSpriteAsync(string name);
+
+    AssetRequest<string> LoadTextAsync(string name);
+
+    AssetRequest<SpriteAtlas> LoadSpriteAtlasAsync(string name);
+}
