@@ -1,0 +1,112 @@
+using System.Globalization;
+
+namespace Twinpic.Desktop.Host;
+
+/// <summary>
+/// Command-line settings of the desktop game. Unknown options are reported, never ignored silently.
+/// </summary>
+public sealed class DesktopOptions
+{
+    public int Width { get; private set; } = 540;
+
+    public int Height { get; private set; } = 960;
+
+    public string? DataDir { get; private set; }
+
+    public string? LogFile { get; private set; }
+
+    /// <summary>Content server base URL; its path ends in "/twinpic_v2/android".</summary>
+    public string? ContentUrl { get; private set; }
+
+    public string? GameServerUrl { get; private set; }
+
+    /// <summary>Do not start the embedded loopback server even when nothing answers.</summary>
+    public bool NoEmbeddedServer { get; private set; }
+
+    /// <summary>For automated runs: close the window after this many frames (0 = never).</summary>
+    public int ExitAfterFrames { get; private set; }
+
+    /// <summary>For automated runs: a file that receives a PNG of the window when the game is asked for one.</summary>
+    public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Frame at which <see cref="ScreenshotPath"/> is written (0 = on F12 only).</summary>
+    public int ScreenshotAtFrame { get; private set; }
+
+    /// <summary>Frame cap; 60 by default.</summary>
+    public int TargetFps { get; private set; } = 60;
+
+    public bool Fullscreen { get; private set; }
+
+    public IReadOnlyList<string> Errors => _errors;
+
+    private readonly List<string> _errors = [];
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count)
+                {
+                    return args[++i];
+                }
+
+                o._errors.Add($"option {a} needs a value");
+                return null;
+            }
+
+            int IntValue(int min, int max)
+            {
+                var v = Value();
+                if (v != null && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+                {
+                    return n;
+                }
+
+                if (v != null)
+                {
+                    o._errors.Add($"option {a} needs a whole number from {min} to {max}, got '{v}'");
+                }
+
+                return min;
+            }
+
+            switch (a)
+            {
+                case "--data-dir": o.DataDir = Value(); break;
+                case "--log-file": o.LogFile = Value(); break;
+                case "--content-url": o.ContentUrl = Value(); break;
+                case "--game-url": o.GameServerUrl = Value(); break;
+                case "--no-server": o.NoEmbeddedServer = true; break;
+                case "--width": o.Width = IntValue(200, 8192); break;
+                case "--height": o.Height = IntValue(200, 8192); break;
+                case "--exit-after-frames": o.ExitAfterFrames = IntValue(0, int.MaxValue); break;
+                case "--screenshot": o.ScreenshotPath = Value(); break;
+                case "--screenshot-at-frame": o.ScreenshotAtFrame = IntValue(0, int.MaxValue); break;
+                case "--fps": o.TargetFps = IntValue(0, 1000); break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                default: o._errors.Add($"unknown option '{a}'"); break;
+            }
+        }
+
+        return o;
+    }
+
+    public const string Usage = """
+        usage: twinpic [options]
+          --data-dir <path>            where the player's data lives (default $XDG_DATA_HOME/twinpic)
+          --content-url <url>          content server base URL (path ends in /twinpic_v2/android)
+          --game-url <url>             game server base URL
+          --no-server                  never start the embedded loopback server
+          --width <px> --height <px>   window size (default 540 x 960, portrait)
+          --fullscreen                 start in full screen (F11 toggles)
+          --fps <n>                    frame cap (default 60, 0 = uncapped)
+          --log-file <path>            append diagnostic lines to this file
+          --screenshot <path>          PNG written on F12 or at --screenshot-at-frame
+          --screenshot-at-frame <n>
+          --exit-after-frames <n>      close after n frames (for automated runs)
+        """;
+}
