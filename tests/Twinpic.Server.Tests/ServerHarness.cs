@@ -1,0 +1,160 @@
+using System.IO.Compression;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Twinpic.Formats.Leaderboard;
+using Twinpic.Server.Content;
+using Twinpic.Server.Hosting;
+
+namespace Twinpic.Server.Tests;
+
+/// <summary>A real server on 127.0.0.1 with a free port, a temp folder and a real SQLite file.</summary>
+internal sealed class ServerHarness : IAsyncDisposable
+{
+    public static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    private ServerHarness(string folder, RunningServer server, ManualClock clock, CapturingLoggerFactory logs)
+    {
+        Folder = folder;
+        Server = server;
+        Clock = clock;
+        Logs = logs;
+        Client = new HttpClient { BaseAddress = server.BaseUrl };
+    }
+
+    public string Folder { get; }
+
+    public string ContentRoot => Path.Combine(Folder, "pack");
+
+    public RunningServer Server { get; }
+
+    public ManualClock Clock { get; }
+
+    public CapturingLoggerFactory Logs { get; }
+
+    public HttpClient Client { get; }
+
+    /// <summary>Starts a server; <paramref name="seedContent"/> fills the pack folder before the start.</summary>
+    public static async Task<ServerHarness> StartAsync(
+        Action<string>? seedContent = null,
+        IDefaultPackSource? packSource = null,
+        int rateBurst = 1000,
+        double ratePerMinute = 60_000,
+        int maxBodyBytes = 16 * 1024)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var pack = Path.Combine(folder, "pack");
+        if (seedContent is not null)
+        {
+            Directory.CreateDirectory(pack);
+            seedContent(pack);
+        }
+
+        var clock = new ManualClock();
+        var logs = new CapturingLoggerFactory();
+        var options = new ServerOptions
+        {
+            Port = 0,
+            ContentRoot = pack,
+            DatabasePath = Path.Combine(folder, "leaderboard.db"),
+            RateBurst = rateBurst,
+            RatePermitsPerMinute = ratePerMinute,
+            MaxBodyBytes = maxBodyBytes,
+        };
+        var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource() };
+        var server = await TwinpicServer.StartAsync(options, dependencies);
+        return new ServerHarness(folder, server, clock, logs);
+    }
+
+    public static LeaderboardsRequestInfo Player(string id, string name, int level, string country = "US") => new()
+    {
+        id = id,
+        name = name,
+        level = level,
+        countryCode = country,
+        avatarId = 3,
+        frameId = 1,
+        tokenId = -1,
+        frameExpiresTime = -1,
+        tokenExpiresTime = -1,
+    };
+
+    /// <summary>Posts a request record as the game does; <paramref name="binary"/> asks for a gzip answer.</summary>
+    public Task<HttpResponseMessage> PostAsync(LeaderboardsRequestInfo request, bool binary = false)
+    {
+        return PostRawAsync(JsonSerializer.Serialize(request, Json), binary);
+    }
+
+    public Task<HttpResponseMessage> PostRawAsync(string body, bool binary = false)
+    {
+        var message = new HttpRequestMessage(HttpMethod.Post, ServerPaths.Api)
+        {
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+        };
+        if (binary)
+        {
+            message.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/octet-stream"));
+        }
+
+        return Client.SendAsync(message);
+    }
+
+    public async Task UpdateAsync(LeaderboardsRequestInfo player)
+    {
+        player.requestName = LeaderboardRequestNames.Update;
+        using var response = await PostAsync(player);
+        var text = await response.Content.ReadAsStringAsync();
+        Assert.True(response.IsSuccessStatusCode, $"update answered {(int)response.StatusCode}: {text}");
+        Assert.Equal(1, JsonSerializer.Deserialize<RemoteStatus>(text, Json)!.status);
+    }
+
+    public async Task<LeaderboardsInfo> FetchAsync(string id, string country = "US")
+    {
+        var request = Player(id, "Asker", 1, country);
+        request.requestName = LeaderboardRequestNames.Fetch;
+        using var response = await PostAsync(request);
+        var text = await response.Content.ReadAsStringAsync();
+        Assert.True(response.IsSuccessStatusCode, $"fetch answered {(int)response.StatusCode}: {text}");
+        var info = JsonSerializer.Deserialize<LeaderboardsInfo>(text, Json)!;
+        Assert.Equal(1, info.status);
+        return info;
+    }
+
+    /// <summary>The body as text, gunzipped when the server sent gzip bytes.</summary>
+    public static async Task<string> ReadBodyAsync(HttpResponseMessage response)
+    {
+        var bytes = await response.Content.ReadAsByteArrayAsync();
+        if (response.Content.Headers.ContentType?.MediaType == "application/octet-stream")
+        {
+            using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
+            using var reader = new StreamReader(gzip, Encoding.UTF8);
+            return await reader.ReadToEndAsync();
+        }
+
+        return Encoding.UTF8.GetString(bytes);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Client.Dispose();
+        await Server.DisposeAsync();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    /// <summary>Tests that seed their own pack never build one.</summary>
+    private sealed class NoPackSource : IDefaultPackSource
+    {
+        public Task BuildAsync(string outputRoot, int goodCount, int badCount, int seed, Action<string> progress, CancellationToken cancellationToken)
+        {
+            throw new InvalidOperationException("No pack build expected in this test");
+        }
+    }
+}
