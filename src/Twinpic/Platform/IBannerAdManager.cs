@@ -1,0 +1,12 @@
+namespace Twinpic.Platform;
+
+/// <summary>The banner advert at the screen's edge.</summary>
+public interface IBannerAdManager
+{
+    void ShowInspector();
+
+    void SetBannerVisible(bool visible);
+
+    /// <summary>Height of the banner in pixels, 0 when none shows.</summary>
+    int BannerHeight { get; }
+}

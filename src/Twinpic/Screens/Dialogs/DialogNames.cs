@@ -1,0 +1,10 @@
+namespace Twinpic.Screens.Dialogs;
+
+/// <summary>Names of the dialogs (each a built-in resource under "dialogs/").</summary>
+public static class DialogNames
+{
+    public const string BuyHintDialog = "BuyHintDialog";
+    public const string RateDialog = "RateDialog";
+    public const string RetryDialog = "RetryDialog";
+    public const string SettingDialog = "SettingDialog";
+}
