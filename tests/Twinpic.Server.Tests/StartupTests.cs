@@ -1,0 +1,121 @@
+using Microsoft.Extensions.Configuration;
+using Twinpic.Server.Hosting;
+
+namespace Twinpic.Server.Tests;
+
+public sealed class StartupTests
+{
+    [Fact]
+    public async Task TakenPort_FailsWithAPlainMessage_InTheHostAndInTheProgram()
+    {
+        await using var first = await ServerHarness.StartAsync(pack => File.WriteAllText(Path.Combine(pack, "x.bundle"), "x"));
+        var port = first.Server.BaseUrl.Port;
+        var options = new ServerOptions { Port = port, ContentRoot = first.ContentRoot, DatabasePath = Path.Combine(first.Folder, "second.db") };
+
+        var failure = await Assert.ThrowsAsync<ServerStartException>(() =>
+            TwinpicServer.StartAsync(options, new ServerDependencies { LoggerFactory = new CapturingLoggerFactory() }));
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var exitCode = await Program.RunAsync(
+            ["--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", first.ContentRoot, "--db", Path.Combine(first.Folder, "third.db")],
+            output,
+            error,
+            CancellationToken.None);
+
+        Assert.Contains($"127.0.0.1:{port}", failure.Message, StringComparison.Ordinal);
+        Assert.Contains("already in use", failure.Message, StringComparison.Ordinal);
+        Assert.Equal(2, exitCode);
+        Assert.Contains("already in use", error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Program_ServesUntilStopped_ThenExitsZero()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "pack"));
+        File.WriteAllText(Path.Combine(folder, "pack", "x.bundle"), "bundle");
+        using var stop = new CancellationTokenSource();
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+
+        var run = Program.RunAsync(["--port", "0", "--content", Path.Combine(folder, "pack"), "--db", Path.Combine(folder, "lb.db")], output, error, stop.Token);
+        await WaitForAsync(() => File.Exists(Path.Combine(folder, "lb.db")));
+        await stop.CancelAsync();
+
+        Assert.Equal(0, await run.WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.Equal("", error.ToString());
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void Configuration_ReadsCommandLineOverEnvironmentStyleKeys()
+    {
+        var configuration = new ConfigurationBuilder()
+            .AddInMemoryCollection(new Dictionary<string, string?> { ["Port"] = "6000", ["Content"] = "from-env", ["RateLimit:Burst"] = "4" })
+            .AddCommandLine(["--port", "7000", "--db", "x.db", "--bind", "0.0.0.0", "--rate-per-minute", "12.5"], new Dictionary<string, string>
+            {
+                ["--port"] = "Port",
+                ["--db"] = "Database",
+                ["--bind"] = "Bind",
+                ["--rate-per-minute"] = "RateLimit:PermitsPerMinute",
+            })
+            .Build();
+
+        var options = ServerOptions.FromConfiguration(configuration);
+
+        Assert.Equal((7000, "from-env", "x.db", "0.0.0.0", 4, 12.5), (options.Port, options.ContentRoot, options.DatabasePath, options.BindAddress, options.RateBurst, options.RatePermitsPerMinute));
+    }
+
+    [Fact]
+    public void StandardStack_MapsTheDocumentedSwitches()
+    {
+        var options = ServerOptions.FromConfiguration(ServerOptions.BuildConfiguration(["--port", "5099", "--content", "./p", "--db", "./d.db", "--rate-burst", "2"]));
+
+        Assert.Equal((5099, "./p", "./d.db", 2), (options.Port, options.ContentRoot, options.DatabasePath, options.RateBurst));
+        Assert.Equal("127.0.0.1", options.BindAddress);
+    }
+
+    [Theory]
+    [InlineData("Port", "http", "Port")]
+    [InlineData("Port", "70000", "Port")]
+    [InlineData("Bind", "not-an-address", "Bind")]
+    [InlineData("MaxBodyBytes", "10", "MaxBodyBytes")]
+    [InlineData("RateLimit:Burst", "0", "RateLimit:Burst")]
+    [InlineData("DefaultPack:Build", "maybe", "DefaultPack:Build")]
+    public void BadSetting_IsNamedInTheMessage(string key, string value, string named)
+    {
+        var configuration = new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?> { [key] = value }).Build();
+
+        var failure = Assert.Throws<ServerStartException>(() => ServerOptions.FromConfiguration(configuration));
+
+        Assert.StartsWith("Setting " + named, failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task UnwritableDatabase_FailsWithAPlainMessage()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "file");
+        File.WriteAllText(blocker, "not a folder");
+
+        var failure = await Assert.ThrowsAsync<ServerStartException>(() => TwinpicServer.StartAsync(
+            new ServerOptions { Port = 0, ContentRoot = folder, DatabasePath = Path.Combine(blocker, "lb.db") },
+            new ServerDependencies { LoggerFactory = new CapturingLoggerFactory() }));
+
+        Assert.StartsWith("Cannot open the leaderboard database", failure.Message, StringComparison.Ordinal);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static async Task WaitForAsync(Func<bool> condition)
+    {
+        for (var i = 0; i < 200 && !condition(); i++)
+        {
+            await Task.Delay(50);
+        }
+
+        Assert.True(condition(), "condition not met in 10 s");
+    }
+}
