@@ -51,6 +51,10 @@ public static class PreferencePaths
             Environment.GetEnvironmentVariable,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
+    /// <summary>The preference file of this process; see <see cref="DataDirectoryOfProcess"/>.</summary>
+    public static string PreferenceFileOfProcess(IReadOnlyList<string> args) =>
+        Path.Combine(DataDirectoryOfProcess(args), FileName);
+
     private static string? FindOption(IReadOnlyList<string> args)
     {
         string? found = null;
