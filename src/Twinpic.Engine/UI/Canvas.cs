@@ -17,6 +17,16 @@ public sealed class Canvas
         Root.Transform.AnchorMin = Vector2.Zero;
         Root.Transform.AnchorMax = Vector2.Zero;
         Root.Transform.Pivot = Vector2.Zero;
+        if (screenWidth <= 0f || screenHeight <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(screenWidth), "Screen size must be positive");
+        }
+
+        if (referenceResolution is { } reference && (reference.X <= 0f || reference.Y <= 0f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(referenceResolution), "Reference resolution must be positive");
+        }
+
         ReferenceResolution = referenceResolution;
         MatchWidthOrHeight = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         SetScreenSize(screenWidth, screenHeight);
@@ -33,12 +43,15 @@ public sealed class Canvas
     /// <summary>Screen pixels per root unit.</summary>
     public float ScaleFactor => Root.Transform.LocalScale.X;
 
-    /// <summary>Call when the window size changes.</summary>
+    /// <summary>
+    /// Call when the window size changes. A size without area (a minimised window) is ignored and the
+    /// layout keeps the last real size.
+    /// </summary>
     public void SetScreenSize(float width, float height)
     {
-        if (width <= 0f || height <= 0f)
+        if (!(width > 0f && height > 0f))
         {
-            throw new ArgumentOutOfRangeException(nameof(width), "Screen size must be positive");
+            return;
         }
 
         ScreenSize = new Vector2(width, height);

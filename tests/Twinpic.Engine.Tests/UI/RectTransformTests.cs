@@ -87,6 +87,18 @@ public sealed class RectTransformTests
         UiTree.AssertClose(new Rect(490, 910, 50, 50), corner.Transform.WorldBounds);
     }
 
+    [Fact]
+    public void MinimisedWindowSize_KeepsTheLastLayout()
+    {
+        var canvas = new Canvas(540, 960, new Vector2(1080, 1920));
+        var corner = UiTree.Box(canvas.Root, "corner", 980, 1820, 100, 100);
+
+        canvas.SetScreenSize(0, 0);
+
+        Assert.Equal(new Vector2(540, 960), canvas.ScreenSize);
+        UiTree.AssertClose(new Rect(490, 910, 50, 50), corner.Transform.WorldBounds);
+    }
+
     /// <summary>A viewport holding a scaled, moved and slightly rotated picture, under a scaled canvas.</summary>
     private static (Node Viewport, Node Picture) ZoomedPicture()
     {
