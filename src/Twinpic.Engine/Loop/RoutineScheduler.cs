@@ -44,8 +44,10 @@ internal sealed class RoutineScheduler
 
     public void StopAll(IRoutineHost host)
     {
-        foreach (var routine in _routines)
+        // Index loop: a finally block run by Finish may start another routine.
+        for (var i = 0; i < _routines.Count; i++)
         {
+            var routine = _routines[i];
             if (routine.Host == host && !routine.IsDone)
             {
                 Finish(routine);

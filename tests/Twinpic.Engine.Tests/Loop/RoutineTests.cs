@@ -232,6 +232,32 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void FinallyBlockThatStartsARoutine_WhileItsHostIsDestroyed_DoesNotBreakTheStop()
+    {
+        var followUps = new List<Routine>();
+        IEnumerator Body()
+        {
+            try
+            {
+                yield return null;
+            }
+            finally
+            {
+                followUps.Add(_loop.StartRoutine(Idle()));
+                followUps.Add(_host.StartRoutine(Idle()));
+            }
+        }
+
+        var first = _host.StartRoutine(Body());
+        var second = _host.StartRoutine(Body());
+
+        _host.Destroy();
+
+        Assert.True(first.IsDone && second.IsDone);
+        Assert.Equal([false, true, false, true], followUps.Select(r => r.IsDone));
+    }
+
+    [Fact]
     public void RoutineThatDestroysItsOwnHost_NeverResumes()
     {
         var after = false;
@@ -320,6 +346,14 @@ public sealed class RoutineTests
         Assert.Equal(4, survivor);
         Assert.Equal(3, _logger.Lines.Count);
         Assert.All(_logger.Lines, l => Assert.Contains("threw and was ended", l, StringComparison.Ordinal));
+    }
+
+    private static IEnumerator Idle()
+    {
+        while (true)
+        {
+            yield return null;
+        }
     }
 
     private static IEnumerator WaitThatThrows()
