@@ -13,6 +13,7 @@ public sealed class Node
     private readonly List<Component> _components = [];
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<object> _handlers = [];
+    private readonly List<Behaviour> _suspended = [];
     private bool _activeSelf = true;
 
     public Node(string name)
@@ -82,7 +83,25 @@ public sealed class Node
 
     public Node GetChild(int index) => _children[index];
 
-    public void SetActive(bool active) => _activeSelf = active;
+    /// <summary>
+    /// Sets the node's own active flag. Behaviours on nodes that become inactive in the hierarchy are
+    /// disabled (OnDisable, no Update) and enabled again when the nodes become active, as long as they were
+    /// enabled when they were suspended.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        var wasActive = ActiveInHierarchy;
+        _activeSelf = active;
+        if (wasActive != ActiveInHierarchy)
+        {
+            PropagateActive(!wasActive);
+        }
+    }
 
     /// <summary>
     /// Moves this node under <paramref name="parent"/> (null detaches it) as its last child, keeping
@@ -107,20 +126,24 @@ public sealed class Node
             throw new InvalidOperationException("Cannot attach a node to a destroyed parent");
         }
 
+        var wasActive = ActiveInHierarchy;
         Parent?._children.Remove(this);
         Parent = parent;
-        if (parent is null)
+        if (parent is not null)
         {
-            return;
+            if (index < 0 || index > parent._children.Count)
+            {
+                parent._children.Add(this);
+            }
+            else
+            {
+                parent._children.Insert(index, this);
+            }
         }
 
-        if (index < 0 || index > parent._children.Count)
+        if (wasActive != ActiveInHierarchy)
         {
-            parent._children.Add(this);
-        }
-        else
-        {
-            parent._children.Insert(index, this);
+            PropagateActive(!wasActive);
         }
     }
 
@@ -180,6 +203,12 @@ public sealed class Node
         }
 
         _behaviours.Add(behaviour);
+        if (behaviour.Enabled && !ActiveInHierarchy)
+        {
+            _suspended.Add(behaviour);
+            behaviour.Enabled = false;
+        }
+
         loop?.Add(behaviour);
         return behaviour;
     }
@@ -380,6 +409,43 @@ public sealed class Node
         }
 
         return copy;
+    }
+
+    /// <summary>Runs on a node whose effective activity just changed, and on descendants that follow it.</summary>
+    private void PropagateActive(bool active)
+    {
+        if (active)
+        {
+            var resumed = _suspended.ToArray();
+            _suspended.Clear();
+            foreach (var behaviour in resumed)
+            {
+                if (!behaviour.IsDestroyed)
+                {
+                    behaviour.Enabled = true;
+                }
+            }
+        }
+        else
+        {
+            for (var i = 0; i < _behaviours.Count; i++)
+            {
+                var behaviour = _behaviours[i];
+                if (behaviour.Enabled && !behaviour.IsDestroyed)
+                {
+                    _suspended.Add(behaviour);
+                    behaviour.Enabled = false;
+                }
+            }
+        }
+
+        for (var i = 0; i < _children.Count; i++)
+        {
+            if (_children[i]._activeSelf)
+            {
+                _children[i].PropagateActive(active);
+            }
+        }
     }
 
     private void DestroySubtree()

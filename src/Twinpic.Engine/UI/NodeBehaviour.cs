@@ -3,9 +3,10 @@ using Twinpic.Engine.Loop;
 namespace Twinpic.Engine.UI;
 
 /// <summary>
-/// A behaviour that lives on a UI node (see <see cref="Node.AddBehaviour{T}"/>). The frame loop keeps
-/// calling Update while the node is inactive; code that should pause with its node checks
-/// <see cref="IsActiveAndEnabled"/>. Pointer events reach it only while it is active and enabled.
+/// A behaviour that knows the UI node it lives on (see <see cref="Node.AddBehaviour{T}"/>). Like every
+/// behaviour attached to a node, it is disabled while the node is inactive in the hierarchy (Enabled reads
+/// false then) and enabled again when the node becomes active. Pointer events reach it only while it is
+/// active and enabled.
 /// </summary>
 public abstract class NodeBehaviour : Behaviour
 {

@@ -9,6 +9,8 @@ internal sealed class CountingBehaviour : NodeBehaviour, ICloneableBehaviour
 
     public int Destroys { get; private set; }
 
+    public int Disables { get; private set; }
+
     public string? NodeNameAtAwake { get; private set; }
 
     /// <summary>A part looked up by name, to show clones rebind to their own subtree.</summary>
@@ -23,6 +25,8 @@ internal sealed class CountingBehaviour : NodeBehaviour, ICloneableBehaviour
     }
 
     protected override void Update() => Updates++;
+
+    protected override void OnDisable() => Disables++;
 
     protected override void OnDestroy() => Destroys++;
 }

@@ -71,6 +71,53 @@ public sealed class NodeTests
     }
 
     [Fact]
+    public void Behaviours_PauseWhileTheirNodeIsInactive()
+    {
+        var loop = new FrameLoop(new ListLogger());
+        var root = new Node("root");
+        var panel = root.CreateChild("panel");
+        var leaf = panel.CreateChild("leaf");
+        var onLeaf = leaf.AddBehaviour(new CountingBehaviour(), loop);
+        var switchedOff = leaf.AddBehaviour(new CountingBehaviour(), loop);
+        switchedOff.Enabled = false;
+        loop.Tick(0.016f);
+
+        panel.SetActive(false);
+        loop.Tick(0.016f);
+        leaf.SetActive(false);
+        panel.SetActive(true);
+        loop.Tick(0.016f);
+        leaf.SetActive(true);
+        loop.Tick(0.016f);
+
+        Assert.Equal(2, onLeaf.Updates);
+        Assert.Equal(1, onLeaf.Disables);
+        Assert.True(onLeaf.Enabled);
+        Assert.False(switchedOff.Enabled);
+        Assert.Equal(0, switchedOff.Updates);
+    }
+
+    [Fact]
+    public void Behaviours_FollowReparentingAndStartOnInactiveNodes()
+    {
+        var loop = new FrameLoop(new ListLogger());
+        var hiddenLayer = new Node("hidden");
+        hiddenLayer.SetActive(false);
+        var shownLayer = new Node("shown");
+        var item = hiddenLayer.CreateChild("item");
+        var behaviour = item.AddBehaviour(new CountingBehaviour(), loop);
+        loop.Tick(0.016f);
+        Assert.Equal(0, behaviour.Updates);
+
+        item.SetParent(shownLayer);
+        loop.Tick(0.016f);
+        item.SetParent(hiddenLayer);
+        loop.Tick(0.016f);
+
+        Assert.Equal(1, behaviour.Updates);
+    }
+
+    [Fact]
     public void NodeBehaviour_SeesItsNodeInAwake()
     {
         var loop = new FrameLoop(new ListLogger());
