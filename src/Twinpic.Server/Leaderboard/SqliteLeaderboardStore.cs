@@ -57,6 +57,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     private readonly string _connectionString;
 
+    // One writer at a time inside the process: SQLite allows only one anyway, and waiting here is
+    // far cheaper than its busy-retry sleeps.
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
+
     public SqliteLeaderboardStore(string connectionString)
     {
         _connectionString = connectionString;
@@ -95,6 +99,19 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     }
 
     public async Task UpsertAsync(PlayerUpdate update, long nowMs, CancellationToken cancellationToken)
+    {
+        await _writeGate.WaitAsync(cancellationToken).ConfigureAwait(false);
+        try
+        {
+            await UpsertUnderGateAsync(update, nowMs, cancellationToken).ConfigureAwait(false);
+        }
+        finally
+        {
+            _writeGate.Release();
+        }
+    }
+
+    private async Task UpsertUnderGateAsync(PlayerUpdate update, long nowMs, CancellationToken cancellationToken)
     {
         await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
         await using var command = connection.CreateCommand();
@@ -168,6 +185,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         // Pooled connections keep the file open; release them so the file can be moved or deleted.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
+        _writeGate.Dispose();
     }
 
     private async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)
