@@ -137,6 +137,16 @@ public sealed class RectTransform
 
     private Rect ParentRect => Node.Parent is { } parent ? parent.Transform.Rect : Rect.Empty;
 
+    /// <summary>Pins the node to one anchor point of its parent with the given pivot, offset and size.</summary>
+    public void Place(Vector2 anchor, Vector2 pivot, Vector2 anchoredPosition, Vector2 size)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pivot;
+        AnchoredPosition = anchoredPosition;
+        SizeDelta = size;
+    }
+
     /// <summary>Anchors both corners to the parent's corners with zero offsets: the node fills its parent.</summary>
     public void Stretch()
     {

@@ -89,6 +89,23 @@ public sealed class TreeRendererTests
     }
 
     [Fact]
+    public void MirroredNode_DrawsFlippedSourceOverTheSameScreenRect()
+    {
+        var texture = new HeadlessTexture(3, 64, 64);
+        var node = _canvas.Root.CreateChild("finger");
+        node.Transform.Place(Vector2.Zero, new Vector2(.5f, .5f), new Vector2(100, 100), new Vector2(40, 20));
+        node.Transform.LocalScale = new Vector2(-1, 1);
+        node.AddComponent(new Image(new Sprite(texture, new Rect(0, 0, 32, 16))));
+
+        Render();
+
+        var call = _renderer.CallsFor("finger").Single();
+        Assert.Equal(new Rect(0, 0, -32, 16), call.Source);
+        Assert.Equal(0f, call.Rotation);
+        UiTree.AssertClose(new Rect(80, 90, 40, 20), call.Destination);
+    }
+
+    [Fact]
     public void PreserveAspect_FitsSpriteCentred()
     {
         var texture = new HeadlessTexture(1, 200, 100);

@@ -9,7 +9,10 @@ namespace Twinpic.Engine.UI.Rendering;
 /// </summary>
 public interface IRenderer
 {
-    /// <summary>Draws <paramref name="source"/> (texture pixels, origin top-left) of a texture into the destination.</summary>
+    /// <summary>
+    /// Draws <paramref name="source"/> (texture pixels, origin top-left) of a texture into the destination.
+    /// A negative source width means the region starting at source.X is drawn mirrored left to right.
+    /// </summary>
     void DrawTexture(Node node, ITexture texture, Rect source, Rect destination, float rotation, Color tint);
 
     /// <summary>Fills the destination with a colour.</summary>

@@ -54,11 +54,19 @@ public sealed class TreeRenderer
         return alpha;
     }
 
-    private static void Placement(Rect rect, in Matrix3x2 world, out Rect destination, out float rotation)
+    /// <summary>
+    /// The screen quad of a local rect as corner, size and angle. A mirroring transform (negative
+    /// determinant) is reported as the unmirrored quad seen from its other side, with <paramref name="mirrored"/>
+    /// set so textures can be drawn flipped horizontally.
+    /// </summary>
+    private static void Placement(Rect rect, in Matrix3x2 world, out Rect destination, out float rotation, out bool mirrored)
     {
-        var topLeft = Vector2.Transform(rect.Min, world);
-        var topRight = Vector2.Transform(new Vector2(rect.XMax, rect.YMin), world);
-        var bottomLeft = Vector2.Transform(new Vector2(rect.XMin, rect.YMax), world);
+        mirrored = world.GetDeterminant() < 0f;
+        var left = mirrored ? rect.XMax : rect.XMin;
+        var right = mirrored ? rect.XMin : rect.XMax;
+        var topLeft = Vector2.Transform(new Vector2(left, rect.YMin), world);
+        var topRight = Vector2.Transform(new Vector2(right, rect.YMin), world);
+        var bottomLeft = Vector2.Transform(new Vector2(left, rect.YMax), world);
         var across = topRight - topLeft;
         destination = new Rect(topLeft, new Vector2(across.Length(), (bottomLeft - topLeft).Length()));
         rotation = across.Y == 0f && across.X >= 0f ? 0f : MathF.Atan2(across.Y, across.X) * (180f / MathF.PI);
@@ -144,11 +152,12 @@ public sealed class TreeRenderer
             return;
         }
 
-        Placement(drawRect, world, out var destination, out var rotation);
+        Placement(drawRect, world, out var destination, out var rotation, out var mirrored);
         switch (graphic)
         {
             case Image { Sprite: { } sprite }:
-                _renderer.DrawTexture(node, sprite.Texture, sprite.SourceRect, destination, rotation, color);
+                var source = sprite.SourceRect;
+                _renderer.DrawTexture(node, sprite.Texture, mirrored ? source with { Width = -source.Width } : source, destination, rotation, color);
                 break;
             case Image:
                 _renderer.DrawRect(node, destination, rotation, color);
