@@ -1,0 +1,109 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Twinpic.LevelKit.Drawing;
+
+/// <summary>Opaque RGBA pixels in managed memory, for comparing and patching pictures.</summary>
+public sealed class RgbaImage
+{
+    public RgbaImage(int width, int height)
+        : this(width, height, new byte[width * height * 4])
+    {
+    }
+
+    public RgbaImage(int width, int height, byte[] data)
+    {
+        if (data.Length != width * height * 4)
+        {
+            throw new ArgumentException("Pixel buffer does not match the size", nameof(data));
+        }
+
+        Width = width;
+        Height = height;
+        Data = data;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public byte[] Data { get; }
+
+    public static RgbaImage FromBitmap(SKBitmap bitmap)
+    {
+        if (bitmap.ColorType == SKColorType.Rgba8888 && bitmap.RowBytes == bitmap.Width * 4)
+        {
+            var data = new byte[bitmap.Width * bitmap.Height * 4];
+            Marshal.Copy(bitmap.GetPixels(), data, 0, data.Length);
+            return new RgbaImage(bitmap.Width, bitmap.Height, data);
+        }
+
+        using var converted = new SKBitmap(new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(converted))
+        {
+            canvas.Clear(SKColors.White);
+            using var image = SKImage.FromBitmap(bitmap);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), null);
+        }
+
+        return FromBitmap(converted);
+    }
+
+    /// <summary>Decodes PNG or JPEG bytes; null when they are not a picture.</summary>
+    public static RgbaImage? Decode(byte[] encoded)
+    {
+        using var bitmap = SKBitmap.Decode(encoded);
+        return bitmap is null ? null : FromBitmap(bitmap);
+    }
+
+    public SKBitmap ToBitmap()
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Marshal.Copy(Data, 0, bitmap.GetPixels(), Data.Length);
+        return bitmap;
+    }
+
+    public byte[] EncodePng()
+    {
+        using var bitmap = ToBitmap();
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public byte[] EncodeJpeg(int quality)
+    {
+        using var bitmap = ToBitmap();
+        using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, quality);
+        return data.ToArray();
+    }
+
+    public RgbaImage Crop(SKRectI r)
+    {
+        var result = new RgbaImage(r.Width, r.Height);
+        for (var y = 0; y < r.Height; y++)
+        {
+            Array.Copy(Data, (((r.Top + y) * Width) + r.Left) * 4, result.Data, y * r.Width * 4, r.Width * 4);
+        }
+
+        return result;
+    }
+
+    public void Paste(RgbaImage src, int left, int top)
+    {
+        for (var y = 0; y < src.Height; y++)
+        {
+            Array.Copy(src.Data, y * src.Width * 4, Data, (((top + y) * Width) + left) * 4, src.Width * 4);
+        }
+    }
+
+    public RgbaImage Clone() => new(Width, Height, (byte[])Data.Clone());
+
+    /// <summary>Euclidean RGB distance of pixel i (index in pixels) to the same pixel of another image.</summary>
+    public float Distance(int i, RgbaImage other, int j)
+    {
+        int dr = Data[i * 4] - other.Data[j * 4];
+        int dg = Data[(i * 4) + 1] - other.Data[(j * 4) + 1];
+        int db = Data[(i * 4) + 2] - other.Data[(j * 4) + 2];
+        return MathF.Sqrt((dr * dr) + (dg * dg) + (db * db));
+    }
+}

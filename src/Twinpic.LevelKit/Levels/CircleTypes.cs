@@ -1,0 +1,16 @@
+namespace Twinpic.LevelKit.Levels;
+
+/// <summary>
+/// Marker shape from the size of a difference: the longer side of its changed area in reference units.
+/// 1: up to 60, 2: up to 110, 3: up to 170, 4: larger.
+/// </summary>
+public static class CircleTypes
+{
+    public const int Count = 4;
+
+    public static int For(int width, int height)
+    {
+        var side = Math.Max(width, height);
+        return side <= 60 ? 1 : side <= 110 ? 2 : side <= 170 ? 3 : 4;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace Twinpic.LevelKit.Levels;
+
+/// <summary>
+/// When a difference counts as visible and fair. Distances are Euclidean RGB distances (0..441).
+/// The floor here is what `verify` demands of any pack; the generator asks for more (see
+/// <see cref="GenerationProfile"/>).
+/// </summary>
+public static class DifferenceQuality
+{
+    /// <summary>Below this a pixel counts as unchanged: JPEG ringing and anti-aliasing stay under it.</summary>
+    public const float NoiseDistance = 12;
+
+    /// <summary>A pixel changed by at least this much is plainly different to the eye.</summary>
+    public const float StrongDistance = 40;
+
+    /// <summary>At least this many strongly changed pixels (about 16 x 16).</summary>
+    public const int MinStrongPixels = 250;
+
+    /// <summary>Mean distance over the changed pixels; keeps faint washes out.</summary>
+    public const float MinMeanDistance = 36;
+
+    /// <summary>Shortest side of the hit rectangle, and its largest aspect ratio: no slivers.</summary>
+    public const int MinSide = 24;
+
+    public const float MaxAspect = 5;
+
+    /// <summary>Gap every patch keeps to the picture border.</summary>
+    public const int BorderMargin = 4;
+
+    /// <summary>Why the difference fails, or null when it passes. <paramref name="rect"/> is in picture pixels.</summary>
+    public static string? Check(PatchMetrics m, SKRectI rect, int minStrongPixels = MinStrongPixels, float minMeanDistance = MinMeanDistance)
+    {
+        if (rect.Left < BorderMargin || rect.Top < BorderMargin || rect.Right > 1500 - BorderMargin || rect.Bottom > 1000 - BorderMargin)
+        {
+            return "touches the picture border";
+        }
+
+        var shortSide = Math.Min(rect.Width, rect.Height);
+        var longSide = Math.Max(rect.Width, rect.Height);
+        if (shortSide < MinSide || longSide > shortSide * MaxAspect)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "hit rectangle {0} x {1} is a sliver", rect.Width, rect.Height);
+        }
+
+        if (m.StrongPixels < minStrongPixels)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "too small a change ({0} strongly changed pixels, need {1})", m.StrongPixels, minStrongPixels);
+        }
+
+        if (m.MeanDistance < minMeanDistance)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "too faint a change (mean distance {0:F1}, need {1:F1})", m.MeanDistance, minMeanDistance);
+        }
+
+        return null;
+    }
+}

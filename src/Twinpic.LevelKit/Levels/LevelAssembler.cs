@@ -1,0 +1,83 @@
+using SkiaSharp;
+using Twinpic.Formats.Bundles;
+using Twinpic.Formats.Levels;
+using Twinpic.LevelKit.Drawing;
+
+namespace Twinpic.LevelKit.Levels;
+
+/// <summary>
+/// Turns a raw base picture and its accepted differences into bundle contents. Patches are cut from
+/// the base as the player will see it (after JPEG), with only the changed pixels taken from the
+/// modified picture, so a patch matches the base exactly outside the changed object.
+/// </summary>
+public static class LevelAssembler
+{
+    public const int JpegQuality = 90;
+
+    public static (LevelBundle Bundle, RgbaImage ShownBase) Assemble(RgbaImage rawBase, IReadOnlyList<PatchSource> diffs, BaseEncoding encoding)
+    {
+        if (rawBase.Width != LevelAssetNames.ReferenceWidth || rawBase.Height != LevelAssetNames.ReferenceHeight)
+        {
+            throw new ArgumentException("Base picture must be 1500 x 1000", nameof(rawBase));
+        }
+
+        var baseBytes = encoding == BaseEncoding.Jpeg ? rawBase.EncodeJpeg(JpegQuality) : rawBase.EncodePng();
+        var shown = encoding == BaseEncoding.Jpeg ? RgbaImage.Decode(baseBytes) ?? throw new InvalidOperationException("Encoded base does not decode") : rawBase;
+        var patches = new List<RgbaImage>();
+        foreach (var d in diffs)
+        {
+            var patch = shown.Crop(d.Rect);
+            for (var i = 0; i < patch.Data.Length; i += 4)
+            {
+                if (d.Before.Data[i] != d.After.Data[i] || d.Before.Data[i + 1] != d.After.Data[i + 1] || d.Before.Data[i + 2] != d.After.Data[i + 2])
+                {
+                    Array.Copy(d.After.Data, i, patch.Data, i, 4);
+                }
+            }
+
+            patches.Add(patch);
+        }
+
+        var (aw, ah, places) = AtlasPacker.Pack(patches.Select(p => new SKSizeI(p.Width, p.Height)).ToList());
+        var atlas = new RgbaImage(aw, ah);
+        var sprites = new Dictionary<string, AtlasRect>(StringComparer.Ordinal);
+        var infos = new LevelInfo.Difference[diffs.Count];
+        for (var i = 0; i < diffs.Count; i++)
+        {
+            var name = "diff_" + (i + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+            atlas.Paste(patches[i], places[i].Left, places[i].Top);
+            sprites[name] = new AtlasRect(places[i].Left, places[i].Top, places[i].Width, places[i].Height);
+            var r = diffs[i].Rect;
+            var changed = PatchMetrics.Measure(shown, r.Left, r.Top, patches[i]).ChangedBox;
+            var marker = changed.IsEmpty ? r : new SKRectI(r.Left + changed.Left, r.Top + changed.Top, r.Left + changed.Right, r.Top + changed.Bottom);
+            infos[i] = new LevelInfo.Difference
+            {
+                picName = name,
+                circleType = CircleTypes.For(marker.Width, marker.Height),
+                x = r.Left + (r.Width / 2f),
+                y = LevelAssetNames.ReferenceHeight - (r.Top + (r.Height / 2f)),
+                circleX = marker.Left + (marker.Width / 2f),
+                circleY = LevelAssetNames.ReferenceHeight - (marker.Top + (marker.Height / 2f)),
+            };
+        }
+
+        var bundle = new LevelBundle(baseBytes, new LevelInfo { differences = infos }, atlas.EncodePng(), sprites);
+        return (bundle, shown);
+    }
+
+    /// <summary>The modified picture as the player sees it: every patch laid over the shown base.</summary>
+    public static RgbaImage Modified(RgbaImage shownBase, LevelBundle bundle, RgbaImage atlas)
+    {
+        var result = shownBase.Clone();
+        foreach (var d in bundle.Info.differences ?? [])
+        {
+            var r = bundle.Sprites[d.picName];
+            var patch = atlas.Crop(new SKRectI(r.x, r.y, r.x + r.w, r.y + r.h));
+            var left = (int)MathF.Round(d.x - (r.w / 2f));
+            var top = (int)MathF.Round(LevelAssetNames.ReferenceHeight - d.y - (r.h / 2f));
+            result.Paste(patch, left, top);
+        }
+
+        return result;
+    }
+}

@@ -1,0 +1,70 @@
+using Twinpic.LevelKit.Drawing;
+using Twinpic.LevelKit.Scenes;
+
+namespace Twinpic.LevelKit.Levels;
+
+/// <summary>
+/// Makes whole procedural levels. Each level has its own random stream derived from the pack seed,
+/// its sequence and its id, so levels can be made in any order or in parallel and a seed always
+/// gives the same bytes.
+/// </summary>
+public sealed class LevelGenerator
+{
+    private static readonly SceneTheme[] Themes = Enum.GetValues<SceneTheme>();
+
+    private readonly int _seed;
+    private readonly BaseEncoding _encoding;
+
+    public LevelGenerator(int seed, BaseEncoding encoding = BaseEncoding.Jpeg)
+    {
+        _seed = seed;
+        _encoding = encoding;
+    }
+
+    /// <summary>Difference count: good 5..10 with every tenth level a hard one of 16; bad 10..18, every third at least 16.</summary>
+    public static int DifferenceCount(bool bad, int id, LevelRandom rng)
+    {
+        if (!bad)
+        {
+            return id % 10 == 0 ? 16 : rng.Next(5, 11);
+        }
+
+        return id % 3 == 0 ? rng.Next(16, 19) : rng.Next(10, 16);
+    }
+
+    public GeneratedLevel Generate(bool bad, int id)
+    {
+        var rng = LevelRandom.Derive(_seed, bad ? "bad" : "good", id);
+        var count = DifferenceCount(bad, id, rng);
+        var profile = bad ? GenerationProfile.Bad : GenerationProfile.Good;
+        var theme = Themes[(id + (bad ? 3 : 0) + rng.Next(0, Themes.Length)) % Themes.Length];
+        return Generate(theme, count, profile, rng);
+    }
+
+    /// <summary>A level of the given theme and difference count; tries a few scenes until one has enough room for all.</summary>
+    public GeneratedLevel Generate(SceneTheme theme, int count, GenerationProfile profile, LevelRandom rng)
+    {
+        GeneratedLevel? best = null;
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            var density = profile.Density * (count >= 16 ? 1.25f : 1f);
+            var scene = new SceneBuilder(rng, density).Build(theme);
+            var diffs = new DifferenceMaker(scene, profile, rng).Make(count);
+            if (best is not null && diffs.Count <= best.Changes.Count)
+            {
+                continue;
+            }
+
+            using var baseBitmap = scene.Render(scene.Props);
+            var raw = RgbaImage.FromBitmap(baseBitmap);
+            var (bundle, shown) = LevelAssembler.Assemble(raw, diffs, _encoding);
+            best = new GeneratedLevel(bundle, shown, diffs.Select(d => d.Change).ToList(), theme.ToString());
+            if (diffs.Count >= count)
+            {
+                break;
+            }
+        }
+
+        return best!;
+    }
+}

@@ -1,0 +1,64 @@
+using SkiaSharp;
+using Twinpic.LevelKit.Drawing;
+
+namespace Twinpic.LevelKit.Levels;
+
+/// <summary>Finds what a change really touched in a rendered region and judges it.</summary>
+public static class PatchEvaluator
+{
+    /// <summary>
+    /// <paramref name="before"/> and <paramref name="after"/> are the same <paramref name="region"/> of the
+    /// picture. Returns the tight patch, or null when the change is invisible, unfair, too big or runs
+    /// into the region's edge (the region was too small to hold it).
+    /// </summary>
+    public static PatchSource? Evaluate(RgbaImage before, RgbaImage after, SKRectI region, string name, GenerationProfile profile)
+    {
+        var box = ExactChangeBox(before, after);
+        if (box.IsEmpty || box.Left == 0 || box.Top == 0 || box.Right == region.Width || box.Bottom == region.Height)
+        {
+            return null;
+        }
+
+        var local = new SKRectI(Math.Max(0, box.Left - 2), Math.Max(0, box.Top - 2), Math.Min(region.Width, box.Right + 2), Math.Min(region.Height, box.Bottom + 2));
+        var rect = new SKRectI(region.Left + local.Left, region.Top + local.Top, region.Left + local.Right, region.Top + local.Bottom);
+        if (rect.Width > profile.MaxSide || rect.Height > profile.MaxSide)
+        {
+            return null;
+        }
+
+        var b = before.Crop(local);
+        var a = after.Crop(local);
+        var metrics = PatchMetrics.Measure(b, 0, 0, a);
+        if (DifferenceQuality.Check(metrics, rect, profile.MinStrongPixels, profile.MinMeanDistance) is not null)
+        {
+            return null;
+        }
+
+        return new PatchSource(rect, b, a, name);
+    }
+
+    private static SKRectI ExactChangeBox(RgbaImage before, RgbaImage after)
+    {
+        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
+        var w = before.Width;
+        var bd = before.Data;
+        var ad = after.Data;
+        for (var i = 0; i < bd.Length; i += 4)
+        {
+            if (bd[i] == ad[i] && bd[i + 1] == ad[i + 1] && bd[i + 2] == ad[i + 2])
+            {
+                continue;
+            }
+
+            var p = i / 4;
+            var x = p % w;
+            var y = p / w;
+            minX = Math.Min(minX, x);
+            maxX = Math.Max(maxX, x);
+            minY = Math.Min(minY, y);
+            maxY = Math.Max(maxY, y);
+        }
+
+        return maxX < 0 ? SKRectI.Empty : new SKRectI(minX, minY, maxX + 1, maxY + 1);
+    }
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+using SkiaSharp;
+using Twinpic.Formats.Bundles;
+using Twinpic.Formats.Levels;
+using Twinpic.Formats.Manifest;
+using Twinpic.LevelKit.Drawing;
+using Twinpic.LevelKit.Levels;
+
+namespace Twinpic.LevelKit.Packs;
+
+/// <summary>
+/// Checks a published pack: both manifests present and equal, ids unique, names safe, CRCs and diff
+/// counts matching the files, every bundle well formed, and every difference inside the picture,
+/// apart from the others, visible and fair.
+/// </summary>
+public static class PackVerifier
+{
+    /// <summary>Problems found, one line each; empty when the pack is sound. <paramref name="path"/> is the content root or the pack folder itself.</summary>
+    public static List<string> Verify(string path, IProgress<PackProgress>? progress = null)
+    {
+        var problems = new List<string>();
+        var folder = File.Exists(Path.Combine(path, ManifestFiles.FileName(false, true))) ? path : ManifestFiles.PackFolder(path);
+        var manifests = new List<(string File, ServerBundlesInfo Info)>();
+        foreach (var (b, gz) in new[] { (false, true), (true, true), (false, false), (true, false) })
+        {
+            var name = ManifestFiles.FileName(b, gz);
+            var file = Path.Combine(folder, name);
+            if (!File.Exists(file))
+            {
+                if (gz)
+                {
+                    problems.Add(name + ": missing");
+                }
+
+                continue;
+            }
+
+            try
+            {
+                var bytes = File.ReadAllBytes(file);
+                manifests.Add((name, gz ? ManifestFiles.FromGzipJson(bytes) : ManifestFiles.FromJson(bytes)));
+            }
+            catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException or IOException)
+            {
+                problems.Add(name + ": unreadable: " + e.Message);
+            }
+        }
+
+        if (manifests.Count == 0)
+        {
+            return problems;
+        }
+
+        var first = manifests[0];
+        var canonical = ManifestFiles.ToJson(first.Info);
+        foreach (var (file, info) in manifests.Skip(1))
+        {
+            if (!ManifestFiles.ToJson(info).AsSpan().SequenceEqual(canonical))
+            {
+                problems.Add(file + ": differs from " + first.File);
+            }
+        }
+
+        var lists = new[] { ("good", first.Info.good), ("bad", first.Info.bad) };
+        var total = lists.Sum(l => l.Item2?.Length ?? 0);
+        var done = 0;
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (listName, list) in lists)
+        {
+            if (list is null)
+            {
+                problems.Add(first.File + ": no \"" + listName + "\" list");
+                continue;
+            }
+
+            var ids = new HashSet<int>();
+            foreach (var entry in list)
+            {
+                var at = listName + " id " + entry.id.ToString(CultureInfo.InvariantCulture);
+                if (!ids.Add(entry.id))
+                {
+                    problems.Add(at + ": id appears twice");
+                }
+
+                if (!BundleNames.IsSafe(entry.name))
+                {
+                    problems.Add(at + ": unsafe bundle name");
+                    continue;
+                }
+
+                if (!names.Add(entry.name))
+                {
+                    problems.Add(at + ": bundle " + entry.name + " is listed twice");
+                }
+
+                problems.AddRange(CheckBundle(Path.Combine(folder, entry.name), entry).Select(p => at + " (" + entry.name + "): " + p));
+                progress?.Report(new PackProgress("verify", ++done, total));
+            }
+        }
+
+        return problems;
+    }
+
+    private static IEnumerable<string> CheckBundle(string file, ServerBundlesInfo.BundleInfo entry)
+    {
+        if (!File.Exists(file))
+        {
+            return ["file missing"];
+        }
+
+        var bytes = File.ReadAllBytes(file);
+        var crc = BundleChecksum.Compute(bytes);
+        if (entry.crc != crc)
+        {
+            return [string.Format(CultureInfo.InvariantCulture, "CRC is {0:x8}, manifest says {1:x8} (tampered or stale)", crc, entry.crc)];
+        }
+
+        var problems = new List<string>();
+        if (entry.version == 0)
+        {
+            problems.Add("version is 0");
+        }
+
+        var read = LevelBundleReader.Read(bytes);
+        if (read.IsFailed)
+        {
+            problems.Add(read.Error!);
+            return problems;
+        }
+
+        var bundle = read.Bundle!;
+        if (bundle.Info.differences!.Length != entry.diffCount)
+        {
+            problems.Add(string.Format(CultureInfo.InvariantCulture, "diffCount is {0}, bundle has {1}", entry.diffCount, bundle.Info.differences.Length));
+        }
+
+        problems.AddRange(CheckDifferences(bundle));
+        return problems;
+    }
+
+    /// <summary>Decodes the pictures and judges every difference; used by verify and by the tests.</summary>
+    public static List<string> CheckDifferences(LevelBundle bundle)
+    {
+        var problems = new List<string>();
+        var shown = RgbaImage.Decode(bundle.BaseImage);
+        var atlas = RgbaImage.Decode(bundle.ModAtlas);
+        if (shown is null || atlas is null)
+        {
+            problems.Add("base or atlas does not decode");
+            return problems;
+        }
+
+        var rects = new List<SKRectI>();
+        var diffs = bundle.Info.differences!;
+        for (var i = 0; i < diffs.Length; i++)
+        {
+            var d = diffs[i];
+            var s = bundle.Sprites[d.picName];
+            var left = (int)MathF.Round(d.x - (s.w / 2f));
+            var top = (int)MathF.Round(LevelAssetNames.ReferenceHeight - d.y - (s.h / 2f));
+            var rect = new SKRectI(left, top, left + s.w, top + s.h);
+            var at = "difference " + i.ToString(CultureInfo.InvariantCulture) + " (" + d.picName + ")";
+            if (rect.Left < 0 || rect.Top < 0 || rect.Right > LevelAssetNames.ReferenceWidth || rect.Bottom > LevelAssetNames.ReferenceHeight)
+            {
+                problems.Add(at + ": outside the picture");
+                continue;
+            }
+
+            var other = rects.FindIndex(r => r.IntersectsWith(rect));
+            if (other >= 0)
+            {
+                problems.Add(at + ": overlaps difference " + other.ToString(CultureInfo.InvariantCulture));
+            }
+
+            rects.Add(rect);
+            var patch = atlas.Crop(new SKRectI(s.x, s.y, s.x + s.w, s.y + s.h));
+            var metrics = PatchMetrics.Measure(shown, rect.Left, rect.Top, patch);
+            var why = DifferenceQuality.Check(metrics, rect);
+            if (why is not null)
+            {
+                problems.Add(at + ": " + why);
+            }
+
+            if (d.circleType < 1 || d.circleType > CircleTypes.Count)
+            {
+                problems.Add(at + ": circleType " + d.circleType.ToString(CultureInfo.InvariantCulture) + " is not 1.." + CircleTypes.Count.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+
+        return problems;
+    }
+}

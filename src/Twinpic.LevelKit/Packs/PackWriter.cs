@@ -1,0 +1,57 @@
+using System.Globalization;
+using Twinpic.Formats.Bundles;
+using Twinpic.Formats.Manifest;
+
+namespace Twinpic.LevelKit.Packs;
+
+/// <summary>
+/// Writes bundles and the manifests into content-root/twinpic_v2/android. Everything is written into a
+/// sibling temporary folder first and moved in place at the end, so a reader never sees half a pack.
+/// </summary>
+public static class PackWriter
+{
+    /// <summary>
+    /// Writes the pack. A bundle's version is its CRC-32 unless <paramref name="version"/> is given, so
+    /// changed content always reaches players whose cache holds an older copy.
+    /// </summary>
+    public static ServerBundlesInfo Write(string contentRoot, IReadOnlyList<PackEntry> entries, uint? version = null)
+    {
+        foreach (var group in entries.GroupBy(e => e.Bad))
+        {
+            var dup = group.GroupBy(e => e.Id).FirstOrDefault(g => g.Count() > 1);
+            if (dup is not null)
+            {
+                throw new ArgumentException("Level id " + dup.Key.ToString(CultureInfo.InvariantCulture) + " appears twice in one sequence", nameof(entries));
+            }
+
+            if (group.Any(e => e.Id < 1 || e.Id > 999))
+            {
+                throw new ArgumentException("Level ids must be 1..999", nameof(entries));
+            }
+        }
+
+        if (version == 0)
+        {
+            throw new ArgumentException("Bundle version must not be 0", nameof(version));
+        }
+
+        ServerBundlesInfo? manifest = null;
+        FolderSwap.Replace(ManifestFiles.PackFolder(contentRoot), temp =>
+        {
+            var good = new List<ServerBundlesInfo.BundleInfo>();
+            var bad = new List<ServerBundlesInfo.BundleInfo>();
+            foreach (var e in entries.OrderBy(e => e.Bad).ThenBy(e => e.Id))
+            {
+                var name = BundleNames.For(e.Bad, e.Id);
+                File.WriteAllBytes(Path.Combine(temp, name), e.BundleFile);
+                var crc = BundleChecksum.Compute(e.BundleFile);
+                var info = new ServerBundlesInfo.BundleInfo { name = name, id = e.Id, crc = crc, version = version ?? (crc == 0 ? 1u : crc), diffCount = e.DiffCount };
+                (e.Bad ? bad : good).Add(info);
+            }
+
+            manifest = new ServerBundlesInfo { good = [.. good], bad = [.. bad] };
+            ManifestFiles.WriteAll(temp, manifest);
+        });
+        return manifest!;
+    }
+}

@@ -1,0 +1,170 @@
+using System.Globalization;
+using SkiaSharp;
+using Twinpic.LevelKit.Drawing;
+using Twinpic.LevelKit.Levels;
+using Twinpic.LevelKit.Scenes;
+
+namespace Twinpic.LevelKit.Photos;
+
+/// <summary>
+/// Turns a photo into a level: scales and crops it to 1500 x 1000 (3:2, centred), then makes differences
+/// inside soft-edged ovals: recolour, mirror, clone from elsewhere, blur out, or paint an object in.
+/// Each is kept only when it passes the same visibility and fairness checks as generated levels.
+/// </summary>
+public static class PhotoLevelMaker
+{
+    public const int MinWidth = 750;
+    public const int MinHeight = 500;
+
+    private static readonly string[] Operations = ["recolour", "mirror", "clone", "blur", "paint"];
+
+    private static readonly PropKind[] Paintable = [PropKind.Balloon, PropKind.Butterfly, PropKind.Flower, PropKind.BeachBall, PropKind.Apple, PropKind.Star, PropKind.Bird, PropKind.Mushroom, PropKind.Starfish];
+
+    public static PhotoResult Make(byte[] photo, int count, int seed, BaseEncoding encoding = BaseEncoding.Jpeg)
+    {
+        using var decoded = SKBitmap.Decode(photo);
+        if (decoded is null)
+        {
+            return new PhotoResult(null, "the file is not a PNG or JPEG picture that can be decoded");
+        }
+
+        if (decoded.Width < MinWidth || decoded.Height < MinHeight)
+        {
+            return new PhotoResult(null, string.Format(CultureInfo.InvariantCulture, "the picture is {0} x {1}; at least {2} x {3} is needed", decoded.Width, decoded.Height, MinWidth, MinHeight));
+        }
+
+        var raw = Fit(decoded);
+        var rng = LevelRandom.Derive(seed, "photo", count);
+        var profile = GenerationProfile.Good;
+        var accepted = new List<PatchSource>();
+        for (var attempt = 0; attempt < count * 40 && accepted.Count < count; attempt++)
+        {
+            var w = rng.Next(80, 190);
+            var h = rng.Next(80, 190);
+            var oval = new SKRect(rng.Range(40, 1460 - w), rng.Range(40, 960 - h), 0, 0);
+            oval = new SKRect(oval.Left, oval.Top, oval.Left + w, oval.Top + h);
+            var region = SKRectI.Ceiling(new SKRect(oval.Left - 6, oval.Top - 6, oval.Right + 6, oval.Bottom + 6));
+            if (accepted.Any(a => DifferenceMaker.Near(a.Rect, region)))
+            {
+                continue;
+            }
+
+            var op = rng.Pick(Operations);
+            var before = raw.Crop(region);
+            var after = Apply(op, raw, region, oval, rng);
+            if (after is null)
+            {
+                continue;
+            }
+
+            var patch = PatchEvaluator.Evaluate(before, after, region, op, profile);
+            if (patch is not null && !accepted.Any(a => DifferenceMaker.Near(a.Rect, patch.Rect)))
+            {
+                accepted.Add(patch);
+            }
+        }
+
+        if (accepted.Count == 0)
+        {
+            return new PhotoResult(null, "no visible difference could be made in this picture (is it one flat colour?)");
+        }
+
+        var (bundle, shown) = LevelAssembler.Assemble(raw, accepted, encoding);
+        return new PhotoResult(new GeneratedLevel(bundle, shown, accepted.Select(a => a.Change).ToList(), "photo"), null);
+    }
+
+    private static RgbaImage Fit(SKBitmap source)
+    {
+        var scale = Math.Max(1500f / source.Width, 1000f / source.Height);
+        var w = 1500 / scale;
+        var h = 1000 / scale;
+        var src = new SKRect((source.Width - w) / 2, (source.Height - h) / 2, ((source.Width - w) / 2) + w, ((source.Height - h) / 2) + h);
+        using var target = new SKBitmap(new SKImageInfo(1500, 1000, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(target))
+        {
+            canvas.Clear(SKColors.Black);
+            using var image = SKImage.FromBitmap(source);
+            canvas.DrawImage(image, src, new SKRect(0, 0, 1500, 1000), new SKSamplingOptions(SKCubicResampler.Mitchell));
+        }
+
+        return RgbaImage.FromBitmap(target);
+    }
+
+    /// <summary>The region after the operation, or null when it does not apply here.</summary>
+    private static RgbaImage? Apply(string op, RgbaImage raw, SKRectI region, SKRect oval, LevelRandom rng)
+    {
+        using var whole = raw.ToBitmap();
+        using var wholeImage = SKImage.FromBitmap(whole);
+        using var result = new SKBitmap(new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(result);
+        canvas.Translate(-region.Left, -region.Top);
+        canvas.DrawImage(wholeImage, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), null);
+        using (var clip = new SKPathBuilder())
+        {
+            clip.AddOval(oval, SKPathDirection.Clockwise);
+            using var path = clip.Snapshot();
+            canvas.ClipPath(path, SKClipOperation.Intersect, antialias: true);
+        }
+
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
+        switch (op)
+        {
+            case "recolour":
+            {
+                using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Colors.Hsv(rng.Range(0, 360), 0.85f, 0.9f), SKBlendMode.Color) };
+                canvas.DrawImage(wholeImage, 0, 0, sampling, paint);
+                break;
+            }
+
+            case "mirror":
+                canvas.Save();
+                canvas.Translate(oval.MidX, 0);
+                canvas.Scale(-1, 1);
+                canvas.Translate(-oval.MidX, 0);
+                canvas.DrawImage(wholeImage, 0, 0, sampling, null);
+                canvas.Restore();
+                break;
+            case "clone":
+            {
+                var dx = rng.Range(-400, 400);
+                var dy = rng.Range(-250, 250);
+                if (Math.Abs(dx) < oval.Width * 1.5f && Math.Abs(dy) < oval.Height * 1.5f)
+                {
+                    return null;
+                }
+
+                var src = new SKRect(oval.Left + dx, oval.Top + dy, oval.Right + dx, oval.Bottom + dy);
+                if (src.Left < 0 || src.Top < 0 || src.Right > 1500 || src.Bottom > 1000)
+                {
+                    return null;
+                }
+
+                canvas.DrawImage(wholeImage, src, oval, sampling);
+                break;
+            }
+
+            case "blur":
+            {
+                using var paint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(9, 9) };
+                canvas.DrawImage(wholeImage, 0, 0, sampling, paint);
+                break;
+            }
+
+            default:
+            {
+                var kind = rng.Pick(Paintable);
+                var local = PropPainter.LocalBounds(kind);
+                var scale = Math.Min(oval.Width * 0.8f / local.Width, oval.Height * 0.8f / local.Height);
+                var prop = new Prop(kind, oval.MidX, oval.MidY + (local.Height * scale / 2), scale, Colors.Hsv(rng.Range(0, 360), 0.8f, 0.9f), Colors.Hsv(rng.Range(0, 360), 0.7f, 0.95f))
+                {
+                    Mirrored = rng.Chance(0.5f),
+                };
+                PropPainter.Draw(canvas, prop);
+                break;
+            }
+        }
+
+        canvas.Flush();
+        return RgbaImage.FromBitmap(result);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Twinpic.LevelKit.Scenes;
+
+public enum SceneTheme
+{
+    Meadow,
+    Seaside,
+    Room,
+    Street,
+    NightTown,
+    StillLife,
+    Garden,
+}
