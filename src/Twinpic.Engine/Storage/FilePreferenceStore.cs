@@ -20,6 +20,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly TimeProvider _time;
     private bool _dirty;
 
+    // Set when the file exists but could not be read: flushing would replace the player's data with
+    // this run's values, so the run keeps its changes in memory instead.
+    private string? _writeBlockedReason;
+
     /// <summary>Opens the store at <paramref name="filePath"/>, loading what a previous run flushed.</summary>
     /// <param name="time">Stamps the name of a damaged file moved aside; the system clock when omitted.</param>
     public FilePreferenceStore(string filePath, ILogger logger, TimeProvider? time = null)
@@ -66,6 +70,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         if (!_dirty)
         {
+            return;
+        }
+
+        if (_writeBlockedReason != null)
+        {
+            LastFlushSucceeded = false;
+            _logger.Log(LogFormat.Tagged(Tag, "Not flushing to " + FilePath + ": " + _writeBlockedReason));
             return;
         }
 
@@ -122,7 +133,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _logger.Log(LogFormat.Tagged(Tag, "Cannot read " + FilePath + ", starting empty: " + e.Message));
+            _writeBlockedReason = "it could not be read at start (" + e.Message + "), so it is left untouched";
+            _logger.Log(LogFormat.Tagged(Tag, "Cannot read " + FilePath + ", starting empty and leaving the file untouched: " + e.Message));
             return;
         }
 

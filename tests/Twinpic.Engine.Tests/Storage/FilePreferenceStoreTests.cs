@@ -133,5 +133,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal("v", new FilePreferenceStore(path, _logger).GetString("k"));
     }
 
+    [Fact]
+    public void StoreThatCannotBeReadAtStart_IsNeverOverwritten()
+    {
+        var store = Open();
+        store.SetString("LevelRepo", "the player's progress");
+        store.Flush();
+
+        FilePreferenceStore blind;
+        // An exclusive lock held elsewhere makes the read at start fail.
+        using (new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            blind = Open();
+        }
+
+        Assert.Equal("", blind.GetString("LevelRepo"));
+        Assert.Contains(_logger.Lines, l => l.Contains("Cannot read", StringComparison.Ordinal));
+        blind.SetString("LevelRepo", "a fresh record");
+        blind.Flush();
+
+        Assert.False(blind.LastFlushSucceeded);
+        Assert.Equal("the player's progress", Open().GetString("LevelRepo"));
+    }
+
     private FilePreferenceStore Open() => new(StorePath, _logger, new FixedTimeProvider(Now));
 }
