@@ -116,7 +116,10 @@ public sealed class GameInputHandler :
         }
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => OnDrag(eventData);
+    /// <summary>The engine follows the begin with a drag step for the same move; that step does the work.</summary>
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+    }
 
     public void OnDrag(PointerEventData eventData)
     {
