@@ -377,6 +377,39 @@ public sealed class Node
 
     public override string ToString() => Path;
 
+    /// <summary>An indented outline of the subtree with activity, components and screen bounds, for logs and test failures.</summary>
+    public string DescribeTree()
+    {
+        var builder = new System.Text.StringBuilder();
+        Describe(builder, 0);
+        return builder.ToString();
+    }
+
+    private void Describe(System.Text.StringBuilder builder, int depth)
+    {
+        builder.Append(' ', depth * 2).Append(Name);
+        if (!_activeSelf)
+        {
+            builder.Append(" (inactive)");
+        }
+
+        foreach (var component in _components)
+        {
+            builder.Append(" [").Append(component.GetType().Name).Append(component.Enabled ? "]" : " off]");
+        }
+
+        foreach (var behaviour in _behaviours)
+        {
+            builder.Append(" <").Append(behaviour.GetType().Name).Append('>');
+        }
+
+        builder.Append(' ').Append(Transform.WorldBounds.ToString()).Append('\n');
+        foreach (var child in _children)
+        {
+            child.Describe(builder, depth + 1);
+        }
+    }
+
     private Node CloneSubtree()
     {
         var copy = new Node(Name) { _activeSelf = _activeSelf };

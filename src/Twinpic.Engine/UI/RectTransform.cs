@@ -16,6 +16,9 @@ namespace Twinpic.Engine.UI;
 /// AnchoredPosition from the anchor reference point, the point of the parent rect at
 /// AnchorMin + (AnchorMax − AnchorMin) × Pivot. A node without a parent uses an empty parent rect at the origin.
 /// </para>
+/// <para>
+/// Content authored with y up (such as the level reference space) places points here with y negated.
+/// </para>
 /// </summary>
 public sealed class RectTransform
 {
@@ -219,6 +222,9 @@ public sealed class RectTransform
 
         WriteCorners(Rect, LocalToWorldMatrix, corners);
     }
+
+    /// <summary>Centre of the rect in world (screen) space, where a tap on this node would land.</summary>
+    public Vector2 WorldCenter => LocalToWorld(Rect.Center);
 
     /// <summary>Axis-aligned bounds of the rect in world space.</summary>
     public Rect WorldBounds => ComputeBounds(Rect, LocalToWorldMatrix);

@@ -257,16 +257,17 @@ public sealed class EventSystemTests
     {
         var dialog = UiTree.Box(_canvas.Root, "dialog", 0, 0, 400, 300, withImage: false);
         var group = dialog.AddComponent(new AlphaGroup());
-        var button = UiTree.Box(dialog, "button", 0, 0, 100, 100).AddComponent(new Button());
+        var button = UiTree.Box(dialog, "button", 150, 100, 80, 40).AddComponent(new Button());
         var clicks = 0;
         button.Clicked += () => clicks++;
+        var center = button.Node.Transform.WorldCenter;
 
-        Tap(0, new Vector2(50, 50));
+        Tap(0, center);
         group.Interactable = false;
-        Tap(0, new Vector2(50, 50));
+        Tap(0, center);
         group.Interactable = true;
         button.Interactable = false;
-        Tap(0, new Vector2(50, 50));
+        Tap(0, center);
 
         Assert.Equal(1, clicks);
     }

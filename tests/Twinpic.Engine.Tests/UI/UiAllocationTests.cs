@@ -2,10 +2,32 @@ using System.Numerics;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 
+using Twinpic.Engine.UI.Rendering;
+
 namespace Twinpic.Engine.Tests.UI;
 
-public sealed class EventAllocationTests
+public sealed class UiAllocationTests
 {
+    /// <summary>Counts draws without keeping them, so the walker's own allocations are what is measured.</summary>
+    private sealed class CountingRenderer : IRenderer
+    {
+        public int Draws { get; private set; }
+
+        public void DrawTexture(Node node, ITexture texture, Rect source, Rect destination, float rotation, Color tint) => Draws++;
+
+        public void DrawRect(Node node, Rect destination, float rotation, Color color) => Draws++;
+
+        public void DrawText(Node node, string text, Rect destination, float rotation, float fontSize, TextAlignment alignment, IFont? font, Color color) => Draws++;
+
+        public void PushClip(Rect clip)
+        {
+        }
+
+        public void PopClip()
+        {
+        }
+    }
+
     private sealed class CountingDragHandler : IPointerDownHandler, IDragHandler, IBeginDragHandler, IPointerUpHandler
     {
         public int Drags { get; private set; }
@@ -52,6 +74,38 @@ public sealed class EventAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(201, handler.Drags);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void RenderingAFrame_AllocatesNothing()
+    {
+        var canvas = new Canvas(800, 600);
+        var sprite = Sprite.FromTexture(new HeadlessTexture(1, 64, 64));
+        var viewport = UiTree.Box(canvas.Root, "viewport", 10, 10, 400, 300, withImage: false);
+        viewport.AddComponent(new RectMask());
+        viewport.AddComponent(new AlphaGroup { Alpha = 0.5f });
+        for (var i = 0; i < 20; i++)
+        {
+            var item = UiTree.Box(viewport, "item" + i, i * 30, i * 20, 40, 40, withImage: false);
+            item.AddComponent(new Image(sprite));
+            item.Transform.LocalRotation = i;
+            UiTree.Box(item, "label" + i, 0, 0, 40, 10, withImage: false).AddComponent(new Text("x"));
+        }
+
+        var renderer = new CountingRenderer();
+        var walker = new TreeRenderer(renderer);
+        walker.Render(canvas.Root);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 50; frame++)
+        {
+            walker.Render(canvas.Root);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(renderer.Draws > 50 * 20, $"only {renderer.Draws} draws");
         Assert.Equal(0, allocated);
     }
 }
