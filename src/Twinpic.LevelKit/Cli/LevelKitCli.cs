@@ -60,9 +60,23 @@ public sealed class LevelKitCli
         var seedOpt = new Option<int>("--seed") { Description = "Seed; the same seed gives the same files.", DefaultValueFactory = _ => DefaultPackBuilder.DefaultSeed };
         var pngOpt = new Option<bool>("--png-base") { Description = "Store base pictures as PNG instead of JPEG (larger, slower)." };
         var previewOpt = new Option<bool>("--preview") { Description = "Also write previews/<level>.png (modified above base, answers marked)." };
-        var cmd = new Command("generate", "Draw procedural scenes and make levels with differences.") { outOpt, goodOpt, badOpt, seedOpt, pngOpt, previewOpt };
+        var firstOpt = new Option<bool>("--first-level") { Description = "Write only the friendly first level (5 big, clear differences) as one level folder at --out." };
+        var cmd = new Command("generate", "Draw procedural scenes and make levels with differences.") { outOpt, goodOpt, badOpt, seedOpt, pngOpt, previewOpt, firstOpt };
         cmd.SetAction(r =>
         {
+            if (r.GetValue(firstOpt))
+            {
+                var first = new LevelGenerator(r.GetValue(seedOpt), r.GetValue(pngOpt) ? BaseEncoding.Png : BaseEncoding.Jpeg).GenerateFirstLevel();
+                FolderSwap.Replace(r.GetValue(outOpt)!.FullName, temp => LevelBundleWriter.WriteDirectory(first.Bundle, temp));
+                if (r.GetValue(previewOpt))
+                {
+                    File.WriteAllBytes(r.GetValue(outOpt)!.FullName + ".preview.png", LevelPreview.Render(first.Bundle, markAnswers: true));
+                }
+
+                _out.WriteLine(string.Format(CultureInfo.InvariantCulture, "Wrote the first level ({0}) to {1}", string.Join(", ", first.Changes), r.GetValue(outOpt)!.FullName));
+                return Ok;
+            }
+
             var good = r.GetValue(goodOpt);
             var bad = r.GetValue(badOpt);
             if (good < 0 || bad < 0 || good > 999 || bad > 999 || good + bad == 0)

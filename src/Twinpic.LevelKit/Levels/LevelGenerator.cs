@@ -41,6 +41,10 @@ public sealed class LevelGenerator
         return Generate(theme, count, profile, rng);
     }
 
+    /// <summary>The built-in first level: a bright meadow with five big, plain differences.</summary>
+    public GeneratedLevel GenerateFirstLevel() =>
+        Generate(SceneTheme.Meadow, 5, GenerationProfile.Friendly, LevelRandom.Derive(_seed, "first", 1));
+
     /// <summary>A level of the given theme and difference count; tries a few scenes until one has enough room for all.</summary>
     public GeneratedLevel Generate(SceneTheme theme, int count, GenerationProfile profile, LevelRandom rng)
     {
