@@ -69,7 +69,8 @@ internal static class Program
           --bind ADDRESS           address to listen on (default 127.0.0.1)
           --content FOLDER         level pack folder (default ./pack; built on first start when empty)
           --db FILE                SQLite leaderboard file (default ./leaderboard.db)
-          --connection-string CS   SQLite connection string instead of --db
+          --connection-string CS   connection string instead of --db (SQLite, or PostgreSQL with --db-provider)
+          --db-provider NAME       sqlite (default) or postgres
           --rate-per-minute N      leaderboard requests per player id and minute (default 30; 0 = off)
           --rate-burst N           requests a player id may send back to back (default 10)
           --max-body-bytes N       largest leaderboard request body (default 16384)

@@ -8,13 +8,25 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
 {
     private ServerHarness _harness = null!;
 
+    // Tests that do not depend on the store run on SQLite; the others start their own per backend.
     public async Task InitializeAsync() => _harness = await ServerHarness.StartAsync();
 
     public async Task DisposeAsync() => await _harness.DisposeAsync();
 
-    [Fact]
-    public async Task Board_RanksByLevel_TiesGoToWhoReachedTheLevelFirst()
+    private async Task UseBackendAsync(string backend)
     {
+        if (backend != ServerHarness.Sqlite)
+        {
+            await _harness.DisposeAsync();
+            _harness = await ServerHarness.StartAsync(backend: backend);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    public async Task Board_RanksByLevel_TiesGoToWhoReachedTheLevelFirst(string backend)
+    {
+        await UseBackendAsync(backend);
         await ReportAtAsync("id-carol-0003", "Carol", 40);
         await ReportAtAsync("id-alice-0001", "Alice", 50);
         await ReportAtAsync("id-bob-00002", "Bob", 50);
@@ -27,9 +39,11 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
         Assert.Equal([60, 50, 50, 40], info.global.list!.Select(p => p.level));
     }
 
-    [Fact]
-    public async Task Level_IsNeverLowered_AndARepeatKeepsTheTimeItWasReached()
+    [Theory]
+    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    public async Task Level_IsNeverLowered_AndARepeatKeepsTheTimeItWasReached(string backend)
     {
+        await UseBackendAsync(backend);
         await ReportAtAsync("id-alice-0001", "Alice", 50);
         await ReportAtAsync("id-bob-00002", "Bob", 50);
 
@@ -43,9 +57,11 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
         Assert.Equal(0, info.global.myRank);
     }
 
-    [Fact]
-    public async Task RisingAgain_MovesThePlayerBehindThoseAlreadyThere()
+    [Theory]
+    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    public async Task RisingAgain_MovesThePlayerBehindThoseAlreadyThere(string backend)
     {
+        await UseBackendAsync(backend);
         await ReportAtAsync("id-alice-0001", "Alice", 50);
         await ReportAtAsync("id-bob-00002", "Bob", 51);
         await ReportAtAsync("id-alice-0001", "Alice", 51);
@@ -55,9 +71,11 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
         Assert.Equal(["Bob", "Alice"], Names(info.global!));
     }
 
-    [Fact]
-    public async Task LocalBoard_HoldsOnlyTheAskersCountry_WithItsOwnRank()
+    [Theory]
+    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    public async Task LocalBoard_HoldsOnlyTheAskersCountry_WithItsOwnRank(string backend)
     {
+        await UseBackendAsync(backend);
         await ReportAtAsync("id-us-top-001", "UsTop", 90, "US");
         await ReportAtAsync("id-de-top-001", "DeTop", 80, "DE");
         await ReportAtAsync("id-de-two-002", "DeTwo", 70, "de");
@@ -73,9 +91,11 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
         Assert.Equal(-1, unknown.local.myRank);
     }
 
-    [Fact]
-    public async Task Board_IsTheTop100_AndMyRankIsMinusOneBelowIt()
+    [Theory]
+    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    public async Task Board_IsTheTop100_AndMyRankIsMinusOneBelowIt(string backend)
     {
+        await UseBackendAsync(backend);
         for (var i = 0; i < 101; i++)
         {
             await ReportAtAsync($"id-player-{i:D4}", $"P{i:D4}", 1000 - i);
@@ -96,9 +116,11 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
         Assert.Equal(100, outside.local.list!.Count);
     }
 
-    [Fact]
-    public async Task Rows_ShowTheProfile_WithRunOutFramesAndTokensDropped()
+    [Theory]
+    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    public async Task Rows_ShowTheProfile_WithRunOutFramesAndTokensDropped(string backend)
     {
+        await UseBackendAsync(backend);
         var lasting = ServerHarness.Player("id-lasting-01", "Lasting", 20);
         (lasting.avatarId, lasting.frameId, lasting.frameExpiresTime, lasting.tokenId, lasting.tokenExpiresTime) = (7, 5, _harness.Clock.NowMs + 3_600_000, 0, _harness.Clock.NowMs + 3_600_000);
         var expired = ServerHarness.Player("id-expired-01", "Expired", 10);

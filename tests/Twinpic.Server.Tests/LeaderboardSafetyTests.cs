@@ -89,9 +89,16 @@ public sealed class LeaderboardSafetyTests : IAsyncLifetime
         await AssertRefusedAsync(response, HttpStatusCode.RequestEntityTooLarge);
     }
 
-    [Fact]
-    public async Task SqlInTheId_IsStoredAsPlainText_AndTheTableStaysWhole()
+    [Theory]
+    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    public async Task SqlInTheId_IsStoredAsPlainText_AndTheTableStaysWhole(string backend)
     {
+        if (backend != ServerHarness.Sqlite)
+        {
+            await _harness.DisposeAsync();
+            _harness = await ServerHarness.StartAsync(backend: backend);
+        }
+
         const string hostileId = "x');DROP/**/TABLE/**/players;--";
         await _harness.UpdateAsync(ServerHarness.Player("id-normal-001", "Normal", 7));
         await _harness.UpdateAsync(ServerHarness.Player(hostileId, "Hostile", 8));

@@ -13,6 +13,14 @@ internal sealed class ServerHarness : IAsyncDisposable
 {
     public static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
+    public const string Sqlite = "sqlite";
+    public const string Postgres = "postgres";
+
+    /// <summary>An admin connection string of a PostgreSQL server for the postgres runs; unset skips them.</summary>
+    public static readonly string? PostgresAdmin = Environment.GetEnvironmentVariable("TWINPIC_TEST_POSTGRES");
+
+    private string? _postgresSchema;
+
     private ServerHarness(string folder, RunningServer server, ManualClock clock, CapturingLoggerFactory logs)
     {
         Folder = folder;
@@ -40,7 +48,8 @@ internal sealed class ServerHarness : IAsyncDisposable
         IDefaultPackSource? packSource = null,
         int rateBurst = 1000,
         double ratePerMinute = 60_000,
-        int maxBodyBytes = 16 * 1024)
+        int maxBodyBytes = 16 * 1024,
+        string backend = Sqlite)
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -49,6 +58,16 @@ internal sealed class ServerHarness : IAsyncDisposable
         {
             Directory.CreateDirectory(pack);
             seedContent(pack);
+        }
+
+        // Each postgres run gets a schema of its own, dropped afterwards.
+        string? schema = null;
+        string? connectionString = null;
+        if (backend == Postgres)
+        {
+            schema = "t_" + Guid.NewGuid().ToString("N");
+            await RunPostgresAsync($"CREATE SCHEMA {schema}");
+            connectionString = new Npgsql.NpgsqlConnectionStringBuilder(PostgresAdmin) { SearchPath = schema }.ToString();
         }
 
         var clock = new ManualClock();
@@ -61,10 +80,32 @@ internal sealed class ServerHarness : IAsyncDisposable
             RateBurst = rateBurst,
             RatePermitsPerMinute = ratePerMinute,
             MaxBodyBytes = maxBodyBytes,
+            DatabaseProvider = backend,
+            ConnectionString = connectionString,
         };
         var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource() };
         var server = await TwinpicServer.StartAsync(options, dependencies);
-        return new ServerHarness(folder, server, clock, logs);
+        return new ServerHarness(folder, server, clock, logs) { _postgresSchema = schema };
+    }
+
+    /// <summary>The backends the board tests run on: SQLite always, PostgreSQL when one is configured.</summary>
+    public static TheoryData<string> Backends()
+    {
+        var data = new TheoryData<string> { Sqlite };
+        if (!string.IsNullOrEmpty(PostgresAdmin))
+        {
+            data.Add(Postgres);
+        }
+
+        return data;
+    }
+
+    private static async Task RunPostgresAsync(string sql)
+    {
+        await using var connection = new Npgsql.NpgsqlConnection(PostgresAdmin);
+        await connection.OpenAsync();
+        await using var command = new Npgsql.NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
     }
 
     public static LeaderboardsRequestInfo Player(string id, string name, int level, string country = "US") => new()
@@ -139,6 +180,11 @@ internal sealed class ServerHarness : IAsyncDisposable
     {
         Client.Dispose();
         await Server.DisposeAsync();
+        if (_postgresSchema is not null)
+        {
+            await RunPostgresAsync($"DROP SCHEMA {_postgresSchema} CASCADE");
+        }
+
         try
         {
             Directory.Delete(Folder, recursive: true);

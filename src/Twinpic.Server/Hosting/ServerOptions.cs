@@ -13,6 +13,10 @@ public sealed class ServerOptions
 {
     public const int DefaultPort = 5080;
 
+    public const string SqliteProvider = "sqlite";
+
+    public const string PostgresProvider = "postgres";
+
     /// <summary>Address to listen on; loopback unless the operator opens it up on purpose.</summary>
     public string BindAddress { get; init; } = "127.0.0.1";
 
@@ -25,7 +29,10 @@ public sealed class ServerOptions
     /// <summary>SQLite file of the leaderboard, used when <see cref="ConnectionString"/> is not set.</summary>
     public string DatabasePath { get; init; } = "leaderboard.db";
 
-    /// <summary>Full SQLite connection string; overrides <see cref="DatabasePath"/>.</summary>
+    /// <summary>Leaderboard store: "sqlite" (default, a file) or "postgres" (needs <see cref="ConnectionString"/>).</summary>
+    public string DatabaseProvider { get; init; } = SqliteProvider;
+
+    /// <summary>Full connection string of the provider; for SQLite it overrides <see cref="DatabasePath"/>.</summary>
     public string? ConnectionString { get; init; }
 
     /// <summary>Largest request body accepted, in bytes.</summary>
@@ -61,6 +68,7 @@ public sealed class ServerOptions
             ["--db"] = "Database",
             ["--database"] = "Database",
             ["--connection-string"] = "ConnectionString",
+            ["--db-provider"] = "DatabaseProvider",
             ["--max-body-bytes"] = "MaxBodyBytes",
             ["--rate-per-minute"] = "RateLimit:PermitsPerMinute",
             ["--rate-burst"] = "RateLimit:Burst",
@@ -83,6 +91,7 @@ public sealed class ServerOptions
             Port = ReadInt(configuration, "Port", defaults.Port),
             ContentRoot = configuration["Content"] ?? defaults.ContentRoot,
             DatabasePath = configuration["Database"] ?? defaults.DatabasePath,
+            DatabaseProvider = configuration["DatabaseProvider"] ?? defaults.DatabaseProvider,
             ConnectionString = configuration["ConnectionString"],
             MaxBodyBytes = ReadInt(configuration, "MaxBodyBytes", defaults.MaxBodyBytes),
             RatePermitsPerMinute = ReadDouble(configuration, "RateLimit:PermitsPerMinute", defaults.RatePermitsPerMinute),
@@ -112,6 +121,16 @@ public sealed class ServerOptions
         if (string.IsNullOrWhiteSpace(ContentRoot))
         {
             throw new ServerStartException("Setting Content: the level pack folder is empty.");
+        }
+
+        if (DatabaseProvider is not (SqliteProvider or PostgresProvider))
+        {
+            throw new ServerStartException($"Setting DatabaseProvider: '{DatabaseProvider}' is not {SqliteProvider} or {PostgresProvider}.");
+        }
+
+        if (DatabaseProvider == PostgresProvider && string.IsNullOrWhiteSpace(ConnectionString))
+        {
+            throw new ServerStartException("Setting ConnectionString: the postgres provider needs a connection string (Host=...;Database=...;Username=...).");
         }
 
         if (string.IsNullOrWhiteSpace(ConnectionString) && string.IsNullOrWhiteSpace(DatabasePath))

@@ -38,18 +38,15 @@ public static class TwinpicServer
         var loggerFactory = dependencies.LoggerFactory ?? ownedLoggerFactory!;
         var logger = loggerFactory.CreateLogger("Twinpic.Server");
         var contentRoot = Path.GetFullPath(options.ContentRoot);
-        var connectionString = string.IsNullOrWhiteSpace(options.ConnectionString)
-            ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
-            : options.ConnectionString;
-
-        var store = new SqliteLeaderboardStore(connectionString);
+        ILeaderboardStore? store = null;
         try
         {
+            store = CreateStore(options);
             await store.InitializeAsync(cancellationToken).ConfigureAwait(false);
         }
-        catch (Exception ex) when (ex is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException or TimeoutException or SocketException)
         {
-            store.Dispose();
+            store?.Dispose();
             ownedLoggerFactory?.Dispose();
             throw new ServerStartException($"Cannot open the leaderboard database ({DescribeDatabase(options)}): {ex.Message}", ex);
         }
@@ -131,6 +128,18 @@ public static class TwinpicServer
         return new RunningServer(app, baseUrl, store, pack, files, stopping, ownedLoggerFactory);
     }
 
+    private static ILeaderboardStore CreateStore(ServerOptions options)
+    {
+        if (options.DatabaseProvider == ServerOptions.PostgresProvider)
+        {
+            return new PostgresLeaderboardStore(options.ConnectionString!);
+        }
+
+        return new SqliteLeaderboardStore(string.IsNullOrWhiteSpace(options.ConnectionString)
+            ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
+            : options.ConnectionString);
+    }
+
     private static ILoggerFactory CreateConsoleLoggerFactory()
     {
         return LoggerFactory.Create(logging => logging
@@ -186,7 +195,9 @@ public static class TwinpicServer
     private static string DescribeDatabase(ServerOptions options)
     {
         // A connection string may carry a password; name only the file setting.
-        return string.IsNullOrWhiteSpace(options.ConnectionString) ? Path.GetFullPath(options.DatabasePath) : "connection string from settings";
+        return string.IsNullOrWhiteSpace(options.ConnectionString)
+            ? Path.GetFullPath(options.DatabasePath)
+            : options.DatabaseProvider + " connection string from settings";
     }
 
     private sealed record HealthAnswer(string status, string content);

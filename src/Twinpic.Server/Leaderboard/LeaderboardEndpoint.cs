@@ -1,8 +1,8 @@
+using System.Data.Common;
 using System.Globalization;
 using System.IO.Compression;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Server.Hosting;
@@ -101,7 +101,7 @@ internal sealed class LeaderboardEndpoint
                 await FetchAsync(context, request, id, aborted).ConfigureAwait(false);
             }
         }
-        catch (SqliteException ex)
+        catch (DbException ex)
         {
             ServerLog.StoreFailed(_logger, ex, request.requestName ?? "", IdMask.Mask(id));
             await WriteAsync(context, StatusCodes.Status503ServiceUnavailable, new RemoteStatus { status = LeaderboardStatus.Unavailable }).ConfigureAwait(false);
