@@ -86,7 +86,8 @@ public sealed class Node
     /// <summary>
     /// Sets the node's own active flag. Behaviours on nodes that become inactive in the hierarchy are
     /// disabled (OnDisable, no Update) and enabled again when the nodes become active, as long as they were
-    /// enabled when they were suspended.
+    /// enabled when they were suspended. (A behaviour disabled by code while suspended still comes back
+    /// enabled; disable it after its node is active again.)
     /// </summary>
     public void SetActive(bool active)
     {
