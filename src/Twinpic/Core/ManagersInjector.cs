@@ -1,0 +1,123 @@
+using Corewell.Content;
+using Corewell.Core;
+using Corewell.Core.Levels;
+using Corewell.Core.Repositories;
+using Corewell.Core.Signals;
+using Corewell.Core.Storage;
+using Corewell.Core.Utils;
+using Corewell.Meta.AB;
+using Corewell.Meta.Ads;
+using Corewell.Meta.Daily;
+using Corewell.Meta.Pref;
+using Corewell.Meta.Rate;
+using Corewell.Meta.Rewards;
+using Corewell.Meta.Time;
+using Corewell.Meta.User;
+using Twinpic.Engine.Logging;
+
+namespace Twinpic.Core;
+
+/// <summary>
+/// Builds the repositories and managers of the logic library, in a fixed order, each with the
+/// repository made just before it. Lives for the whole run.
+/// </summary>
+public sealed class ManagersInjector : IDisposable
+{
+    private readonly List<IAppInitializable> _appInitializables = [];
+
+    /// <param name="serverBundlesInfoManager">The manifest manager; the level manager listens to it.</param>
+    /// <param name="random">Random draws for identities and A/B channels.</param>
+    /// <param name="clock">The wall clock behind the time manager; tests pass a fixed one.</param>
+    /// <param name="deviceTimeZone">The device's calendar zone; the local zone when omitted.</param>
+    public ManagersInjector(
+        ISignalBus signalBus,
+        IStorage storage,
+        MiscRepository miscRepository,
+        IInterstitialAdManager interstitialAdManager,
+        IABTestAdapter abTestAdapter,
+        IServerBundlesInfoManager serverBundlesInfoManager,
+        IRandom random,
+        IGuidGenerator guidGenerator,
+        ILogger logger,
+        TimeProvider? clock = null,
+        TimeZoneInfo? deviceTimeZone = null)
+    {
+        ArgumentNullException.ThrowIfNull(signalBus);
+        ArgumentNullException.ThrowIfNull(storage);
+
+        UniversalTimezoneDateManager = new DefaultUniversalTimezoneDateManager();
+        ABTestManager = new DefaultABTestManager(new ABRepository(storage), abTestAdapter, random);
+        ServerBundlesInfoManager = serverBundlesInfoManager;
+        LevelManager = new LevelManager(new LevelRepository(storage), serverBundlesInfoManager, signalBus);
+        HintManager = new HintManager(new HintRepository(storage), signalBus);
+        PrefManager = new PrefManager(new PrefRepository(storage), signalBus);
+        TimeManager = new DefaultTimeManager(clock);
+        DateManager = new DefaultDateManager(TimeManager, deviceTimeZone);
+        RateManager = new DefaultRateManager(new RateRepository(storage), DateManager, TimeManager, logger);
+        InterstitialAdLogicManager = new DefaultInterstitialAdLogicManager(TimeManager, interstitialAdManager);
+
+        MiscRepository = miscRepository;
+        DailyMetricsManager = new DailyMetricsManager(DateManager, TimeManager, MiscRepository);
+        ItemManager = new DefaultItemManager(new ItemRepository(storage), HintManager);
+        var userManager = new DefaultUserManager(new UserRepo(storage), signalBus, TimeManager, random, guidGenerator);
+        UserManager = userManager;
+        var rewardManager = new DefaultRewardManager(ItemManager, storage, UserManager);
+        RewardManager = rewardManager;
+
+        DailyManager = new DefaultDailyManager(new DailyRepository(storage), DateManager, LevelManager, signalBus, TimeManager, RewardManager);
+        var dailyHintManager = new DailyHintManager(MiscRepository, DailyManager, DateManager, TimeManager, signalBus);
+        DailyHintManager = dailyHintManager;
+
+        // Start-up order: every entry's OnApplicationInit runs in this order when loading starts.
+        if (serverBundlesInfoManager is IAppInitializable manifest)
+        {
+            _appInitializables.Add(manifest);
+        }
+
+        _appInitializables.Add((IAppInitializable)ABTestManager);
+        _appInitializables.Add(dailyHintManager);
+        _appInitializables.Add(rewardManager);
+        _appInitializables.Add(userManager);
+    }
+
+    public IServerBundlesInfoManager ServerBundlesInfoManager { get; }
+
+    public ILevelManager LevelManager { get; }
+
+    public IHintManager HintManager { get; }
+
+    public IReadOnlyList<IAppInitializable> AppInitializables => _appInitializables;
+
+    public PrefManager PrefManager { get; }
+
+    public IRateManager RateManager { get; }
+
+    public ITimeManager TimeManager { get; }
+
+    public IDateManager DateManager { get; }
+
+    public IInterstitialAdLogicManager InterstitialAdLogicManager { get; }
+
+    public IABTestManager ABTestManager { get; }
+
+    public IDailyManager DailyManager { get; }
+
+    public DailyHintManager DailyHintManager { get; }
+
+    public IItemManager ItemManager { get; }
+
+    public IRewardManager RewardManager { get; }
+
+    public IUserManager UserManager { get; }
+
+    public IUniversalTimezoneDateManager UniversalTimezoneDateManager { get; }
+
+    public DailyMetricsManager DailyMetricsManager { get; }
+
+    public MiscRepository MiscRepository { get; }
+
+    public void Dispose()
+    {
+        (ServerBundlesInfoManager as IDisposable)?.Dispose();
+    }
+}

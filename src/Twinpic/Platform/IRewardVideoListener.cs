@@ -1,0 +1,8 @@
+namespace Twinpic.Platform;
+
+public interface IRewardVideoListener
+{
+    void OnVideoPlayed();
+
+    void OnVideoSkipped();
+}
