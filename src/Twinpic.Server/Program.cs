@@ -67,7 +67,8 @@ internal static class Program
 
           --port N                 TCP port (default 5080; 0 = any free port)
           --bind ADDRESS           address to listen on (default 127.0.0.1)
-          --content FOLDER         level pack folder (default ./pack; built on first start when empty)
+          --content FOLDER         content root, served from FOLDER/twinpic_v2/android (default ./pack;
+                                   the default level pack is built there on first start when empty)
           --db FILE                SQLite leaderboard file (default ./leaderboard.db)
           --connection-string CS   connection string instead of --db (SQLite, or PostgreSQL with --db-provider)
           --db-provider NAME       sqlite (default) or postgres

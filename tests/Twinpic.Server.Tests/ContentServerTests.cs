@@ -25,6 +25,7 @@ public sealed class ContentServerTests : IAsyncLifetime
             File.WriteAllText(Path.Combine(pack, "sub", "inner.bundle"), "inner");
             File.WriteAllText(Path.Combine(pack, ".hidden"), Secret);
             File.WriteAllText(Path.Combine(pack, "..", "secret.txt"), Secret);
+            File.WriteAllText(Path.Combine(pack, "..", "..", "secret.txt"), Secret);
         });
     }
 
@@ -44,7 +45,7 @@ public sealed class ContentServerTests : IAsyncLifetime
         Assert.Empty(response.Content.Headers.ContentEncoding);
         Assert.NotNull(response.Headers.ETag);
         Assert.NotNull(response.Content.Headers.LastModified);
-        Assert.Equal(File.ReadAllBytes(Path.Combine(_harness.ContentRoot, file)), await response.Content.ReadAsByteArrayAsync());
+        Assert.Equal(File.ReadAllBytes(Path.Combine(_harness.PackFolder, file)), await response.Content.ReadAsByteArrayAsync());
     }
 
     [Fact]
@@ -101,6 +102,8 @@ public sealed class ContentServerTests : IAsyncLifetime
     [InlineData("/twinpic_v2/android//tmp/secret.txt")]
     [InlineData("/twinpic_v2/android/.hidden")]
     [InlineData("/twinpic_v2/secret.txt")]
+    [InlineData("/secret.txt")]
+    [InlineData("/twinpic_v2/android/../../secret.txt")]
     public async Task PathsOutsideThePackOrHidden_AreNeverServed(string rawPath)
     {
         var (status, body) = await RawGetAsync(rawPath);

@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Net;
 using System.Text;
+using Twinpic.Formats.Manifest;
 using Twinpic.Server.Content;
 
 namespace Twinpic.Server.Tests;
@@ -58,10 +59,30 @@ public sealed class FirstStartPackTests
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }
 
+    [Fact]
+    public async Task RealLevelKitBuild_ServesAManifestWhoseBundlesMatchTheirCrc()
+    {
+        await using var harness = await ServerHarness.StartAsync(packSource: new LevelKitDefaultPackSource(), packGoodCount: 2, packBadCount: 1);
+
+        Assert.Equal(PackState.Ready, await harness.Server.ContentSettled.WaitAsync(TimeSpan.FromMinutes(2)));
+        var manifest = await harness.Client.GetByteArrayAsync("/twinpic_v2/android/server_info.json.gzip");
+        var info = ManifestFiles.FromJson(ManifestFiles.Gunzip(manifest));
+        Assert.Equal([1, 2], info.good!.Select(b => b.id));
+        Assert.Equal([1], info.bad!.Select(b => b.id));
+        foreach (var bundle in info.good!.Concat(info.bad!))
+        {
+            var bytes = await harness.Client.GetByteArrayAsync("/twinpic_v2/android/" + bundle.name);
+            Assert.Equal(bundle.crc, System.IO.Hashing.Crc32.HashToUInt32(bytes));
+        }
+
+        Assert.Contains(harness.Logs.Lines, line => line.Contains("Pack build: done", StringComparison.Ordinal));
+    }
+
     private static void WriteManifest(string root)
     {
-        Directory.CreateDirectory(root);
-        using var file = File.Create(Path.Combine(root, "server_info.json.gzip"));
+        var served = Path.Combine(root, "twinpic_v2", "android");
+        Directory.CreateDirectory(served);
+        using var file = File.Create(Path.Combine(served, "server_info.json.gzip"));
         using var gzip = new GZipStream(file, CompressionLevel.Fastest);
         gzip.Write(Encoding.UTF8.GetBytes("""{"good":[],"bad":[]}"""));
     }

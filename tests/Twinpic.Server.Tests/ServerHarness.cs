@@ -34,6 +34,9 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     public string ContentRoot => Path.Combine(Folder, "pack");
 
+    /// <summary>The served folder inside the content root.</summary>
+    public string PackFolder => Path.Combine(ContentRoot, "twinpic_v2", "android");
+
     public RunningServer Server { get; }
 
     public ManualClock Clock { get; }
@@ -42,22 +45,25 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     public HttpClient Client { get; }
 
-    /// <summary>Starts a server; <paramref name="seedContent"/> fills the pack folder before the start.</summary>
+    /// <summary>Starts a server; <paramref name="seedContent"/> fills the served folder (content root/twinpic_v2/android) before the start.</summary>
     public static async Task<ServerHarness> StartAsync(
         Action<string>? seedContent = null,
         IDefaultPackSource? packSource = null,
         int rateBurst = 1000,
         double ratePerMinute = 60_000,
         int maxBodyBytes = 16 * 1024,
-        string backend = Sqlite)
+        string backend = Sqlite,
+        int packGoodCount = 60,
+        int packBadCount = 20)
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var pack = Path.Combine(folder, "pack");
         if (seedContent is not null)
         {
-            Directory.CreateDirectory(pack);
-            seedContent(pack);
+            var served = Path.Combine(pack, "twinpic_v2", "android");
+            Directory.CreateDirectory(served);
+            seedContent(served);
         }
 
         // Each postgres run gets a schema of its own, dropped afterwards.
@@ -81,6 +87,8 @@ internal sealed class ServerHarness : IAsyncDisposable
             RatePermitsPerMinute = ratePerMinute,
             MaxBodyBytes = maxBodyBytes,
             DatabaseProvider = backend,
+            DefaultPackGoodCount = packGoodCount,
+            DefaultPackBadCount = packBadCount,
             ConnectionString = connectionString,
         };
         var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource() };

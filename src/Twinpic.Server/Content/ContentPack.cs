@@ -1,11 +1,13 @@
 using Microsoft.Extensions.Logging;
+using Twinpic.Formats.Manifest;
 using Twinpic.Server.Hosting;
 
 namespace Twinpic.Server.Content;
 
 /// <summary>
-/// The served level pack folder. On first start with a missing or empty folder it builds the
-/// default pack in the background; content requests wait (503) until the build is done.
+/// The content root: its twinpic_v2/android folder is served, so the root mirrors the URL paths
+/// and a CDN or nginx can serve the same folder. On first start with a missing or empty root the
+/// default pack is built in the background; content requests wait (503) until it is done.
 /// </summary>
 internal sealed class ContentPack
 {
@@ -25,6 +27,9 @@ internal sealed class ContentPack
 
     public string Root { get; }
 
+    /// <summary>The folder served under the content base path.</summary>
+    public string PackFolder => ManifestFiles.PackFolder(Root);
+
     public PackState State => _state;
 
     /// <summary>Completes with <see cref="PackState.Ready"/> or <see cref="PackState.Failed"/>.</summary>
@@ -35,9 +40,9 @@ internal sealed class ContentPack
     {
         if (!NeedsBuild())
         {
-            if (!File.Exists(Path.Combine(Root, ServerPaths.ManifestFileName)))
+            if (!File.Exists(Path.Combine(PackFolder, ServerPaths.ManifestFileName)))
             {
-                ServerLog.NoManifest(_logger, Root, ServerPaths.ManifestFileName);
+                ServerLog.NoManifest(_logger, PackFolder, ServerPaths.ManifestFileName);
             }
 
             Settle(PackState.Ready);
@@ -93,9 +98,9 @@ internal sealed class ContentPack
             return;
         }
 
-        if (!File.Exists(Path.Combine(Root, ServerPaths.ManifestFileName)))
+        if (!File.Exists(Path.Combine(PackFolder, ServerPaths.ManifestFileName)))
         {
-            ServerLog.BuildWroteNoManifest(_logger, ServerPaths.ManifestFileName, Root);
+            ServerLog.BuildWroteNoManifest(_logger, ServerPaths.ManifestFileName, PackFolder);
             Settle(PackState.Failed);
             return;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Microsoft.Extensions.Configuration;
+using Twinpic.LevelKit.Packs;
 
 namespace Twinpic.Server.Hosting;
 
@@ -23,7 +24,7 @@ public sealed class ServerOptions
     /// <summary>TCP port; 0 picks any free port (the bound URL is on the running server).</summary>
     public int Port { get; init; } = DefaultPort;
 
-    /// <summary>Folder of the level pack served under the content base path.</summary>
+    /// <summary>Content root; its twinpic_v2/android folder is served under the same URL path.</summary>
     public string ContentRoot { get; init; } = "pack";
 
     /// <summary>SQLite file of the leaderboard, used when <see cref="ConnectionString"/> is not set.</summary>
@@ -51,7 +52,7 @@ public sealed class ServerOptions
 
     public int DefaultPackBadCount { get; init; } = 20;
 
-    public int DefaultPackSeed { get; init; } = 1;
+    public int DefaultPackSeed { get; init; } = DefaultPackBuilder.DefaultSeed;
 
     /// <summary>
     /// The standard configuration stack: appsettings.json beside the program and in the working

@@ -62,8 +62,8 @@ public static class TwinpicServer
         builder.Services.AddSingleton(loggerFactory);
 
         var stopping = new CancellationTokenSource();
-        var pack = new ContentPack(contentRoot, options, dependencies.PackSource ?? LevelKitDefaultPackSource.Create(), loggerFactory.CreateLogger<ContentPack>());
-        var files = new PackFileProvider(contentRoot);
+        var pack = new ContentPack(contentRoot, options, dependencies.PackSource ?? new LevelKitDefaultPackSource(), loggerFactory.CreateLogger<ContentPack>());
+        var files = new PackFileProvider(pack.PackFolder);
         var limiter = new IdRateLimiter(options.RatePermitsPerMinute, options.RateBurst, dependencies.Time);
         var endpoint = new LeaderboardEndpoint(store, limiter, dependencies.Time, loggerFactory.CreateLogger<LeaderboardEndpoint>());
 
@@ -122,7 +122,7 @@ public static class TwinpicServer
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? $"http://{options.BindAddress}:{options.Port}";
         var baseUrl = new Uri(bound.EndsWith('/') ? bound : bound + "/");
-        ServerLog.Listening(logger, baseUrl, ServerPaths.ContentBase, contentRoot, ServerPaths.Api, DescribeDatabase(options));
+        ServerLog.Listening(logger, baseUrl, ServerPaths.ContentBase, pack.PackFolder, ServerPaths.Api, DescribeDatabase(options));
 
         pack.Start(stopping.Token);
         return new RunningServer(app, baseUrl, store, pack, files, stopping, ownedLoggerFactory);

@@ -1,0 +1,25 @@
+using StbImageSharp;
+
+namespace Twinpic.Engine.Bundles;
+
+/// <summary>PNG and JPEG to RGBA; pure managed code, safe on any thread.</summary>
+public static class ImageDecoder
+{
+    /// <summary>The pixels, or null (with the reason) when the bytes are not a readable picture.</summary>
+    public static DecodedImage? TryDecode(byte[] encoded, out string? error)
+    {
+        ArgumentNullException.ThrowIfNull(encoded);
+        try
+        {
+            var result = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
+            error = null;
+            return new DecodedImage(result.Width, result.Height, result.Data);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException or NullReferenceException)
+        {
+            // The decoder reports damaged data with whatever exception its port happens to raise.
+            error = e.Message;
+            return null;
+        }
+    }
+}

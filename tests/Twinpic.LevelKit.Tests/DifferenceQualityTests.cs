@@ -1,0 +1,201 @@
+using SkiaSharp;
+using Twinpic.Formats.Bundles;
+using Twinpic.Formats.Levels;
+using Twinpic.LevelKit.Drawing;
+using Twinpic.LevelKit.Levels;
+using Twinpic.LevelKit.Packs;
+using Twinpic.LevelKit.Scenes;
+
+namespace Twinpic.LevelKit.Tests;
+
+public sealed class DifferenceQualityTests
+{
+    public static TheoryData<string, bool, int> Levels()
+    {
+        var data = new TheoryData<string, bool, int>();
+        // Ids chosen so every theme and both sequences appear, including a 16-difference good level.
+        foreach (var id in new[] { 1, 2, 3, 4, 5, 6, 7, 10 })
+        {
+            data.Add("good", false, id);
+        }
+
+        foreach (var id in new[] { 1, 2, 3 })
+        {
+            data.Add("bad", true, id);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryGeneratedDifference_IsVisibleFairAndApart(string sequence, bool bad, int id)
+    {
+        var level = new LevelGenerator(777).Generate(bad, id);
+
+        Assert.Empty(PackVerifier.CheckDifferences(level.Bundle));
+        Assert.Equal(LevelGenerator.DifferenceCount(bad, id, LevelRandom.Derive(777, sequence, id)), level.Bundle.Info.differences!.Length);
+        AssertPatchesMatchBaseOutsideTheChange(level.Bundle);
+    }
+
+    [Fact]
+    public void FirstLevel_HasFiveBigDifferences()
+    {
+        var level = new LevelGenerator(3).GenerateFirstLevel();
+        var bundle = level.Bundle;
+        var shown = RgbaImage.Decode(bundle.BaseImage)!;
+        var atlas = RgbaImage.Decode(bundle.ModAtlas)!;
+
+        Assert.Equal(5, bundle.Info.differences!.Length);
+        foreach (var d in bundle.Info.differences)
+        {
+            var (rect, patch) = Cut(bundle, atlas, d);
+            Assert.True(PatchMetrics.Measure(shown, rect.Left, rect.Top, patch).StrongPixels >= GenerationProfile.Friendly.MinStrongPixels);
+        }
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "faint", "too faint" },
+        { "tiny", "too small a change" },
+        { "sliver", "is a sliver" },
+        { "overlap", "overlaps difference 0" },
+        { "border", "touches the picture border" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Check_CatchesUnfairDifferences(string fault, string expected)
+    {
+        // A mid-grey base; each case paints one patch with the fault.
+        var baseImage = Fill(new RgbaImage(1500, 1000), 128, 128, 128);
+        var patches = new List<(SKRectI Rect, RgbaImage Patch)>();
+        switch (fault)
+        {
+            case "faint":
+                patches.Add((new SKRectI(300, 300, 400, 400), Fill(new RgbaImage(100, 100), 148, 148, 148)));
+                break;
+            case "tiny":
+                var tiny = Fill(new RgbaImage(40, 40), 128, 128, 128);
+                Paint(tiny, new SKRectI(15, 15, 25, 25), 255, 0, 0);
+                patches.Add((new SKRectI(300, 300, 340, 340), tiny));
+                break;
+            case "sliver":
+                patches.Add((new SKRectI(300, 300, 600, 330), Fill(new RgbaImage(300, 30), 255, 0, 0)));
+                break;
+            case "overlap":
+                patches.Add((new SKRectI(300, 300, 400, 400), Fill(new RgbaImage(100, 100), 255, 0, 0)));
+                patches.Add((new SKRectI(350, 350, 450, 450), Fill(new RgbaImage(100, 100), 0, 0, 255)));
+                break;
+            case "border":
+                patches.Add((new SKRectI(1, 300, 101, 400), Fill(new RgbaImage(100, 100), 255, 0, 0)));
+                break;
+        }
+
+        var problems = PackVerifier.CheckDifferences(Bundle(baseImage, patches));
+
+        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Check_PassesAPlainRedSquare()
+    {
+        var baseImage = Fill(new RgbaImage(1500, 1000), 128, 128, 128);
+
+        var problems = PackVerifier.CheckDifferences(Bundle(baseImage, [(new SKRectI(300, 300, 360, 360), Fill(new RgbaImage(60, 60), 255, 0, 0))]));
+
+        Assert.Empty(problems);
+    }
+
+    [Theory]
+    [InlineData(40, 40, 1)]
+    [InlineData(60, 20, 1)]
+    [InlineData(61, 30, 2)]
+    [InlineData(100, 110, 2)]
+    [InlineData(170, 90, 3)]
+    [InlineData(171, 171, 4)]
+    public void CircleType_FollowsTheLongerSide(int w, int h, int type)
+    {
+        Assert.Equal(type, CircleTypes.For(w, h));
+    }
+
+    [Fact]
+    public void RegionRender_MatchesTheFullRender()
+    {
+        var scene = new SceneBuilder(new LevelRandom(5)).Build(SceneTheme.Street);
+        using var full = scene.Render(scene.Props);
+        var region = new SKRectI(333, 517, 611, 802);
+        using var part = scene.RenderRegion(scene.Props, region);
+
+        Assert.Equal(RgbaImage.FromBitmap(full).Crop(region).Data, RgbaImage.FromBitmap(part).Data);
+    }
+
+    private static void AssertPatchesMatchBaseOutsideTheChange(LevelBundle bundle)
+    {
+        var shown = RgbaImage.Decode(bundle.BaseImage)!;
+        var atlas = RgbaImage.Decode(bundle.ModAtlas)!;
+        foreach (var d in bundle.Info.differences!)
+        {
+            var (rect, patch) = Cut(bundle, atlas, d);
+            // The patch is the changed object plus a margin; its outer ring must be the base, byte for byte.
+            for (var x = 0; x < patch.Width; x++)
+            {
+                Assert.Equal(0f, patch.Distance(x, shown, (rect.Top * 1500) + rect.Left + x));
+                Assert.Equal(0f, patch.Distance(((patch.Height - 1) * patch.Width) + x, shown, ((rect.Bottom - 1) * 1500) + rect.Left + x));
+            }
+
+            for (var y = 0; y < patch.Height; y++)
+            {
+                Assert.Equal(0f, patch.Distance(y * patch.Width, shown, ((rect.Top + y) * 1500) + rect.Left));
+                Assert.Equal(0f, patch.Distance((y * patch.Width) + patch.Width - 1, shown, ((rect.Top + y) * 1500) + rect.Right - 1));
+            }
+        }
+    }
+
+    private static (SKRectI Rect, RgbaImage Patch) Cut(LevelBundle bundle, RgbaImage atlas, LevelInfo.Difference d)
+    {
+        var s = bundle.Sprites[d.picName];
+        var left = (int)MathF.Round(d.x - (s.w / 2f));
+        var top = (int)MathF.Round(1000 - d.y - (s.h / 2f));
+        return (new SKRectI(left, top, left + s.w, top + s.h), atlas.Crop(new SKRectI(s.x, s.y, s.x + s.w, s.y + s.h)));
+    }
+
+    private static LevelBundle Bundle(RgbaImage baseImage, List<(SKRectI Rect, RgbaImage Patch)> patches)
+    {
+        var (aw, ah, places) = AtlasPacker.Pack(patches.Select(p => new SKSizeI(p.Patch.Width, p.Patch.Height)).ToList());
+        var atlas = new RgbaImage(aw, ah);
+        var sprites = new Dictionary<string, AtlasRect>();
+        var diffs = new List<LevelInfo.Difference>();
+        for (var i = 0; i < patches.Count; i++)
+        {
+            var name = "d" + i;
+            atlas.Paste(patches[i].Patch, places[i].Left, places[i].Top);
+            sprites[name] = new AtlasRect(places[i].Left, places[i].Top, places[i].Width, places[i].Height);
+            var r = patches[i].Rect;
+            diffs.Add(new LevelInfo.Difference { picName = name, circleType = 1, x = r.Left + (r.Width / 2f), y = 1000 - (r.Top + (r.Height / 2f)), circleX = r.MidX, circleY = 1000 - r.MidY });
+        }
+
+        return new LevelBundle(baseImage.EncodePng(), new LevelInfo { differences = [.. diffs] }, atlas.EncodePng(), sprites);
+    }
+
+    private static RgbaImage Fill(RgbaImage image, byte r, byte g, byte b)
+    {
+        Paint(image, new SKRectI(0, 0, image.Width, image.Height), r, g, b);
+        return image;
+    }
+
+    private static void Paint(RgbaImage image, SKRectI area, byte r, byte g, byte b)
+    {
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            for (var x = area.Left; x < area.Right; x++)
+            {
+                var i = ((y * image.Width) + x) * 4;
+                image.Data[i] = r;
+                image.Data[i + 1] = g;
+                image.Data[i + 2] = b;
+                image.Data[i + 3] = 255;
+            }
+        }
+    }
+}

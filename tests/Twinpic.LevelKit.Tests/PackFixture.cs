@@ -1,0 +1,28 @@
+using Twinpic.Formats.Manifest;
+using Twinpic.LevelKit.Packs;
+
+namespace Twinpic.LevelKit.Tests;
+
+/// <summary>One small default pack built once for the tests that only read it: 10 good (the tenth has 16 differences) and 3 bad.</summary>
+public sealed class PackFixture : IDisposable
+{
+    public const int Seed = 4242;
+    public const int Good = 10;
+    public const int Bad = 3;
+
+    private readonly TempFolder _folder = new();
+
+    public PackFixture()
+    {
+        Root = _folder.Sub("content");
+        Manifest = DefaultPackBuilder.BuildDefaultPack(Root, Good, Bad, Seed);
+    }
+
+    public string Root { get; }
+
+    public string PackFolder => ManifestFiles.PackFolder(Root);
+
+    public ServerBundlesInfo Manifest { get; }
+
+    public void Dispose() => _folder.Dispose();
+}

@@ -1,0 +1,157 @@
+using SkiaSharp;
+using Twinpic.Formats.Bundles;
+using Twinpic.Formats.Manifest;
+using Twinpic.LevelKit.Cli;
+using Twinpic.LevelKit.Drawing;
+using Twinpic.LevelKit.Packs;
+using Twinpic.LevelKit.Photos;
+
+namespace Twinpic.LevelKit.Tests;
+
+public sealed class PhotoAndCliTests
+{
+    /// <summary>A small photo-like fixture: sky and ground gradients, coloured blobs and noise, 4:3 so the crop matters.</summary>
+    private static byte[] FixturePhoto(int width = 960, int height = 720)
+    {
+        var rng = new LevelRandom(11);
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            using var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [new SKColor(90, 150, 220), new SKColor(60, 140, 70)], SKShaderTileMode.Clamp) };
+            canvas.DrawRect(0, 0, width, height, sky);
+            for (var i = 0; i < 120; i++)
+            {
+                using var blob = new SKPaint { Color = Colors.Hsv(rng.Range(0, 360), rng.Range(0.3f, 0.9f), rng.Range(0.3f, 0.95f)), IsAntialias = true };
+                canvas.DrawCircle(rng.Range(0, width), rng.Range(0, height), rng.Range(8, 60), blob);
+            }
+        }
+
+        var image = RgbaImage.FromBitmap(bitmap);
+        for (var i = 0; i < image.Data.Length; i += 4)
+        {
+            var n = rng.Next(-12, 13);
+            for (var c = 0; c < 3; c++)
+            {
+                image.Data[i + c] = (byte)Math.Clamp(image.Data[i + c] + n, 0, 255);
+            }
+        }
+
+        return image.EncodeJpeg(85);
+    }
+
+    [Fact]
+    public void FromImage_MakesALevelWhoseDifferencesPassTheChecks()
+    {
+        var result = PhotoLevelMaker.Make(FixturePhoto(), 6, seed: 3);
+
+        Assert.False(result.IsFailed, result.Error);
+        var bundle = result.Level!.Bundle;
+        Assert.Equal(6, bundle.Info.differences!.Length);
+        Assert.Empty(PackVerifier.CheckDifferences(bundle));
+        Assert.True(ImageHeader.TryGetSize(bundle.BaseImage, out var w, out var h));
+        Assert.Equal((1500, 1000), (w, h));
+    }
+
+    public static TheoryData<string, int, string> BadRuns => new()
+    {
+        { "undecodable photo", LevelKitCli.BadInput, "not a PNG or JPEG" },
+        { "too small photo", LevelKitCli.BadInput, "at least 750 x 500" },
+        { "flat photo", LevelKitCli.BadInput, "no visible difference" },
+        { "missing photo", LevelKitCli.BadInput, "photo not found" },
+        { "unknown option", 1, "--frobnicate" },
+        { "tampered pack", LevelKitCli.VerifyFailed, "CRC is" },
+        { "missing levels folder", LevelKitCli.BadInput, "levels folder not found" },
+        { "broken level source", LevelKitCli.BadInput, "missing entry" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRuns))]
+    public void BadInput_ExitsNonZeroWithAClearMessage(string run, int exitCode, string message)
+    {
+        using var temp = new TempFolder();
+        var photo = temp.Sub("photo.jpg");
+        string[] args;
+        switch (run)
+        {
+            case "undecodable photo":
+                File.WriteAllText(photo, "this is text, not a picture");
+                args = ["from-image", photo, "--out", temp.Sub("level")];
+                break;
+            case "too small photo":
+                File.WriteAllBytes(photo, FixturePhoto(300, 200));
+                args = ["from-image", photo, "--out", temp.Sub("level")];
+                break;
+            case "flat photo":
+                File.WriteAllBytes(photo, new RgbaImage(800, 600).EncodePng());
+                args = ["from-image", photo, "--out", temp.Sub("level")];
+                break;
+            case "missing photo":
+                args = ["from-image", temp.Sub("nope.jpg"), "--out", temp.Sub("level")];
+                break;
+            case "unknown option":
+                args = ["generate", "--out", temp.Sub("levels"), "--frobnicate"];
+                break;
+            case "tampered pack":
+                PackWriter.Write(temp.Path, DefaultPackBuilder.GenerateEntries(1, 0, 8, Levels.BaseEncoding.Jpeg, null, default));
+                var bundle = Path.Combine(ManifestFiles.PackFolder(temp.Path), "good_001.bundle");
+                var bytes = File.ReadAllBytes(bundle);
+                bytes[100] ^= 1;
+                File.WriteAllBytes(bundle, bytes);
+                args = ["verify", temp.Path];
+                break;
+            case "missing levels folder":
+                args = ["pack", temp.Sub("none"), "--out", temp.Sub("site")];
+                break;
+            default:
+                Directory.CreateDirectory(LevelSources.FolderFor(temp.Sub("levels"), false, 1));
+                File.WriteAllText(Path.Combine(LevelSources.FolderFor(temp.Sub("levels"), false, 1), "info"), "{}");
+                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                break;
+        }
+
+        var (code, output) = Run(args);
+
+        Assert.Equal(exitCode, code);
+        Assert.Contains(message, output, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(temp.Sub("level")), "nothing is written on failure");
+        Assert.False(Directory.Exists(temp.Sub("site")), "nothing is written on failure");
+    }
+
+    [Fact]
+    public void GeneratePackVerify_RunEndToEnd()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllBytes(temp.Sub("photo.jpg"), FixturePhoto());
+
+        Assert.Equal(0, Run(["generate", "--out", temp.Sub("levels"), "--good", "2", "--bad", "1", "--seed", "5"]).Code);
+        Assert.Equal(0, Run(["from-image", temp.Sub("photo.jpg"), "--out", LevelSources.FolderFor(temp.Sub("levels"), false, 3), "--diffs", "5"]).Code);
+        Assert.Equal(0, Run(["pack", temp.Sub("levels"), "--out", temp.Sub("site")]).Code);
+        var (code, output) = Run(["verify", temp.Sub("site")]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("pack is sound", output, StringComparison.Ordinal);
+        var manifest = ManifestFiles.FromGzipJson(File.ReadAllBytes(Path.Combine(ManifestFiles.PackFolder(temp.Sub("site")), "server_info.json.gzip")));
+        Assert.Equal([1, 2, 3], manifest.good!.Select(e => e.id));
+        Assert.Equal(5, manifest.good![2].diffCount);
+        Assert.Single(manifest.bad!);
+    }
+
+    [Fact]
+    public void Help_ListsTheFourCommands()
+    {
+        var (code, output) = Run(["--help"]);
+
+        Assert.Equal(0, code);
+        foreach (var command in new[] { "generate", "from-image", "pack", "verify" })
+        {
+            Assert.Contains(command, output, StringComparison.Ordinal);
+        }
+    }
+
+    private static (int Code, string Output) Run(string[] args)
+    {
+        using var output = new StringWriter();
+        var code = new LevelKitCli(output, output, interactive: false).Run(args);
+        return (code, output.ToString());
+    }
+}
