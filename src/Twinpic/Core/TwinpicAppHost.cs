@@ -1,0 +1,54 @@
+using Corewell.Core.Utils;
+using Twinpic.Engine.Logging;
+using Twinpic.Engine.Loop;
+using Twinpic.Engine.Storage;
+using Twinpic.Engine.UI;
+using Twinpic.Game.Content;
+using Twinpic.Game.View;
+using Twinpic.Platform;
+
+namespace Twinpic.Core;
+
+/// <summary>
+/// What a host (the desktop window, or a headless test) gives the game: the loop it ticks, the canvas it
+/// draws and feeds pointer events into, the player's store, and the platform's services.
+/// </summary>
+public sealed class TwinpicAppHost
+{
+    public required FrameLoop Loop { get; init; }
+
+    /// <summary>The host renders this canvas's root and dispatches pointer events into it; scenes live under it.</summary>
+    public required Canvas Canvas { get; init; }
+
+    public required IPreferenceStore Store { get; init; }
+
+    public required IPlatformInjector Platform { get; init; }
+
+    public required ITextureLoader TextureLoader { get; init; }
+
+    public required IPixelTextureFactory PixelTextures { get; init; }
+
+    public required IGameSounds Sounds { get; init; }
+
+    /// <summary>The text font; null uses the renderer's own.</summary>
+    public IFont? Font { get; init; }
+
+    public required ILogger Logger { get; init; }
+
+    /// <summary>The player's data folder: the manifest cache file and the bundle cache live under it.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Content server base URL; its path ends in "/twinpic_v2/android".</summary>
+    public required Uri ContentBaseUrl { get; init; }
+
+    /// <summary>Game server base URL (the leaderboard API is at its "/differences").</summary>
+    public required Uri GameServerUrl { get; init; }
+
+    public required IRandom Random { get; init; }
+
+    /// <summary>The wall clock; the system clock when null.</summary>
+    public TimeProvider? Clock { get; init; }
+
+    /// <summary>The device's calendar zone; the local zone when null.</summary>
+    public TimeZoneInfo? DeviceTimeZone { get; init; }
+}
