@@ -20,6 +20,7 @@ public sealed class ContentServerTests : IAsyncLifetime
         {
             File.WriteAllBytes(Path.Combine(pack, "server_info.json.gzip"), Gzip("""{"good":[{"name":"good_001.bundle","id":1,"crc":7,"version":1,"diffCount":5}],"bad":[]}"""));
             File.WriteAllBytes(Path.Combine(pack, "server_info_b.json.gzip"), Gzip("""{"good":[],"bad":[]}"""));
+            File.WriteAllText(Path.Combine(pack, "server_info.json"), """{"good":[],"bad":[]}""");
             File.WriteAllBytes(Path.Combine(pack, "good_001.bundle"), Bundle);
             Directory.CreateDirectory(Path.Combine(pack, "sub"));
             File.WriteAllText(Path.Combine(pack, "sub", "inner.bundle"), "inner");
@@ -34,6 +35,7 @@ public sealed class ContentServerTests : IAsyncLifetime
     [Theory]
     [InlineData("server_info.json.gzip", "application/gzip")]
     [InlineData("server_info_b.json.gzip", "application/gzip")]
+    [InlineData("server_info.json", "application/json")]
     [InlineData("good_001.bundle", "application/octet-stream")]
     [InlineData("sub/inner.bundle", "application/octet-stream")]
     public async Task PackFiles_AreServedAsStoredBytesWithValidators(string file, string contentType)

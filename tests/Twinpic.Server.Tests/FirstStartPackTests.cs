@@ -17,6 +17,7 @@ public sealed class FirstStartPackTests
 
         using var health = await harness.Client.GetAsync("/health");
         using var early = await harness.Client.GetAsync("/twinpic_v2/android/server_info.json.gzip");
+        var servedWhileBuilding = Directory.Exists(harness.PackFolder);
         builder.Release();
         Assert.Equal(PackState.Ready, await harness.Server.ContentSettled.WaitAsync(TimeSpan.FromSeconds(10)));
         using var late = await harness.Client.GetAsync("/twinpic_v2/android/server_info.json.gzip");
@@ -27,25 +28,74 @@ public sealed class FirstStartPackTests
         Assert.NotNull(early.Headers.RetryAfter);
         Assert.Equal(HttpStatusCode.OK, late.StatusCode);
         Assert.Equal((60, 20), (builder.GoodCount, builder.BadCount));
-        Assert.Equal(harness.ContentRoot, builder.OutputRoot);
+
+        // Built beside the served folder, then moved in place whole; the build folder is gone.
+        Assert.False(servedWhileBuilding);
+        Assert.StartsWith(Path.Combine(harness.ContentRoot, ContentPack.BuildFolderPrefix), builder.OutputRoot, StringComparison.Ordinal);
+        Assert.Equal([Path.Combine(harness.ContentRoot, "twinpic_v2")], Directory.GetDirectories(harness.ContentRoot));
         Assert.Contains(harness.Logs.Lines, line => line.Contains("Pack build: step one", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task StopDuringTheBuild_CancelsIt_LeavesNoFiles_AndTheNextStartBuildsAgain()
+    {
+        var folder = NewFolder();
+        var stopped = new GatedPackSource();
+        var first = await StartAsync(folder, stopped);
+        await stopped.Started.WaitAsync(TimeSpan.FromSeconds(10));
+
+        await first.StopAsync();
+        var afterStop = Directory.GetFileSystemEntries(Path.Combine(folder, "pack"));
+        var again = new GatedPackSource();
+        again.Release();
+        await using var second = await StartAsync(folder, again);
+
+        Assert.True(stopped.SawCancellation);
+        Assert.Equal(PackState.Failed, await first.ContentSettled);
+        Assert.Empty(afterStop);
+        Assert.Equal(PackState.Ready, await second.ContentSettled.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.True(File.Exists(Path.Combine(folder, "pack", "twinpic_v2", "android", "server_info.json.gzip")));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task EmptyServedFolder_AndAKilledRunsBuildFolder_StillGetABuild_AndTheLeftoverGoes()
+    {
+        var folder = NewFolder();
+        var root = Path.Combine(folder, "pack");
+        Directory.CreateDirectory(Path.Combine(root, "twinpic_v2", "android"));
+        var leftover = Path.Combine(root, ContentPack.BuildFolderPrefix + "killed");
+        Directory.CreateDirectory(Path.Combine(leftover, "twinpic_v2", "android"));
+        File.WriteAllText(Path.Combine(leftover, "twinpic_v2", "android", "good_001.bundle"), "half");
+        var builder = new GatedPackSource();
+        builder.Release();
+
+        await using (var server = await StartAsync(folder, builder))
+        {
+            Assert.Equal(PackState.Ready, await server.ContentSettled.WaitAsync(TimeSpan.FromSeconds(10)));
+        }
+
+        Assert.False(Directory.Exists(leftover));
+        Assert.True(File.Exists(Path.Combine(root, "twinpic_v2", "android", "server_info.json.gzip")));
+        Directory.Delete(folder, recursive: true);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public async Task FailedBuild_LeavesContentUnavailable_HealthSaysFailed(bool writesNothing)
+    public async Task FailedBuild_LeavesContentUnavailable_HealthSaysFailed_NoHalfPackLeft(bool writesNoManifest)
     {
-        IDefaultPackSource builder = writesNothing ? new WritesNothingPackSource() : new ThrowingPackSource();
+        IDefaultPackSource builder = writesNoManifest ? new WritesNoManifestPackSource() : new ThrowingPackSource();
         await using var harness = await ServerHarness.StartAsync(packSource: builder);
 
         Assert.Equal(PackState.Failed, await harness.Server.ContentSettled.WaitAsync(TimeSpan.FromSeconds(10)));
-        using var content = await harness.Client.GetAsync("/twinpic_v2/android/server_info.json.gzip");
+        using var content = await harness.Client.GetAsync("/twinpic_v2/android/good_001.bundle");
         using var health = await harness.Client.GetAsync("/health");
 
         Assert.Equal(HttpStatusCode.ServiceUnavailable, content.StatusCode);
         Assert.Contains("failed", await health.Content.ReadAsStringAsync(), StringComparison.Ordinal);
         Assert.Contains(harness.Logs.Lines, line => line.StartsWith("Error", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFileSystemEntries(harness.ContentRoot));
     }
 
     [Fact]
@@ -78,6 +128,37 @@ public sealed class FirstStartPackTests
         Assert.Contains(harness.Logs.Lines, line => line.Contains("Pack build: done", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void BuildProgress_IsOneLinePerStageAndTenth_AndNeverGoesBack()
+    {
+        var lines = new List<string>();
+        var progress = new LevelKitDefaultPackSource.ThrottledProgress(lines.Add);
+
+        foreach (var done in new[] { 0, 8, 6, 9, 4, 11, 16, 15, 80 })
+        {
+            progress.Report(new LevelKit.Packs.PackProgress("generate", done, 80));
+        }
+
+        progress.Report(new LevelKit.Packs.PackProgress("write", 80, 80));
+        progress.Report(new LevelKit.Packs.PackProgress("done", 80, 80));
+
+        Assert.Equal(["generate 0/80", "generate 8/80", "generate 16/80", "generate 80/80", "write 80/80", "done 80/80"], lines);
+    }
+
+    private static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static Task<Hosting.RunningServer> StartAsync(string folder, IDefaultPackSource source)
+    {
+        return Hosting.TwinpicServer.StartAsync(
+            new Hosting.ServerOptions { Port = 0, ContentRoot = Path.Combine(folder, "pack"), DatabasePath = Path.Combine(folder, "lb.db") },
+            new Hosting.ServerDependencies { LoggerFactory = new CapturingLoggerFactory(), PackSource = source });
+    }
+
     private static void WriteManifest(string root)
     {
         var served = Path.Combine(root, "twinpic_v2", "android");
@@ -87,12 +168,15 @@ public sealed class FirstStartPackTests
         gzip.Write(Encoding.UTF8.GetBytes("""{"good":[],"bad":[]}"""));
     }
 
+    /// <summary>Writes a bundle, waits to be released, then writes the manifest (a build in two halves).</summary>
     private sealed class GatedPackSource : IDefaultPackSource
     {
         private readonly TaskCompletionSource _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public Task Started => _started.Task;
+
+        public bool SawCancellation { get; private set; }
 
         public string? OutputRoot { get; private set; }
 
@@ -105,9 +189,21 @@ public sealed class FirstStartPackTests
         public async Task BuildAsync(string outputRoot, int goodCount, int badCount, int seed, Action<string> progress, CancellationToken cancellationToken)
         {
             (OutputRoot, GoodCount, BadCount) = (outputRoot, goodCount, badCount);
+            var served = Path.Combine(outputRoot, "twinpic_v2", "android");
+            Directory.CreateDirectory(served);
+            File.WriteAllText(Path.Combine(served, "good_001.bundle"), "first half");
             progress("step one");
             _started.TrySetResult();
-            await _release.Task.WaitAsync(cancellationToken);
+            try
+            {
+                await _release.Task.WaitAsync(cancellationToken);
+            }
+            catch (OperationCanceledException)
+            {
+                SawCancellation = true;
+                throw;
+            }
+
             WriteManifest(outputRoot);
         }
     }
@@ -120,11 +216,13 @@ public sealed class FirstStartPackTests
         }
     }
 
-    private sealed class WritesNothingPackSource : IDefaultPackSource
+    private sealed class WritesNoManifestPackSource : IDefaultPackSource
     {
         public Task BuildAsync(string outputRoot, int goodCount, int badCount, int seed, Action<string> progress, CancellationToken cancellationToken)
         {
-            Directory.CreateDirectory(outputRoot);
+            var served = Path.Combine(outputRoot, "twinpic_v2", "android");
+            Directory.CreateDirectory(served);
+            File.WriteAllText(Path.Combine(served, "good_001.bundle"), "no manifest with it");
             return Task.CompletedTask;
         }
     }

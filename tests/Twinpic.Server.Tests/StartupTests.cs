@@ -34,8 +34,8 @@ public sealed class StartupTests
     public async Task Program_ServesUntilStopped_ThenExitsZero()
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(folder, "pack"));
-        File.WriteAllText(Path.Combine(folder, "pack", "x.bundle"), "bundle");
+        Directory.CreateDirectory(Path.Combine(folder, "pack", "twinpic_v2", "android"));
+        File.WriteAllText(Path.Combine(folder, "pack", "twinpic_v2", "android", "x.bundle"), "bundle");
         using var stop = new CancellationTokenSource();
         using var output = new StringWriter();
         using var error = new StringWriter();
@@ -75,6 +75,32 @@ public sealed class StartupTests
 
         Assert.Equal((5099, "./p", "./d.db", 2), (options.Port, options.ContentRoot, options.DatabasePath, options.RateBurst));
         Assert.Equal("127.0.0.1", options.BindAddress);
+    }
+
+    [Fact]
+    public void StandardStack_ReadsTwinpicEnvironmentVariables_CommandLineWins()
+    {
+        // Only this class builds the standard stack, and its tests run one at a time.
+        string[] names = ["TWINPIC_PORT", "TWINPIC_DATABASE", "TWINPIC_RATELIMIT__BURST"];
+        try
+        {
+            Environment.SetEnvironmentVariable(names[0], "6001");
+            Environment.SetEnvironmentVariable(names[1], "/srv/from-env.db");
+            Environment.SetEnvironmentVariable(names[2], "5");
+
+            var fromEnvironment = ServerOptions.FromConfiguration(ServerOptions.BuildConfiguration([]));
+            var overridden = ServerOptions.FromConfiguration(ServerOptions.BuildConfiguration(["--port", "6002"]));
+
+            Assert.Equal((6001, "/srv/from-env.db", 5), (fromEnvironment.Port, fromEnvironment.DatabasePath, fromEnvironment.RateBurst));
+            Assert.Equal((6002, "/srv/from-env.db"), (overridden.Port, overridden.DatabasePath));
+        }
+        finally
+        {
+            foreach (var name in names)
+            {
+                Environment.SetEnvironmentVariable(name, null);
+            }
+        }
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 using Twinpic.Formats.Manifest;
 using Twinpic.Server.Hosting;
@@ -6,16 +7,23 @@ namespace Twinpic.Server.Content;
 
 /// <summary>
 /// The content root: its twinpic_v2/android folder is served, so the root mirrors the URL paths
-/// and a CDN or nginx can serve the same folder. On first start with a missing or empty root the
-/// default pack is built in the background; content requests wait (503) until it is done.
+/// and a CDN or nginx can serve the same folder. When that folder is missing or empty at start the
+/// default pack is built in the background into a temporary folder beside it and moved in place
+/// only when complete; content requests answer 503 until then. The whole pack appears at once
+/// because the game reads the manifest once per run and wraps its level sequence over the
+/// manifest's length: a partial manifest would misplace every later level for that run.
 /// </summary>
 internal sealed class ContentPack
 {
+    /// <summary>Prefix of the temporary build folders inside the content root.</summary>
+    internal const string BuildFolderPrefix = ".pack-build-";
+
     private readonly ServerOptions _options;
     private readonly IDefaultPackSource? _packSource;
     private readonly ILogger _logger;
     private readonly TaskCompletionSource<PackState> _settled = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile PackState _state = PackState.Ready;
+    private Task _build = Task.CompletedTask;
 
     public ContentPack(string root, ServerOptions options, IDefaultPackSource? packSource, ILogger logger)
     {
@@ -35,6 +43,9 @@ internal sealed class ContentPack
     /// <summary>Completes with <see cref="PackState.Ready"/> or <see cref="PackState.Failed"/>.</summary>
     public Task<PackState> Settled => _settled.Task;
 
+    /// <summary>The background build, or a completed task when none runs. Never faults.</summary>
+    public Task Build => _build;
+
     /// <summary>Decides whether a build is needed and starts it; returns at once.</summary>
     public void Start(CancellationToken stopping)
     {
@@ -51,39 +62,54 @@ internal sealed class ContentPack
 
         if (!_options.BuildDefaultPack)
         {
-            ServerLog.BuildOff(_logger, Root);
+            ServerLog.BuildOff(_logger, PackFolder);
             Settle(PackState.Ready);
             return;
         }
 
         if (_packSource is null)
         {
-            ServerLog.NoBuilder(_logger, Root);
+            ServerLog.NoBuilder(_logger, PackFolder);
             Settle(PackState.Failed);
             return;
         }
 
         _state = PackState.Building;
-        _ = Task.Run(() => BuildAsync(_packSource, stopping), CancellationToken.None);
+        _build = Task.Run(() => BuildAsync(_packSource, stopping), CancellationToken.None);
     }
 
     private bool NeedsBuild()
     {
-        return !Directory.Exists(Root) || !Directory.EnumerateFileSystemEntries(Root).Any();
+        return !Directory.Exists(PackFolder) || !Directory.EnumerateFileSystemEntries(PackFolder).Any();
     }
 
     private async Task BuildAsync(IDefaultPackSource source, CancellationToken stopping)
     {
-        ServerLog.BuildStarted(_logger, _options.DefaultPackGoodCount, _options.DefaultPackBadCount, Root);
+        ServerLog.BuildStarted(_logger, _options.DefaultPackGoodCount, _options.DefaultPackBadCount, PackFolder);
+        string? buildRoot = null;
         try
         {
+            RemoveLeftoverBuilds();
+            buildRoot = Path.Combine(Root, BuildFolderPrefix + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(buildRoot);
             await source.BuildAsync(
-                Root,
+                buildRoot,
                 _options.DefaultPackGoodCount,
                 _options.DefaultPackBadCount,
                 _options.DefaultPackSeed,
                 line => ServerLog.BuildProgress(_logger, line),
                 stopping).ConfigureAwait(false);
+            stopping.ThrowIfCancellationRequested();
+
+            var built = ManifestFiles.PackFolder(buildRoot);
+            if (!File.Exists(Path.Combine(built, ServerPaths.ManifestFileName)))
+            {
+                ServerLog.BuildWroteNoManifest(_logger, ServerPaths.ManifestFileName, built);
+                Settle(PackState.Failed);
+                return;
+            }
+
+            MoveInPlace(built);
         }
         catch (OperationCanceledException) when (stopping.IsCancellationRequested)
         {
@@ -93,20 +119,64 @@ internal sealed class ContentPack
         }
         catch (Exception ex)
         {
-            ServerLog.BuildFailed(_logger, ex, Root);
+            ServerLog.BuildFailed(_logger, ex, PackFolder);
             Settle(PackState.Failed);
             return;
         }
-
-        if (!File.Exists(Path.Combine(PackFolder, ServerPaths.ManifestFileName)))
+        finally
         {
-            ServerLog.BuildWroteNoManifest(_logger, ServerPaths.ManifestFileName, PackFolder);
-            Settle(PackState.Failed);
+            if (buildRoot is not null)
+            {
+                TryDelete(buildRoot);
+            }
+        }
+
+        ServerLog.PackReady(_logger, PackFolder);
+        Settle(PackState.Ready);
+    }
+
+    /// <summary>A rename within the content root: readers see no pack, then the whole pack.</summary>
+    private void MoveInPlace(string built)
+    {
+        var target = PackFolder;
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+
+        // Only an empty folder can be here (a full one means no build): make room for the move.
+        if (Directory.Exists(target))
+        {
+            Directory.Delete(target);
+        }
+
+        Directory.Move(built, target);
+    }
+
+    /// <summary>Build folders of a run that was killed mid-build.</summary>
+    private void RemoveLeftoverBuilds()
+    {
+        if (!Directory.Exists(Root))
+        {
             return;
         }
 
-        ServerLog.PackReady(_logger, Root);
-        Settle(PackState.Ready);
+        foreach (var folder in Directory.EnumerateDirectories(Root, BuildFolderPrefix + "*"))
+        {
+            TryDelete(folder);
+        }
+    }
+
+    private void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            ServerLog.BuildFolderLeft(_logger, ex, folder);
+        }
     }
 
     private void Settle(PackState state)

@@ -13,8 +13,11 @@ internal sealed class LevelKitDefaultPackSource : IDefaultPackSource
         return Task.Run(() => DefaultPackBuilder.BuildDefaultPack(outputRoot, goodCount, badCount, seed, reporter, cancellationToken), cancellationToken);
     }
 
-    /// <summary>One line per stage and per tenth of the levels, not one per level.</summary>
-    private sealed class ThrottledProgress(Action<string> write) : IProgress<PackProgress>
+    /// <summary>
+    /// One line per stage and per tenth of the levels, not one per level. Parallel workers report
+    /// out of order, so a stage's count only moves forward.
+    /// </summary>
+    internal sealed class ThrottledProgress(Action<string> write) : IProgress<PackProgress>
     {
         private readonly Lock _gate = new();
         private string _stage = "";
@@ -25,7 +28,7 @@ internal sealed class LevelKitDefaultPackSource : IDefaultPackSource
             lock (_gate)
             {
                 var tenth = value.Total == 0 ? 10 : value.Done * 10 / value.Total;
-                if (value.Stage == _stage && tenth == _lastTenth)
+                if (value.Stage == _stage && tenth <= _lastTenth)
                 {
                     return;
                 }

@@ -49,7 +49,10 @@ public sealed class RunningServer : IAsyncDisposable
     /// <summary>Completes once the pack is ready or its build has failed.</summary>
     public Task<PackState> ContentSettled => _pack.Settled;
 
-    /// <summary>Stops listening, cancels a pack build in progress and closes the database. Safe to call twice.</summary>
+    /// <summary>
+    /// Stops listening (requests in flight get a few seconds), cancels a pack build in progress
+    /// and waits for it to let go of its files, then closes the database. Safe to call twice.
+    /// </summary>
     public async Task StopAsync(CancellationToken cancellationToken = default)
     {
         if (Interlocked.Exchange(ref _stopped, 1) != 0)
@@ -61,6 +64,10 @@ public sealed class RunningServer : IAsyncDisposable
         try
         {
             await _app.StopAsync(cancellationToken).ConfigureAwait(false);
+
+            // A cancelled build stops after the level it is on; waiting for it means no thread is
+            // still writing into the content root once this returns.
+            await _pack.Build.WaitAsync(cancellationToken).ConfigureAwait(false);
         }
         finally
         {

@@ -35,6 +35,9 @@ internal static partial class ServerLog
     [LoggerMessage(18, LogLevel.Information, "Level pack ready in {Root}")]
     public static partial void PackReady(ILogger logger, string root);
 
+    [LoggerMessage(19, LogLevel.Warning, "Could not remove the temporary build folder {Folder}")]
+    public static partial void BuildFolderLeft(ILogger logger, Exception exception, string folder);
+
     [LoggerMessage(20, LogLevel.Information, "Leaderboard request refused: {Reason}")]
     public static partial void BodyRefused(ILogger logger, string reason);
 

@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Twinpic.Server.Content;
 using Twinpic.Server.Leaderboard;
@@ -18,6 +19,8 @@ namespace Twinpic.Server.Hosting;
 /// </summary>
 public static class TwinpicServer
 {
+    private static readonly TimeSpan ShutdownGrace = TimeSpan.FromSeconds(5);
+
     /// <summary>Starts listening and returns once the port is bound.</summary>
     /// <exception cref="ServerStartException">A setting is unusable, the port is taken or the database cannot be opened.</exception>
     public static Task<RunningServer> StartAsync(ServerOptions options, CancellationToken cancellationToken = default)
@@ -26,7 +29,19 @@ public static class TwinpicServer
     }
 
     /// <inheritdoc cref="StartAsync(ServerOptions, CancellationToken)"/>
-    public static async Task<RunningServer> StartAsync(ServerOptions options, ServerDependencies dependencies, CancellationToken cancellationToken = default)
+    /// <remarks>
+    /// All the work (opening the database, binding the port) runs on a pool thread, so a caller on
+    /// a frame loop gets the task back at once; the default pack is built after the start, in the
+    /// background.
+    /// </remarks>
+    public static Task<RunningServer> StartAsync(ServerOptions options, ServerDependencies dependencies, CancellationToken cancellationToken = default)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(dependencies);
+        return Task.Run(() => StartCoreAsync(options, dependencies, cancellationToken), cancellationToken);
+    }
+
+    private static async Task<RunningServer> StartCoreAsync(ServerOptions options, ServerDependencies dependencies, CancellationToken cancellationToken)
     {
         options.Validate();
         if (!ServerOptions.TryParseBindAddress(options.BindAddress, out var address))
@@ -59,6 +74,9 @@ public static class TwinpicServer
             kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
         });
         builder.Services.AddRoutingCore();
+
+        // Requests are short; a game that quits should not wait the host's default 30 s for one.
+        builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownGrace);
         builder.Services.AddSingleton(loggerFactory);
 
         var stopping = new CancellationTokenSource();
@@ -109,14 +127,19 @@ public static class TwinpicServer
         {
             await app.StartAsync(cancellationToken).ConfigureAwait(false);
         }
-        catch (Exception ex) when (IsBindFailure(ex))
+        catch (Exception ex)
         {
             await app.DisposeAsync().ConfigureAwait(false);
             store.Dispose();
             files.Dispose();
             stopping.Dispose();
             ownedLoggerFactory?.Dispose();
-            throw new ServerStartException(DescribeBindFailure(options, ex), ex);
+            if (IsBindFailure(ex))
+            {
+                throw new ServerStartException(DescribeBindFailure(options, ex), ex);
+            }
+
+            throw;
         }
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
