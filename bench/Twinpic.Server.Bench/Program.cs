@@ -21,8 +21,10 @@ internal static class Program
         var updates = Arg(args, 2, 20_000);
         var connections = Arg(args, 3, 8);
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(folder, "pack"));
-        await File.WriteAllTextAsync(Path.Combine(folder, "pack", "placeholder.bundle"), "x");
+        // A served folder with a file in it: no default pack build competes with the measurement.
+        var served = Path.Combine(folder, "pack", "twinpic_v2", "android");
+        Directory.CreateDirectory(served);
+        await File.WriteAllTextAsync(Path.Combine(served, "placeholder.bundle"), "x");
         var database = Path.Combine(folder, "leaderboard.db");
 
         // The server creates the schema; the bench then fills it directly, which is far faster than HTTP.
@@ -39,7 +41,17 @@ internal static class Program
         using var http = new HttpClient { BaseAddress = running.BaseUrl };
         var random = new Random(7);
 
+        // Baseline in the same run: the health endpoint, a round trip that touches no database.
         await FetchAsync(http, ids[0], "AA");
+        var baseline = new List<double>(fetches);
+        for (var i = 0; i < fetches; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            using var health = await http.GetAsync(new Uri("/health", UriKind.Relative));
+            await health.Content.ReadAsByteArrayAsync();
+            baseline.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+
         var latencies = new List<double>(fetches);
         for (var i = 0; i < fetches; i++)
         {
@@ -49,8 +61,11 @@ internal static class Program
             latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
 
+        baseline.Sort();
         latencies.Sort();
-        Console.WriteLine($"fetch (global + country top 100, gzip), one connection: p50 {Percentile(latencies, 0.50):F2} ms, p99 {Percentile(latencies, 0.99):F2} ms over {fetches:N0}");
+        Console.WriteLine($"baseline GET /health, one connection: p50 {Percentile(baseline, 0.50):F3} ms, p99 {Percentile(baseline, 0.99):F3} ms over {fetches:N0}");
+        Console.WriteLine($"fetch (global + country top 100, gzip), one connection: p50 {Percentile(latencies, 0.50):F3} ms, p99 {Percentile(latencies, 0.99):F3} ms over {fetches:N0}");
+        Console.WriteLine($"fetch / baseline: p50 x{Percentile(latencies, 0.50) / Percentile(baseline, 0.50):F1}, p99 x{Percentile(latencies, 0.99) / Percentile(baseline, 0.99):F1}");
 
         var perClient = updates / connections;
         var updated = Stopwatch.StartNew();

@@ -71,9 +71,11 @@ public sealed class StartupTests
     [Fact]
     public void StandardStack_MapsTheDocumentedSwitches()
     {
-        var options = ServerOptions.FromConfiguration(ServerOptions.BuildConfiguration(["--port", "5099", "--content", "./p", "--db", "./d.db", "--rate-burst", "2"]));
+        var options = ServerOptions.FromConfiguration(ServerOptions.BuildConfiguration(
+            ["--port", "5099", "--content", "./p", "--db", "./d.db", "--rate-burst", "2", "--DefaultPack:Build", "false", "--DefaultPack:Good", "7"]));
 
         Assert.Equal((5099, "./p", "./d.db", 2), (options.Port, options.ContentRoot, options.DatabasePath, options.RateBurst));
+        Assert.Equal((false, 7), (options.BuildDefaultPack, options.DefaultPackGoodCount));
         Assert.Equal("127.0.0.1", options.BindAddress);
     }
 
