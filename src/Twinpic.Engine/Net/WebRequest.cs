@@ -201,6 +201,11 @@ public sealed class WebRequest : IDisposable
             // A URL or header the HTTP stack refuses: nothing was sent.
             outcome.Fail(WebRequestResult.ConnectionError, WebRequestErrors.CannotConnect + ": " + e.Message);
         }
+        catch (Exception e)
+        {
+            // Anything else (a sender disposed under the request) must still end the request, or its waiters hang.
+            outcome.Fail(WebRequestResult.ConnectionError, WebRequestErrors.CannotConnect + ": " + e.Message);
+        }
 
         _sender.MainThread.Post(() => Finish(outcome));
     }

@@ -6,8 +6,11 @@ using Corewell.Core.Storage;
 using Corewell.Core.Utils;
 using Corewell.Meta.User;
 using Twinpic.Analytics;
+using Twinpic.Content;
+using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
+using Twinpic.Engine.Net;
 using Twinpic.Engine.Storage;
 using Twinpic.Platform;
 
@@ -25,12 +28,12 @@ public sealed class GlobalInjector : IDisposable
     /// <param name="loop">The frame loop; delayed calls and routines run on it.</param>
     /// <param name="store">The player's preference store.</param>
     /// <param name="platform">The platform's services for this build.</param>
-    /// <param name="createServerBundlesInfoManager">Builds the manifest manager over the delay runner.</param>
+    /// <param name="content">The data folder, the two server URLs and the bundle texture maker; content delivery is built from them.</param>
     public GlobalInjector(
         FrameLoop loop,
         IPreferenceStore store,
         IPlatformInjector platform,
-        Func<IDelayRunner, IServerBundlesInfoManager> createServerBundlesInfoManager,
+        ContentSettings content,
         ILogger logger,
         IRandom random,
         TimeProvider? clock = null,
@@ -38,10 +41,15 @@ public sealed class GlobalInjector : IDisposable
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(platform);
-        ArgumentNullException.ThrowIfNull(createServerBundlesInfoManager);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentException.ThrowIfNullOrEmpty(content.DataDirectory);
         Loop = loop;
         Logger = logger;
         DelayRunner = new DelayRunner(loop);
+        NetworkInfo = NetworkInfo.CreateDefault(content.ContentBaseUrl, content.GameServerUrl);
+        WebRequests = new WebRequestSender(loop, content.HttpHandler);
+        FetcherUtils = new NetFetcherUtils(WebRequests);
+        BundleCache = new BundleCache(Path.Combine(content.DataDirectory, ContentSettings.BundleCacheFolderName), logger);
         SignalBus = new XSignalBus();
         Storage = new PreferenceStorage(store, logger);
         Platform = platform;
@@ -54,12 +62,29 @@ public sealed class GlobalInjector : IDisposable
             MiscRepository,
             platform.InterstitialAdManager,
             LaunchTracker,
-            createServerBundlesInfoManager(DelayRunner),
+            abTestManager => content.CreateServerBundlesInfoManager?.Invoke(DelayRunner, abTestManager)
+                ?? new ServerBundlesInfoManager(
+                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, logger),
+                    DelayRunner,
+                    NetworkInfo,
+                    abTestManager,
+                    cacheBasePath: null,
+                    content.DataDirectory,
+                    logger,
+                    clock),
             random,
             new DefaultGuidGenerator(),
             logger,
             clock,
             deviceTimeZone);
+
+        AssetBundlesManagerInjector = new AssetBundlesManagerInjector(
+            NetworkInfo,
+            SignalBus,
+            Managers.ServerBundlesInfoManager,
+            new AssetBundleDownloader(WebRequests, BundleCache, content.Textures, logger),
+            QuitState,
+            logger);
 
         _appInitializables.AddRange(Managers.AppInitializables);
         _appInitializables.Add(LaunchTracker);
@@ -71,6 +96,25 @@ public sealed class GlobalInjector : IDisposable
     public ILogger Logger { get; }
 
     public IDelayRunner DelayRunner { get; }
+
+    /// <summary>Endpoints and limits of both servers.</summary>
+    public NetworkInfo NetworkInfo { get; }
+
+    /// <summary>The process's web stack; completions arrive on the loop.</summary>
+    public WebRequestSender WebRequests { get; }
+
+    /// <summary>Builds JSON requests for the fetchers (manifest, leaderboard).</summary>
+    public NetFetcherUtils FetcherUtils { get; }
+
+    public BundleCache BundleCache { get; }
+
+    /// <summary>Set when the application quits; stops bundle access and unloading.</summary>
+    public ApplicationQuitState QuitState { get; } = new();
+
+    public AssetBundlesManagerInjector AssetBundlesManagerInjector { get; }
+
+    /// <summary>Level bundles for the level scene (an <see cref="Game.Content.ILevelBundleLookup"/>).</summary>
+    public IAssetBundlesManager AssetBundlesManager => AssetBundlesManagerInjector.AssetBundlesManager;
 
     public ISignalBus SignalBus { get; }
 
@@ -102,5 +146,13 @@ public sealed class GlobalInjector : IDisposable
         }
     }
 
-    public void Dispose() => Managers.Dispose();
+    /// <summary>The application is quitting: bundles are no longer handed out or unloaded.</summary>
+    public void OnApplicationQuit() => QuitState.SetQuitting();
+
+    public void Dispose()
+    {
+        AssetBundlesManagerInjector.Dispose();
+        Managers.Dispose();
+        WebRequests.Dispose();
+    }
 }

@@ -25,7 +25,7 @@ public sealed class ManagersInjector : IDisposable
 {
     private readonly List<IAppInitializable> _appInitializables = [];
 
-    /// <param name="serverBundlesInfoManager">The manifest manager; the level manager listens to it.</param>
+    /// <param name="createServerBundlesInfoManager">Builds the manifest manager over the A/B test manager (its channel picks the manifest); the level manager listens to it.</param>
     /// <param name="random">Random draws for identities and A/B channels.</param>
     /// <param name="clock">The wall clock behind the time manager; tests pass a fixed one.</param>
     /// <param name="deviceTimeZone">The device's calendar zone; the local zone when omitted.</param>
@@ -35,7 +35,7 @@ public sealed class ManagersInjector : IDisposable
         MiscRepository miscRepository,
         IInterstitialAdManager interstitialAdManager,
         IABTestAdapter abTestAdapter,
-        IServerBundlesInfoManager serverBundlesInfoManager,
+        Func<IABTestManager, IServerBundlesInfoManager> createServerBundlesInfoManager,
         IRandom random,
         IGuidGenerator guidGenerator,
         ILogger logger,
@@ -44,9 +44,11 @@ public sealed class ManagersInjector : IDisposable
     {
         ArgumentNullException.ThrowIfNull(signalBus);
         ArgumentNullException.ThrowIfNull(storage);
+        ArgumentNullException.ThrowIfNull(createServerBundlesInfoManager);
 
         UniversalTimezoneDateManager = new DefaultUniversalTimezoneDateManager();
         ABTestManager = new DefaultABTestManager(new ABRepository(storage), abTestAdapter, random);
+        var serverBundlesInfoManager = createServerBundlesInfoManager(ABTestManager);
         ServerBundlesInfoManager = serverBundlesInfoManager;
         LevelManager = new LevelManager(new LevelRepository(storage), serverBundlesInfoManager, signalBus);
         HintManager = new HintManager(new HintRepository(storage), signalBus);

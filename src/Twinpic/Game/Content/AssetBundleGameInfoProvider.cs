@@ -28,7 +28,7 @@ public sealed class AssetBundleGameInfoProvider : NodeBehaviour, IGameInfoProvid
 
     public LevelInfo? LevelInfo => _info;
 
-    public float Progress => _wrapper.IsLoading ? _wrapper.Progress : -1f;
+    public float Progress => _wrapper.IsLoading ? _wrapper.Progress / 100f : -1f;
 
     public bool Failed { get; private set; }
 

@@ -1,26 +1,37 @@
 namespace Twinpic.Game.Content;
 
 /// <summary>
-/// A level's content bundle as the content bundle manager hands it out: it may still be downloading,
-/// be loaded, or have failed.
+/// A level's content bundle as the content bundle manager hands it out: it may not be started yet, be
+/// downloading, be loaded, or have failed.
 /// </summary>
-public interface IAssetBundleWrapper
+public interface IAssetBundleWrapper : IDisposable
 {
-    bool IsLoading { get; }
-
-    bool IsFailed { get; }
-
-    /// <summary>Why the bundle failed; empty otherwise.</summary>
-    string Error { get; }
-
-    /// <summary>Download progress in [0, 1] while loading.</summary>
-    float Progress { get; }
-
+    /// <summary>Whether a failure is to be shown to the player as a network error.</summary>
     bool ShouldDisplayNetworkError { get; }
 
-    /// <summary>Loads assets from the bundle; valid once loaded and not failed.</summary>
+    /// <summary>The download failed (network, HTTP, or a bundle that could not be taken).</summary>
+    bool IsFailed { get; }
+
+    /// <summary>The request has not finished.</summary>
+    bool IsLoading { get; }
+
+    /// <summary>Why the bundle failed; null when it has not.</summary>
+    string? Error { get; }
+
+    /// <summary>Loads assets from the bundle; null unless loaded.</summary>
     IAssetLoader? AssetBundle { get; }
 
-    /// <summary>Releases the loaded bundle.</summary>
+    /// <summary>Unloads the bundle with everything loaded from it and releases the wrapper.</summary>
     void DisposeAssetBundle();
+
+    /// <summary>Calls <paramref name="action"/> on completion; at once when already complete.</summary>
+    void AddCompletedListener(Action<IAssetBundleWrapper> action);
+
+    /// <summary>Sends the request; only the first call counts.</summary>
+    void Start();
+
+    bool IsStarted { get; }
+
+    /// <summary>Download progress as a whole percent (0 to 100); -1 when there is none.</summary>
+    int Progress { get; }
 }

@@ -1,0 +1,36 @@
+using Twinpic.Engine.Logging;
+using Twinpic.Formats.Manifest;
+
+namespace Twinpic.Content;
+
+/// <summary>The manifest request: "server_info" (+ "_b") + ".json.gzip" (or ".json") under the content base URL.</summary>
+public sealed class NetServerBundlesInfoFetcher : IServerBundlesInfoFetcher
+{
+    private readonly NetworkInfo _networkInfo;
+    private readonly NetFetcherUtils _utils;
+    private readonly ILogger _logger;
+
+    public NetServerBundlesInfoFetcher(NetworkInfo networkInfo, NetFetcherUtils utils, ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(networkInfo);
+        ArgumentNullException.ThrowIfNull(utils);
+        ArgumentNullException.ThrowIfNull(logger);
+        _networkInfo = networkInfo;
+        _utils = utils;
+        _logger = logger;
+    }
+
+    public static string GetUrl(NetworkInfo networkInfo, bool shouldUseBRemote)
+    {
+        ArgumentNullException.ThrowIfNull(networkInfo);
+        return networkInfo.BaseUrl + "/" + ManifestFiles.BaseName
+            + (shouldUseBRemote ? ManifestFiles.BChannelSuffix : "")
+            + (networkInfo.InfoUseGzip ? ManifestFiles.GzipExtension : ManifestFiles.PlainExtension);
+    }
+
+    public IFetchRequest<ServerBundlesInfo> GetServerBundlesInfo(bool shouldUseBRemote)
+    {
+        var request = _utils.CreateJsonRequest(GetUrl(_networkInfo, shouldUseBRemote), _networkInfo.InfoTimeOut);
+        return new NetFetchRequest<ServerBundlesInfo>(request, _networkInfo.InfoUseGzip ? new GZipResponseExtractor() : null, _logger);
+    }
+}
