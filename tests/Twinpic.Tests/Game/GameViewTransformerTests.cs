@@ -104,8 +104,10 @@ public sealed class GameViewTransformerTests
         f.Frames(34, TourFrame);
         Assert.Equal(new Vector2(-375, -250), f.UpperSurface.Position);
 
-        // 43 seconds in all; one more frame to report the end.
-        f.Frames(((int)(43f / TourFrame)) - 60 + 1, TourFrame);
+        // 43.5 seconds of stages in all; one more frame to report the end.
+        f.Frames(((int)(43.5f / TourFrame)) - 60, TourFrame);
+        Assert.Equal(SelfMotionState.Rolling, f.Upper.State);
+        f.Frames(1, TourFrame);
         Assert.Equal(SelfMotionState.None, f.Upper.State);
         Assert.Equal(RollingState.NotPlaying, f.Upper.RollingStage);
         Assert.Equal(1f, f.Upper.GetCurrentScale());

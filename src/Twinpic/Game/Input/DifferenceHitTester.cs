@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corewell.Core;
 using Twinpic.Formats.Levels;
 
 namespace Twinpic.Game.Input;
@@ -49,13 +50,17 @@ public sealed class DifferenceHitTester
         return Contains(gameViewPos, new Vector2(d.circleX, d.circleY), CircleSizeOf(d.circleType, _circleSizes));
     }
 
-    /// <summary>Half-open test (min inclusive, max exclusive) against a rectangle centred on a reference point.</summary>
+    /// <summary>
+    /// Half-open test (min inclusive, max exclusive) against a rectangle centred on a reference point. The
+    /// point is taken into the rectangle's own unscaled space, as the layers place it, rather than scaling
+    /// the rectangle: scaling the size drifts by a rounding step and moves the open edge.
+    /// </summary>
     private bool Contains(Vector2 gameViewPos, Vector2 referenceCenter, Vector2 referenceSize)
     {
         var center = ReferenceSpace.ToGameViewPosition(referenceCenter, _pictureSize);
-        var half = ReferenceSpace.ToGameViewSize(referenceSize, _pictureSize) / 2f;
-        var min = center - half;
-        var max = center + half;
-        return gameViewPos.X >= min.X && gameViewPos.X < max.X && gameViewPos.Y >= min.Y && gameViewPos.Y < max.Y;
+        var scale = _pictureSize / Constant.ReferenceSize;
+        var local = (gameViewPos - center) / scale;
+        var half = referenceSize / 2f;
+        return local.X >= -half.X && local.X < half.X && local.Y >= -half.Y && local.Y < half.Y;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
 
 namespace Twinpic.Game.View;
@@ -40,11 +41,15 @@ public sealed class GameViewLayout : NodeBehaviour
 
     public Node PictureB => Root.FindRequired("PictureB");
 
+    /// <summary>Raised after every placement (the pictures may have moved).</summary>
+    public event Action? Placed;
+
     /// <summary>True when the last placement put the pictures side by side.</summary>
     public bool SideBySide { get; private set; }
 
     /// <summary>Builds the tree under <paramref name="parent"/> and places it for the parent's current size.</summary>
-    public static GameViewLayout Build(Node parent, GameViewArt art)
+    /// <param name="loop">When given, the layout re-places itself on every frame where the size changed.</param>
+    public static GameViewLayout Build(Node parent, GameViewArt art, FrameLoop? loop = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(art);
@@ -117,7 +122,7 @@ public sealed class GameViewLayout : NodeBehaviour
         BuildFinishGroup(root, art);
 
         var layout = new GameViewLayout(root);
-        root.AddBehaviour(layout);
+        root.AddBehaviour(layout, loop);
         layout.Place();
         return layout;
     }
@@ -212,6 +217,7 @@ public sealed class GameViewLayout : NodeBehaviour
         var note = Root.FindRequired("FinishNote").Transform;
         note.SizeDelta = new Vector2(panelWidth * 0.9f, 60f * unit);
         note.AnchoredPosition = new Vector2(0f, -200f * unit);
+        Placed?.Invoke();
     }
 
     protected override void Update() => Place();

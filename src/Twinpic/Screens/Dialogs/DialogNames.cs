@@ -4,6 +4,7 @@ namespace Twinpic.Screens.Dialogs;
 public static class DialogNames
 {
     public const string BuyHintDialog = "BuyHintDialog";
+    public const string NetworkErrorDialog = "NetworkErrorDialog";
     public const string RateDialog = "RateDialog";
     public const string RetryDialog = "RetryDialog";
     public const string SettingDialog = "SettingDialog";

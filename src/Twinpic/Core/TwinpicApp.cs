@@ -1,0 +1,149 @@
+using Corewell.Content;
+using Corewell.Core.Levels;
+using Twinpic.Engine.Loop;
+using Twinpic.Engine.Logging;
+using Twinpic.Formats.Manifest;
+using Twinpic.Game.Content;
+using Twinpic.Game.View;
+using Twinpic.Screens;
+using Twinpic.Screens.Dialogs;
+
+namespace Twinpic.Core;
+
+/// <summary>
+/// The whole game on a host: builds the composition root from what the host gives, runs the start-up
+/// operations and opens the first scene (the level itself for a new player, else the main screen). The
+/// host ticks its loop, feeds pointer events into its canvas, draws the canvas and passes the back key.
+/// </summary>
+public sealed class TwinpicApp : IDisposable
+{
+    /// <summary>Folder of the built-in resources beside the application.</summary>
+    public const string ResourcesFolder = "Resources";
+
+    private readonly TwinpicAppHost _host;
+    private GlobalInjector? _global;
+    private SceneDirector? _director;
+    private LoadingOverlay? _loading;
+    private bool _disposed;
+
+    public TwinpicApp(TwinpicAppHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        _host = host;
+    }
+
+    /// <summary>Name of the scene on screen ("Main" or "Game"), empty before <see cref="Start"/>.</summary>
+    public string CurrentScene => _director?.Current?.Name ?? string.Empty;
+
+    /// <summary>The scene on screen, null before <see cref="Start"/>.</summary>
+    public IScene? Scene => _director?.Current;
+
+    public GlobalInjector Global => _global ?? throw new InvalidOperationException("Start must be called first");
+
+    public LoadingOverlay Loading => _loading ?? throw new InvalidOperationException("Start must be called first");
+
+    public void Start()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_global is not null)
+        {
+            throw new InvalidOperationException("The app is already started");
+        }
+
+        var host = _host;
+        _global = new GlobalInjector(
+            host.Loop,
+            host.Store,
+            host.Platform,
+            _ => new NoManifestInfoManager(),
+            host.Logger,
+            host.Random,
+            host.Clock,
+            host.DeviceTimeZone);
+        _global.RunAppInitializables();
+
+        _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
+        var context = new SceneContext
+        {
+            Global = _global,
+            Host = host,
+            MainParams = new MainParams(),
+            GameParams = new GameParams(),
+            Loading = _loading,
+            Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
+            BundleLookup = new BuiltInLevelsOnly(),
+            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, host.Font),
+            Art = new GameViewArt(host.PixelTextures),
+        };
+        _director = host.Loop.Add(new SceneDirector(
+            (name, director) => name == SceneNames.Game ? new GameScene(context, director) : new MainScene(context, director),
+            host.Logger));
+
+        // A new player goes straight into the first level; everyone else starts on the main screen.
+        var level = _global.Managers.LevelManager.CurrentLevel;
+        if (level.GetDisplayLevel() == 1)
+        {
+            context.GameParams.SetByBuilder(new GameParams.Builder(level));
+            _director.LoadNow(SceneNames.Game);
+        }
+        else
+        {
+            context.MainParams.SetByBuilder(new MainParams.Builder().SetSkipEnterAni(true));
+            _director.LoadNow(SceneNames.Main);
+        }
+    }
+
+    /// <summary>The back key: closes the top dialog, else leaves the level for the main screen. True when taken.</summary>
+    public bool OnBackKey() => _director?.Current?.BackHandler.OnBack() ?? false;
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _director?.Unload();
+        _director?.Destroy();
+        _loading?.Node.Destroy();
+        _global?.Dispose();
+    }
+
+    /// <summary>Until the content client is wired: no manifest is ever known, so only built-in levels exist.</summary>
+    private sealed class NoManifestInfoManager : IServerBundlesInfoManager
+    {
+        public CustomYieldInstruction WaitForRemoteInfo() => new Never();
+
+        public ServerBundlesInfo? GetServerBundlesInfo() => null;
+
+        public bool IsRemoteInfoFetched() => false;
+
+        public bool HasInfo() => false;
+
+        public void AddListener(IServerBundlesInfoManagerListener listener)
+        {
+        }
+
+        public void RemoveListener(IServerBundlesInfoManagerListener listener)
+        {
+        }
+
+        private sealed class Never : CustomYieldInstruction
+        {
+            public override bool KeepWaiting => true;
+        }
+    }
+
+    /// <summary>
+    /// Until the content client is wired: every level loads the built-in content (without a manifest no
+    /// level past the built-in ones can be named anyway).
+    /// </summary>
+    private sealed class BuiltInLevelsOnly : ILevelBundleLookup
+    {
+        public bool IsBuiltInAssetBundle(Level level) => true;
+
+        public IAssetBundleWrapper GetAssetBundle(Level level) =>
+            throw new InvalidOperationException("Only built-in levels exist until the content client is wired");
+    }
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Corewell.Core;
+using Corewell.Meta.Rewards;
+using Twinpic.Engine.UI;
+
+namespace Twinpic.Screens.Dialogs;
+
+/// <summary>
+/// Offered when a level is failed: continue with full lives for coins, start again, or leave. Without
+/// enough coins continuing only says so; the free-coins dialog is not part of this build.
+/// </summary>
+public sealed class RetryDialog : PlainDialog
+{
+    private readonly RetryDialogParameters _parameters;
+    private readonly IItemManager _itemManager;
+    private Text? _notEnough;
+
+    public RetryDialog(RetryDialogParameters parameters, IItemManager itemManager, IFont? font)
+        : base(DialogNames.RetryDialog, parameters, font)
+    {
+        _parameters = parameters;
+        _itemManager = itemManager;
+    }
+
+    public override bool OnBack()
+    {
+        Back();
+        return true;
+    }
+
+    protected override void BuildContent()
+    {
+        AddText("Title", "Out of lives", 110f, 58f);
+        AddText("Hint", string.Format(CultureInfo.InvariantCulture, "Continue with {0} lives", _parameters.HeartCount));
+        AddText("HeartGet", string.Format(CultureInfo.InvariantCulture, "+{0}", _parameters.HeartCount), 70f, 36f);
+        AddButton("Continue", string.Format(CultureInfo.InvariantCulture, "Continue  {0} coins", _parameters.CoinCount), Continue);
+        _notEnough = AddText("NotEnoughCoins", "Not enough coins", 60f, 34f);
+        _notEnough.Node.SetActive(false);
+        var retry = AddButton("Retry", "Retry", Retry);
+        retry.Node.SetActive(!_parameters.NoRestartBtn);
+        AddButton("Close", "Back", Back, primary: false);
+    }
+
+    private void Continue()
+    {
+        if (!IsStarted)
+        {
+            return;
+        }
+
+        if (_itemManager.GetItemCount(Constant.CoinItemId) < _parameters.CoinCount)
+        {
+            _notEnough!.Node.SetActive(true);
+            Relayout();
+            return;
+        }
+
+        _itemManager.ModifyItemCount(Constant.CoinItemId, -_parameters.CoinCount);
+        Close();
+        _parameters.OnContinue?.Invoke();
+    }
+
+    private void Retry()
+    {
+        if (!IsStarted)
+        {
+            return;
+        }
+
+        Close();
+        _parameters.OnRetry?.Invoke();
+    }
+
+    private void Back()
+    {
+        if (!IsStarted)
+        {
+            return;
+        }
+
+        Close();
+        _parameters.OnBack?.Invoke();
+    }
+}

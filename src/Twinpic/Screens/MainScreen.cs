@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using Corewell.Core;
+using Corewell.Core.Levels;
+using Corewell.Meta.Rewards;
+using Twinpic.Engine.UI;
+using Twinpic.Game.Content;
+using Twinpic.Screens.Dialogs;
+
+namespace Twinpic.Screens;
+
+/// <summary>
+/// The plain main screen: the current level's number and a play button, the coin and hint counts, and on
+/// arrival from a won level the coins it paid, counted up onto the total.
+/// </summary>
+public sealed class MainScreen : NodeBehaviour
+{
+    public const float CoinCountUpDuration = 0.8f;
+
+    private readonly SceneFrame _frame;
+    private readonly MainParams.Immutable _mainParams;
+    private readonly ILevelManager _levelManager;
+    private readonly IItemManager _itemManager;
+    private readonly IHintManager _hintManager;
+    private readonly IFont? _font;
+    private readonly Dictionary<string, Text> _texts = [];
+    private Button? _playButton;
+    private long _reservedCoins;
+    private float _countUp;
+    private Vector2 _placedSize = new(-1f, -1f);
+
+    public MainScreen(SceneFrame frame, MainParams.Immutable mainParams, ILevelManager levelManager, IItemManager itemManager, IHintManager hintManager, IFont? font)
+    {
+        _frame = frame;
+        _mainParams = mainParams;
+        _levelManager = levelManager;
+        _itemManager = itemManager;
+        _hintManager = hintManager;
+        _font = font;
+    }
+
+    /// <summary>Coins the last won level paid, as shown on arrival; 0 when none.</summary>
+    public long CoinsGained { get; private set; }
+
+    public string LevelLabel => _texts["Level"].Value;
+
+    public string CoinLabel => _texts["CoinCount"].Value;
+
+    public string HintLabel => _texts["HintCount"].Value;
+
+    public Button PlayButton => _playButton ?? throw new InvalidOperationException("The main screen is not built yet");
+
+    /// <summary>Starts the current main level.</summary>
+    public void OnLevelBtnClicked()
+    {
+        if (_frame.SwitchManager.IsSceneSwitching)
+        {
+            return;
+        }
+
+        var level = _levelManager.CurrentLevel;
+        if (level.IsNonPlayableLevel())
+        {
+            return;
+        }
+
+        _frame.SwitchManager.GotoGameScene(new GameParams.Builder(level));
+    }
+
+    protected override void Awake()
+    {
+        var root = Node;
+        root.AddComponent(new Image { Color = new Color(38, 44, 62), RaycastTarget = false });
+        AddText(root, "Logo", "Twinpic", new Color(255, 214, 120));
+        AddText(root, "Level", string.Empty, Color.White);
+        _playButton = UiKit.FlatButton(root, "Button", "Play", UiKit.ButtonColor, _font, OnLevelBtnClicked);
+        AddText(root, "CoinCount", string.Empty, new Color(255, 214, 120));
+        AddText(root, "HintCount", string.Empty, new Color(180, 220, 255));
+        AddText(root, "CoinsGained", string.Empty, new Color(120, 230, 140));
+    }
+
+    protected override void Start()
+    {
+        if (_mainParams.NormalRewardsResult is { } result && RewardsResultUtils.HasCoinResult(result, out var coins) && coins > 0)
+        {
+            CoinsGained = coins;
+            _reservedCoins = coins;
+            _texts["CoinsGained"].Value = string.Format(CultureInfo.InvariantCulture, "+{0} coins", coins);
+        }
+
+        if (_mainParams.DisplayNetworkError)
+        {
+            _frame.DialogManager.ShowDialog(DialogNames.NetworkErrorDialog, new NetworkErrorDialogParameters { OnRetry = OnLevelBtnClicked });
+        }
+
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (_reservedCoins > 0)
+        {
+            // The paid coins count up onto the total, then the note fades.
+            _countUp += Loop?.DeltaTime ?? 0f;
+            var t = Math.Clamp(_countUp / CoinCountUpDuration, 0f, 1f);
+            _reservedCoins = (long)MathF.Round(CoinsGained * (1f - t));
+        }
+        else if (CoinsGained > 0)
+        {
+            _countUp += Loop?.DeltaTime ?? 0f;
+            var alpha = Math.Clamp(3f - (_countUp / CoinCountUpDuration), 0f, 1f);
+            var gained = _texts["CoinsGained"];
+            gained.Color = gained.Color with { A = (byte)(alpha * 255f) };
+        }
+
+        Refresh();
+        Layout();
+    }
+
+    private void Refresh()
+    {
+        var level = _levelManager.CurrentLevel;
+        var playable = !level.IsNonPlayableLevel();
+        _texts["Level"].Value = playable
+            ? string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId())
+            : "New levels are on their way";
+        PlayButton.Interactable = playable;
+        var coins = Math.Max(_itemManager.GetItemCount(Constant.CoinItemId) - _reservedCoins, 0);
+        _texts["CoinCount"].Value = string.Format(CultureInfo.InvariantCulture, "Coins {0}", coins);
+        _texts["HintCount"].Value = string.Format(CultureInfo.InvariantCulture, "Hints {0}", _hintManager.GetLeftHintCount());
+    }
+
+    private void AddText(Node root, string name, string value, Color color) =>
+        _texts[name] = UiKit.Label(root, name, value, 40f, color, _font);
+
+    private void Layout()
+    {
+        var size = Node.Transform.Size;
+        if (size == _placedSize || size.X <= 0f)
+        {
+            return;
+        }
+
+        _placedSize = size;
+        var unit = UiKit.Unit(size);
+        var h = size.Y;
+        Place("Logo", new Vector2(0f, -h * 0.3f), new Vector2(900f, 160f) * unit, 120f * unit);
+        Place("CoinCount", new Vector2(-220f * unit, (-h / 2f) + (80f * unit)), new Vector2(400f, 80f) * unit, 44f * unit);
+        Place("HintCount", new Vector2(220f * unit, (-h / 2f) + (80f * unit)), new Vector2(400f, 80f) * unit, 44f * unit);
+        Place("Level", new Vector2(0f, -60f * unit), new Vector2(900f, 100f) * unit, 64f * unit);
+        UiKit.PlaceCentered(PlayButton.Node, new Vector2(0f, 110f * unit), new Vector2(520f, 170f) * unit);
+        UiKit.SetFontSize(PlayButton.Node, 64f * unit);
+        Place("CoinsGained", new Vector2(0f, 280f * unit), new Vector2(700f, 90f) * unit, 52f * unit);
+    }
+
+    private void Place(string name, Vector2 center, Vector2 size, float fontSize)
+    {
+        var text = _texts[name];
+        UiKit.PlaceCentered(text.Node, center, size);
+        text.FontSize = fontSize;
+    }
+}

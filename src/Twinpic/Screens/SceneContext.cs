@@ -1,0 +1,29 @@
+using Twinpic.Core;
+using Twinpic.Game.Content;
+using Twinpic.Game.View;
+using Twinpic.Screens.Dialogs;
+
+namespace Twinpic.Screens;
+
+/// <summary>What every scene is built from: the application's services and the run-long objects.</summary>
+public sealed class SceneContext
+{
+    public required GlobalInjector Global { get; init; }
+
+    public required TwinpicAppHost Host { get; init; }
+
+    public required MainParams MainParams { get; init; }
+
+    public required GameParams GameParams { get; init; }
+
+    public required LoadingOverlay Loading { get; init; }
+
+    /// <summary>The application's built-in resources.</summary>
+    public required IAssetLoader Resources { get; init; }
+
+    public required ILevelBundleLookup BundleLookup { get; init; }
+
+    public required PlainDialogFactory DialogFactory { get; init; }
+
+    public required GameViewArt Art { get; init; }
+}
