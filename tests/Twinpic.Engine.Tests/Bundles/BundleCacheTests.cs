@@ -1,0 +1,73 @@
+using Twinpic.Engine.Bundles;
+using Twinpic.Engine.Tests.Support;
+
+namespace Twinpic.Engine.Tests.Bundles;
+
+public sealed class BundleCacheTests : IDisposable
+{
+    private readonly TempDirectory _temp = new();
+    private readonly ListLogger _log = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void StoredVersions_AreListedAndReadBack_AndANewerOneDropsTheOlder()
+    {
+        var cache = new BundleCache(_temp.File("cache"), _log);
+        const string url = "http://h/twinpic_v2/android/good_002.bundle";
+
+        Assert.True(cache.TryStore(url, 5, [1, 2, 3]));
+        Assert.True(cache.TryStore(url, 3, [9]));
+        Assert.Equal([3u, 5u], cache.GetCachedVersions(url));
+        Assert.Equal([1, 2, 3], cache.TryRead(url, 5));
+
+        Assert.True(cache.TryStore(url, 7, [4]));
+
+        Assert.Equal([7u], cache.GetCachedVersions(url));
+        Assert.Null(cache.TryRead(url, 5));
+        Assert.Empty(cache.GetCachedVersions("http://h/other.bundle"));
+    }
+
+    [Fact]
+    public void Rewrite_ReplacesTheEntryAndLeavesNoTemporaryFile()
+    {
+        var cache = new BundleCache(_temp.File("cache"), _log);
+        const string url = "http://h/a.bundle";
+        cache.TryStore(url, 1, [1]);
+
+        cache.TryStore(url, 1, [2, 2]);
+
+        Assert.Equal([2, 2], cache.TryRead(url, 1));
+        Assert.DoesNotContain(Directory.EnumerateFiles(cache.Folder, "*", SearchOption.AllDirectories), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("http://h/twinpic_v2/android/../x")]
+    [InlineData("http://h/twinpic_v2/android/a/b")]
+    [InlineData("http://h/twinpic_v2/android/%2e%2e")]
+    [InlineData("../../../../etc/passwd")]
+    [InlineData("C:\\evil\\..\\x")]
+    public void HostileUrl_NeverPlacesAFileOutsideTheFolder(string url)
+    {
+        var outside = _temp.Path;
+        var cache = new BundleCache(Path.Combine(outside, "cache"), _log);
+
+        Assert.True(cache.TryStore(url, 1, [7]));
+
+        var files = Directory.EnumerateFiles(outside, "*", SearchOption.AllDirectories).ToList();
+        Assert.All(files, f => Assert.StartsWith(cache.Folder + Path.DirectorySeparatorChar, f, StringComparison.Ordinal));
+        Assert.Equal([7], cache.TryRead(url, 1));
+    }
+
+    [Fact]
+    public void Remove_DropsOneVersion()
+    {
+        var cache = new BundleCache(_temp.File("cache"), _log);
+        cache.TryStore("u", 2, [1]);
+
+        cache.Remove("u", 2);
+        cache.Remove("u", 9);
+
+        Assert.False(cache.IsVersionCached("u", 2));
+    }
+}
