@@ -68,6 +68,7 @@ internal static class Program
         Console.WriteLine($"fetch / baseline: p50 x{Percentile(latencies, 0.50) / Percentile(baseline, 0.50):F1}, p99 x{Percentile(latencies, 0.99) / Percentile(baseline, 0.99):F1}");
 
         var perClient = updates / connections;
+        var updateTimes = new double[perClient * connections];
         var updated = Stopwatch.StartNew();
         await Task.WhenAll(Enumerable.Range(0, connections).Select(async c =>
         {
@@ -75,11 +76,15 @@ internal static class Program
             for (var i = 0; i < perClient; i++)
             {
                 var id = ids[local.Next(ids.Length)];
+                var started = Stopwatch.GetTimestamp();
                 await UpdateAsync(http, id, local.Next(1, 4000), Countries[local.Next(Countries.Length)]);
+                updateTimes[(c * perClient) + i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             }
         }));
         var rate = perClient * connections / updated.Elapsed.TotalSeconds;
-        Console.WriteLine($"updates: {rate:N0}/s with {connections} connections over {perClient * connections:N0}");
+        var sortedUpdates = updateTimes.Order().ToList();
+        Console.WriteLine($"updates: {rate:N0}/s with {connections} connections over {perClient * connections:N0}; "
+            + $"each p50 {Percentile(sortedUpdates, 0.50):F3} ms, p99 {Percentile(sortedUpdates, 0.99):F3} ms");
 
         await running.StopAsync();
         Directory.Delete(folder, recursive: true);

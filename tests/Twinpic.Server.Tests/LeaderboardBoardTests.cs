@@ -140,6 +140,28 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
+    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    public async Task ConcurrentUpdates_AllLand_WithEachPlayersOwnValues_AndTheHighestLevelKept(string backend)
+    {
+        await UseBackendAsync(backend);
+
+        // 40 players at once, each also racing a lower report of itself: every row must carry its
+        // own name and the higher level, whatever order the writes take.
+        var reports = Enumerable.Range(0, 40).SelectMany(i => new[]
+        {
+            ServerHarness.Player($"id-racer-{i:D4}", $"Racer{i:D2}", 200 + i),
+            ServerHarness.Player($"id-racer-{i:D4}", $"Racer{i:D2}", 10),
+        });
+        await Task.WhenAll(reports.Select(r => Task.Run(() => _harness.UpdateAsync(r))));
+
+        var info = await _harness.FetchAsync("id-racer-0039");
+
+        Assert.Equal(Enumerable.Range(0, 40).Reverse().Select(i => $"Racer{i:D2}"), Names(info.global!));
+        Assert.Equal(Enumerable.Range(0, 40).Reverse().Select(i => 200 + i), info.global!.list!.Select(p => p.level));
+        Assert.Equal(0, info.global.myRank);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public async Task Answer_IsGzipBytesWhenAskedForOctetStream_PlainJsonOtherwise(bool binary)

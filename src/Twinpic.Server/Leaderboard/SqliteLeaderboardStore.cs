@@ -61,6 +61,9 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     // far cheaper than its busy-retry sleeps.
     private readonly SemaphoreSlim _writeGate = new(1, 1);
 
+    // The writer keeps one connection with its upsert prepared: no open, pragma or parse per write.
+    private SqliteCommand? _upsert;
+
     public SqliteLeaderboardStore(string connectionString)
     {
         _connectionString = connectionString;
@@ -113,20 +116,55 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     private async Task UpsertUnderGateAsync(PlayerUpdate update, long nowMs, CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
-        await using var command = connection.CreateCommand();
-        command.CommandText = Upsert;
-        command.Parameters.AddWithValue("$id", update.Id);
-        command.Parameters.AddWithValue("$name", update.Name);
-        command.Parameters.AddWithValue("$avatar", update.AvatarId);
-        command.Parameters.AddWithValue("$frame", update.FrameId);
-        command.Parameters.AddWithValue("$token", update.TokenId);
-        command.Parameters.AddWithValue("$country", update.Country);
-        command.Parameters.AddWithValue("$level", update.Level);
-        command.Parameters.AddWithValue("$frameExpires", update.FrameExpiresTime);
-        command.Parameters.AddWithValue("$tokenExpires", update.TokenExpiresTime);
-        command.Parameters.AddWithValue("$now", nowMs);
+        var command = await WriterAsync(cancellationToken).ConfigureAwait(false);
+        var values = command.Parameters;
+        values["$id"].Value = update.Id;
+        values["$name"].Value = update.Name;
+        values["$avatar"].Value = update.AvatarId;
+        values["$frame"].Value = update.FrameId;
+        values["$token"].Value = update.TokenId;
+        values["$country"].Value = update.Country;
+        values["$level"].Value = update.Level;
+        values["$frameExpires"].Value = update.FrameExpiresTime;
+        values["$tokenExpires"].Value = update.TokenExpiresTime;
+        values["$now"].Value = nowMs;
         await command.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+    }
+
+    /// <summary>The writer's own connection and prepared upsert, made on first use; only touched under the gate.</summary>
+    private async Task<SqliteCommand> WriterAsync(CancellationToken cancellationToken)
+    {
+        if (_upsert is not null)
+        {
+            return _upsert;
+        }
+
+        var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
+        var command = connection.CreateCommand();
+        command.CommandText = Upsert;
+        command.Parameters.Add("$id", SqliteType.Text);
+        command.Parameters.Add("$name", SqliteType.Text);
+        command.Parameters.Add("$avatar", SqliteType.Integer);
+        command.Parameters.Add("$frame", SqliteType.Integer);
+        command.Parameters.Add("$token", SqliteType.Integer);
+        command.Parameters.Add("$country", SqliteType.Text);
+        command.Parameters.Add("$level", SqliteType.Integer);
+        command.Parameters.Add("$frameExpires", SqliteType.Integer);
+        command.Parameters.Add("$tokenExpires", SqliteType.Integer);
+        command.Parameters.Add("$now", SqliteType.Integer);
+        try
+        {
+            command.Prepare();
+        }
+        catch
+        {
+            await command.DisposeAsync().ConfigureAwait(false);
+            await connection.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
+        _upsert = command;
+        return command;
     }
 
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string? country, int limit, CancellationToken cancellationToken)
@@ -182,6 +220,14 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     public void Dispose()
     {
+        if (_upsert is not null)
+        {
+            var writer = _upsert.Connection;
+            _upsert.Dispose();
+            writer?.Dispose();
+            _upsert = null;
+        }
+
         // Pooled connections keep the file open; release them so the file can be moved or deleted.
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
@@ -195,7 +241,9 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         {
             await connection.OpenAsync(cancellationToken).ConfigureAwait(false);
             await using var pragma = connection.CreateCommand();
-            pragma.CommandText = "PRAGMA synchronous = NORMAL;";
+            // Board reads touch about a hundred scattered rows; mapping the file serves them from the
+            // OS page cache without a read call each (every connection has only a small cache of its own).
+            pragma.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA mmap_size = 268435456;";
             await pragma.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
             return connection;
         }
