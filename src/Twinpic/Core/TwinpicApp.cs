@@ -1,5 +1,6 @@
 using Corewell.Content;
 using Corewell.Core.Levels;
+using Twinpic.Content;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
 using Twinpic.Formats.Manifest;
@@ -55,7 +56,13 @@ public sealed class TwinpicApp : IDisposable
             host.Loop,
             host.Store,
             host.Platform,
-            _ => new NoManifestInfoManager(),
+            new ContentSettings
+            {
+                DataDirectory = host.DataDirectory,
+                ContentBaseUrl = host.ContentBaseUrl,
+                GameServerUrl = host.GameServerUrl,
+                Textures = new PixelTextureLoader(host.PixelTextures),
+            },
             host.Logger,
             host.Random,
             host.Clock,
@@ -71,7 +78,7 @@ public sealed class TwinpicApp : IDisposable
             GameParams = new GameParams(),
             Loading = _loading,
             Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
-            BundleLookup = new BuiltInLevelsOnly(),
+            BundleLookup = _global.AssetBundlesManager,
             DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, host.Font),
             Art = new GameViewArt(host.PixelTextures),
         };
@@ -108,42 +115,5 @@ public sealed class TwinpicApp : IDisposable
         _director?.Destroy();
         _loading?.Node.Destroy();
         _global?.Dispose();
-    }
-
-    /// <summary>Until the content client is wired: no manifest is ever known, so only built-in levels exist.</summary>
-    private sealed class NoManifestInfoManager : IServerBundlesInfoManager
-    {
-        public CustomYieldInstruction WaitForRemoteInfo() => new Never();
-
-        public ServerBundlesInfo? GetServerBundlesInfo() => null;
-
-        public bool IsRemoteInfoFetched() => false;
-
-        public bool HasInfo() => false;
-
-        public void AddListener(IServerBundlesInfoManagerListener listener)
-        {
-        }
-
-        public void RemoveListener(IServerBundlesInfoManagerListener listener)
-        {
-        }
-
-        private sealed class Never : CustomYieldInstruction
-        {
-            public override bool KeepWaiting => true;
-        }
-    }
-
-    /// <summary>
-    /// Until the content client is wired: every level loads the built-in content (without a manifest no
-    /// level past the built-in ones can be named anyway).
-    /// </summary>
-    private sealed class BuiltInLevelsOnly : ILevelBundleLookup
-    {
-        public bool IsBuiltInAssetBundle(Level level) => true;
-
-        public IAssetBundleWrapper GetAssetBundle(Level level) =>
-            throw new InvalidOperationException("Only built-in levels exist until the content client is wired");
     }
 }
