@@ -77,10 +77,8 @@ public sealed class MainScreen : NodeBehaviour
         AddText(root, "CoinCount", string.Empty, new Color(255, 214, 120));
         AddText(root, "HintCount", string.Empty, new Color(180, 220, 255));
         AddText(root, "CoinsGained", string.Empty, new Color(120, 230, 140));
-    }
 
-    protected override void Start()
-    {
+        // Filled at once, so the first frame drawn is already complete.
         if (_mainParams.NormalRewardsResult is { } result && RewardsResultUtils.HasCoinResult(result, out var coins) && coins > 0)
         {
             CoinsGained = coins;

@@ -74,8 +74,10 @@ public sealed class AssetBundleGameInfoProvider : NodeBehaviour, IGameInfoProvid
             yield return null;
         }
 
-        var bundle = _wrapper.AssetBundle;
-        if (_wrapper.IsFailed || bundle is null)
+        // A failed wrapper may refuse to hand out its bundle at all (the auto-fail one throws), so the
+        // failure is checked before the bundle is asked for.
+        var bundle = _wrapper.IsFailed ? null : _wrapper.AssetBundle;
+        if (bundle is null)
         {
             _logger.Log(LogFormat.Tagged(Tag, "Asset Bundle Load Failed: " + _wrapper.Error));
             Failed = true;

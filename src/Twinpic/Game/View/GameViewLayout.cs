@@ -107,8 +107,8 @@ public sealed class GameViewLayout : NodeBehaviour
 
         var two = root.CreateChild("TwoImages");
         two.Transform.Stretch();
-        // Transparent, but a raycast target: presses anywhere over the pictures reach the input handler.
-        two.AddComponent(new Image { Color = Color.Clear });
+        // No graphic of its own: it spans the screen above the bars, and would take their taps. Presses on
+        // the pictures reach the input handler here from the picture images below.
         Half(two, "Upper", "PictureA", "ImageA", "ModA", "CirclesA");
         Half(two, "Lower", "PictureB", "ImageB", "ModB", "CirclesB");
         var hintLayer = Layer(root.FindRequired("PictureA"), "HintManager");

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Corewell.Core;
+using Twinpic.Engine.UI;
+using Twinpic.Game.Presenter;
+using Twinpic.Screens;
+using Twinpic.Screens.Dialogs;
+
+namespace Twinpic.Tests.App;
+
+/// <summary>The game on a headless host, played through pointer events like a person at the window.</summary>
+public sealed class AppPlayTests
+{
+    [Fact]
+    public void FirstLevel_PlayedByTaps_FinishesPaysTheCoinsShowsThemAndLeadsToTheNextLevel()
+    {
+        using var dir = new TempDirectory();
+        WriteManifest(dir.Path, levels: 3);
+        using var game = new HeadlessGame(dir.Path);
+        game.Start();
+
+        // A new player goes straight into level 1.
+        Assert.Equal(SceneNames.Game, game.App.CurrentScene);
+        game.RunUntilLevelPlays();
+        var (upper, lower) = game.PlacedPictures();
+        Assert.Equal(upper.Size, lower.Size);
+        Assert.True(upper.YMax <= lower.Y, "upper picture above the lower one");
+        Assert.InRange(upper.Width / upper.Height, 1.49f, 1.51f);
+        Assert.InRange(upper.X, 0f, 1080f - upper.Width);
+        Assert.InRange(lower.YMax, 0f, 1920f);
+
+        var differences = game.Game.Provider.LevelInfo!.differences!;
+        for (var i = 0; i < differences.Length; i++)
+        {
+            // Alternate halves: a difference counts wherever it is tapped.
+            var picture = i % 2 == 0 ? upper : lower;
+            game.Tap(HeadlessGame.OnPicture(picture, differences[i].x, differences[i].y));
+            Assert.True(game.View.IsMarkerShown(i, upper: true) && game.View.IsMarkerShown(i, upper: false), "marker " + i + " in both halves");
+        }
+
+        Assert.Contains("Level 1 finished", game.Logger.Lines);
+        Assert.Equal(differences.Length, game.Sounds.Finds);
+        Assert.Equal(0, game.Sounds.Errors);
+        var next = game.Game.Root.FindRequired("FinishNextBtn");
+        game.RunUntil(() => next.ActiveInHierarchy, "the finish screen's next button");
+        var coins = game.App.Global.Managers.ItemManager.GetItemCount(Constant.CoinItemId);
+        Assert.True(coins > 0, "the level paid coins");
+        Assert.Equal(coins, game.View.CoinsGained);
+        Assert.Equal("+" + coins + " coins", game.Game.Root.FindRequired("FinishNote").GetComponent<Text>()!.Value);
+
+        // Taps on the pictures no longer reach the level once it is finished.
+        game.Tap(HeadlessGame.OnPicture(upper, 10, 10));
+        Assert.Equal(0, game.Sounds.Errors);
+
+        game.TapNode(next);
+        game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
+        var main = game.Main.Screen;
+        Assert.Equal(coins, main.CoinsGained);
+        game.Seconds(MainScreen.CoinCountUpDuration + 0.1f);
+        Assert.Equal("Coins " + coins, main.CoinLabel);
+        Assert.Equal("Level 2", main.LevelLabel);
+
+        // Level 2 is not built in and no content server is there: the level scene asks for it, fails to
+        // load it and hands the player back to the main screen, still on level 2.
+        game.TapNode(main.PlayButton.Node);
+        game.RunUntil(() => game.App.CurrentScene == SceneNames.Game, "the level scene for level 2");
+        Assert.Equal(2, game.Game.Presenter.Level.goodLevel);
+        Assert.Equal(2, game.Game.Presenter.Level.GetMainLevelId());
+        game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the way back after the failed load");
+        Assert.Equal("Level 2", game.Main.Screen.LevelLabel);
+    }
+
+    [Fact]
+    public void FailedLevel_OffersContinueForCoinsRetryAndBack_AndEachDoesItsPart()
+    {
+        using var dir = new TempDirectory();
+        using var game = new HeadlessGame(dir.Path);
+        game.Start();
+        game.RunUntilLevelPlays();
+        var (upper, _) = game.PlacedPictures();
+        var first = game.Game.Provider.LevelInfo!.differences![0];
+        game.Tap(HeadlessGame.OnPicture(upper, first.x, first.y));
+        var presenter = game.Game.Presenter;
+
+        var retry = FailAndWaitForRetry(game, upper);
+        Assert.Equal(3, game.Sounds.Errors);
+        Assert.True(retry.Root.FindRequired("Retry").ActiveSelf);
+        Assert.Equal(0, game.View.ShownHeartCount);
+
+        // No coins: continuing only says so.
+        game.TapNode(retry.Root.FindRequired("Continue"));
+        Assert.True(retry.Root.FindRequired("NotEnoughCoins").ActiveSelf);
+        Assert.Equal(GamePresenter.State.Failed, presenter.CurrentState);
+
+        var items = game.App.Global.Managers.ItemManager;
+        items.ModifyItemCount(Constant.CoinItemId, 1000);
+        game.TapNode(retry.Root.FindRequired("Continue"));
+        Assert.Equal(100, items.GetItemCount(Constant.CoinItemId));
+        Assert.Equal(GamePresenter.State.Started, presenter.CurrentState);
+        Assert.Equal(3, game.View.ShownHeartCount);
+        Assert.True(presenter.RevealedDifferences[0], "continuing keeps what was found");
+        game.RunUntil(() => !game.Game.Frame.DialogManager.IsAnyDialogShowing(), "the retry dialog to close");
+
+        // The second continue costs more; retry starts the level afresh instead.
+        retry = FailAndWaitForRetry(game, upper);
+        Assert.Contains("1900", retry.Root.FindRequired("ContinueLabel").GetComponent<Text>()!.Value, StringComparison.Ordinal);
+        game.TapNode(retry.Root.FindRequired("Retry"));
+        Assert.Equal(GamePresenter.State.Started, presenter.CurrentState);
+        Assert.DoesNotContain(true, presenter.RevealedDifferences);
+        Assert.False(game.View.IsMarkerShown(0, upper: true));
+        game.RunUntil(() => !game.Game.Frame.DialogManager.IsAnyDialogShowing(), "the retry dialog to close");
+
+        retry = FailAndWaitForRetry(game, upper);
+        game.TapNode(retry.Root.FindRequired("Close"));
+        game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen after back");
+        Assert.Equal("Level 1", game.Main.Screen.LevelLabel);
+    }
+
+    [Fact]
+    public void CoinsAndHints_SurviveANewAppOverTheSameStoreFile()
+    {
+        using var dir = new TempDirectory();
+        long coins;
+        using (var game = new HeadlessGame(dir.Path))
+        {
+            game.Start();
+            game.RunUntilLevelPlays();
+            Assert.Equal(3, game.App.Global.Managers.HintManager.GetLeftHintCount());
+            game.TapAllDifferences();
+            game.RunUntil(() => game.Game.Root.FindRequired("FinishNextBtn").ActiveInHierarchy, "the finish screen");
+            coins = game.App.Global.Managers.ItemManager.GetItemCount(Constant.CoinItemId);
+            game.App.Global.Managers.HintManager.ModifyHintCount(2);
+        }
+
+        using var again = new HeadlessGame(dir.Path);
+        again.Start();
+
+        // Level 1 is behind the player now, so the game opens on the main screen.
+        Assert.Equal(SceneNames.Main, again.App.CurrentScene);
+        again.Frames(2);
+        Assert.Equal("Coins " + coins, again.Main.Screen.CoinLabel);
+        Assert.Equal("Hints 5", again.Main.Screen.HintLabel);
+        Assert.True(coins > 0);
+    }
+
+    [Fact]
+    public void BackKey_ClosesTheTopDialogFirst_ThenLeavesTheLevel_AndOnTheMainScreenIsLeftToTheHost()
+    {
+        using var dir = new TempDirectory();
+        using var game = new HeadlessGame(dir.Path);
+        game.Start();
+        game.RunUntilLevelPlays();
+
+        game.TapNode("SettingBtn");
+        var dialogs = game.Game.Frame.DialogManager;
+        game.RunUntil(() => dialogs.Top is SettingDialog { IsStarted: true }, "the settings dialog");
+        Assert.True(game.App.OnBackKey());
+        game.RunUntil(() => !dialogs.IsAnyDialogShowing(), "the settings dialog to close");
+        Assert.Equal(SceneNames.Game, game.App.CurrentScene);
+        Assert.Equal(GamePresenter.State.Started, game.Game.Presenter.CurrentState);
+
+        Assert.True(game.App.OnBackKey());
+        game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
+        Assert.False(game.App.OnBackKey());
+        Assert.Equal(SceneNames.Main, game.App.CurrentScene);
+    }
+
+    private static RetryDialog FailAndWaitForRetry(HeadlessGame game, Rect upper)
+    {
+        // The picture's top-left corner holds no difference of the built-in level.
+        var miss = HeadlessGame.OnPicture(upper, 40, 960);
+        for (var i = 0; i < 3; i++)
+        {
+            game.Tap(miss + new Vector2(i * 30, 0));
+        }
+
+        var dialogs = game.Game.Frame.DialogManager;
+        game.RunUntil(() => dialogs.Top is RetryDialog { IsStarted: true }, "the retry dialog");
+        return (RetryDialog)dialogs.Top!;
+    }
+
+    private static void WriteManifest(string dataDirectory, int levels)
+    {
+        var good = string.Join(",", Enumerable.Range(1, levels).Select(i =>
+            "{\"name\":\"level_" + i + "\",\"id\":" + i + ",\"crc\":1,\"version\":1,\"diffCount\":5}"));
+        File.WriteAllText(Path.Combine(dataDirectory, "server_info.json"), "{\"good\":[" + good + "],\"bad\":[]}");
+    }
+}

@@ -1,0 +1,208 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Corewell.Core.Utils;
+using Twinpic.Core;
+using Twinpic.Engine.Bundles;
+using Twinpic.Engine.Loop;
+using Twinpic.Engine.Storage;
+using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Events;
+using Twinpic.Engine.UI.Rendering;
+using Twinpic.Game.Content;
+using Twinpic.Game.Presenter;
+using Twinpic.Game.View;
+using Twinpic.Screens;
+
+namespace Twinpic.Tests.App;
+
+/// <summary>
+/// The whole game on a headless host, the way the window runs it: a 1080 x 1920 canvas fed with pointer
+/// events, the frame loop ticked at 60 frames per second with the wall clock moving along, a real
+/// preference file, and the tree rendered every frame into a recording renderer.
+/// </summary>
+internal sealed partial class HeadlessGame : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    public HeadlessGame(string dataDirectory, ManualClock? clock = null)
+    {
+        DataDirectory = dataDirectory;
+        Clock = clock ?? new ManualClock();
+        Loop = new FrameLoop(Logger);
+        Canvas = new Canvas(1080, 1920);
+        Events = new EventSystem(Canvas.Root);
+        Store = new FilePreferenceStore(Path.Combine(dataDirectory, "prefs"), Logger, Clock);
+        Host = new TwinpicAppHost
+        {
+            Loop = Loop,
+            Canvas = Canvas,
+            Store = Store,
+            Platform = Platform,
+            TextureLoader = new SizeOnlyTextures(),
+            PixelTextures = new SizeOnlyTextures(),
+            Sounds = Sounds,
+            Logger = Logger,
+            DataDirectory = dataDirectory,
+            // Nothing listens there: any download fails at once.
+            ContentBaseUrl = new Uri("http://127.0.0.1:9/twinpic_v2/android"),
+            GameServerUrl = new Uri("http://127.0.0.1:9/differences"),
+            Random = new DefaultRandom(7),
+            Clock = Clock,
+            DeviceTimeZone = TimeZoneInfo.Utc,
+        };
+        App = new TwinpicApp(Host);
+    }
+
+    public string DataDirectory { get; }
+
+    public ManualClock Clock { get; }
+
+    public LockedLogger Logger { get; } = new();
+
+    public FrameLoop Loop { get; }
+
+    public Canvas Canvas { get; }
+
+    public EventSystem Events { get; }
+
+    public FilePreferenceStore Store { get; }
+
+    public HeadlessPlatform Platform { get; } = new();
+
+    public CountingSounds Sounds { get; } = new();
+
+    public TwinpicAppHost Host { get; }
+
+    public TwinpicApp App { get; }
+
+    public HeadlessRenderer Renderer { get; } = new();
+
+    public GameScene Game => App.Scene as GameScene ?? throw new InvalidOperationException("Not in the level scene but in " + App.CurrentScene);
+
+    public MainScene Main => App.Scene as MainScene ?? throw new InvalidOperationException("Not on the main screen but in " + App.CurrentScene);
+
+    public GameView View => Game.View;
+
+    public void Start()
+    {
+        App.Start();
+        Frame();
+    }
+
+    public void Frame()
+    {
+        Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+        Loop.Tick(FrameTime);
+        Renderer.Clear();
+        new TreeRenderer(Renderer).Render(Canvas.Root);
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Frame();
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; files load on worker threads, so it also yields the thread.</summary>
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Frame();
+            Thread.Sleep(1);
+        }
+
+        throw new InvalidOperationException("Gave up waiting for " + what + "; log:\n" + string.Join("\n", Logger.Lines));
+    }
+
+    /// <summary>The level scene with its level loaded and playable.</summary>
+    public void RunUntilLevelPlays() =>
+        RunUntil(() => App.Scene is GameScene g && g.Presenter.CurrentState == GamePresenter.State.Started && !App.Loading.Node.ActiveSelf, "the level to start");
+
+    /// <summary>A press and release at a screen point, a frame apart.</summary>
+    public void Tap(Vector2 screen, int pointer = 0)
+    {
+        Events.Dispatch(PointerInput.Down(pointer, screen));
+        Frame();
+        Events.Dispatch(PointerInput.Up(pointer, screen));
+        // Past the tap cool-down.
+        Frames(8);
+    }
+
+    public void TapNode(Node node) => Tap(node.Transform.WorldCenter);
+
+    public void TapNode(string name) => TapNode(App.Scene!.Root.FindRequired(name));
+
+    /// <summary>The two picture rectangles from the last "Level view placed" line, as a host outside the game reads them.</summary>
+    public (Rect Upper, Rect Lower) PlacedPictures()
+    {
+        var line = Logger.Lines.Last(l => l.StartsWith("Level view placed: ", StringComparison.Ordinal));
+        var m = PlacedLine().Match(line);
+        Assert.True(m.Success, line);
+        int N(int i) => int.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
+        return (new Rect(N(1), N(2), N(3), N(4)), new Rect(N(5), N(6), N(7), N(8)));
+    }
+
+    /// <summary>Screen point of a reference-space point (1500 x 1000, y up) on a picture at scale 1.</summary>
+    public static Vector2 OnPicture(Rect picture, float refX, float refY) =>
+        new(picture.X + (picture.Width * refX / 1500f), picture.Y + (picture.Height * (1f - (refY / 1000f))));
+
+    /// <summary>Taps every difference of the loaded level on the given half.</summary>
+    public void TapAllDifferences(bool upper = true)
+    {
+        var (u, l) = PlacedPictures();
+        foreach (var d in Game.Provider.LevelInfo!.differences!)
+        {
+            Tap(OnPicture(upper ? u : l, d.x, d.y));
+        }
+    }
+
+    public void Dispose()
+    {
+        App.Dispose();
+        Store.Flush();
+    }
+
+    [GeneratedRegex(@"^Level view placed: upper (-?\d+),(-?\d+),(\d+),(\d+) lower (-?\d+),(-?\d+),(\d+),(\d+)$")]
+    private static partial Regex PlacedLine();
+
+    internal sealed class CountingSounds : IGameSounds
+    {
+        public int Finds { get; private set; }
+
+        public int Errors { get; private set; }
+
+        public int Successes { get; private set; }
+
+        public void PlayFind() => Finds++;
+
+        public void PlayError() => Errors++;
+
+        public void PlaySuccess() => Successes++;
+    }
+
+    /// <summary>Textures that keep only their size, as a headless renderer needs.</summary>
+    private sealed class SizeOnlyTextures : ITextureLoader, IPixelTextureFactory
+    {
+        private int _nextId = 1;
+
+        public ITexture? LoadTexture(byte[] encodedImage, string name)
+        {
+            var image = ImageDecoder.TryDecode(encodedImage, out _);
+            return image is null ? null : new HeadlessTexture(Interlocked.Increment(ref _nextId), image.Width, image.Height, name);
+        }
+
+        public ITexture CreateTexture(int width, int height, byte[] rgba, string name) =>
+            new HeadlessTexture(Interlocked.Increment(ref _nextId), width, height, name);
+    }
+}
