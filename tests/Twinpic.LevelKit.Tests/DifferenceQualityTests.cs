@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Levels;
@@ -119,16 +120,40 @@ public sealed class DifferenceQualityTests
         Assert.Equal(type, CircleTypes.For(w, h));
     }
 
-    [Fact]
-    public void RegionRender_MatchesTheFullRender()
+    [Theory]
+    [InlineData(SceneTheme.Street, 333, 517, 611, 802)]
+    [InlineData(SceneTheme.Meadow, 40, 380, 300, 640)]
+    [InlineData(SceneTheme.Room, 900, 600, 1200, 900)]
+    public void RegionRender_LinesUpWithTheFullRender(SceneTheme theme, int left, int top, int right, int bottom)
     {
-        var scene = new SceneBuilder(new LevelRandom(5)).Build(SceneTheme.Street);
-        using var full = scene.Render(scene.Props);
-        var region = new SKRectI(333, 517, 611, 802);
-        using var part = scene.RenderRegion(scene.Props, region);
+        // Skia rasterises the anti-aliased edges of a clipped path a little differently, so the two
+        // renders are not byte-equal; the region must still sit exactly where it belongs: far closer
+        // to its own crop of the full render than to a crop one pixel off.
+        var scene = new SceneBuilder(new LevelRandom(5)).Build(theme);
+        using var fullBitmap = new SKBitmap(new SKImageInfo(Scene.Width, Scene.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(fullBitmap))
+        {
+            canvas.Clear(SKColors.White);
+            scene.Draw(canvas, scene.Props);
+        }
 
-        Assert.Equal(RgbaImage.FromBitmap(full).Crop(region).Data, RgbaImage.FromBitmap(part).Data);
+        var full = RgbaImage.FromBitmap(fullBitmap);
+        var region = new SKRectI(left, top, right, bottom);
+        using var partBitmap = scene.RenderRegion(scene.Props, region);
+        var part = RgbaImage.FromBitmap(partBitmap);
+
+        var own = DifferingPixels(full.Crop(region), part);
+
+        Assert.True(own < part.Width * part.Height / 20, own + " pixels differ from the full render");
+        foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+        {
+            var shifted = DifferingPixels(full.Crop(new SKRectI(left + dx, top + dy, right + dx, bottom + dy)), part);
+            Assert.True(own * 4 < shifted, string.Create(CultureInfo.InvariantCulture, $"shift ({dx}, {dy}): {shifted} differing pixels against {own} in place"));
+        }
     }
+
+    private static int DifferingPixels(RgbaImage a, RgbaImage b) =>
+        Enumerable.Range(0, a.Width * a.Height).Count(i => a.Distance(i, b, i) > 0);
 
     private static void AssertPatchesMatchBaseOutsideTheChange(LevelBundle bundle)
     {

@@ -52,8 +52,51 @@ public sealed class PhotoAndCliTests
         Assert.Equal((1500, 1000), (w, h));
     }
 
+    [Fact]
+    public void FromImage_TurnsAPhotoTheWayItsExifOrientationSays()
+    {
+        // Stored sideways (red left, blue right) with orientation 6, "turn 90 degrees clockwise to view":
+        // upright, red is on top and blue at the bottom.
+        var rng = new LevelRandom(4);
+        using var bitmap = new SKBitmap(new SKImageInfo(1000, 750, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            using var red = new SKPaint { Color = new SKColor(200, 30, 30) };
+            using var blue = new SKPaint { Color = new SKColor(30, 30, 200) };
+            canvas.DrawRect(0, 0, 500, 750, red);
+            canvas.DrawRect(500, 0, 500, 750, blue);
+            for (var i = 0; i < 80; i++)
+            {
+                using var blob = new SKPaint { Color = Colors.Hsv(rng.Range(0, 360), 0.8f, 0.9f), IsAntialias = true };
+                canvas.DrawCircle(rng.Range(250, 750), rng.Range(200, 550), rng.Range(10, 40), blob);
+            }
+        }
+
+        var result = PhotoLevelMaker.Make(WithExifOrientation(RgbaImage.FromBitmap(bitmap).EncodeJpeg(90), 6), 4, seed: 2);
+
+        Assert.False(result.IsFailed, result.Error);
+        var shown = result.Level!.ShownBase;
+        Assert.True(shown.Data[0] > 150 && shown.Data[2] < 80, "top-left corner is red");
+        var bottomLeft = ((shown.Height - 1) * shown.Width) * 4;
+        Assert.True(shown.Data[bottomLeft] < 80 && shown.Data[bottomLeft + 2] > 150, "bottom-left corner is blue");
+    }
+
+    /// <summary>Inserts an EXIF segment holding only an orientation tag right after the JPEG's start marker.</summary>
+    private static byte[] WithExifOrientation(byte[] jpeg, byte orientation)
+    {
+        byte[] app1 =
+        [
+            0xFF, 0xE1, 0x00, 0x22, (byte)'E', (byte)'x', (byte)'i', (byte)'f', 0, 0,
+            (byte)'M', (byte)'M', 0x00, 0x2A, 0x00, 0x00, 0x00, 0x08,
+            0x00, 0x01, 0x01, 0x12, 0x00, 0x03, 0x00, 0x00, 0x00, 0x01, 0x00, orientation, 0x00, 0x00,
+            0x00, 0x00, 0x00, 0x00,
+        ];
+        return [.. jpeg.Take(2), .. app1, .. jpeg.Skip(2)];
+    }
+
     public static TheoryData<string, int, string> BadRuns => new()
     {
+        { "photo whose header claims a huge size", LevelKitCli.BadInput, "megapixels" },
         { "undecodable photo", LevelKitCli.BadInput, "not a PNG or JPEG" },
         { "too small photo", LevelKitCli.BadInput, "at least 750 x 500" },
         { "flat photo", LevelKitCli.BadInput, "no visible difference" },
@@ -83,6 +126,13 @@ public sealed class PhotoAndCliTests
                 break;
             case "flat photo":
                 File.WriteAllBytes(photo, new RgbaImage(800, 600).EncodePng());
+                args = ["from-image", photo, "--out", temp.Sub("level")];
+                break;
+            case "photo whose header claims a huge size":
+                var png = new RgbaImage(800, 600).EncodePng();
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), 100_000);
+                System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(20), 100_000);
+                File.WriteAllBytes(photo, png);
                 args = ["from-image", photo, "--out", temp.Sub("level")];
                 break;
             case "missing photo":

@@ -148,6 +148,11 @@ public sealed class LevelKitCli
             }
 
             _out.WriteLine(string.Format(CultureInfo.InvariantCulture, "Made {0} differences ({1})", level.Changes.Count, string.Join(", ", level.Changes)));
+            if (level.Changes.Count < count)
+            {
+                _out.WriteLine(string.Format(CultureInfo.InvariantCulture, "note: {0} were asked for; the picture had room for no more that pass the checks", count));
+            }
+
             return Ok;
         });
         return cmd;

@@ -49,11 +49,36 @@ public sealed class RgbaImage
         return FromBitmap(converted);
     }
 
-    /// <summary>Decodes PNG or JPEG bytes; null when they are not a picture.</summary>
-    public static RgbaImage? Decode(byte[] encoded)
+    /// <summary>Decodes PNG or JPEG bytes; null when they are not a picture, or decode to more than <paramref name="maxPixels"/>.</summary>
+    public static RgbaImage? Decode(byte[] encoded, long maxPixels = 40_000_000)
     {
-        using var bitmap = SKBitmap.Decode(encoded);
+        using var bitmap = DecodeBitmap(encoded, maxPixels);
         return bitmap is null ? null : FromBitmap(bitmap);
+    }
+
+    /// <summary>
+    /// Decodes a picture whose header says it is no larger than <paramref name="maxPixels"/>, so a forged
+    /// header cannot make us allocate gigabytes. Null when the bytes are no picture Skia can read.
+    /// </summary>
+    public static SKBitmap? DecodeBitmap(byte[] encoded, long maxPixels)
+    {
+        // SKBitmap.Decode throws on bytes it has no codec for; the codec itself answers null.
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0 || (long)codec.Info.Width * codec.Info.Height > maxPixels)
+        {
+            return null;
+        }
+
+        var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
+        if (result == SKCodecResult.Success)
+        {
+            return bitmap;
+        }
+
+        bitmap.Dispose();
+        return null;
     }
 
     public SKBitmap ToBitmap()

@@ -45,14 +45,15 @@ public static class DifferenceQuality
             return string.Format(CultureInfo.InvariantCulture, "hit rectangle {0} x {1} is a sliver", rect.Width, rect.Height);
         }
 
+        // Faintness first: a wide wash has few strongly changed pixels too, but "small" would be the wrong diagnosis.
+        if (m.ChangedPixels > 0 && m.MeanDistance < minMeanDistance)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "too faint a change (mean distance {0:F1}, need {1:F1})", m.MeanDistance, minMeanDistance);
+        }
+
         if (m.StrongPixels < minStrongPixels)
         {
             return string.Format(CultureInfo.InvariantCulture, "too small a change ({0} strongly changed pixels, need {1})", m.StrongPixels, minStrongPixels);
-        }
-
-        if (m.MeanDistance < minMeanDistance)
-        {
-            return string.Format(CultureInfo.InvariantCulture, "too faint a change (mean distance {0:F1}, need {1:F1})", m.MeanDistance, minMeanDistance);
         }
 
         return null;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkiaSharp;
+using Twinpic.Formats.Bundles;
 using Twinpic.LevelKit.Drawing;
 using Twinpic.LevelKit.Levels;
 using Twinpic.LevelKit.Scenes;
@@ -20,9 +21,25 @@ public static class PhotoLevelMaker
 
     private static readonly PropKind[] Paintable = [PropKind.Balloon, PropKind.Butterfly, PropKind.Flower, PropKind.BeachBall, PropKind.Apple, PropKind.Star, PropKind.Bird, PropKind.Mushroom, PropKind.Starfish];
 
+    /// <summary>Largest photo we decode (about 40 megapixels); a forged header must not make us allocate gigabytes.</summary>
+    public const long MaxPixels = 40_000_000;
+
+    /// <summary>Painted-in objects make at most this share of a level: the differences should come from the photo itself.</summary>
+    public const float MaxPaintedShare = 0.34f;
+
     public static PhotoResult Make(byte[] photo, int count, int seed, BaseEncoding encoding = BaseEncoding.Jpeg)
     {
-        using var decoded = SKBitmap.Decode(photo);
+        if (ImageHeader.Detect(photo) == ImageKind.Unknown)
+        {
+            return new PhotoResult(null, "the file is not a PNG or JPEG picture");
+        }
+
+        if (ImageHeader.TryGetSize(photo, out var headerWidth, out var headerHeight) && (long)headerWidth * headerHeight > MaxPixels)
+        {
+            return new PhotoResult(null, string.Format(CultureInfo.InvariantCulture, "the picture is {0} x {1}; at most {2} megapixels are accepted", headerWidth, headerHeight, MaxPixels / 1_000_000));
+        }
+
+        using var decoded = DecodeUpright(photo);
         if (decoded is null)
         {
             return new PhotoResult(null, "the file is not a PNG or JPEG picture that can be decoded");
@@ -34,8 +51,11 @@ public static class PhotoLevelMaker
         }
 
         var raw = Fit(decoded);
+        using var whole = raw.ToBitmap();
+        using var wholeImage = SKImage.FromBitmap(whole);
         var rng = LevelRandom.Derive(seed, "photo", count);
         var profile = GenerationProfile.Good;
+        var maxPainted = (int)MathF.Ceiling(count * MaxPaintedShare);
         var accepted = new List<PatchSource>();
         for (var attempt = 0; attempt < count * 40 && accepted.Count < count; attempt++)
         {
@@ -50,8 +70,13 @@ public static class PhotoLevelMaker
             }
 
             var op = rng.Pick(Operations);
+            if (op == "paint" && accepted.Count(a => a.Change == "paint") >= maxPainted)
+            {
+                continue;
+            }
+
             var before = raw.Crop(region);
-            var after = Apply(op, raw, region, oval, rng);
+            var after = Apply(op, wholeImage, region, oval, rng);
             if (after is null)
             {
                 continue;
@@ -64,13 +89,54 @@ public static class PhotoLevelMaker
             }
         }
 
-        if (accepted.Count == 0)
+        if (accepted.All(a => a.Change == "paint"))
         {
-            return new PhotoResult(null, "no visible difference could be made in this picture (is it one flat colour?)");
+            return new PhotoResult(null, "no visible difference could be made from the picture itself (is it one flat colour?)");
         }
 
         var (bundle, shown) = LevelAssembler.Assemble(raw, accepted, encoding);
         return new PhotoResult(new GeneratedLevel(bundle, shown, accepted.Select(a => a.Change).ToList(), "photo"), null);
+    }
+
+    /// <summary>Decodes the photo and turns it the way its EXIF orientation says, as a viewer would show it.</summary>
+    private static SKBitmap? DecodeUpright(byte[] photo)
+    {
+        var bitmap = RgbaImage.DecodeBitmap(photo, MaxPixels);
+        if (bitmap is null)
+        {
+            return null;
+        }
+
+        using var data = SKData.CreateCopy(photo);
+        using var codec = SKCodec.Create(data);
+        var origin = codec?.EncodedOrigin ?? SKEncodedOrigin.TopLeft;
+        if (origin == SKEncodedOrigin.TopLeft)
+        {
+            return bitmap;
+        }
+
+        float w = bitmap.Width, h = bitmap.Height;
+        var (matrix, swap) = origin switch
+        {
+            SKEncodedOrigin.TopRight => (new SKMatrix(-1, 0, w, 0, 1, 0, 0, 0, 1), false),
+            SKEncodedOrigin.BottomRight => (new SKMatrix(-1, 0, w, 0, -1, h, 0, 0, 1), false),
+            SKEncodedOrigin.BottomLeft => (new SKMatrix(1, 0, 0, 0, -1, h, 0, 0, 1), false),
+            SKEncodedOrigin.LeftTop => (new SKMatrix(0, 1, 0, 1, 0, 0, 0, 0, 1), true),
+            SKEncodedOrigin.RightTop => (new SKMatrix(0, -1, h, 1, 0, 0, 0, 0, 1), true),
+            SKEncodedOrigin.RightBottom => (new SKMatrix(0, -1, h, -1, 0, w, 0, 0, 1), true),
+            SKEncodedOrigin.LeftBottom => (new SKMatrix(0, 1, 0, -1, 0, w, 0, 0, 1), true),
+            _ => (SKMatrix.Identity, false),
+        };
+        var upright = new SKBitmap(new SKImageInfo(swap ? bitmap.Height : bitmap.Width, swap ? bitmap.Width : bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(upright))
+        using (var image = SKImage.FromBitmap(bitmap))
+        {
+            canvas.SetMatrix(matrix);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), null);
+        }
+
+        bitmap.Dispose();
+        return upright;
     }
 
     private static RgbaImage Fit(SKBitmap source)
@@ -91,10 +157,8 @@ public static class PhotoLevelMaker
     }
 
     /// <summary>The region after the operation, or null when it does not apply here.</summary>
-    private static RgbaImage? Apply(string op, RgbaImage raw, SKRectI region, SKRect oval, LevelRandom rng)
+    private static RgbaImage? Apply(string op, SKImage wholeImage, SKRectI region, SKRect oval, LevelRandom rng)
     {
-        using var whole = raw.ToBitmap();
-        using var wholeImage = SKImage.FromBitmap(whole);
         using var result = new SKBitmap(new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(result);
         canvas.Translate(-region.Left, -region.Top);

@@ -41,7 +41,11 @@ public sealed class Scene
     /// <summary>Renders the whole picture with the given props into a new opaque RGBA bitmap.</summary>
     public SKBitmap Render(IReadOnlyList<Prop> props) => RenderRegion(props, new SKRectI(0, 0, Width, Height));
 
-    /// <summary>Renders only <paramref name="region"/> of the picture (same pixels as the full render there).</summary>
+    /// <summary>
+    /// Renders only <paramref name="region"/> of the picture. Anti-aliased edges of paths that cross the
+    /// region's edge can differ by a few levels from the full render, so compare region renders only with
+    /// region renders of the same rectangle (as the difference maker does).
+    /// </summary>
     public SKBitmap RenderRegion(IReadOnlyList<Prop> props, SKRectI region)
     {
         var bitmap = new SKBitmap(new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
