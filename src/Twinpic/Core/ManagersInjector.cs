@@ -7,12 +7,15 @@ using Corewell.Core.Storage;
 using Corewell.Core.Utils;
 using Corewell.Meta.AB;
 using Corewell.Meta.Ads;
+using Corewell.Meta.Campaigns;
 using Corewell.Meta.Daily;
+using Corewell.Meta.Missions;
 using Corewell.Meta.Pref;
 using Corewell.Meta.Rate;
 using Corewell.Meta.Rewards;
 using Corewell.Meta.Time;
 using Corewell.Meta.User;
+using Corewell.Meta.Weekly;
 using Twinpic.Engine.Logging;
 
 namespace Twinpic.Core;
@@ -24,6 +27,7 @@ namespace Twinpic.Core;
 public sealed class ManagersInjector : IDisposable
 {
     private readonly List<IAppInitializable> _appInitializables = [];
+    private readonly List<ILoader> _loaders = [];
 
     /// <param name="createServerBundlesInfoManager">Builds the manifest manager over the A/B test manager (its channel picks the manifest); the level manager listens to it.</param>
     /// <param name="random">Random draws for identities and A/B channels.</param>
@@ -66,9 +70,25 @@ public sealed class ManagersInjector : IDisposable
         var rewardManager = new DefaultRewardManager(ItemManager, storage, UserManager);
         RewardManager = rewardManager;
 
+        var duckCampaignManager = new DefaultDuckCampaignManager(
+            new DuckCampaignRepository(storage), TimeManager, UniversalTimezoneDateManager, signalBus, UserManager, RewardManager, storage, LevelManager, random,
+            Constant.DuckCampaignStartWeekDay, Constant.DuckCampaignEndWeekDay, Constant.DuckCampaignUnlockLevel, Constant.DuckCampaignCoolingDownTime);
+        DuckCampaignManager = duckCampaignManager;
+        _loaders.Add(new DuckCampaignLoader(duckCampaignManager));
+
         DailyManager = new DefaultDailyManager(new DailyRepository(storage), DateManager, LevelManager, signalBus, TimeManager, RewardManager);
         var dailyHintManager = new DailyHintManager(MiscRepository, DailyManager, DateManager, TimeManager, signalBus);
         DailyHintManager = dailyHintManager;
+        var missionManager = new DefaultMissionManager(
+            new MissionRepository(storage), signalBus, RewardManager, DateManager, TimeManager, storage, LevelManager, ABTestManager);
+        MissionManager = missionManager;
+
+        var weeklyRepository = new WeeklyCompetitionRepo(storage);
+        LeaderboardLockedStateGetter = new DefaultLeaderboardLockedStateGetter(weeklyRepository, LevelManager);
+        var weeklyCompetitionManager = new DefaultWeeklyCompetitionManager(
+            weeklyRepository, TimeManager, UserManager, RewardManager, signalBus, UniversalTimezoneDateManager, random, storage);
+        WeeklyCompetitionManager = weeklyCompetitionManager;
+        _loaders.Add(new WeeklyCompetitionLoader(weeklyCompetitionManager));
 
         // Start-up order: every entry's OnApplicationInit runs in this order when loading starts.
         if (serverBundlesInfoManager is IAppInitializable manifest)
@@ -79,7 +99,10 @@ public sealed class ManagersInjector : IDisposable
         _appInitializables.Add((IAppInitializable)ABTestManager);
         _appInitializables.Add(dailyHintManager);
         _appInitializables.Add(rewardManager);
+        _appInitializables.Add(weeklyCompetitionManager);
         _appInitializables.Add(userManager);
+        _appInitializables.Add(duckCampaignManager);
+        _appInitializables.Add(missionManager);
     }
 
     public IServerBundlesInfoManager ServerBundlesInfoManager { get; }
@@ -89,6 +112,17 @@ public sealed class ManagersInjector : IDisposable
     public IHintManager HintManager { get; }
 
     public IReadOnlyList<IAppInitializable> AppInitializables => _appInitializables;
+
+    /// <summary>The static-data loads: the duck race tables, then the weekly competition tables.</summary>
+    public IReadOnlyList<ILoader> Loaders => _loaders;
+
+    public IDuckCampaignManager DuckCampaignManager { get; }
+
+    public IMissionManager MissionManager { get; }
+
+    public IWeeklyCompetitionManager WeeklyCompetitionManager { get; }
+
+    public ILeaderboardLockedStateGetter LeaderboardLockedStateGetter { get; }
 
     public PrefManager PrefManager { get; }
 

@@ -3,7 +3,7 @@ using Corewell.Meta.Rewards;
 namespace Corewell.Meta.Campaigns;
 
 /// <summary>The weekend duck race: the player's duck steps once per main level, rivals' ducks with time.</summary>
-public interface IDuckCampaignManager
+public interface IDuckCampaignManager : ICampaignManager
 {
     /// <summary>Fills <paramref name="info"/>; false when the player is in no room.</summary>
     bool GetCampaignInfo(DuckCampaignInfo info);
