@@ -37,6 +37,8 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; private set; }
 
+    public bool ShowHelp { get; private set; }
+
     public IReadOnlyList<string> Errors => _errors;
 
     private readonly List<string> _errors = [];
@@ -46,9 +48,25 @@ public sealed class DesktopOptions
         var o = new DesktopOptions();
         for (var i = 0; i < args.Count; i++)
         {
-            var a = args[i];
+            var original = args[i];
+            var a = original;
+
+            // "--name=value" is the same as "--name value".
+            string? inline = null;
+            var equals = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inline = a[(equals + 1)..];
+                a = a[..equals];
+            }
+
             string? Value()
             {
+                if (inline != null)
+                {
+                    return inline;
+                }
+
                 if (i + 1 < args.Count)
                 {
                     return args[++i];
@@ -80,15 +98,16 @@ public sealed class DesktopOptions
                 case "--log-file": o.LogFile = Value(); break;
                 case "--content-url": o.ContentUrl = Value(); break;
                 case "--game-url": o.GameServerUrl = Value(); break;
-                case "--no-server": o.NoEmbeddedServer = true; break;
+                case "--no-server" when inline == null: o.NoEmbeddedServer = true; break;
                 case "--width": o.Width = IntValue(200, 8192); break;
                 case "--height": o.Height = IntValue(200, 8192); break;
                 case "--exit-after-frames": o.ExitAfterFrames = IntValue(0, int.MaxValue); break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--screenshot-at-frame": o.ScreenshotAtFrame = IntValue(0, int.MaxValue); break;
                 case "--fps": o.TargetFps = IntValue(0, 1000); break;
-                case "--fullscreen": o.Fullscreen = true; break;
-                default: o._errors.Add($"unknown option '{a}'"); break;
+                case "--fullscreen" when inline == null: o.Fullscreen = true; break;
+                case "--help" or "-h" when inline == null: o.ShowHelp = true; break;
+                default: o._errors.Add($"unknown option '{original}'"); break;
             }
         }
 
@@ -108,5 +127,10 @@ public sealed class DesktopOptions
           --screenshot <path>          PNG written on F12 or at --screenshot-at-frame
           --screenshot-at-frame <n>
           --exit-after-frames <n>      close after n frames (for automated runs)
+          --help                       this text
+
+        Settings: --content-url / --game-url, else TWINPIC_CONTENT_URL / TWINPIC_GAME_URL, else
+        "contentUrl" / "gameUrl" in settings.json in the data folder, else the loopback defaults.
+        Keys in the window: Esc back, F11 full screen, F12 screenshot.
         """;
 }

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using Twinpic.Engine.Logging;
+using Twinpic.Game.View;
+
+namespace Twinpic.Desktop.Audio;
+
+/// <summary>
+/// The level screen's effects, synthesized at start into Raylib sounds. Opens the audio device itself;
+/// without one (no sound card, no server) every effect is silent and nothing fails.
+/// </summary>
+public sealed class RaylibGameSounds : IGameSounds, IDisposable
+{
+    private const string Tag = nameof(RaylibGameSounds);
+
+    private readonly Sound? _find;
+    private readonly Sound? _error;
+    private readonly Sound? _success;
+    private readonly bool _ownsDevice;
+    private bool _disposed;
+
+    public RaylibGameSounds(ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(logger);
+        Raylib.InitAudioDevice();
+        _ownsDevice = Raylib.IsAudioDeviceReady();
+        if (!_ownsDevice)
+        {
+            logger.Log(LogFormat.Tagged(Tag, "no sound device; the game plays silently"));
+            return;
+        }
+
+        _find = Make(ToneSynthesizer.Find);
+        _error = Make(ToneSynthesizer.Error);
+        _success = Make(ToneSynthesizer.Success);
+        IsAudible = _find is not null;
+        logger.Log(LogFormat.Tagged(Tag, IsAudible ? "sound effects ready" : "sound effects could not be made; the game plays silently"));
+    }
+
+    /// <summary>True when a sound device is open and the effects were made.</summary>
+    public bool IsAudible { get; }
+
+    public void PlayFind() => Play(_find);
+
+    public void PlayError() => Play(_error);
+
+    public void PlaySuccess() => Play(_success);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var sound in new[] { _find, _error, _success })
+        {
+            if (sound is { } s)
+            {
+                Raylib.UnloadSound(s);
+            }
+        }
+
+        if (_ownsDevice)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private static unsafe Sound? Make(IReadOnlyList<ToneNote> notes)
+    {
+        var samples = ToneSynthesizer.Render(notes);
+        fixed (short* data = samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)samples.Length,
+                SampleRate = ToneSynthesizer.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = data,
+            };
+
+            // The sound copies the samples, so the pinned array may move again afterwards.
+            var sound = Raylib.LoadSoundFromWave(wave);
+            return Raylib.IsSoundValid(sound) ? sound : null;
+        }
+    }
+
+    private void Play(Sound? sound)
+    {
+        if (!_disposed && sound is { } s)
+        {
+            Raylib.PlaySound(s);
+        }
+    }
+}

@@ -1,0 +1,321 @@
+using System.Globalization;
+using Corewell.Core.Utils;
+using Raylib_cs;
+using Twinpic.Core;
+using Twinpic.Desktop.Audio;
+using Twinpic.Desktop.Input;
+using Twinpic.Desktop.Platform;
+using Twinpic.Desktop.Rendering;
+using Twinpic.Engine.Logging;
+using Twinpic.Engine.Loop;
+using Twinpic.Engine.Storage;
+using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Events;
+using Twinpic.Engine.UI.Rendering;
+
+namespace Twinpic.Desktop.Host;
+
+/// <summary>
+/// The game's window: opens it, builds what the game is given, and runs one frame at a time (input to
+/// pointer events, the frame loop, the UI tree drawn with Raylib). Esc is the back key, F11 toggles full
+/// screen, F12 writes a screenshot. Everything it loaded is unloaded on dispose.
+/// </summary>
+public sealed class DesktopGame : IDisposable
+{
+    public const string WindowTitle = "Twinpic";
+
+    private const string Tag = nameof(DesktopGame);
+
+    /// <summary>Longest game-time step of one frame: after a stall, animations go on instead of jumping.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>Longest wait for the embedded server before the game starts anyway.</summary>
+    public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(5);
+
+    private static readonly Raylib_cs.Color Background = new(20, 22, 30, 255);
+
+    private readonly DesktopOptions _options;
+    private readonly DesktopSettings _settings;
+    private readonly ILogger _logger;
+    private readonly RaylibFont _font;
+    private readonly RaylibTextureFactory _textures;
+    private readonly RaylibGameSounds _sounds;
+    private readonly RaylibRenderer _renderer;
+    private readonly TreeRenderer _tree;
+    private readonly FilePreferenceStore _store;
+    private readonly IInputSource _input;
+    private readonly PointerInputMapper _mapper = new();
+    private readonly List<PointerInput> _pointerEvents = [];
+    private string? _screenshotRequest;
+    private volatile bool _closeRequested;
+    private bool _disposed;
+
+    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame)
+    {
+        _options = options;
+        _settings = settings;
+        _logger = logger;
+        _font = RaylibFontLoader.Load(logger);
+        _textures = new RaylibTextureFactory(logger);
+        _sounds = new RaylibGameSounds(logger);
+        _renderer = new RaylibRenderer(_font);
+        _tree = new TreeRenderer(_renderer);
+        _input = new RaylibInputSource();
+        Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Loop = new FrameLoop(logger);
+        Events = new EventSystem(Canvas.Root, logger);
+        _store = new FilePreferenceStore(Path.Combine(settings.DataDirectory, PreferencePaths.FileName), logger);
+        Host = new TwinpicAppHost
+        {
+            Loop = Loop,
+            Canvas = Canvas,
+            Store = _store,
+            Platform = new DesktopPlatformInjector(Loop, logger),
+            TextureLoader = _textures,
+            PixelTextures = _textures,
+            Sounds = _sounds,
+            Font = _font,
+            Logger = logger,
+            DataDirectory = settings.DataDirectory,
+            ContentBaseUrl = settings.ContentUrl,
+            GameServerUrl = settings.GameUrl,
+            Random = new DefaultRandom(),
+        };
+        Game = createGame(Host);
+    }
+
+    public Canvas Canvas { get; }
+
+    public FrameLoop Loop { get; }
+
+    public EventSystem Events { get; }
+
+    public TwinpicAppHost Host { get; }
+
+    public IHostedGame Game { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastDrawCalls => _renderer.CallCount;
+
+    /// <summary>
+    /// Opens the window and starts the game in it. Null, with the reason in <paramref name="error"/>, when no
+    /// window can be opened (no display). <paramref name="startAfter"/>, when given, is waited for (up to
+    /// <see cref="StartWait"/>) between opening the window and starting the game: the embedded server's start.
+    /// </summary>
+    public static DesktopGame? TryOpen(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, out string? error, Task? startAfter = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(logger);
+        ArgumentNullException.ThrowIfNull(createGame);
+
+        // Raylib prints its own chatter on standard output; warnings and errors are worth keeping.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            error = string.IsNullOrEmpty(display)
+                ? "cannot open a window: there is no display (DISPLAY is not set). Run it on a desktop, or under a virtual one: xvfb-run -a -s '-screen 0 1280x1960x24' dotnet run --project src/Twinpic.Desktop"
+                : $"cannot open a window on display '{display}' (no OpenGL 3.3 context or the display refused the connection)";
+            return null;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(options.TargetFps);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        DesktopGame? game = null;
+        try
+        {
+            game = new DesktopGame(options, settings, logger, createGame);
+            logger.Log(LogFormat.Tagged(Tag, string.Format(
+                CultureInfo.InvariantCulture,
+                "window {0} x {1} (framebuffer {2} x {3}), {4} fps cap, data in {5}",
+                Raylib.GetScreenWidth(),
+                Raylib.GetScreenHeight(),
+                Raylib.GetRenderWidth(),
+                Raylib.GetRenderHeight(),
+                options.TargetFps == 0 ? "no" : options.TargetFps.ToString(CultureInfo.InvariantCulture),
+                settings.DataDirectory)));
+            if (startAfter is not null && !startAfter.Wait(StartWait))
+            {
+                logger.Log(LogFormat.Tagged(Tag, "the embedded server is still starting; the game starts without waiting for it"));
+            }
+
+            game.Game.Start();
+            error = null;
+            return game;
+        }
+        catch
+        {
+            if (game is null)
+            {
+                Raylib.CloseWindow();
+            }
+            else
+            {
+                game.Dispose();
+            }
+
+            throw;
+        }
+    }
+
+    /// <summary>Writes a PNG of the window at the end of the next frame.</summary>
+    public void RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _screenshotRequest = path;
+    }
+
+    /// <summary>Safe from any thread (a signal handler): the next frame reports that the window should close.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    /// <summary>Runs one frame. False once the window should close (closed by the player, a close request, or the frame limit reached).</summary>
+    public bool RunFrame()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_closeRequested || Raylib.WindowShouldClose())
+        {
+            return false;
+        }
+
+        FrameCount++;
+        FollowWindowSize();
+        HandleKeys();
+
+        _pointerEvents.Clear();
+        _mapper.Map(_input.Poll(), _pointerEvents);
+        foreach (var input in _pointerEvents)
+        {
+            Events.Dispatch(input);
+        }
+
+        var real = Raylib.GetFrameTime();
+        if (!float.IsFinite(real) || real < 0f)
+        {
+            real = 0f;
+        }
+
+        Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
+
+        if (_options.ScreenshotAtFrame > 0 && FrameCount == _options.ScreenshotAtFrame)
+        {
+            _screenshotRequest ??= ScreenshotPath();
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Background);
+        _renderer.BeginFrame();
+        _tree.Render(Canvas.Root);
+        if (_screenshotRequest is { } path)
+        {
+            _screenshotRequest = null;
+            WriteScreenshot(path);
+        }
+
+        Raylib.EndDrawing();
+        return _options.ExitAfterFrames == 0 || FrameCount < _options.ExitAfterFrames;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        try
+        {
+            Game.Dispose();
+        }
+        finally
+        {
+            _store.Flush();
+            _textures.Dispose();
+            RaylibFontLoader.Unload(_font);
+            _sounds.Dispose();
+            Raylib.CloseWindow();
+            _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames"));
+        }
+    }
+
+    private void FollowWindowSize()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width > 0 && height > 0 && (width != (int)Canvas.ScreenSize.X || height != (int)Canvas.ScreenSize.Y))
+        {
+            Canvas.SetScreenSize(width, height);
+            _logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"window resized to {width} x {height}")));
+        }
+    }
+
+    private void HandleKeys()
+    {
+        // The queue keeps a key that went down and up within one frame, which a state check would miss.
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.Escape:
+                    if (!Game.OnBackKey())
+                    {
+                        _logger.Log(LogFormat.Tagged(Tag, $"back key: nothing to go back to in scene {Game.CurrentScene}"));
+                    }
+
+                    break;
+                case KeyboardKey.F11:
+                    // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+                    Raylib.ToggleBorderlessWindowed();
+                    break;
+                case KeyboardKey.F12:
+                    _screenshotRequest = ScreenshotPath();
+                    break;
+                default:
+                    break;
+            }
+        }
+    }
+
+    private string ScreenshotPath()
+    {
+        if (!string.IsNullOrEmpty(_options.ScreenshotPath))
+        {
+            return _options.ScreenshotPath;
+        }
+
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        return Path.Combine(_settings.DataDirectory, "screenshots", "twinpic-" + stamp + ".png");
+    }
+
+    private void WriteScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+
+            // The screen read-back sees only what was sent to the GPU so far.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            var written = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            _logger.Log(LogFormat.Tagged(Tag, written ? $"screenshot written to {full}" : $"screenshot could not be written to {full}"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _logger.Log(LogFormat.Tagged(Tag, $"screenshot could not be written to {path}: {e.Message}"));
+        }
+    }
+}

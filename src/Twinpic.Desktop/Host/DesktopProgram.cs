@@ -1,0 +1,105 @@
+using System.Runtime.InteropServices;
+using Twinpic.Core;
+using Twinpic.Engine.Logging;
+
+namespace Twinpic.Desktop.Host;
+
+/// <summary>The executable's steps: options and settings, the log, the embedded server, the window and its frames.</summary>
+public static class DesktopProgram
+{
+    private const string Tag = "Twinpic";
+
+    /// <summary>Runs the game until its window closes; the process exit code.</summary>
+    public static async Task<int> RunAsync(string[] args, Func<TwinpicAppHost, IHostedGame> createGame)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(createGame);
+        var options = DesktopOptions.Parse(args);
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        var settings = DesktopSettings.OfProcess(args, options);
+        var errors = options.Errors.Concat(settings.Errors).ToList();
+        if (errors.Count > 0)
+        {
+            foreach (var error in errors)
+            {
+                Console.Error.WriteLine("twinpic: " + error);
+            }
+
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        var console = new ConsoleLogger();
+        FileLogger? file = null;
+        try
+        {
+            Directory.CreateDirectory(settings.DataDirectory);
+            file = new FileLogger(options.LogFile ?? Path.Combine(settings.DataDirectory, DesktopSettings.LogFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            console.Log($"twinpic: cannot use the data folder {settings.DataDirectory}: {e.Message}");
+            return 1;
+        }
+
+        ILogger logger = new CompositeLogger(file, console);
+        try
+        {
+            logger.Log(LogFormat.Tagged(Tag, $"content {settings.ContentUrl} ({settings.ContentUrlSource}), game server {settings.GameUrl} ({settings.GameUrlSource}), log {file.FilePath}"));
+            foreach (var warning in settings.Warnings)
+            {
+                logger.Log(LogFormat.Tagged(Tag, "settings: " + warning));
+            }
+
+            // The server binds while the window opens; the game starts once it listens (or could not).
+            var serverStart = EmbeddedServer.StartIfNeededAsync(settings, options.NoEmbeddedServer, logger);
+            var game = DesktopGame.TryOpen(options, settings, logger, host => createGame(host), out var openError, serverStart);
+            if (game is null)
+            {
+                logger.Log("twinpic: " + openError);
+                await StopAsync(serverStart).ConfigureAwait(false);
+                return 1;
+            }
+
+            // Ctrl+C in a terminal or a plain kill close the window the normal way, so the player's data is flushed.
+            void Close(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                game.RequestClose();
+            }
+
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+            try
+            {
+                while (game.RunFrame())
+                {
+                }
+            }
+            finally
+            {
+                game.Dispose();
+                await StopAsync(serverStart).ConfigureAwait(false);
+            }
+
+            return 0;
+        }
+        finally
+        {
+            file.Dispose();
+        }
+    }
+
+    private static async Task StopAsync(Task<EmbeddedServer?> serverStart)
+    {
+        if (await serverStart.ConfigureAwait(false) is { } server)
+        {
+            await server.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Twinpic.Core;
+
+namespace Twinpic.Desktop.Host;
+
+/// <summary>The game itself, as the window runs it.</summary>
+public sealed class TwinpicAppGame : IHostedGame
+{
+    public TwinpicAppGame(TwinpicApp app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        App = app;
+    }
+
+    public TwinpicApp App { get; }
+
+    public string CurrentScene => App.CurrentScene;
+
+    public void Start() => App.Start();
+
+    public bool OnBackKey() => App.OnBackKey();
+
+    public void Dispose() => App.Dispose();
+}

@@ -1,0 +1,112 @@
+using Raylib_cs;
+using Twinpic.Engine.Bundles;
+using Twinpic.Engine.Logging;
+using Twinpic.Engine.UI;
+using Twinpic.Game.Content;
+using Twinpic.Game.View;
+
+namespace Twinpic.Desktop.Rendering;
+
+/// <summary>
+/// Makes GPU textures from encoded pictures, decoded pixels and the game's own drawn shapes, on the window
+/// thread, and unloads whatever is still loaded when it is disposed. Textures are mipmapped and filtered
+/// trilinearly, so pictures scaled down to a small window stay smooth, clamped at their edges, so the
+/// filter never pulls in the opposite edge, and alpha-bled (<see cref="AlphaBleed"/>), so sprite edges
+/// have no dark seams.
+/// </summary>
+public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory, IRawTextureLoader, IDisposable
+{
+    private const string Tag = nameof(RaylibTextureFactory);
+
+    private readonly ILogger _logger;
+    private readonly HashSet<RaylibTexture> _live = [];
+
+    public RaylibTextureFactory(ILogger logger)
+    {
+        ArgumentNullException.ThrowIfNull(logger);
+        _logger = logger;
+    }
+
+    /// <summary>Textures made and not yet released.</summary>
+    public int LiveCount => _live.Count;
+
+    public ITexture? LoadTexture(byte[] encodedImage, string name)
+    {
+        ArgumentNullException.ThrowIfNull(encodedImage);
+        var image = ImageDecoder.TryDecode(encodedImage, out var error);
+        if (image is null)
+        {
+            _logger.Log(LogFormat.Tagged(Tag, $"'{name}' is not a readable PNG or JPEG picture ({encodedImage.Length} bytes): {error}"));
+            return null;
+        }
+
+        return Upload(image.Width, image.Height, image.Rgba, name);
+    }
+
+    public ITexture CreateTexture(int width, int height, byte[] rgba, string name)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || rgba.LongLength != (long)width * height * 4)
+        {
+            throw new ArgumentException("Pixel data must hold width x height x 4 bytes", nameof(rgba));
+        }
+
+        return Upload(width, height, rgba, name) ?? throw new InvalidOperationException("The GPU refused a texture");
+    }
+
+    public ITexture CreateTexture(DecodedImage image, string name)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return CreateTexture(image.Width, image.Height, image.Rgba, name);
+    }
+
+    public void ReleaseTexture(ITexture texture)
+    {
+        if (texture is RaylibTexture raylib && _live.Remove(raylib))
+        {
+            raylib.Unload();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _live)
+        {
+            texture.Unload();
+        }
+
+        _live.Clear();
+    }
+
+    private unsafe RaylibTexture? Upload(int width, int height, byte[] rgba, string name)
+    {
+        // The caller's pixels stay as they were; a bled copy goes to the GPU when there is transparency.
+        rgba = AlphaBleed.Apply(rgba, width, height) ?? rgba;
+        Texture2D native;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            native = Raylib.LoadTextureFromImage(image);
+        }
+
+        if (native.Id == 0)
+        {
+            _logger.Log(LogFormat.Tagged(Tag, $"'{name}': the GPU did not take a {width} x {height} texture"));
+            return null;
+        }
+
+        Raylib.GenTextureMipmaps(ref native);
+        Raylib.SetTextureFilter(native, native.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(native, TextureWrap.Clamp);
+        var texture = new RaylibTexture(native);
+        _live.Add(texture);
+        return texture;
+    }
+}

@@ -1,0 +1,252 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Twinpic.Engine.Bundles;
+using Twinpic.Engine.UI;
+using Twinpic.Formats.Levels;
+
+namespace Twinpic.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The real game in a real window under the test display: level 1 (built in, no server) is played by
+/// clicking its differences with xdotool, and screenshots of the window are checked.
+/// </summary>
+public sealed partial class LevelOneWindowTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(15);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-e2e-" + Guid.NewGuid().ToString("N")[..8]);
+    private bool _passed;
+
+    public LevelOneWindowTests()
+    {
+        Directory.CreateDirectory(_folder);
+
+        // A null sound device, so the effects are really made and played.
+        File.WriteAllText(Path.Combine(_folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+    }
+
+    [WindowFact]
+    public void ClickingEveryDifference_FinishesLevelOne()
+    {
+        var levelShot = Path.Combine(_folder, "level.png");
+        var finishShot = Path.Combine(_folder, "finished.png");
+        var xdotool = Tools.Find("xdotool")!;
+        using var game = new GameProcess(_folder,
+        [
+            "--data-dir", Path.Combine(_folder, "data"), "--no-server", "--width", "540", "--height", "960",
+            "--screenshot", levelShot, "--exit-after-frames", "7200",
+        ]);
+
+        var placed = game.WaitFor(PlacedPattern(), StartTimeout);
+        var window = FindWindow(xdotool, game.Id);
+        // The level shows once its loading overlay has faded: shoot until both pictures are on screen.
+        string? problem = "no screenshot";
+        for (var attempt = 0; attempt < 20 && problem is not null; attempt++)
+        {
+            TakeScreenshot(game, xdotool, window);
+            problem = LevelScreenshotProblem(levelShot, Rect(placed, "u"), Rect(placed, "l"));
+            if (problem is not null)
+            {
+                Thread.Sleep(500);
+            }
+        }
+
+        Assert.True(problem is null, "the level screen is not drawn right: " + problem);
+
+        var info = ReadLevelOneInfo();
+        for (var i = 0; i < info.differences!.Length; i++)
+        {
+            // The layout may have moved since (a resize): always use its latest placement.
+            var latest = game.LastMatch(PlacedPattern())!;
+            var half = Rect(latest, i % 2 == 0 ? "u" : "l");
+            var d = info.differences[i];
+            var point = ToScreen(half, new Vector2(d.x, d.y));
+            Click(xdotool, window, point);
+
+            // Taps closer together than the game's tap cool-down are dropped, as on a phone.
+            Thread.Sleep(450);
+        }
+
+        game.WaitFor(FinishedPattern(), StepTimeout);
+
+        Assert.DoesNotContain(game.Lines, l => l.Contains("Level 2 finished", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.Contains("sound effects ready", StringComparison.Ordinal));
+
+        // The finish screen: a screenshot taken after the finish animation differs widely from the level's.
+        Thread.Sleep(1500);
+        File.Move(levelShot, Path.Combine(_folder, "level-kept.png"));
+        TakeScreenshot(game, xdotool, window);
+        File.Move(levelShot, finishShot);
+        var changed = ChangedFraction(Path.Combine(_folder, "level-kept.png"), finishShot);
+        Assert.True(changed > 0.2, $"the finish screen looks like the level screen ({changed:P0} of the pixels changed)");
+
+        Assert.True(game.Close(TimeSpan.FromSeconds(20)), "the game did not close on SIGTERM");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains(game.Lines, l => l.Contains("window closed after", StringComparison.Ordinal));
+        _passed = true;
+    }
+
+    public void Dispose()
+    {
+        // Kept when a run fails (or TWINPIC_E2E_KEEP is set), for a look at its screenshots and data.
+        if (!_passed || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TWINPIC_E2E_KEEP")))
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [GeneratedRegex(@"Level view placed: upper (?<ux>-?\d+),(?<uy>-?\d+),(?<uw>\d+),(?<uh>\d+) lower (?<lx>-?\d+),(?<ly>-?\d+),(?<lw>\d+),(?<lh>\d+)")]
+    private static partial Regex PlacedPattern();
+
+    [GeneratedRegex(@"Level 1 finished")]
+    private static partial Regex FinishedPattern();
+
+    [GeneratedRegex(@"screenshot written to ")]
+    private static partial Regex ScreenshotPattern();
+
+    private static Rect Rect(Match m, string half) => new(
+        Number(m, half + "x"), Number(m, half + "y"), Number(m, half + "w"), Number(m, half + "h"));
+
+    private static float Number(Match m, string group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>Reference space: 1500 x 1000, x right, y up from the picture's bottom-left corner.</summary>
+    private static Vector2 ToScreen(Rect picture, Vector2 reference) => new(
+        picture.X + (reference.X / 1500f * picture.Width),
+        picture.Y + picture.Height - (reference.Y / 1000f * picture.Height));
+
+    private static LevelInfo ReadLevelOneInfo()
+    {
+        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1", "info"));
+        var info = JsonSerializer.Deserialize<LevelInfo>(text, new JsonSerializerOptions { IncludeFields = true });
+        Assert.NotNull(info?.differences);
+        Assert.NotEmpty(info.differences);
+        return info;
+    }
+
+    private static string FindWindow(string xdotool, int pid)
+    {
+        var found = Tools.Run("timeout", TimeSpan.FromSeconds(25), "20", xdotool, "search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Twinpic$");
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+    }
+
+    /// <summary>Without a window manager, keys go to the window under the pointer.</summary>
+    private static void PressKey(string xdotool, string window, string key)
+    {
+        Tools.Run(xdotool, StepTimeout, "mousemove", "--window", window, "4", "4");
+        Thread.Sleep(60);
+        Tools.Run(xdotool, StepTimeout, "key", key);
+    }
+
+    private static void Click(string xdotool, string window, Vector2 point)
+    {
+        var x = ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture);
+        Tools.Run(xdotool, StepTimeout, "mousemove", "--window", window, x, y);
+        Thread.Sleep(60);
+
+        // A press and release in one event poll would be missed by the window's per-frame polling.
+        Tools.Run(xdotool, StepTimeout, "mousedown", "1");
+        Thread.Sleep(60);
+        Tools.Run(xdotool, StepTimeout, "mouseup", "1");
+    }
+
+    private static void TakeScreenshot(GameProcess game, string xdotool, string window)
+    {
+        var before = game.Lines.Count;
+        PressKey(xdotool, window, "F12");
+        game.WaitFor(ScreenshotPattern(), StepTimeout, after: before);
+    }
+
+    /// <summary>
+    /// A blank, black or half-drawn window fails here: both pictures must be detailed, alike, and not the same
+    /// (the patches on the upper one are the differences).
+    /// </summary>
+    private static string? LevelScreenshotProblem(string path, Rect upper, Rect lower)
+    {
+        var image = ImageDecoder.TryDecode(File.ReadAllBytes(path), out var error);
+        if (image is null)
+        {
+            return "the screenshot is not a picture: " + error;
+        }
+
+        if ((image.Width, image.Height) != (Width, Height))
+        {
+            return $"the screenshot is {image.Width} x {image.Height}, not the window's {Width} x {Height}";
+        }
+
+        if (upper.Size != lower.Size || upper.YMax > lower.YMin)
+        {
+            return $"the pictures are placed wrong: upper {upper}, lower {lower}";
+        }
+
+        var colours = new HashSet<int>();
+        var differing = 0;
+        var samples = 0;
+        for (var y = 4; y < (int)upper.Height - 4; y += 2)
+        {
+            for (var x = 4; x < (int)upper.Width - 4; x += 2)
+            {
+                var a = Pixel(image, (int)upper.X + x, (int)upper.Y + y);
+                var b = Pixel(image, (int)lower.X + x, (int)lower.Y + y);
+                colours.Add(a);
+                samples++;
+                if (Distance(a, b) > 60)
+                {
+                    differing++;
+                }
+            }
+        }
+
+        if (colours.Count < 500)
+        {
+            return $"the upper picture has only {colours.Count} colours: not drawn";
+        }
+
+        var share = differing / (double)samples;
+        return share is < 0.002 or > 0.2
+            ? $"{share:P1} of the two pictures differ; the patches on the upper one should make a small share"
+            : null;
+    }
+
+    private static double ChangedFraction(string before, string after)
+    {
+        var a = ImageDecoder.TryDecode(File.ReadAllBytes(before), out _)!;
+        var b = ImageDecoder.TryDecode(File.ReadAllBytes(after), out _)!;
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var changed = 0;
+        for (var i = 0; i < a.Width * a.Height; i++)
+        {
+            if (Distance(Pixel(a, i), Pixel(b, i)) > 40)
+            {
+                changed++;
+            }
+        }
+
+        return changed / (double)(a.Width * a.Height);
+    }
+
+    private static int Pixel(DecodedImage image, int x, int y) => Pixel(image, (y * image.Width) + x);
+
+    private static int Pixel(DecodedImage image, int index)
+    {
+        var p = index * 4;
+        return (image.Rgba[p] << 16) | (image.Rgba[p + 1] << 8) | image.Rgba[p + 2];
+    }
+
+    private static int Distance(int a, int b) =>
+        Math.Abs(((a >> 16) & 255) - ((b >> 16) & 255)) + Math.Abs(((a >> 8) & 255) - ((b >> 8) & 255)) + Math.Abs((a & 255) - (b & 255));
+}
