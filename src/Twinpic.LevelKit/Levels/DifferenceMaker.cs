@@ -46,6 +46,13 @@ public sealed class DifferenceMaker
                 break;
             }
 
+            // Streets hold dozens of windows; a level of window changes alone would be dull.
+            if (target.Kind == PropKind.Window && accepted.Count(a => a.Change.EndsWith("window", StringComparison.Ordinal)) >= Math.Max(1, count / 3))
+            {
+                used.Add(target);
+                continue;
+            }
+
             var change = Propose(target);
             if (change is null)
             {
@@ -118,14 +125,23 @@ public sealed class DifferenceMaker
         var before = PropPainter.Bounds(target);
         var roll = _rng.NextFloat();
         string name;
+        if (target.Kind == PropKind.Window)
+        {
+            // A window moved or resized out of its grid looks broken: it only lights up, goes dark or goes.
+            if (roll < 0.7f)
+            {
+                changed.Detail = !changed.Detail;
+                return (props, SKRect.Union(before, PropPainter.Bounds(changed)), "recolour window");
+            }
+
+            props.RemoveAt(index);
+            return (props, before, "remove window");
+        }
+
         if (roll < 0.30f)
         {
             name = "recolour";
-            if (changed.Kind == PropKind.Window)
-            {
-                changed.Detail = !changed.Detail;
-            }
-            else if (changed.Kind is PropKind.Sailboat or PropKind.Umbrella or PropKind.House or PropKind.Kite or PropKind.Vase && _rng.Chance(0.5f))
+            if (changed.Kind is PropKind.Sailboat or PropKind.Umbrella or PropKind.House or PropKind.Kite or PropKind.Vase && _rng.Chance(0.5f))
             {
                 changed.Accent = Colors.Contrasting(changed.Accent, _rng);
             }
@@ -142,8 +158,17 @@ public sealed class DifferenceMaker
         }
         else if (roll < 0.64f)
         {
+            // Windows sit in a grid: a squeezed extra one looks broken rather than different.
+            if (target.Kind == PropKind.Window)
+            {
+                return null;
+            }
+
             name = "add";
-            var kind = _rng.Chance(0.5f) || _scene.AddableKinds.Count == 0 ? target.Kind : _rng.Pick(_scene.AddableKinds);
+
+            // The new object shares the target's ground line or flight height, so it must belong there too.
+            var fitting = _scene.AddableKinds.Where(k => SceneBuilder.IsFlying(k) == SceneBuilder.IsFlying(target.Kind)).ToList();
+            var kind = _rng.Chance(0.5f) || fitting.Count == 0 ? target.Kind : _rng.Pick(fitting);
             var extra = target.Clone();
             extra.Kind = kind;
             var width = before.Width;

@@ -41,4 +41,5 @@ public enum PropKind
     Fence,
     Star,
     Moon,
+    Sofa,
 }

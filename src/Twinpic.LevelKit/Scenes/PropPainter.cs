@@ -12,12 +12,13 @@ public static class PropPainter
     /// <summary>Kinds whose mirror image differs visibly from the original.</summary>
     public static bool IsAsymmetric(PropKind kind) => kind is PropKind.House or PropKind.Bird or PropKind.Sailboat
         or PropKind.Palm or PropKind.Car or PropKind.StreetLamp or PropKind.Cat or PropKind.Duck or PropKind.Cup
-        or PropKind.Apple or PropKind.Clock or PropKind.Kite or PropKind.Mailbox or PropKind.Moon or PropKind.Frame;
+        or PropKind.Apple or PropKind.Clock or PropKind.Kite or PropKind.Mailbox or PropKind.Moon or PropKind.Frame
+        or PropKind.Sofa;
 
     /// <summary>Kinds with an optional detail that a difference can take away or add.</summary>
     public static bool HasDetail(PropKind kind) => kind is PropKind.House or PropKind.Tree or PropKind.Bush
         or PropKind.Car or PropKind.Sign or PropKind.Cup or PropKind.Mushroom or PropKind.Window or PropKind.Vase
-        or PropKind.Mailbox or PropKind.Lighthouse or PropKind.Bottle;
+        or PropKind.Mailbox or PropKind.Lighthouse or PropKind.Bottle or PropKind.Sofa;
 
     public static SKRect LocalBounds(PropKind kind) => kind switch
     {
@@ -59,13 +60,27 @@ public static class PropPainter
         PropKind.Fence => new SKRect(-62, -52, 62, 0),
         PropKind.Star => new SKRect(-10, -20, 10, 0),
         PropKind.Moon => new SKRect(-40, -80, 40, 0),
+        PropKind.Sofa => new SKRect(-112, -92, 112, 0),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown prop kind"),
     };
 
-    /// <summary>Bounds in picture pixels, including mirroring and scale.</summary>
+    /// <summary>Kinds that stand on the ground and get a soft contact shadow (not boats, ducks or anything flying).</summary>
+    public static bool CastsShadow(PropKind kind) => kind is not (PropKind.Sailboat or PropKind.Duck or PropKind.Butterfly
+        or PropKind.Bird or PropKind.Balloon or PropKind.Cloud or PropKind.Kite or PropKind.Star or PropKind.Moon
+        or PropKind.Frame or PropKind.Clock or PropKind.Window);
+
+    /// <summary>How far a contact shadow reaches below the anchor, in local units.</summary>
+    public const float ShadowDepth = 6;
+
+    /// <summary>Bounds in picture pixels, including mirroring, scale and the contact shadow.</summary>
     public static SKRect Bounds(Prop p)
     {
         var l = LocalBounds(p.Kind);
+        if (CastsShadow(p.Kind))
+        {
+            l = new SKRect(l.Left, l.Top, l.Right, Math.Max(l.Bottom, ShadowDepth));
+        }
+
         var left = p.Mirrored ? -l.Right : l.Left;
         var right = p.Mirrored ? -l.Left : l.Right;
         return new SKRect(p.X + (left * p.Scale), p.Y + (l.Top * p.Scale), p.X + (right * p.Scale), p.Y + (l.Bottom * p.Scale));
@@ -78,6 +93,11 @@ public static class PropPainter
         c.Scale(p.Mirrored ? -p.Scale : p.Scale, p.Scale);
         var m = p.Main;
         var a = p.Accent;
+        if (CastsShadow(p.Kind))
+        {
+            Shadow(c, LocalBounds(p.Kind));
+        }
+
         switch (p.Kind)
         {
             case PropKind.Tree:
@@ -544,9 +564,49 @@ public static class PropPainter
                 Ball(c, 0, -40, 38, m);
                 Ball(c, -20, -50, 32, a);
                 break;
+            case PropKind.Sofa:
+            {
+                using (var leg = Fill(new SKColor(80, 55, 35)))
+                {
+                    c.DrawRect(new SKRect(-96, -10, -86, 0), leg);
+                    c.DrawRect(new SKRect(86, -10, 96, 0), leg);
+                }
+
+                c.DrawRoundRect(new SKRect(-92, -92, 92, -40), 14, 14, Linear(0, -92, 0, -40, Colors.Lighter(m, 0.15f), Colors.Darker(m, 0.15f)));
+                c.DrawRoundRect(new SKRect(-100, -48, 100, -10), 10, 10, Linear(0, -48, 0, -10, Colors.Lighter(m, 0.05f), Colors.Darker(m, 0.3f)));
+                c.DrawRoundRect(new SKRect(-112, -70, -84, -10), 12, 12, Linear(-112, 0, -84, 0, Colors.Lighter(m, 0.2f), Colors.Darker(m, 0.2f)));
+                c.DrawRoundRect(new SKRect(84, -70, 112, -10), 12, 12, Linear(84, 0, 112, 0, Colors.Lighter(m, 0.2f), Colors.Darker(m, 0.2f)));
+                using (var seam = Stroke(Colors.Darker(m, 0.25f), 2))
+                {
+                    c.DrawLine(0, -88, 0, -44, seam);
+                }
+
+                if (p.Detail)
+                {
+                    // One cushion on the left: taking it away or mirroring the sofa both show.
+                    using var cushion = new SKPathBuilder();
+                    cushion.AddRoundRect(new SKRect(-78, -80, -38, -44), 10, 10);
+                    c.DrawPath(cushion, Radial(-64, -70, 34, Colors.Lighter(a, 0.3f), Colors.Darker(a, 0.2f)));
+                }
+
+                break;
+            }
         }
 
         c.Restore();
+    }
+
+    private static void Shadow(SKCanvas c, SKRect local)
+    {
+        var half = local.Width * 0.45f;
+        var mid = (local.Left + local.Right) / 2;
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), 1, [new SKColor(0, 0, 0, 70), new SKColor(0, 0, 0, 0)], null, SKShaderTileMode.Clamp,
+                SKMatrix.CreateScale(half, ShadowDepth).PostConcat(SKMatrix.CreateTranslation(mid, 0))),
+        };
+        c.DrawOval(new SKRect(mid - half, -ShadowDepth, mid + half, ShadowDepth), paint);
     }
 
     private static void Trunk(SKCanvas c, float halfWidth, float height)

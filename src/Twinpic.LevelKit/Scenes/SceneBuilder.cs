@@ -16,6 +16,9 @@ public sealed class SceneBuilder
     private readonly float _density;
     private readonly List<Prop> _props = [];
 
+    /// <summary>Backdrop pieces that props must not cover (a room's window).</summary>
+    private readonly List<SKRect> _keepOut = [];
+
     public SceneBuilder(LevelRandom rng, float density = 1f)
     {
         _rng = rng;
@@ -180,13 +183,16 @@ public sealed class SceneBuilder
         var floorTop = _rng.Range(700, 760);
         var wood = Colors.Hsv(_rng.Range(20, 35), 0.55f, 0.6f);
         var shelfY = _rng.Range(360, 420);
-        var shelfX0 = _rng.Range(60, 500);
-        var shelfX1 = shelfX0 + _rng.Range(450, 650);
+        var windowX = _rng.Chance(0.5f) ? _rng.Range(80, 200) : _rng.Range(1120, 1260);
+
+        // The shelf keeps clear of the window and its curtains.
+        var shelfX0 = windowX < W / 2 ? _rng.Range(windowX + 280, 650) : _rng.Range(60, 400);
+        var shelfX1 = Math.Min(shelfX0 + _rng.Range(450, 650), windowX < W / 2 ? W - 60 : windowX - 60);
         var tableX0 = _rng.Range(450, 750);
         var tableX1 = tableX0 + _rng.Range(450, 600);
         var tableY = floorTop - _rng.Range(60, 110);
         var rug = Colors.Hsv(_rng.Range(0, 360), 0.5f, 0.65f);
-        var windowX = _rng.Chance(0.5f) ? _rng.Range(80, 200) : _rng.Range(1120, 1260);
+        var curtain = Colors.Hsv(_rng.Range(0, 360), 0.45f, 0.75f);
 
         void Backdrop(SKCanvas c)
         {
@@ -207,6 +213,9 @@ public sealed class SceneBuilder
             c.DrawCircle(glass.MidX + 30, glass.Bottom - 30, 45, PropPainter.Fill(new SKColor(90, 160, 80)));
             c.DrawRect(new SKRect(win.MidX - 5, win.Top, win.MidX + 5, win.Bottom), PropPainter.Fill(new SKColor(250, 250, 245)));
             c.DrawRect(new SKRect(win.Left, win.MidY - 5, win.Right, win.MidY + 5), PropPainter.Fill(new SKColor(250, 250, 245)));
+            Curtain(c, win.Left - 34, win.Left + 16, win.Top - 20, win.Bottom + 40, curtain);
+            Curtain(c, win.Right - 16, win.Right + 34, win.Top - 20, win.Bottom + 40, curtain);
+            c.DrawRect(new SKRect(win.Left - 50, win.Top - 30, win.Right + 50, win.Top - 20), PropPainter.Fill(Colors.Darker(wood, 0.2f)));
             c.DrawRect(new SKRect(0, floorTop, W, H), PropPainter.Linear(0, floorTop, 0, H, Colors.Lighter(wood, 0.1f), Colors.Darker(wood, 0.2f)));
             using (var plank = PropPainter.Stroke(Colors.Darker(wood, 0.3f), 2))
             {
@@ -216,7 +225,12 @@ public sealed class SceneBuilder
                 }
             }
 
-            c.DrawOval(new SKRect(150, floorTop + 120, 1350, H - 20), PropPainter.Radial(750, floorTop + 200, 600, Colors.Lighter(rug, 0.2f), Colors.Darker(rug, 0.2f)));
+            var rugRect = new SKRect(150, floorTop + 120, 1350, H - 20);
+            c.DrawOval(rugRect, PropPainter.Radial(750, floorTop + 200, 600, Colors.Lighter(rug, 0.2f), Colors.Darker(rug, 0.2f)));
+            using (var border = PropPainter.Stroke(Colors.Lighter(rug, 0.45f), 6))
+            {
+                c.DrawOval(new SKRect(rugRect.Left + 30, rugRect.Top + 14, rugRect.Right - 30, rugRect.Bottom - 14), border);
+            }
             c.DrawRect(new SKRect(0, floorTop - 14, W, floorTop), PropPainter.Fill(Colors.Darker(wood, 0.1f)));
             c.DrawRect(new SKRect(shelfX0, shelfY, shelfX1, shelfY + 16), PropPainter.Linear(0, shelfY, 0, shelfY + 16, Colors.Lighter(wood, 0.2f), Colors.Darker(wood, 0.3f)));
             c.DrawRect(new SKRect(tableX0, tableY, tableX1, tableY + 22), PropPainter.Linear(0, tableY, 0, tableY + 22, Colors.Lighter(wood, 0.15f), Colors.Darker(wood, 0.25f)));
@@ -226,17 +240,19 @@ public sealed class SceneBuilder
         }
 
         static float ScaleAt(float y) => 1f;
+        _keepOut.Add(new SKRect(windowX - 60, 80, windowX + 260, 430));
+
         // Wall: frames and a clock.
-        for (var i = 0; i < Count(3); i++)
+        for (var i = 0; i < Count(5); i++)
         {
-            Place(PropKind.Frame, 80, W - 80, 200, 320, _rng.Range(0.9f, 1.3f), Pastel, () => Colors.Hsv(_rng.Range(20, 45), 0.6f, 0.55f), avoidOverlap: true);
+            Place(PropKind.Frame, 80, W - 80, 200, 320, _rng.Range(0.8f, 1.3f), Pastel, () => Colors.Hsv(_rng.Range(20, 45), 0.6f, 0.55f), avoidOverlap: true);
         }
 
         Place(PropKind.Clock, 80, W - 80, 150, 300, 1.1f, Bright, () => Colors.Hsv(_rng.Range(0, 360), 0.3f, 0.5f), avoidOverlap: true);
         PlaceRow([PropKind.Books, PropKind.Vase, PropKind.Bottle, PropKind.Books, PropKind.Clock, PropKind.PottedPlant, PropKind.Cup, PropKind.Books], shelfX0 + 40, shelfX1 - 40, shelfY, 0.9f);
         PlaceRow([PropKind.TableLamp, PropKind.Cup, PropKind.Apple, PropKind.Vase, PropKind.Pear, PropKind.Bottle, PropKind.Books, PropKind.Apple, PropKind.Cup], tableX0 + 40, tableX1 - 40, tableY, 1f);
         PlaceGround(
-            [(PropKind.Cat, 1), (PropKind.PottedPlant, Count(2)), (PropKind.BeachBall, Count(2)), (PropKind.Books, Count(2)), (PropKind.Duck, 1), (PropKind.Vase, 1)],
+            [(PropKind.Sofa, 1), (PropKind.Cat, 1), (PropKind.PottedPlant, Count(2)), (PropKind.BeachBall, Count(2)), (PropKind.Books, Count(2)), (PropKind.Duck, 1), (PropKind.Vase, 1), (PropKind.TableLamp, 1)],
             floorTop + 60,
             H - 20,
             _ => 1.1f);
@@ -267,6 +283,16 @@ public sealed class SceneBuilder
             {
                 c.DrawRect(r, PropPainter.Linear(r.Left, 0, r.Right, 0, Colors.Lighter(col, 0.08f), Colors.Darker(col, 0.15f)));
                 c.DrawRect(new SKRect(r.Left - 6, r.Top - 12, r.Right + 6, r.Top), PropPainter.Fill(Colors.Darker(col, 0.3f)));
+                var door = new SKRect(r.MidX - 22, pavementTop - 70, r.MidX + 22, pavementTop);
+                c.DrawRect(new SKRect(door.Left - 5, door.Top - 5, door.Right + 5, door.Bottom), PropPainter.Fill(Colors.Darker(col, 0.35f)));
+                c.DrawRect(door, PropPainter.Linear(0, door.Top, 0, door.Bottom, Colors.Darker(col, night ? 0.2f : 0.45f), Colors.Darker(col, 0.6f)));
+                var awning = new SKRect(door.Left - 24, door.Top - 26, door.Right + 24, door.Top - 8);
+                c.DrawRect(awning, PropPainter.Fill(Colors.Darker(col, 0.45f)));
+                using var stripe = PropPainter.Fill(new SKColor(245, 240, 230));
+                for (var x = awning.Left; x < awning.Right - 1; x += 18)
+                {
+                    c.DrawRect(new SKRect(x, awning.Top, Math.Min(x + 9, awning.Right), awning.Bottom), stripe);
+                }
             }
 
             c.DrawRect(new SKRect(0, pavementTop, W, roadTop), PropPainter.Linear(0, pavementTop, 0, roadTop, new SKColor(200, 195, 185), new SKColor(160, 155, 150)));
@@ -324,7 +350,7 @@ public sealed class SceneBuilder
             AddSky(1, 120, 300, PropKind.Balloon, 1f, 1.3f, Bright);
         }
 
-        return Finish(night ? SceneTheme.NightTown : SceneTheme.Street, Backdrop, ScaleAt, [PropKind.Cat, PropKind.Sign, PropKind.Mailbox, PropKind.Bird, PropKind.Balloon, PropKind.PottedPlant, PropKind.Window]);
+        return Finish(night ? SceneTheme.NightTown : SceneTheme.Street, Backdrop, ScaleAt, [PropKind.Cat, PropKind.Sign, PropKind.Mailbox, PropKind.Bird, PropKind.Balloon, PropKind.PottedPlant, PropKind.Bush]);
     }
 
     private Scene StillLife()
@@ -441,7 +467,7 @@ public sealed class SceneBuilder
                 continue;
             }
 
-            var overlap = _props.Sum(o => Overlap(b, PropPainter.Bounds(o)));
+            var overlap = _props.Sum(o => Overlap(b, PropPainter.Bounds(o))) + _keepOut.Sum(k => Overlap(b, k));
             if (overlap < bestOverlap)
             {
                 best = p;
@@ -484,6 +510,7 @@ public sealed class SceneBuilder
         PropKind.Pear => (Colors.Hsv(_rng.Range(55, 75), 0.65f, 0.85f), Pastel()),
         PropKind.Cat => (Colors.Hsv(_rng.Range(20, 35), _rng.Range(0.1f, 0.6f), _rng.Range(0.4f, 0.95f)), new SKColor(240, 140, 150)),
         PropKind.Duck => (Yellowish(), RedAccent()),
+        PropKind.Sofa => (Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.3f, 0.55f), _rng.Range(0.5f, 0.75f)), Bright()),
         PropKind.Mushroom => (Colors.Hsv(_rng.Chance(0.6f) ? 2 : 28, 0.8f, 0.8f), new SKColor(250, 250, 245)),
         PropKind.Starfish => (Colors.Hsv(_rng.Range(0, 40), 0.7f, 0.9f), Pastel()),
         _ => (Bright(), Bright()),
@@ -508,6 +535,16 @@ public sealed class SceneBuilder
     private static void Sky(SKCanvas c, SKColor top, SKColor bottom, float horizon)
     {
         c.DrawRect(new SKRect(0, 0, W, horizon + 80), PropPainter.Linear(0, 0, 0, horizon, top, bottom));
+    }
+
+    private static void Curtain(SKCanvas c, float left, float right, float top, float bottom, SKColor color)
+    {
+        c.DrawRect(new SKRect(left, top, right, bottom), PropPainter.Linear(left, 0, right, 0, Colors.Lighter(color, 0.15f), Colors.Darker(color, 0.2f)));
+        using var fold = PropPainter.Stroke(Colors.Darker(color, 0.3f), 2);
+        for (var x = left + 12; x < right - 6; x += 12)
+        {
+            c.DrawLine(x, top, x, bottom, fold);
+        }
     }
 
     private static void Sun(SKCanvas c, float x, float y, float r, SKColor color)
