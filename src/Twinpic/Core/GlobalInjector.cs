@@ -75,6 +75,8 @@ public sealed class GlobalInjector : IDisposable
             random,
             new DefaultGuidGenerator(),
             logger,
+            new Content.Leaderboard.NetLeaderboardInfoFetcher(NetworkInfo, FetcherUtils, logger),
+            platform.CountryProvider,
             clock,
             deviceTimeZone);
 

@@ -16,7 +16,10 @@ using Corewell.Meta.Rewards;
 using Corewell.Meta.Time;
 using Corewell.Meta.User;
 using Corewell.Meta.Weekly;
+using Twinpic.Content.Leaderboard;
 using Twinpic.Engine.Logging;
+using Twinpic.Meta.Leaderboard;
+using Twinpic.Platform;
 
 namespace Twinpic.Core;
 
@@ -30,7 +33,8 @@ public sealed class ManagersInjector : IDisposable
     private readonly List<ILoader> _loaders = [];
 
     /// <param name="createServerBundlesInfoManager">Builds the manifest manager over the A/B test manager (its channel picks the manifest); the level manager listens to it.</param>
-    /// <param name="random">Random draws for identities and A/B channels.</param>
+    /// <param name="random">Random draws for identities, A/B channels and rivals.</param>
+    /// <param name="leaderboardInfoFetcher">The game server's leaderboard requests.</param>
     /// <param name="clock">The wall clock behind the time manager; tests pass a fixed one.</param>
     /// <param name="deviceTimeZone">The device's calendar zone; the local zone when omitted.</param>
     public ManagersInjector(
@@ -43,6 +47,8 @@ public sealed class ManagersInjector : IDisposable
         IRandom random,
         IGuidGenerator guidGenerator,
         ILogger logger,
+        ILeaderboardInfoFetcher leaderboardInfoFetcher,
+        ICountryProvider countryProvider,
         TimeProvider? clock = null,
         TimeZoneInfo? deviceTimeZone = null)
     {
@@ -90,6 +96,10 @@ public sealed class ManagersInjector : IDisposable
         WeeklyCompetitionManager = weeklyCompetitionManager;
         _loaders.Add(new WeeklyCompetitionLoader(weeklyCompetitionManager));
 
+        var leaderboardManager = new RemoteLeaderboardManager(
+            leaderboardInfoFetcher, UserManager, LevelManager, countryProvider, ABTestManager, LeaderboardLockedStateGetter, DateManager, logger);
+        LeaderboardManager = leaderboardManager;
+
         // Start-up order: every entry's OnApplicationInit runs in this order when loading starts.
         if (serverBundlesInfoManager is IAppInitializable manifest)
         {
@@ -99,6 +109,7 @@ public sealed class ManagersInjector : IDisposable
         _appInitializables.Add((IAppInitializable)ABTestManager);
         _appInitializables.Add(dailyHintManager);
         _appInitializables.Add(rewardManager);
+        _appInitializables.Add(leaderboardManager);
         _appInitializables.Add(weeklyCompetitionManager);
         _appInitializables.Add(userManager);
         _appInitializables.Add(duckCampaignManager);
@@ -123,6 +134,8 @@ public sealed class ManagersInjector : IDisposable
     public IWeeklyCompetitionManager WeeklyCompetitionManager { get; }
 
     public ILeaderboardLockedStateGetter LeaderboardLockedStateGetter { get; }
+
+    public ILeaderboardManager LeaderboardManager { get; }
 
     public PrefManager PrefManager { get; }
 
@@ -155,5 +168,6 @@ public sealed class ManagersInjector : IDisposable
     public void Dispose()
     {
         (ServerBundlesInfoManager as IDisposable)?.Dispose();
+        (LeaderboardManager as IDisposable)?.Dispose();
     }
 }
