@@ -123,6 +123,7 @@ public sealed class MainScreen : NodeBehaviour
             ? string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId())
             : "New levels are on their way";
         PlayButton.Interactable = playable;
+        PlayButton.Node.GetComponent<Image>()!.Color = playable ? UiKit.ButtonColor : UiKit.SecondaryButtonColor.WithAlpha(0.5f);
         var coins = Math.Max(_itemManager.GetItemCount(Constant.CoinItemId) - _reservedCoins, 0);
         _texts["CoinCount"].Value = string.Format(CultureInfo.InvariantCulture, "Coins {0}", coins);
         _texts["HintCount"].Value = string.Format(CultureInfo.InvariantCulture, "Hints {0}", _hintManager.GetLeftHintCount());

@@ -151,8 +151,8 @@ public sealed class GameViewLayout : NodeBehaviour
         PlaceCorner("DailyCountDown", Vector2.Zero, new Vector2(420f, 56f) * unit);
         PlaceCorner("SettingBtnContainer", new Vector2(-margin, 0f), new Vector2(84f, 84f) * unit);
         PlaceCorner("DifferenceProgress", new Vector2(0f, -55f * unit), new Vector2(w - (2f * margin), 60f * unit));
-        PlaceCorner("ScaleBtn", new Vector2(margin + (10f * unit), 40f * unit), new Vector2(130f, 130f) * unit);
-        PlaceCorner("HintButtonGroup", new Vector2(-margin - (10f * unit), 40f * unit), new Vector2(150f, 150f) * unit);
+        PlaceCorner("ScaleBtn", new Vector2(margin + (10f * unit), 10f * unit), new Vector2(130f, 130f) * unit);
+        PlaceCorner("HintButtonGroup", new Vector2(-margin - (10f * unit), 10f * unit), new Vector2(150f, 150f) * unit);
         Root.FindRequired("HintCount").Transform.SizeDelta = new Vector2(58f, 58f) * unit;
         SetFont("HintCountText", 30f * unit);
         SetFont("HintButton", 36f * unit);
@@ -204,7 +204,7 @@ public sealed class GameViewLayout : NodeBehaviour
         var panelWidth = MathF.Min(w - (2f * margin), 900f * unit * 1.2f);
         panel.SizeDelta = new Vector2(panelWidth, MathF.Min(h - (2f * margin), panelWidth * 1.25f));
         SetFont("FinishTitle", 60f * unit);
-        SetFont("FinishNote", 30f * unit);
+        SetFont("FinishNote", 44f * unit);
         SetFont("FinishNextBtn", 44f * unit);
         Root.FindRequired("FinishTitle").Transform.SizeDelta = new Vector2(0f, 110f * unit);
         Root.FindRequired("FinishTitle").Transform.AnchoredPosition = new Vector2(0f, 40f * unit);
