@@ -23,12 +23,13 @@ namespace Twinpic.Tests.Meta.Leaderboard;
 /// </summary>
 internal sealed class LeaderboardFixture : ILeaderboardInfoFetcher, ILevelManager, ICountryProvider, IABTestManager, ILeaderboardLockedStateGetter, ITimeManager
 {
-    public LeaderboardFixture()
+    /// <param name="fetcher">The fetcher to use; the test's own, completed by hand, when omitted.</param>
+    public LeaderboardFixture(ILeaderboardInfoFetcher? fetcher = null, string id = "0f8fad5b-d9cb-469f-a165-70867728950e", string name = "Zed")
     {
         var storage = new PreferenceStorage(new MemoryStore());
-        User = new DefaultUserManager(new UserRepo(storage), new XSignalBus(), this, new DefaultRandom(5), new FixedGuid());
-        User.SetAll("Zed", 4, 1);
-        Manager = new RemoteLeaderboardManager(this, User, this, this, this, this, new DefaultDateManager(this, TimeZoneInfo.Utc), Log);
+        User = new DefaultUserManager(new UserRepo(storage), new XSignalBus(), this, new DefaultRandom(5), new FixedGuid(new Guid(id)));
+        User.SetAll(name, 4, 1);
+        Manager = new RemoteLeaderboardManager(fetcher ?? this, User, this, this, this, this, new DefaultDateManager(this, TimeZoneInfo.Utc), Log);
     }
 
     public RemoteLeaderboardManager Manager { get; }
@@ -78,7 +79,9 @@ internal sealed class LeaderboardFixture : ILeaderboardInfoFetcher, ILevelManage
         Fetches[^1].Request.Succeed(new LeaderboardsInfo { status = 1, global = global, local = local });
     }
 
-    public string GetCountryCode() => "NZ";
+    public string Country { get; set; } = "NZ";
+
+    public string GetCountryCode() => Country;
 
     public bool IsLeaderboardLocked() => Locked;
 
@@ -114,9 +117,9 @@ internal sealed class LeaderboardFixture : ILeaderboardInfoFetcher, ILevelManage
 
     public int GetCurrentLevelFailedTimes() => 0;
 
-    private sealed class FixedGuid : IGuidGenerator
+    private sealed class FixedGuid(Guid guid) : IGuidGenerator
     {
-        public Guid NewGuid() => new("0f8fad5b-d9cb-469f-a165-70867728950e");
+        public Guid NewGuid() => guid;
     }
 
     private sealed class MemoryStore : IPreferenceStore
