@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Twinpic.Server.Content;
 using Twinpic.Server.Hosting;
 
 namespace Twinpic.Server;
@@ -7,6 +8,12 @@ internal static class Program
 {
     public static Task<int> Main(string[] args)
     {
+        // The server starts itself in this mode to build the default pack out of its own process.
+        if (args is [BuildPackCommand.Name, ..])
+        {
+            return Task.FromResult(BuildPackCommand.Run(args[1..], Console.Out, Console.Error));
+        }
+
         return RunAsync(args, Console.Out, Console.Error, CancellationToken.None);
     }
 

@@ -112,6 +112,7 @@ public sealed class StartupTests
     [InlineData("MaxBodyBytes", "10", "MaxBodyBytes")]
     [InlineData("RateLimit:Burst", "0", "RateLimit:Burst")]
     [InlineData("DefaultPack:Build", "maybe", "DefaultPack:Build")]
+    [InlineData("DefaultPack:Good", "1000", "DefaultPack:Good")]
     public void BadSetting_IsNamedInTheMessage(string key, string value, string named)
     {
         var configuration = new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?> { [key] = value }).Build();

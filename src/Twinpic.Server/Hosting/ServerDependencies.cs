@@ -12,6 +12,6 @@ public sealed class ServerDependencies
     /// <summary>Clock for rate limits, the time a level was reached and expiry checks.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>Builder of the default level pack; null uses the level kit's builder.</summary>
+    /// <summary>Builder of the default level pack; null runs the level kit's builder in a child process.</summary>
     public IDefaultPackSource? PackSource { get; init; }
 }

@@ -18,6 +18,9 @@ public sealed class ServerOptions
 
     public const string PostgresProvider = "postgres";
 
+    /// <summary>Bundle names have three digits: a sequence holds at most 999 levels.</summary>
+    public const int MaxPackLevels = 999;
+
     /// <summary>Address to listen on; loopback unless the operator opens it up on purpose.</summary>
     public string BindAddress { get; init; } = "127.0.0.1";
 
@@ -154,9 +157,9 @@ public sealed class ServerOptions
             throw new ServerStartException($"Setting RateLimit:Burst: {RateBurst} must be 1 or more.");
         }
 
-        if (DefaultPackGoodCount < 1 || DefaultPackBadCount < 0)
+        if (DefaultPackGoodCount is < 1 or > MaxPackLevels || DefaultPackBadCount is < 0 or > MaxPackLevels)
         {
-            throw new ServerStartException($"Settings DefaultPack:Good/Bad: {DefaultPackGoodCount}/{DefaultPackBadCount} need at least one good level.");
+            throw new ServerStartException($"Setting DefaultPack:Good/Bad: {DefaultPackGoodCount}/{DefaultPackBadCount} must be 1..{MaxPackLevels} good and 0..{MaxPackLevels} bad levels.");
         }
     }
 

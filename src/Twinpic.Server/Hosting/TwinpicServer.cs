@@ -80,7 +80,7 @@ public static class TwinpicServer
         builder.Services.AddSingleton(loggerFactory);
 
         var stopping = new CancellationTokenSource();
-        var pack = new ContentPack(contentRoot, options, dependencies.PackSource ?? new LevelKitDefaultPackSource(), loggerFactory.CreateLogger<ContentPack>());
+        var pack = new ContentPack(contentRoot, options, dependencies.PackSource ?? new ChildProcessPackSource(), loggerFactory.CreateLogger<ContentPack>());
         var files = new PackFileProvider(pack.PackFolder);
         var limiter = new IdRateLimiter(options.RatePermitsPerMinute, options.RateBurst, dependencies.Time);
         var endpoint = new LeaderboardEndpoint(store, limiter, dependencies.Time, loggerFactory.CreateLogger<LeaderboardEndpoint>());
