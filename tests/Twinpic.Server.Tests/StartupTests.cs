@@ -31,6 +31,38 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task DefaultBind_IsLoopbackOnly()
+    {
+        await using var harness = await ServerHarness.StartAsync(pack => File.WriteAllText(Path.Combine(pack, "x.bundle"), "x"));
+        var port = harness.Server.BaseUrl.Port;
+
+        // Any address of this machine other than loopback must not reach the server.
+        var outside = System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces()
+            .Where(n => n.OperationalStatus == System.Net.NetworkInformation.OperationalStatus.Up)
+            .SelectMany(n => n.GetIPProperties().UnicastAddresses)
+            .Select(a => a.Address)
+            .Where(a => a.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork && !System.Net.IPAddress.IsLoopback(a))
+            .ToList();
+        var reached = new List<System.Net.IPAddress>();
+        foreach (var address in outside)
+        {
+            using var tcp = new System.Net.Sockets.TcpClient();
+            try
+            {
+                await tcp.ConnectAsync(address, port).WaitAsync(TimeSpan.FromSeconds(5));
+                reached.Add(address);
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+                // Refused: as it should be.
+            }
+        }
+
+        Assert.Equal("127.0.0.1", harness.Server.BaseUrl.Host);
+        Assert.Empty(reached);
+    }
+
+    [Fact]
     public async Task Program_ServesUntilStopped_ThenExitsZero()
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
