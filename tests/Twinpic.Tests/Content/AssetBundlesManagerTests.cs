@@ -172,6 +172,44 @@ public sealed class AssetBundlesManagerTests : IAsyncLifetime, IDisposable
         Assert.False(client.LoadLevel(Loop(TinyPack.Good + 3)).Failed);
     }
 
+    [Fact]
+    public void CompletedListeners_AddedBeforeStartAfterStartAndAfterTheEnd_AreEachCalledOnce()
+    {
+        using var client = Online();
+        var info = Entry("good_005.bundle");
+        var wrapper = client.Bundles.Factory.GetDownloadWrapper(_ => { }, info);
+        var calls = new List<string>();
+
+        wrapper.AddCompletedListener(_ => calls.Add("before"));
+        Assert.False(wrapper.IsStarted);
+        wrapper.Start();
+        wrapper.Start();
+        wrapper.AddCompletedListener(_ => calls.Add("after start"));
+        Assert.Empty(calls);
+        client.Pump(() => !wrapper.IsLoading);
+        wrapper.AddCompletedListener(w => calls.Add(w == wrapper ? "after end" : "other"));
+
+        Assert.Equal(["before", "after start", "after end"], calls);
+        Assert.Null(wrapper.Error);
+        Assert.Equal(100, wrapper.Progress);
+        Assert.Single(client.Log.Lines, l => l.Contains("GetDownloadWrapper found no cache for good_005.bundle, downloading crc " + info.crc, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WhileQuitting_TheBundleIsNeitherHandedOutNorUnloaded()
+    {
+        using var client = Online();
+        var wrapper = client.Manager.GetAssetBundle(Good(3));
+        client.Pump(() => !wrapper.IsLoading);
+        Assert.NotNull(wrapper.AssetBundle);
+
+        client.QuitState.SetQuitting();
+        wrapper.DisposeAssetBundle();
+
+        Assert.Null(wrapper.AssetBundle);
+        Assert.Same(wrapper, client.Bundles.Manager.GetStoredWrapper("good_003.bundle"));
+    }
+
     private ContentClient Online(string? data = null)
     {
         var client = new ContentClient(_server.BaseUrl, data ?? _temp.Sub("data-" + Guid.NewGuid().ToString("N")));

@@ -34,7 +34,7 @@ internal sealed class ContentClient : IDisposable
             null,
             dataDirectory,
             Log);
-        Bundles = new AssetBundlesManagerInjector(NetworkInfo, Signals, Manifest, new AssetBundleDownloader(Sender, Cache, Textures, Log), new ApplicationQuitState(), Log);
+        Bundles = new AssetBundlesManagerInjector(NetworkInfo, Signals, Manifest, new AssetBundleDownloader(Sender, Cache, Textures, Log), QuitState, Log);
     }
 
     public SafeLog Log { get; }
@@ -54,6 +54,8 @@ internal sealed class ContentClient : IDisposable
     public ISignalBus Signals { get; } = new XSignalBus();
 
     public CountingTextures Textures { get; } = new();
+
+    public ApplicationQuitState QuitState { get; } = new();
 
     public ServerBundlesInfoManager Manifest { get; }
 

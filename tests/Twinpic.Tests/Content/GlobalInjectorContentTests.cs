@@ -42,8 +42,8 @@ public sealed class GlobalInjectorContentTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "server_info.json")));
         Assert.NotEmpty(global.BundleCache.GetCachedVersions(server.BaseUrl + "/good_002.bundle"));
         Assert.StartsWith(Path.Combine(data, "bundles"), global.BundleCache.Folder, StringComparison.Ordinal);
-        // The level manager reads the sequence lengths from the same manifest.
-        Assert.Equal(LevelType.Good, global.Managers.LevelManager.CurrentLevel.type);
+        // The level manager reads the sequence lengths from the same manifest: after the last good level comes bad level 1.
+        Assert.Equal(LevelType.Bad, global.Managers.LevelManager.GetNextLevel(new Level(TinyPack.Good, 1, 1, LevelType.Good)).type);
     }
 
     [Fact]
