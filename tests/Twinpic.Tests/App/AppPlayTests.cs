@@ -70,6 +70,47 @@ public sealed class AppPlayTests
     }
 
     [Fact]
+    public void LevelWhoseContentCannotBeDownloaded_ShowsTheNetworkErrorOnTheMainScreen_WithRetryAndBack()
+    {
+        using var dir = new TempDirectory();
+        using var server = new ManifestOnlyServer(levels: 3);
+        using var game = new HeadlessGame(dir.Path, contentBaseUrl: server.BaseUrl);
+        game.Start();
+        game.RunUntil(() => game.App.Global.Managers.ServerBundlesInfoManager.IsRemoteInfoFetched(), "the manifest");
+        game.RunUntilLevelPlays();
+        game.TapAllDifferences();
+        var next = game.Game.Root.FindRequired("FinishNextBtn");
+        game.RunUntil(() => next.ActiveInHierarchy, "the finish screen");
+        game.TapNode(next);
+        game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
+        game.Frame();
+
+        game.TapNode(game.Main.Screen.PlayButton.Node);
+        NetworkErrorDialog WaitForError()
+        {
+            game.RunUntil(() => game.App.Scene is MainScene m && m.Frame.DialogManager.Top is NetworkErrorDialog { IsStarted: true }, "the network error dialog");
+            return (NetworkErrorDialog)game.Main.Frame.DialogManager.Top!;
+        }
+
+        var error = WaitForError();
+        Assert.Equal(NetworkErrorDialog.Message, error.Root.FindRequired("Message").GetComponent<Text>()!.Value);
+        var requests = server.BundleRequests;
+        Assert.True(requests >= 1, "the level's bundle was asked for");
+
+        // Retry goes back into the level, which fails the same way.
+        game.TapNode(error.Root.FindRequired("Retry"));
+        game.RunUntil(() => game.App.CurrentScene == SceneNames.Game, "the level scene again");
+        Assert.Equal(2, game.Game.Presenter.Level.goodLevel);
+        error = WaitForError();
+        Assert.True(server.BundleRequests > requests, "the retry asked again");
+
+        game.TapNode(error.Root.FindRequired("Close"));
+        game.RunUntil(() => !game.Main.Frame.DialogManager.IsAnyDialogShowing(), "the dialog to close");
+        Assert.Equal(SceneNames.Main, game.App.CurrentScene);
+        Assert.Equal("Level 2", game.Main.Screen.LevelLabel);
+    }
+
+    [Fact]
     public void FailedLevel_OffersContinueForCoinsRetryAndBack_AndEachDoesItsPart()
     {
         using var dir = new TempDirectory();

@@ -25,7 +25,7 @@ internal sealed partial class HeadlessGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessGame(string dataDirectory, ManualClock? clock = null)
+    public HeadlessGame(string dataDirectory, ManualClock? clock = null, Uri? contentBaseUrl = null)
     {
         DataDirectory = dataDirectory;
         Clock = clock ?? new ManualClock();
@@ -44,8 +44,8 @@ internal sealed partial class HeadlessGame : IDisposable
             Sounds = Sounds,
             Logger = Logger,
             DataDirectory = dataDirectory,
-            // Nothing listens there: any download fails at once.
-            ContentBaseUrl = new Uri("http://127.0.0.1:9/twinpic_v2/android"),
+            // Unless a test serves content, nothing listens there: any download fails at once.
+            ContentBaseUrl = contentBaseUrl ?? new Uri("http://127.0.0.1:9/twinpic_v2/android"),
             GameServerUrl = new Uri("http://127.0.0.1:9/differences"),
             Random = new DefaultRandom(7),
             Clock = Clock,
@@ -109,7 +109,7 @@ internal sealed partial class HeadlessGame : IDisposable
     public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; files load on worker threads, so it also yields the thread.</summary>
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200)
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3000)
     {
         for (var i = 0; i < maxFrames; i++)
         {
