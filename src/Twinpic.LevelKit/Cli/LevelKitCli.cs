@@ -59,7 +59,7 @@ public sealed class LevelKitCli
         var badOpt = new Option<int>("--bad") { Description = "Number of bad (hard) levels.", DefaultValueFactory = _ => 20 };
         var seedOpt = new Option<int>("--seed") { Description = "Seed; the same seed gives the same files.", DefaultValueFactory = _ => DefaultPackBuilder.DefaultSeed };
         var pngOpt = new Option<bool>("--png-base") { Description = "Store base pictures as PNG instead of JPEG (larger, slower)." };
-        var previewOpt = new Option<bool>("--preview") { Description = "Also write previews/<level>.png (modified above base, answers marked)." };
+        var previewOpt = new Option<bool>("--preview") { Description = "Also write previews/<level>.png (modified above base, answers marked); with --first-level, first_level.preview.png in the working folder." };
         var firstOpt = new Option<bool>("--first-level") { Description = "Write only the friendly first level (5 big, clear differences) as one level folder at --out." };
         var cmd = new Command("generate", "Draw procedural scenes and make levels with differences.") { outOpt, goodOpt, badOpt, seedOpt, pngOpt, previewOpt, firstOpt };
         cmd.SetAction(r =>
@@ -70,7 +70,10 @@ public sealed class LevelKitCli
                 FolderSwap.Replace(r.GetValue(outOpt)!.FullName, temp => LevelBundleWriter.WriteDirectory(first.Bundle, temp));
                 if (r.GetValue(previewOpt))
                 {
-                    File.WriteAllBytes(r.GetValue(outOpt)!.FullName + ".preview.png", LevelPreview.Render(first.Bundle, markAnswers: true));
+                    // Not beside the level: that folder is usually the game's resources, copied into every build.
+                    var previewPath = Path.GetFullPath("first_level.preview.png");
+                    File.WriteAllBytes(previewPath, LevelPreview.Render(first.Bundle, markAnswers: true));
+                    _out.WriteLine("Preview: " + previewPath);
                 }
 
                 _out.WriteLine(string.Format(CultureInfo.InvariantCulture, "Wrote the first level ({0}) to {1}", string.Join(", ", first.Changes), r.GetValue(outOpt)!.FullName));
