@@ -22,7 +22,9 @@ using Twinpic.Server.Hosting;
 // Level start to playable: from asking the bundle manager for a level's bundle until its content
 // provider has base, info and atlas, for a bundle already in the cache and for a cold download from
 // the real content server on loopback. Also the decode time of one level's bundle. Plain harness:
-// medians over repeated runs, the cold/cached ratio taken in the same run.
+// medians over repeated runs, the cold/cached ratio taken in the same run. The picture decoder runs
+// only twice per level, so with the default tiered JIT its loops stay unoptimised for many runs; run
+// with DOTNET_TieredCompilation=0 as well to see the steady-state figures.
 var runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 15;
 var work = Path.Combine(Path.GetTempPath(), "twinpic-content-bench-" + Guid.NewGuid().ToString("N"));
 var contentRoot = Path.Combine(work, "content");
@@ -75,7 +77,7 @@ try
         decode.Add(watch.Elapsed.TotalMilliseconds);
     }
 
-    Console.WriteLine($"Runs: {runs} of each, {Environment.ProcessorCount} cores");
+    Console.WriteLine($"Runs: {runs} of each, {Environment.ProcessorCount} cores, DOTNET_TieredCompilation={Environment.GetEnvironmentVariable("DOTNET_TieredCompilation") ?? "(default)"}");
     Report("level start to playable, cached bundle", cached);
     Report("level start to playable, cold download ", cold);
     Console.WriteLine($"ratio cold / cached (medians): {Median(cold) / Median(cached):F2}");

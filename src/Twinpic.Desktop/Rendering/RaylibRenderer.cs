@@ -50,6 +50,12 @@ public sealed class RaylibRenderer : IRenderer
             return;
         }
 
+        if (rotation == 0f && _scissors.CurrentClip is { } clip
+            && !TextureCrop.TryCrop(source, destination, clip, out source, out destination))
+        {
+            return;
+        }
+
         CallCount++;
         Raylib.DrawTexturePro(
             raylib.Native,

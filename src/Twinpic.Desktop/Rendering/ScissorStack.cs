@@ -8,18 +8,21 @@ namespace Twinpic.Desktop.Rendering;
 /// </summary>
 public sealed class ScissorStack
 {
-    private readonly Stack<ScissorRect> _stack = new();
+    private readonly Stack<(Rect Clip, ScissorRect Scissor)> _stack = new();
 
     public int Depth => _stack.Count;
 
     /// <summary>The scissor in force, or null when drawing is not clipped.</summary>
-    public ScissorRect? Current => _stack.Count > 0 ? _stack.Peek() : null;
+    public ScissorRect? Current => _stack.Count > 0 ? _stack.Peek().Scissor : null;
+
+    /// <summary>The clip in force as it was pushed (not rounded to pixels), or null.</summary>
+    public Rect? CurrentClip => _stack.Count > 0 ? _stack.Peek().Clip : null;
 
     /// <summary>Pushes a clip and returns the scissor to apply now.</summary>
     public ScissorRect Push(Rect clip)
     {
         var scissor = ToPixels(clip);
-        _stack.Push(scissor);
+        _stack.Push((clip, scissor));
         return scissor;
     }
 

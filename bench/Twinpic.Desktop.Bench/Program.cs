@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Twinpic.Core;
+using Twinpic.Desktop.Bench;
+using Twinpic.Desktop.Host;
+using Twinpic.Engine.UI.Events;
+
+// Frame rate of the level screen in a 1080 x 1920 window, at zoom 1 and 2.5, against a bare Raylib loop
+// drawing the same two pictures in the same places. Both run in the same window, in alternating rounds,
+// so a busy machine slows both alike; frames are uncapped and timed with a stopwatch. Run it under a
+// display at least as large as the window:
+//   xvfb-run -a -s '-screen 0 1080x1920x24' dotnet run -c Release --project bench/Twinpic.Desktop.Bench [frames] [screenshot folder]
+const int Rounds = 10;
+var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= Rounds ? n : 600;
+var shots = args.Length > 1 ? Path.GetFullPath(args[1]) : null;
+var data = Path.Combine(Path.GetTempPath(), "twinpic-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+
+var log = new BenchLog();
+string[] gameArgs = ["--data-dir", data, "--no-server", "--width", "1080", "--height", "1920", "--fps", "0"];
+var options = DesktopOptions.Parse(gameArgs);
+var settings = DesktopSettings.OfProcess(gameArgs, options);
+Directory.CreateDirectory(settings.DataDirectory);
+
+var game = DesktopGame.TryOpen(options, settings, log, host => new TwinpicAppGame(new TwinpicApp(host)), out var error);
+if (game is null)
+{
+    Console.Error.WriteLine("bench: " + error);
+    return 1;
+}
+
+var results = new List<string>();
+try
+{
+    if (!Run(game, 3600, () => log.Placed is not null) || log.Placed is not { } placed)
+    {
+        throw new InvalidOperationException("the level screen did not open");
+    }
+
+    var (upper, lower) = placed;
+    var bare = BarePictures.Load(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1", "base"), upper, lower);
+    try
+    {
+        // Past the opening fade.
+        Run(game, 180, () => false);
+        var (game1, bare1) = Compare(game, () => bare.Draw(zoom: 1f), frames);
+        var calls1 = game.LastDrawCalls;
+        Shoot(game, shots, "level-zoom1.png");
+
+        // The wheel zooms about the upper picture's centre, through the same event path a player's wheel takes.
+        var centre = upper.Center;
+        for (var i = 0; i < 12; i++)
+        {
+            game.Events.Dispatch(PointerInput.Move(-1, centre));
+            game.Events.Dispatch(PointerInput.Scroll(-1, centre, new Vector2(0f, 1f)));
+            game.RunFrame();
+        }
+
+        // Past the spring back from the overshoot.
+        Run(game, 120, () => false);
+        var reached = game.Canvas.Root.FindRequired("PictureA").Transform.UniformScale;
+        var (game25, bare25) = Compare(game, () => bare.Draw(zoom: 2.5f), frames);
+        var calls25 = game.LastDrawCalls;
+        Shoot(game, shots, "level-zoom2.5.png");
+
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"window 1080 x 1920, {frames} frames per figure in {Rounds} alternating rounds, {Environment.ProcessorCount} cores"));
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"pictures at upper {upper}, lower {lower}; zoom reached {reached:0.###}; draw calls {calls1} at zoom 1, {calls25} at zoom 2.5"));
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"{"",-10} {"level screen",14} {"bare Raylib",14} {"ratio",8}"));
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 1",-10} {game1,10:0.0} fps {bare1,10:0.0} fps {game1 / bare1,8:0.00}"));
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 2.5",-10} {game25,10:0.0} fps {bare25,10:0.0} fps {game25 / bare25,8:0.00}"));
+    }
+    finally
+    {
+        bare.Dispose();
+    }
+}
+finally
+{
+    game.Dispose();
+}
+
+foreach (var line in results)
+{
+    Console.WriteLine(line);
+}
+
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak memory {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB"));
+try
+{
+    Directory.Delete(data, recursive: true);
+}
+catch (IOException)
+{
+}
+
+return 0;
+
+static (double Game, double Bare) Compare(DesktopGame game, Action drawBare, int frames)
+{
+    var gameTime = new Stopwatch();
+    var bareTime = new Stopwatch();
+    var perRound = frames / Rounds;
+    for (var round = 0; round < Rounds; round++)
+    {
+        gameTime.Start();
+        for (var i = 0; i < perRound; i++)
+        {
+            game.RunFrame();
+        }
+
+        gameTime.Stop();
+        bareTime.Start();
+        for (var i = 0; i < perRound; i++)
+        {
+            drawBare();
+        }
+
+        bareTime.Stop();
+    }
+
+    return (perRound * Rounds / gameTime.Elapsed.TotalSeconds, perRound * Rounds / bareTime.Elapsed.TotalSeconds);
+}
+
+static void Shoot(DesktopGame game, string? folder, string name)
+{
+    if (folder is not null)
+    {
+        game.RequestScreenshot(Path.Combine(folder, name));
+        game.RunFrame();
+    }
+}
+
+static bool Run(DesktopGame game, int maxFrames, Func<bool> done)
+{
+    for (var i = 0; i < maxFrames; i++)
+    {
+        if (done())
+        {
+            return true;
+        }
+
+        if (!game.RunFrame())
+        {
+            throw new InvalidOperationException("the window closed");
+        }
+    }
+
+    return done();
+}
