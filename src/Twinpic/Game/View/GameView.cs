@@ -202,12 +202,12 @@ public sealed class GameView : NodeBehaviour,
     public void ShowCircle(int index)
     {
         _sounds.PlayFind();
-        foreach (var markers in new[] { _markersA, _markersB })
+        foreach (var (markers, half) in new[] { (_markersA, "A"), (_markersB, "B") })
         {
             var marker = markers[index];
             marker.SetActive(true);
             var image = marker.GetComponent<Image>()!;
-            _tweens.Start("show" + markers.GetHashCode().ToString(CultureInfo.InvariantCulture) + "_" + index.ToString(CultureInfo.InvariantCulture), MarkerShowDuration, t =>
+            _tweens.Start("show" + half + index.ToString(CultureInfo.InvariantCulture), MarkerShowDuration, t =>
             {
                 // Grows past its size and settles: a found difference pops.
                 var s = t < 0.7f ? 0.4f + (0.75f * (t / 0.7f)) : 1.15f - (0.15f * ((t - 0.7f) / 0.3f));
@@ -795,7 +795,7 @@ public sealed class GameView : NodeBehaviour,
         yield return new WaitForSeconds(0.2f);
         _sounds.PlaySuccess();
         var longest = 0f;
-        foreach (var markers in new[] { _markersA, _markersB })
+        foreach (var (markers, half) in new[] { (_markersA, "A"), (_markersB, "B") })
         {
             for (var i = 0; i < markers.Count; i++)
             {
@@ -803,7 +803,7 @@ public sealed class GameView : NodeBehaviour,
                 var delay = (_info!.differences![i].circleX / Constant.ReferenceSize.X) * 0.9f;
                 var marker = markers[i];
                 longest = MathF.Max(longest, delay + 0.4f);
-                _tweens.Start("win" + markers.GetHashCode().ToString(CultureInfo.InvariantCulture) + "_" + i.ToString(CultureInfo.InvariantCulture), delay + 0.4f, t =>
+                _tweens.Start("win" + half + i.ToString(CultureInfo.InvariantCulture), delay + 0.4f, t =>
                 {
                     var local = Math.Clamp(((t * (delay + 0.4f)) - delay) / 0.4f, 0f, 1f);
                     var s = 1f + (0.3f * MathF.Sin(local * MathF.PI));
