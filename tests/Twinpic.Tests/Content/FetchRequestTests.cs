@@ -127,6 +127,20 @@ public sealed class FetchRequestTests : IAsyncLifetime, IDisposable
     }
 
     [Fact]
+    public async Task GzipBodyThatUnpacksPastTheCap_IsAnExtractorFailure()
+    {
+        var bomb = ManifestFiles.Gzip(new byte[64 * 1024]);
+        await using var scripted = await ScriptedServer.StartAsync(c => ScriptedServer.Write(c, bomb));
+        var request = Fetch<ServerBundlesInfo>(scripted.Root + "/m", new GZipResponseExtractor(maxTextBytes: 16 * 1024));
+        string? error = null;
+        request.AddErrorListener(e => error = e);
+
+        Complete(request);
+
+        Assert.Equal("Extractor Exception: gzip body unpacks to more than 16384 bytes", error);
+    }
+
+    [Fact]
     public async Task SilentServer_FailsWithTheTimeoutText()
     {
         await using var scripted = await ScriptedServer.StartAsync(c => Task.Delay(TimeSpan.FromSeconds(30), c.RequestAborted));
