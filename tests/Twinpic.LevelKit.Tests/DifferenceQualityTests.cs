@@ -39,6 +39,18 @@ public sealed class DifferenceQualityTests
         AssertPatchesMatchBaseOutsideTheChange(level.Bundle);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NeighbouringLevels_NeverShareATheme_AndEveryThemeComesUp(bool bad)
+    {
+        var generator = new LevelGenerator(31);
+        var themes = Enumerable.Range(1, 21).Select(id => generator.ThemeFor(bad, id)).ToList();
+
+        Assert.All(themes.Zip(themes.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Equal(Enum.GetValues<SceneTheme>().Order(), themes.Take(Enum.GetValues<SceneTheme>().Length).Order());
+    }
+
     [Fact]
     public void FirstLevel_HasFiveBigDifferences()
     {

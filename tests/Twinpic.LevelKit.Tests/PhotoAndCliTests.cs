@@ -105,6 +105,7 @@ public sealed class PhotoAndCliTests
         { "tampered pack", LevelKitCli.VerifyFailed, "CRC is" },
         { "missing levels folder", LevelKitCli.BadInput, "levels folder not found" },
         { "broken level source", LevelKitCli.BadInput, "missing entry" },
+        { "output folder under a file", LevelKitCli.BadInput, "error: " },
     };
 
     [Theory]
@@ -151,6 +152,10 @@ public sealed class PhotoAndCliTests
                 break;
             case "missing levels folder":
                 args = ["pack", temp.Sub("none"), "--out", temp.Sub("site")];
+                break;
+            case "output folder under a file":
+                File.WriteAllText(temp.Sub("file"), "in the way");
+                args = ["generate", "--out", Path.Combine(temp.Sub("file"), "levels"), "--good", "1", "--bad", "0"];
                 break;
             default:
                 Directory.CreateDirectory(LevelSources.FolderFor(temp.Sub("levels"), false, 1));

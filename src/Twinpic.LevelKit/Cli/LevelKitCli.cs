@@ -39,7 +39,15 @@ public sealed class LevelKitCli
     public int Run(string[] args)
     {
         var root = Build();
-        return root.Parse(args).Invoke(new InvocationConfiguration { Output = _out, Error = _err });
+        try
+        {
+            return root.Parse(args).Invoke(new InvocationConfiguration { Output = _out, Error = _err, EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be written (read-only, a file in the way, disk full): say so, no stack trace.
+            return Fail(e.Message);
+        }
     }
 
     private RootCommand Build()

@@ -37,8 +37,19 @@ public sealed class LevelGenerator
         var rng = LevelRandom.Derive(_seed, bad ? "bad" : "good", id);
         var count = DifferenceCount(bad, id, rng);
         var profile = bad ? GenerationProfile.Bad : GenerationProfile.Good;
-        var theme = Themes[(id + (bad ? 3 : 0) + rng.Next(0, Themes.Length)) % Themes.Length];
-        return Generate(theme, count, profile, rng);
+        return Generate(ThemeFor(bad, id), count, profile, rng);
+    }
+
+    /// <summary>
+    /// Themes follow a seeded order of all themes, round and round, so neighbouring levels never share one
+    /// and every theme comes up equally often; the bad sequence starts elsewhere in the order.
+    /// </summary>
+    public SceneTheme ThemeFor(bool bad, int id)
+    {
+        var order = Themes.ToArray();
+        LevelRandom.Derive(_seed, "themes", 0).Shuffle(order);
+        var index = (id - 1 + (bad ? 3 : 0)) % order.Length;
+        return order[index < 0 ? index + order.Length : index];
     }
 
     /// <summary>The built-in first level: a bright meadow with five big, plain differences.</summary>
