@@ -63,6 +63,7 @@ public sealed class GameView : NodeBehaviour,
     private readonly List<Node> _hearts = [];
     private readonly List<Node> _errorMarks = [];
     private readonly List<Action> _heartWaiters = [];
+    private readonly Dictionary<string, Node> _nodes = [];
     private GameViewLayout? _layout;
     private GameViewTransformer? _upper;
     private GameViewTransformer? _lower;
@@ -155,7 +156,7 @@ public sealed class GameView : NodeBehaviour,
 
     public void SetHintReminderEnabled(bool enable, bool useFinger)
     {
-        var reminder = Node.FindRequired("HintReminder");
+        var reminder = N("HintReminder");
         reminder.SetActive(enable);
         if (enable)
         {
@@ -177,25 +178,25 @@ public sealed class GameView : NodeBehaviour,
         var differences = _info?.differences ?? [];
         foreach (var name in (ReadOnlySpan<string>)["ImageA", "ImageB"])
         {
-            var image = Node.FindRequired(name).GetComponent<Image>()!;
+            var image = N(name).GetComponent<Image>()!;
             image.Sprite = provider.Base;
             image.Color = Color.White;
             image.RaycastTarget = true;
         }
 
-        FillPatches(Node.FindRequired("ModA"), _patchesA, differences, provider, 1f);
-        FillPatches(Node.FindRequired("ModB"), _patchesB, differences, provider, 0f);
-        FillMarkers(Node.FindRequired("CirclesA"), _markersA, differences);
-        FillMarkers(Node.FindRequired("CirclesB"), _markersB, differences);
+        FillPatches(N("ModA"), _patchesA, differences, provider, 1f);
+        FillPatches(N("ModB"), _patchesB, differences, provider, 0f);
+        FillMarkers(N("CirclesA"), _markersA, differences);
+        FillMarkers(N("CirclesB"), _markersB, differences);
 
         var title = isDaily
             ? "Daily challenge"
             : string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId());
-        Node.FindRequired("LevelText").GetComponent<Text>()!.Value = title;
-        Node.FindRequired("FinishTitle").GetComponent<Text>()!.Value = isDaily
+        N("LevelText").GetComponent<Text>()!.Value = title;
+        N("FinishTitle").GetComponent<Text>()!.Value = isDaily
             ? "Daily challenge complete!"
             : string.Format(CultureInfo.InvariantCulture, "Level {0} complete!", level.GetMainLevelId());
-        var finishPicture = Node.FindRequired("FinishPicture").GetComponent<Image>()!;
+        var finishPicture = N("FinishPicture").GetComponent<Image>()!;
         finishPicture.Sprite = provider.Base;
     }
 
@@ -255,7 +256,7 @@ public sealed class GameView : NodeBehaviour,
     {
         ArgumentNullException.ThrowIfNull(justBeforeBtnShown);
         _logger.Log(string.Format(CultureInfo.InvariantCulture, "Level {0} finished", _level.GetMainLevelId()));
-        Node.FindRequired("FinishClickBlocker").SetActive(true);
+        N("FinishClickBlocker").SetActive(true);
         Upper.ResetScale();
         Input.DisableTouch();
         StartRoutine(FinishSequence(justBeforeBtnShown));
@@ -269,7 +270,7 @@ public sealed class GameView : NodeBehaviour,
     {
         _vibration.VibrateNope();
         _sounds.PlayError();
-        var layer = Node.FindRequired("ErrorAniDisplay");
+        var layer = N("ErrorAniDisplay");
         var mark = _errorMarks.Find(m => !m.ActiveSelf);
         if (mark is null)
         {
@@ -307,13 +308,13 @@ public sealed class GameView : NodeBehaviour,
     public void ShowHintAt(Vector2 referencePos)
     {
         Upper.ResetScale();
-        var layer = Node.FindRequired("HintManager");
+        var layer = N("HintManager");
         layer.SetActive(true);
         var pointer = layer.Find("HintPointer") ?? CreateHintPointer(layer);
         PlaceInReference(pointer, referencePos, new Vector2(HintPointerSize, HintPointerSize));
         _hintIndexShown = 0;
         PulseHintPointer(pointer);
-        Node.FindRequired("ClickBlocker").SetActive(true);
+        N("ClickBlocker").SetActive(true);
     }
 
     public void SetPanAndPinchEnabled(bool panEnabled, bool pitchEnabled) => Input.SetPanAndPinchEnabled(panEnabled, pitchEnabled);
@@ -322,8 +323,8 @@ public sealed class GameView : NodeBehaviour,
     {
         _hintIndexShown = -1;
         _tweens.Cancel("hint");
-        Node.FindRequired("HintManager").SetActive(false);
-        Node.FindRequired("ClickBlocker").SetActive(false);
+        N("HintManager").SetActive(false);
+        N("ClickBlocker").SetActive(false);
     }
 
     /// <summary>True while the hint pointer shows.</summary>
@@ -331,13 +332,13 @@ public sealed class GameView : NodeBehaviour,
 
     public void SetHintInfo(bool unlimited, int count, bool add)
     {
-        var text = Node.FindRequired("HintCountText").GetComponent<Text>()!;
+        var text = N("HintCountText").GetComponent<Text>()!;
         text.Value = unlimited ? "Free" : add ? "+" : count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetDifferenceCount(int count)
     {
-        var row = Node.FindRequired("DifferenceProgress");
+        var row = N("DifferenceProgress");
         foreach (var slot in _slots)
         {
             slot.Destroy();
@@ -364,7 +365,7 @@ public sealed class GameView : NodeBehaviour,
             slot.Transform.LocalScale = Vector2.One;
         }
 
-        foreach (var effect in Node.FindRequired("RevealEffectsManager").Children.Concat(Node.FindRequired("LastRevealEffectsManager").Children).ToArray())
+        foreach (var effect in N("RevealEffectsManager").Children.Concat(N("LastRevealEffectsManager").Children).ToArray())
         {
             effect.Destroy();
         }
@@ -413,13 +414,13 @@ public sealed class GameView : NodeBehaviour,
 
     public void ShowEnterAni()
     {
-        var group = Node.FindRequired("TwoImages").GetComponent<AlphaGroup>()!;
+        var group = N("TwoImages").GetComponent<AlphaGroup>()!;
         _tweens.Start("enter", 0.3f, t => group.Alpha = t);
     }
 
     public void SetMaxHeartCount(int maxHeart)
     {
-        var display = Node.FindRequired("HeartDisplay");
+        var display = N("HeartDisplay");
         foreach (var heart in _hearts)
         {
             heart.Destroy();
@@ -440,21 +441,21 @@ public sealed class GameView : NodeBehaviour,
 
     public void SetCountDownRatio(float ratio, int leftSeconds)
     {
-        var countDown = Node.FindRequired("DailyCountDown");
+        var countDown = N("DailyCountDown");
         if (!countDown.ActiveSelf)
         {
             return;
         }
 
-        var bar = Node.FindRequired("DailyCountDownBar");
+        var bar = N("DailyCountDownBar");
         bar.SetActive(ratio > 0f);
         var width = countDown.Transform.Size.X;
         var minWidth = MathF.Min(54f * UiUnit(), width);
         bar.Transform.SizeDelta = new Vector2(minWidth + (Math.Clamp(ratio, 0f, 1f) * (width - minWidth)), countDown.Transform.Size.Y);
         bar.GetComponent<Image>()!.Color = ratio <= 0.34f ? new Color(230, 80, 70) : ratio <= 0.5f ? new Color(240, 190, 60) : new Color(90, 200, 120);
-        Node.FindRequired("DailyCountDownText").GetComponent<Text>()!.Value =
+        N("DailyCountDownText").GetComponent<Text>()!.Value =
             string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", leftSeconds / 60, leftSeconds % 60);
-        var tip = Node.FindRequired("TimeUpTip");
+        var tip = N("TimeUpTip");
         if (ratio > 0f)
         {
             _timeUpShown = false;
@@ -470,19 +471,19 @@ public sealed class GameView : NodeBehaviour,
 
     public void SetTopDisplayLayout(bool isLevelInfoActive, bool isCountDownActive)
     {
-        Node.FindRequired("LevelText").SetActive(isLevelInfoActive);
-        Node.FindRequired("DailyCountDown").SetActive(isCountDownActive);
+        N("LevelText").SetActive(isLevelInfoActive);
+        N("DailyCountDown").SetActive(isCountDownActive);
         if (!isCountDownActive)
         {
-            Node.FindRequired("TimeUpTip").SetActive(false);
+            N("TimeUpTip").SetActive(false);
         }
     }
 
     public void SetGuideButtonsVisible(bool visible)
     {
         _scaleButton?.SetVisible(visible);
-        Node.FindRequired("HintButtonGroup").SetActive(visible);
-        Node.FindRequired("SettingBtnContainer").SetActive(visible);
+        N("HintButtonGroup").SetActive(visible);
+        N("SettingBtnContainer").SetActive(visible);
     }
 
     public void SetScaleForceCenter(Vector2 referencePos) => Input.SetScaleForceCenter(referencePos);
@@ -501,7 +502,7 @@ public sealed class GameView : NodeBehaviour,
         _synchronizer = new TransformSynchronizer(_upper, _lower);
         _input = new GameInputHandler(_upper, _lower, static () => DragThreshold, _timeManager, _logger);
         _input.SetClickListener(this);
-        var twoImages = Node.FindRequired("TwoImages");
+        var twoImages = N("TwoImages");
         twoImages.AddHandler(_input);
         twoImages.AddComponent(new AlphaGroup());
         foreach (var transformer in new[] { _upper, _lower })
@@ -509,13 +510,13 @@ public sealed class GameView : NodeBehaviour,
             transformer.ShouldPauseRolling = _presenter.ShouldPauseRolling;
         }
 
-        var scaleFace = Node.FindRequired("ScaleBtnFace");
-        _scaleButton = new ScaleDownButton(_upper, new ScaleButtonLook(Node.FindRequired("ScaleBtn"), scaleFace, _tweens));
+        var scaleFace = N("ScaleBtnFace");
+        _scaleButton = new ScaleDownButton(_upper, new ScaleButtonLook(N("ScaleBtn"), scaleFace, _tweens));
         scaleFace.GetComponent<Button>()!.Clicked += _scaleButton.OnPressed;
-        Node.FindRequired("HintButton").GetComponent<Button>()!.Clicked += _presenter.OnHintClicked;
-        Node.FindRequired("SettingBtn").GetComponent<Button>()!.Clicked += _presenter.OnSettingClicked;
-        Node.FindRequired("FinishNextBtn").GetComponent<Button>()!.Clicked += _presenter.OnFinishNextClicked;
-        Node.FindRequired("FinishNextBtnLabel").GetComponent<Text>()!.Value = "Next";
+        N("HintButton").GetComponent<Button>()!.Clicked += _presenter.OnHintClicked;
+        N("SettingBtn").GetComponent<Button>()!.Clicked += _presenter.OnSettingClicked;
+        N("FinishNextBtn").GetComponent<Button>()!.Clicked += _presenter.OnFinishNextClicked;
+        N("FinishNextBtnLabel").GetComponent<Text>()!.Value = "Next";
         UiKitFonts(Node);
         layout.Placed += OnPlaced;
         OnPlaced();
@@ -549,7 +550,7 @@ public sealed class GameView : NodeBehaviour,
             _timeUpLeft -= deltaTime;
             if (_timeUpLeft <= 0f)
             {
-                Node.FindRequired("TimeUpTip").SetActive(false);
+                N("TimeUpTip").SetActive(false);
             }
         }
     }
@@ -612,6 +613,18 @@ public sealed class GameView : NodeBehaviour,
     }
 
     private static int Px(float value) => (int)MathF.Round(value);
+
+    /// <summary>A node of the layout by name, looked up once: several are touched every frame.</summary>
+    private Node N(string name)
+    {
+        if (!_nodes.TryGetValue(name, out var node))
+        {
+            node = Node.FindRequired(name);
+            _nodes[name] = node;
+        }
+
+        return node;
+    }
 
     private float UiUnit() => MathF.Max(MathF.Min(Node.Transform.Size.X, Node.Transform.Size.Y * 0.5625f) / 1080f, 0.05f);
 
@@ -685,7 +698,7 @@ public sealed class GameView : NodeBehaviour,
     private void FlyToSlot(int differenceId, bool upper, bool last, Node slot)
     {
         var markers = upper ? _markersA : _markersB;
-        var layer = Node.FindRequired(last ? "LastRevealEffectsManager" : "RevealEffectsManager");
+        var layer = N(last ? "LastRevealEffectsManager" : "RevealEffectsManager");
         var from = layer.Transform.WorldToLocal(markers[differenceId].Transform.WorldCenter);
         var to = layer.Transform.WorldToLocal(slot.Transform.WorldCenter);
         var effect = layer.CreateChild("RevealEffect" + differenceId.ToString(CultureInfo.InvariantCulture));
@@ -761,8 +774,8 @@ public sealed class GameView : NodeBehaviour,
 
     private void PlaceRows()
     {
-        var row = Node.FindRequired("DifferenceProgress").Transform.Size;
-        var hearts = Node.FindRequired("HeartDisplay").Transform.Size;
+        var row = N("DifferenceProgress").Transform.Size;
+        var hearts = N("HeartDisplay").Transform.Size;
         var key = row + hearts;
         if (key == _rowsPlacedFor)
         {
@@ -824,13 +837,13 @@ public sealed class GameView : NodeBehaviour,
         yield return new WaitForSeconds(0.3f);
 
         CoinsGained = Math.Max(_coinCount() - _coinsBeforeFinish, 0);
-        Node.FindRequired("FinishNote").GetComponent<Text>()!.Value = CoinsGained > 0
+        N("FinishNote").GetComponent<Text>()!.Value = CoinsGained > 0
             ? string.Format(CultureInfo.InvariantCulture, "+{0} coins", CoinsGained)
             : string.Empty;
-        var group = Node.FindRequired("FinishGroup");
+        var group = N("FinishGroup");
         group.SetActive(true);
         var alpha = group.GetComponent<AlphaGroup>()!;
-        var panel = Node.FindRequired("FinishPanel");
+        var panel = N("FinishPanel");
         _tweens.Start("finish", 0.3f, t =>
         {
             alpha.Alpha = t;
@@ -839,7 +852,7 @@ public sealed class GameView : NodeBehaviour,
         });
         yield return new WaitForSeconds(0.3f);
         justBeforeBtnShown();
-        var next = Node.FindRequired("FinishNextBtn");
+        var next = N("FinishNextBtn");
         next.SetActive(true);
         _tweens.Start("next", 0.2f, t =>
         {

@@ -43,6 +43,11 @@ public sealed class TweenRunner
 
     public void Tick(float deltaTime)
     {
+        if (_tweens.Count == 0)
+        {
+            return;
+        }
+
         foreach (var tween in _tweens.ToArray())
         {
             if (!_tweens.Contains(tween))

@@ -90,10 +90,13 @@ public sealed class DialogManager : NodeBehaviour, IDialogManager
         }
 
         // Fades run outside the pass: a dialog's close may open the next one.
-        var deltaTime = Loop?.DeltaTime ?? 0f;
-        foreach (var dialog in _dialogs.ToArray())
+        if (_dialogs.Count > 0)
         {
-            dialog.Tick(deltaTime);
+            var deltaTime = Loop?.DeltaTime ?? 0f;
+            foreach (var dialog in _dialogs.ToArray())
+            {
+                dialog.Tick(deltaTime);
+            }
         }
 
         Node.SetAsLastSibling();
