@@ -60,17 +60,24 @@ public sealed partial class LevelOneWindowTests : IDisposable
         Assert.True(problem is null, "the level screen is not drawn right: " + problem);
 
         var info = ReadLevelOneInfo();
-        for (var i = 0; i < info.differences!.Length; i++)
-        {
-            // The layout may have moved since (a resize): always use its latest placement.
-            var latest = game.LastMatch(PlacedPattern())!;
-            var half = Rect(latest, i % 2 == 0 ? "u" : "l");
-            var d = info.differences[i];
-            var point = ToScreen(half, new Vector2(d.x, d.y));
-            Click(xdotool, window, point);
 
-            // Taps closer together than the game's tap cool-down are dropped, as on a phone.
-            Thread.Sleep(450);
+        // On a machine busy enough to stretch a frame past the button hold a click can be lost; a second
+        // pass is safe, since a tap on a found difference costs nothing.
+        for (var pass = 0; pass < 2 && game.LastMatch(FinishedPattern()) is null; pass++)
+        {
+            for (var i = 0; i < info.differences!.Length && game.LastMatch(FinishedPattern()) is null; i++)
+            {
+                // The layout may have moved since (a resize): always use its latest placement.
+                var latest = game.LastMatch(PlacedPattern())!;
+                var half = Rect(latest, i % 2 == 0 ? "u" : "l");
+                var d = info.differences[i];
+                Click(xdotool, window, ToScreen(half, new Vector2(d.x, d.y)));
+
+                // Taps closer together than the game's tap cool-down are dropped, as on a phone.
+                Thread.Sleep(450);
+            }
+
+            Thread.Sleep(pass == 0 ? 2000 : 0);
         }
 
         game.WaitFor(FinishedPattern(), StepTimeout);
@@ -160,7 +167,7 @@ public sealed partial class LevelOneWindowTests : IDisposable
 
         // A press and release in one event poll would be missed by the window's per-frame polling.
         Tools.Run(xdotool, StepTimeout, "mousedown", "1");
-        Thread.Sleep(60);
+        Thread.Sleep(150);
         Tools.Run(xdotool, StepTimeout, "mouseup", "1");
     }
 
