@@ -227,10 +227,12 @@ public sealed class LevelKitCli
             }
 
             List<string> problems = [];
-            WithProgress("Verifying", 1, step =>
+            _console.Progress().AutoClear(false).Start(ctx =>
             {
-                problems = PackVerifier.Verify(path.FullName);
-                step();
+                var task = ctx.AddTask("Verifying", maxValue: 1);
+                problems = PackVerifier.Verify(path.FullName, new TaskProgress(task));
+                task.Value = task.MaxValue;
+                ctx.Refresh();
             });
             foreach (var p in problems)
             {
@@ -255,6 +257,16 @@ public sealed class LevelKitCli
         return BadInput;
     }
 
+    /// <summary>Moves a progress bar synchronously, as the work reports (Progress&lt;T&gt; would post out of order).</summary>
+    private sealed class TaskProgress(ProgressTask task) : IProgress<PackProgress>
+    {
+        public void Report(PackProgress value)
+        {
+            task.MaxValue = Math.Max(1, value.Total);
+            task.Value = Math.Max(task.Value, value.Done);
+        }
+    }
+
     private void WithProgress(string title, int total, Action<Action> work)
     {
         var gate = new object();
@@ -268,6 +280,7 @@ public sealed class LevelKitCli
                     task.Increment(1);
                 }
             });
+            ctx.Refresh();
         });
     }
 }
