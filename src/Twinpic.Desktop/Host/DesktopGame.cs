@@ -29,6 +29,8 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Longest game-time step of one frame: after a stall, animations go on instead of jumping.</summary>
     private const float MaxFrameSeconds = 0.1f;
 
+    public const string VirtualDisplayHint = "xvfb-run -a -s '-screen 0 1280x1960x24' dotnet run --project src/Twinpic.Desktop";
+
     /// <summary>Longest wait for the embedded server before the game starts anyway.</summary>
     public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(5);
 
@@ -112,16 +114,19 @@ public sealed class DesktopGame : IDisposable
         ArgumentNullException.ThrowIfNull(logger);
         ArgumentNullException.ThrowIfNull(createGame);
 
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            error = $"cannot open a window: {problem}. Run the game on a desktop, or under a virtual display: {VirtualDisplayHint}";
+            return null;
+        }
+
         // Raylib prints its own chatter on standard output; warnings and errors are worth keeping.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            error = string.IsNullOrEmpty(display)
-                ? "cannot open a window: there is no display (DISPLAY is not set). Run it on a desktop, or under a virtual one: xvfb-run -a -s '-screen 0 1280x1960x24' dotnet run --project src/Twinpic.Desktop"
-                : $"cannot open a window on display '{display}' (no OpenGL 3.3 context or the display refused the connection)";
+            error = "cannot open a window: the display has no OpenGL 3.3 (install libgl1-mesa-dri for a software one)";
             return null;
         }
 

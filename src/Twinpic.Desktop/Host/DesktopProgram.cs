@@ -89,6 +89,13 @@ public static class DesktopProgram
 
             return 0;
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The player gets one plain line; the log keeps the whole story.
+            file.Log("twinpic: stopped on an error: " + e);
+            console.Log("twinpic: stopped on an error: " + e.Message + " (details in " + file.FilePath + ")");
+            return 1;
+        }
         finally
         {
             file.Dispose();

@@ -10,7 +10,7 @@ internal sealed class GameProcess : IDisposable
     private readonly List<string> _lines = [];
     private readonly Lock _gate = new();
 
-    public GameProcess(string home, IEnumerable<string> args)
+    public GameProcess(string home, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Twinpic.Desktop.dll");
         Assert.True(File.Exists(dll), $"the game is not built beside the tests: {dll}");
@@ -25,6 +25,11 @@ internal sealed class GameProcess : IDisposable
         start.Environment.Remove("TWINPIC_DATA_DIR");
         start.Environment.Remove("TWINPIC_CONTENT_URL");
         start.Environment.Remove("TWINPIC_GAME_URL");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => Add(e.Data);
         _process.ErrorDataReceived += (_, e) => Add(e.Data);
@@ -38,6 +43,18 @@ internal sealed class GameProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     public int ExitCode => _process.ExitCode;
+
+    /// <summary>Waits for the game to end on its own; false when it is still running after <paramref name="timeout"/>.</summary>
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            return false;
+        }
+
+        _process.WaitForExit();
+        return true;
+    }
 
     public IReadOnlyList<string> Lines
     {
