@@ -79,7 +79,7 @@ public sealed class TwinpicApp : IDisposable
             Loading = _loading,
             Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
             BundleLookup = _global.AssetBundlesManager,
-            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, host.Font),
+            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
             Art = new GameViewArt(host.PixelTextures),
         };
         _director = host.Loop.Add(new SceneDirector(

@@ -127,15 +127,22 @@ public sealed class AppPlayTests
         Assert.True(retry.Root.FindRequired("Retry").ActiveSelf);
         Assert.Equal(0, game.View.ShownHeartCount);
 
-        // No coins: continuing only says so.
-        game.TapNode(retry.Root.FindRequired("Continue"));
-        Assert.True(retry.Root.FindRequired("NotEnoughCoins").ActiveSelf);
-        Assert.Equal(GamePresenter.State.Failed, presenter.CurrentState);
-
+        // Too few coins: continuing opens the free-coins dialog over the retry dialog; a video pays 450.
         var items = game.App.Global.Managers.ItemManager;
-        items.ModifyItemCount(Constant.CoinItemId, 1000);
+        var dialogs = game.Game.Frame.DialogManager;
+        for (var video = 1; video <= 2; video++)
+        {
+            game.TapNode(retry.Root.FindRequired("Continue"));
+            game.RunUntil(() => dialogs.Top is BuyCoinsDialog { IsStarted: true }, "the free-coins dialog");
+            Assert.Equal(GamePresenter.State.Failed, presenter.CurrentState);
+            Assert.Equal(2, dialogs.Dialogs.Count);
+            game.TapNode(dialogs.Top!.Root.FindRequired("CollectBtn"));
+            Assert.Equal(450 * video, items.GetItemCount(Constant.CoinItemId));
+            game.RunUntil(() => dialogs.Top == retry, "the retry dialog on top again");
+        }
+
         game.TapNode(retry.Root.FindRequired("Continue"));
-        Assert.Equal(100, items.GetItemCount(Constant.CoinItemId));
+        Assert.Equal(0, items.GetItemCount(Constant.CoinItemId));
         Assert.Equal(GamePresenter.State.Started, presenter.CurrentState);
         Assert.Equal(3, game.View.ShownHeartCount);
         Assert.True(presenter.RevealedDifferences[0], "continuing keeps what was found");

@@ -8,7 +8,14 @@ namespace Twinpic.Tests.App;
 internal sealed class HeadlessPlatform :
     IPlatformInjector, IRewardVideoManager, IReviewManager, IInterstitialAdManager, IBannerAdManager, ICountryProvider, IVibrationManager
 {
+    private readonly List<IRewardVideoListener> _videoListeners = [];
+
     public int Vibrations { get; private set; }
+
+    /// <summary>Whether a rewarded video "plays"; it is watched to the end at once.</summary>
+    public bool VideosAvailable { get; set; } = true;
+
+    public List<int> VideosPlayed { get; } = [];
 
     public IRewardVideoManager RewardVideoManager => this;
 
@@ -30,17 +37,29 @@ internal sealed class HeadlessPlatform :
 
     public int BannerHeight => 0;
 
-    public int CurrentVideoCount() => 0;
+    public int ListenerCount => _videoListeners.Count;
 
-    public bool PlayVideoAd(int type) => false;
+    public int CurrentVideoCount() => VideosAvailable ? 1 : 0;
 
-    public void AddListener(IRewardVideoListener listener)
+    public bool PlayVideoAd(int type)
     {
+        if (!VideosAvailable)
+        {
+            return false;
+        }
+
+        VideosPlayed.Add(type);
+        foreach (var listener in _videoListeners.ToArray())
+        {
+            listener.OnVideoPlayed();
+        }
+
+        return true;
     }
 
-    public void RemoveListener(IRewardVideoListener listener)
-    {
-    }
+    public void AddListener(IRewardVideoListener listener) => _videoListeners.Add(listener);
+
+    public void RemoveListener(IRewardVideoListener listener) => _videoListeners.Remove(listener);
 
     public void StartInAppReview()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corewell.Core;
+using Corewell.Core.Signals;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
@@ -25,9 +26,42 @@ public sealed class EconomyDialogTests
 
         Assert.Equal(coinsAfter, f.Items.GetItemCount(Constant.CoinItemId));
         Assert.Equal(bought ? [true] : [], used);
-        Assert.Equal(!bought, f.Manager.Top?.Root.FindRequired("NotEnoughCoins").ActiveSelf ?? false);
         f.Frames(20);
-        Assert.Equal(!bought, f.Manager.IsAnyDialogShowing());
+        Assert.Equal(bought ? [] : [DialogNames.BuyHintDialog, DialogNames.BuyCoinsDialog], f.Manager.Dialogs.Select(d => d.Name));
+    }
+
+    [Fact]
+    public void HintForAVideo_IsFree_AndAVideoResultNobodyAskedForChangesNothing()
+    {
+        var f = new Fixture(0);
+        var used = new List<bool>();
+        f.Manager.ShowDialog(DialogNames.BuyHintDialog, new BuyHintDialogParameters { UseHint = used.Add });
+        f.Frames(20);
+
+        // Another dialog's video ends: this one did not ask.
+        f.Videos.PlayVideoAd(Constant.ADTypeCoin);
+        Assert.Empty(used);
+
+        f.Tap("VideoBtn");
+        Assert.Equal([false], used);
+        Assert.Equal([Constant.ADTypeCoin, Constant.ADTypeHint], f.Videos.VideosPlayed);
+        f.Frames(20);
+        Assert.False(f.Manager.IsAnyDialogShowing());
+        Assert.Equal(0, f.Videos.ListenerCount);
+    }
+
+    [Fact]
+    public void DialogsOfASceneThatGoesAway_StopListeningForVideos()
+    {
+        var f = new Fixture(0);
+        f.Manager.ShowDialog(DialogNames.BuyCoinsDialog, new BuyCoinsDialogParameters());
+        f.Frames(2);
+        Assert.Equal(1, f.Videos.ListenerCount);
+
+        f.Root.Destroy();
+        f.Frames(1);
+
+        Assert.Equal(0, f.Videos.ListenerCount);
     }
 
     [Fact]
@@ -67,11 +101,14 @@ public sealed class EconomyDialogTests
             Root.Transform.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(1080, 1920));
             var container = Root.CreateChild("Dialogs");
             container.Transform.Stretch();
-            Manager = container.AddBehaviour(new DialogManager(new PlainDialogFactory(Items, null).Create, new LockedLogger()), Loop);
+            var factory = new PlainDialogFactory(Items, new FreeCoins(Items), Videos, new XSignalBus(), null);
+            Manager = container.AddBehaviour(new DialogManager(factory.Create, new LockedLogger()), Loop);
             Events = new EventSystem(Root);
         }
 
         public Items Items { get; } = new();
+
+        public HeadlessPlatform Videos { get; } = new();
 
         public FrameLoop Loop { get; }
 
@@ -95,6 +132,22 @@ public sealed class EconomyDialogTests
             Events.Dispatch(PointerInput.Down(0, at));
             Events.Dispatch(PointerInput.Up(0, at));
         }
+    }
+
+    /// <summary>Only the free-coins group: 450 coins.</summary>
+    private sealed class FreeCoins(Items items) : IRewardManager
+    {
+        public RewardsResult ObtainRewards(int rewardGroupId)
+        {
+            Assert.Equal(Constant.BuyCoinsRewardId, rewardGroupId);
+            items.ModifyItemCount(Constant.CoinItemId, 450);
+            return new RewardsResult([new RewardItem(Constant.CoinItemId, 450, default)]);
+        }
+
+        public RewardsResult ObtainRewards(RewardGroup group) => throw new NotSupportedException();
+
+        public RewardGroup? GetRewardGroup(int groupId) =>
+            groupId == Constant.BuyCoinsRewardId ? new RewardGroup(groupId, new RewardGroupItem { itemId = Constant.CoinItemId, count = 450 }) : null;
     }
 
     private sealed class Items : IItemManager

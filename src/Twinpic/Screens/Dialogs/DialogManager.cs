@@ -56,6 +56,19 @@ public sealed class DialogManager : NodeBehaviour, IDialogManager
     /// <summary>The topmost dialog's back; false when none is open.</summary>
     public bool OnBack() => _dialogs.Count > 0 && _dialogs[^1].OnBack();
 
+    /// <summary>The scene is going: every dialog goes with it, so none keeps listening to run-long services.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var dialog in _pendingAddDialogs.Concat(_dialogs).Concat(_pendingRemoveDialogs).ToArray())
+        {
+            dialog.Destroy();
+        }
+
+        _pendingAddDialogs.Clear();
+        _dialogs.Clear();
+        _pendingRemoveDialogs.Clear();
+    }
+
     /// <summary>Queues a dialog for destruction on the next pass (the dialog calls it itself).</summary>
     internal void RemoveDialog(PlainDialog dialog) => _pendingRemoveDialogs.Add(dialog);
 

@@ -14,6 +14,7 @@ public abstract class PlainDialog
 
     private readonly List<(Node Node, float Height, float FontSize)> _rows = [];
     private DialogManager? _manager;
+    private Node? _root;
     private AlphaGroup? _group;
     private Node? _content;
     private float _fade;
@@ -32,7 +33,7 @@ public abstract class PlainDialog
 
     public bool IsStarted => State == DialogState.Started;
 
-    public Node Root => _content?.Parent ?? throw new InvalidOperationException("The dialog is not built yet");
+    public Node Root => _root ?? throw new InvalidOperationException("The dialog is not built yet");
 
     protected BaseDialogParameters BaseParameters { get; }
 
@@ -63,6 +64,7 @@ public abstract class PlainDialog
     {
         _manager = manager;
         var root = container.CreateChild(Name);
+        _root = root;
         root.Transform.Stretch();
         _group = root.AddComponent(new AlphaGroup { Alpha = 0f });
         var layer = root.CreateChild("DialogLayer");
@@ -118,8 +120,14 @@ public abstract class PlainDialog
 
     internal void Destroy()
     {
+        if (State == DialogState.Destroyed)
+        {
+            return;
+        }
+
         Root.Destroy();
         State = DialogState.Destroyed;
+        OnDestroyed();
     }
 
     /// <summary>Adds the dialog's rows through <see cref="AddText"/> and <see cref="AddButton"/>.</summary>
@@ -127,6 +135,11 @@ public abstract class PlainDialog
 
     /// <summary>Runs when the manager starts the dialog, the frame after it was asked for.</summary>
     protected virtual void OnStart()
+    {
+    }
+
+    /// <summary>Runs once when the dialog's nodes are destroyed (closed, or its scene went away).</summary>
+    protected virtual void OnDestroyed()
     {
     }
 

@@ -1,5 +1,7 @@
+using Corewell.Core.Signals;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
+using Twinpic.Platform;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -7,18 +9,25 @@ namespace Twinpic.Screens.Dialogs;
 public sealed class PlainDialogFactory
 {
     private readonly IItemManager _itemManager;
+    private readonly IRewardManager _rewardManager;
+    private readonly IRewardVideoManager _videos;
+    private readonly ISignalBus _signalBus;
     private readonly IFont? _font;
 
-    public PlainDialogFactory(IItemManager itemManager, IFont? font)
+    public PlainDialogFactory(IItemManager itemManager, IRewardManager rewardManager, IRewardVideoManager videos, ISignalBus signalBus, IFont? font)
     {
         _itemManager = itemManager;
+        _rewardManager = rewardManager;
+        _videos = videos;
+        _signalBus = signalBus;
         _font = font;
     }
 
     public PlainDialog? Create(string dialogName, BaseDialogParameters parameters) => (dialogName, parameters) switch
     {
         (DialogNames.RetryDialog, RetryDialogParameters p) => new RetryDialog(p, _itemManager, _font),
-        (DialogNames.BuyHintDialog, BuyHintDialogParameters p) => new BuyHintDialog(p, _itemManager, _font),
+        (DialogNames.BuyHintDialog, BuyHintDialogParameters p) => new BuyHintDialog(p, _itemManager, _videos, _signalBus, _font),
+        (DialogNames.BuyCoinsDialog, BuyCoinsDialogParameters p) => new BuyCoinsDialog(p, _videos, _rewardManager, _signalBus, _font),
         (DialogNames.NetworkErrorDialog, NetworkErrorDialogParameters p) => new NetworkErrorDialog(p, _font),
         (DialogNames.NetworkErrorDialog, EmptyDialogParameters) => new NetworkErrorDialog(new NetworkErrorDialogParameters(), _font),
         (DialogNames.SettingDialog, SettingDialogParameters p) => new SettingDialog(p, _font),

@@ -7,13 +7,12 @@ namespace Twinpic.Screens.Dialogs;
 
 /// <summary>
 /// Offered when a level is failed: continue with full lives for coins, start again, or leave. Without
-/// enough coins continuing only says so; the free-coins dialog is not part of this build.
+/// enough coins, continuing opens the free-coins dialog on top.
 /// </summary>
 public sealed class RetryDialog : PlainDialog
 {
     private readonly RetryDialogParameters _parameters;
     private readonly IItemManager _itemManager;
-    private Text? _notEnough;
 
     public RetryDialog(RetryDialogParameters parameters, IItemManager itemManager, IFont? font)
         : base(DialogNames.RetryDialog, parameters, font)
@@ -34,8 +33,6 @@ public sealed class RetryDialog : PlainDialog
         AddText("Hint", string.Format(CultureInfo.InvariantCulture, "Continue with {0} lives", _parameters.HeartCount));
         AddText("HeartGet", string.Format(CultureInfo.InvariantCulture, "+{0}", _parameters.HeartCount), 70f, 36f);
         AddButton("Continue", string.Format(CultureInfo.InvariantCulture, "Continue  {0} coins", _parameters.CoinCount), Continue);
-        _notEnough = AddText("NotEnoughCoins", "Not enough coins", 60f, 34f);
-        _notEnough.Node.SetActive(false);
         var retry = AddButton("Retry", "Retry", Retry);
         retry.Node.SetActive(!_parameters.NoRestartBtn);
         AddButton("Close", "Back", Back, primary: false);
@@ -50,8 +47,7 @@ public sealed class RetryDialog : PlainDialog
 
         if (_itemManager.GetItemCount(Constant.CoinItemId) < _parameters.CoinCount)
         {
-            _notEnough!.Node.SetActive(true);
-            Relayout();
+            Manager.ShowDialog(DialogNames.BuyCoinsDialog, new BuyCoinsDialogParameters());
             return;
         }
 
