@@ -37,6 +37,7 @@ public sealed class DifferenceQualityTests
         Assert.Empty(PackVerifier.CheckDifferences(level.Bundle));
         Assert.Equal(LevelGenerator.DifferenceCount(bad, id, LevelRandom.Derive(777, sequence, id)), level.Bundle.Info.differences!.Length);
         AssertPatchesMatchBaseOutsideTheChange(level.Bundle);
+        Assert.All(level.Changes.GroupBy(c => c), kind => Assert.InRange(kind.Count(), 1, DifferenceMaker.MaxOfOneKind(level.Changes.Count)));
     }
 
     [Theory]

@@ -60,6 +60,12 @@ public sealed class DifferenceMaker
             }
 
             var (props, bounds, name) = change.Value;
+
+            // Removals pass the checks most easily; without a cap a level can turn into "what is missing".
+            if (accepted.Count(a => a.Change == name) >= MaxOfOneKind(count))
+            {
+                continue;
+            }
             var region = SKRectI.Ceiling(new SKRect(bounds.Left - 10, bounds.Top - 10, bounds.Right + 10, bounds.Bottom + 10));
             if (region.Left < Margin || region.Top < Margin || region.Right > Scene.Width - Margin || region.Bottom > Scene.Height - Margin)
             {
@@ -90,6 +96,9 @@ public sealed class DifferenceMaker
         using var afterBmp = _scene.RenderRegion(props, region);
         return PatchEvaluator.Evaluate(RgbaImage.FromBitmap(beforeBmp), RgbaImage.FromBitmap(afterBmp), region, name, _profile);
     }
+
+    /// <summary>Most differences of one kind (recolour, remove, …) in a level of <paramref name="count"/>.</summary>
+    public static int MaxOfOneKind(int count) => Math.Max(2, (int)MathF.Ceiling(count * 0.35f));
 
     internal static bool Near(SKRectI a, SKRectI b) =>
         a.Left - Gap < b.Right && b.Left - Gap < a.Right && a.Top - Gap < b.Bottom && b.Top - Gap < a.Bottom;
