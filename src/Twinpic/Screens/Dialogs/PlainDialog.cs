@@ -90,6 +90,7 @@ public abstract class PlainDialog
     internal void Tick(float deltaTime)
     {
         Layout();
+        OnTick();
         switch (State)
         {
             case DialogState.ShowingStartAni:
@@ -135,6 +136,11 @@ public abstract class PlainDialog
 
     /// <summary>Runs when the manager starts the dialog, the frame after it was asked for.</summary>
     protected virtual void OnStart()
+    {
+    }
+
+    /// <summary>Every frame while the dialog is open.</summary>
+    protected virtual void OnTick()
     {
     }
 

@@ -13,6 +13,8 @@ public sealed class RetryDialog : PlainDialog
 {
     private readonly RetryDialogParameters _parameters;
     private readonly IItemManager _itemManager;
+    private Text? _balance;
+    private long _shownBalance = -1;
 
     public RetryDialog(RetryDialogParameters parameters, IItemManager itemManager, IFont? font)
         : base(DialogNames.RetryDialog, parameters, font)
@@ -33,9 +35,21 @@ public sealed class RetryDialog : PlainDialog
         AddText("Hint", string.Format(CultureInfo.InvariantCulture, "Continue with {0} lives", _parameters.HeartCount));
         AddText("HeartGet", string.Format(CultureInfo.InvariantCulture, "+{0}", _parameters.HeartCount), 70f, 36f);
         AddButton("Continue", string.Format(CultureInfo.InvariantCulture, "Continue  {0} coins", _parameters.CoinCount), Continue);
+        _balance = AddText("CoinBalance", string.Empty, 60f, 32f);
+        OnTick();
         var retry = AddButton("Retry", "Retry", Retry);
         retry.Node.SetActive(!_parameters.NoRestartBtn);
         AddButton("Close", "Back", Back, primary: false);
+    }
+
+    protected override void OnTick()
+    {
+        var coins = _itemManager.GetItemCount(Constant.CoinItemId);
+        if (coins != _shownBalance)
+        {
+            _shownBalance = coins;
+            _balance!.Value = string.Format(CultureInfo.InvariantCulture, "You have {0} coins", coins);
+        }
     }
 
     private void Continue()
