@@ -42,4 +42,6 @@ public enum PropKind
     Star,
     Moon,
     Sofa,
+    Bowl,
+    Candle,
 }

@@ -18,7 +18,7 @@ public static class PropPainter
     /// <summary>Kinds with an optional detail that a difference can take away or add.</summary>
     public static bool HasDetail(PropKind kind) => kind is PropKind.House or PropKind.Tree or PropKind.Bush
         or PropKind.Car or PropKind.Sign or PropKind.Cup or PropKind.Mushroom or PropKind.Window or PropKind.Vase
-        or PropKind.Mailbox or PropKind.Lighthouse or PropKind.Bottle or PropKind.Sofa;
+        or PropKind.Mailbox or PropKind.Lighthouse or PropKind.Bottle or PropKind.Sofa or PropKind.Bowl or PropKind.Candle;
 
     public static SKRect LocalBounds(PropKind kind) => kind switch
     {
@@ -61,6 +61,8 @@ public static class PropPainter
         PropKind.Star => new SKRect(-10, -20, 10, 0),
         PropKind.Moon => new SKRect(-40, -80, 40, 0),
         PropKind.Sofa => new SKRect(-112, -92, 112, 0),
+        PropKind.Bowl => new SKRect(-56, -74, 56, 0),
+        PropKind.Candle => new SKRect(-16, -92, 16, 0),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown prop kind"),
     };
 
@@ -564,6 +566,47 @@ public static class PropPainter
                 Ball(c, 0, -40, 38, m);
                 Ball(c, -20, -50, 32, a);
                 break;
+            case PropKind.Bowl:
+            {
+                // Fruit first, the bowl's front over them.
+                Ball(c, -22, -38, 18, new SKColor(220, 40, 40));
+                Ball(c, 20, -38, 17, new SKColor(120, 190, 60));
+                if (p.Detail)
+                {
+                    Ball(c, -2, -56, 18, a);
+                }
+
+                Ball(c, 0, -36, 16, Colors.Mix(a, new SKColor(250, 200, 60), 0.6f));
+                using var bowl = new SKPathBuilder();
+                bowl.MoveTo(-56, -36);
+                bowl.LineTo(56, -36);
+                bowl.QuadTo(50, -4, 0, -4);
+                bowl.QuadTo(-50, -4, -56, -36);
+                bowl.Close();
+                c.DrawPath(bowl, Linear(-56, 0, 56, 0, Colors.Lighter(m, 0.3f), Colors.Darker(m, 0.25f)));
+                c.DrawRoundRect(new SKRect(-20, -8, 20, 0), 3, 3, Fill(Colors.Darker(m, 0.3f)));
+                break;
+            }
+
+            case PropKind.Candle:
+            {
+                c.DrawOval(new SKRect(-16, -8, 16, 0), Fill(new SKColor(200, 170, 90)));
+                c.DrawRect(new SKRect(-8, -62, 8, -4), Linear(-8, 0, 8, 0, Colors.Lighter(m, 0.3f), Colors.Darker(m, 0.15f)));
+                c.DrawRect(new SKRect(-1, -68, 1, -62), Fill(new SKColor(40, 30, 20)));
+                if (p.Detail)
+                {
+                    c.DrawCircle(0, -80, 12, Radial(0, -80, 12, new SKColor(255, 230, 150, 140), new SKColor(255, 200, 80, 0)));
+                    using var flame = new SKPathBuilder();
+                    flame.MoveTo(0, -90);
+                    flame.QuadTo(6, -76, 0, -68);
+                    flame.QuadTo(-6, -76, 0, -90);
+                    flame.Close();
+                    c.DrawPath(flame, Linear(0, -90, 0, -68, new SKColor(255, 245, 180), new SKColor(255, 150, 40)));
+                }
+
+                break;
+            }
+
             case PropKind.Sofa:
             {
                 using (var leg = Fill(new SKColor(80, 55, 35)))

@@ -250,7 +250,7 @@ public sealed class SceneBuilder
 
         Place(PropKind.Clock, 80, W - 80, 150, 300, 1.1f, Bright, () => Colors.Hsv(_rng.Range(0, 360), 0.3f, 0.5f), avoidOverlap: true);
         PlaceRow([PropKind.Books, PropKind.Vase, PropKind.Bottle, PropKind.Books, PropKind.Clock, PropKind.PottedPlant, PropKind.Cup, PropKind.Books], shelfX0 + 40, shelfX1 - 40, shelfY, 0.9f);
-        PlaceRow([PropKind.TableLamp, PropKind.Cup, PropKind.Apple, PropKind.Vase, PropKind.Pear, PropKind.Bottle, PropKind.Books, PropKind.Apple, PropKind.Cup], tableX0 + 40, tableX1 - 40, tableY, 1f);
+        PlaceRow([PropKind.TableLamp, PropKind.Cup, PropKind.Bowl, PropKind.Vase, PropKind.Candle, PropKind.Pear, PropKind.Bottle, PropKind.Books, PropKind.Apple, PropKind.Cup], tableX0 + 40, tableX1 - 40, tableY, 1f);
         PlaceGround(
             [(PropKind.Sofa, 1), (PropKind.Cat, 1), (PropKind.PottedPlant, Count(2)), (PropKind.BeachBall, Count(2)), (PropKind.Books, Count(2)), (PropKind.Duck, 1), (PropKind.Vase, 1), (PropKind.TableLamp, 1)],
             floorTop + 60,
@@ -378,15 +378,16 @@ public sealed class SceneBuilder
         float ScaleAt(float y) => Lerp(1.3f, 2.1f, (y - tableTop) / (H - tableTop));
         PlaceGround(
             [
-                (PropKind.Apple, Count(5)), (PropKind.Pear, Count(3)), (PropKind.Bottle, Count(2)), (PropKind.Cup, Count(2)),
+                (PropKind.Apple, Count(6)), (PropKind.Pear, Count(3)), (PropKind.Bottle, Count(2)), (PropKind.Cup, Count(2)),
                 (PropKind.Vase, 1), (PropKind.Books, 1), (PropKind.TableLamp, 1), (PropKind.Mushroom, Count(2)), (PropKind.Starfish, 1),
+                (PropKind.Bowl, 1), (PropKind.Candle, Count(2)),
             ],
             tableTop + 60,
             H - 15,
             ScaleAt);
         Place(PropKind.Frame, 200, W - 200, 200, tableTop - 120, 1.6f, Pastel, () => Colors.Hsv(30, 0.6f, 0.5f), avoidOverlap: true);
         Place(PropKind.Clock, 150, W - 150, 200, tableTop - 120, 1.3f, Bright, () => Colors.Hsv(40, 0.5f, 0.45f), avoidOverlap: true);
-        return Finish(SceneTheme.StillLife, Backdrop, ScaleAt, [PropKind.Apple, PropKind.Pear, PropKind.Mushroom, PropKind.Starfish, PropKind.Cup, PropKind.Butterfly]);
+        return Finish(SceneTheme.StillLife, Backdrop, ScaleAt, [PropKind.Apple, PropKind.Pear, PropKind.Mushroom, PropKind.Starfish, PropKind.Cup, PropKind.Butterfly, PropKind.Candle]);
     }
 
     private Scene Finish(SceneTheme theme, Action<SKCanvas> backdrop, Func<float, float> scaleAt, PropKind[] addable)
@@ -510,6 +511,8 @@ public sealed class SceneBuilder
         PropKind.Pear => (Colors.Hsv(_rng.Range(55, 75), 0.65f, 0.85f), Pastel()),
         PropKind.Cat => (Colors.Hsv(_rng.Range(20, 35), _rng.Range(0.1f, 0.6f), _rng.Range(0.4f, 0.95f)), new SKColor(240, 140, 150)),
         PropKind.Duck => (Yellowish(), RedAccent()),
+        PropKind.Bowl => (Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.3f, 0.6f), _rng.Range(0.7f, 0.9f)), Colors.Hsv(_rng.Range(260, 300), 0.6f, 0.6f)),
+        PropKind.Candle => (Colors.Hsv(_rng.Range(0, 60), _rng.Range(0.05f, 0.5f), 0.95f), Pastel()),
         PropKind.Sofa => (Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.3f, 0.55f), _rng.Range(0.5f, 0.75f)), Bright()),
         PropKind.Mushroom => (Colors.Hsv(_rng.Chance(0.6f) ? 2 : 28, 0.8f, 0.8f), new SKColor(250, 250, 245)),
         PropKind.Starfish => (Colors.Hsv(_rng.Range(0, 40), 0.7f, 0.9f), Pastel()),
