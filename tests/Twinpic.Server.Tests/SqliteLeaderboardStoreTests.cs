@@ -23,6 +23,92 @@ public sealed class SqliteLeaderboardStoreTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Writer_LeavesCheckpointsToTheLoop_WhoseRoundMakesTheWalStartOver(bool checkpointRound)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
+        var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
+        long frames;
+        using (var store = new SqliteLeaderboardStore(connectionString, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
+        {
+            await store.InitializeAsync(CancellationToken.None);
+            for (var i = 0; i < 300; i++)
+            {
+                await store.UpsertAsync(Update(i), 1000 + i, CancellationToken.None);
+            }
+
+            if (checkpointRound)
+            {
+                await store.CheckpointOnceAsync(CancellationToken.None);
+            }
+
+            await store.UpsertAsync(Update(300), 2000, CancellationToken.None);
+            frames = await WalFramesAsync(connectionString);
+        }
+
+        // 300 writes of several pages each: the WAL holds them all until a round copies them back.
+        if (checkpointRound)
+        {
+            Assert.InRange(frames, 1, 20);
+        }
+        else
+        {
+            Assert.True(frames > 300, $"{frames} frames");
+        }
+
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task Wal_StaysSmall_WhileCheckpointRoundsRunBesideSustainedWrites()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
+        var database = Path.Combine(folder, "lb.db");
+        long largest = 0;
+        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(database), checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
+        {
+            await store.InitializeAsync(CancellationToken.None);
+            using var writing = new CancellationTokenSource();
+            var rounds = Task.Run(async () =>
+            {
+                while (!writing.IsCancellationRequested)
+                {
+                    await store.CheckpointOnceAsync(CancellationToken.None);
+                }
+            });
+
+            // Without rounds that complete under the write gate the WAL never starts over while
+            // writes go on: these writes would leave it at tens of megabytes.
+            for (var i = 0; i < 5000; i++)
+            {
+                await store.UpsertAsync(Update(i), 1000 + i, CancellationToken.None);
+                largest = Math.Max(largest, new FileInfo(database + "-wal").Length);
+            }
+
+            await writing.CancelAsync();
+            await rounds;
+        }
+
+        Assert.InRange(largest, 1, 12 * 1024 * 1024);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private static PlayerUpdate Update(int i) =>
+        new(Guid.NewGuid().ToString(), "P" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 0, -1, "US", 1 + (i % 500), -1, -1);
+
+    private static async Task<long> WalFramesAsync(string connectionString)
+    {
+        await using var probe = new Microsoft.Data.Sqlite.SqliteConnection(connectionString.Replace("Pooling=True", "Pooling=False", StringComparison.OrdinalIgnoreCase));
+        await probe.OpenAsync();
+        await using var command = probe.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        await using var reader = await command.ExecuteReaderAsync();
+        await reader.ReadAsync();
+        return reader.GetInt64(1);
+    }
+
     [Fact]
     public async Task Database_IsInWalMode()
     {

@@ -50,6 +50,9 @@ internal static partial class ServerLog
     [LoggerMessage(23, LogLevel.Error, "Leaderboard store failed for {Operation} from {MaskedId}")]
     public static partial void StoreFailed(ILogger logger, Exception exception, string operation, string maskedId);
 
+    [LoggerMessage(25, LogLevel.Warning, "Leaderboard background checkpoint failed; the writer checkpoints by itself meanwhile")]
+    public static partial void CheckpointFailed(ILogger logger, Exception exception);
+
     [LoggerMessage(24, LogLevel.Debug, "Leaderboard update from {MaskedId} at level {Level}")]
     public static partial void Updated(ILogger logger, string maskedId, int level);
 }

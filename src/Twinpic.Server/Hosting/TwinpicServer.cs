@@ -56,7 +56,7 @@ public static class TwinpicServer
         ILeaderboardStore? store = null;
         try
         {
-            store = CreateStore(options);
+            store = CreateStore(options, dependencies.Time, loggerFactory.CreateLogger<SqliteLeaderboardStore>());
             await store.InitializeAsync(cancellationToken).ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException or TimeoutException or SocketException)
@@ -151,16 +151,19 @@ public static class TwinpicServer
         return new RunningServer(app, baseUrl, store, pack, files, stopping, ownedLoggerFactory);
     }
 
-    private static ILeaderboardStore CreateStore(ServerOptions options)
+    private static ILeaderboardStore CreateStore(ServerOptions options, TimeProvider time, ILogger logger)
     {
         if (options.DatabaseProvider == ServerOptions.PostgresProvider)
         {
             return new PostgresLeaderboardStore(options.ConnectionString!);
         }
 
-        return new SqliteLeaderboardStore(string.IsNullOrWhiteSpace(options.ConnectionString)
-            ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
-            : options.ConnectionString);
+        return new SqliteLeaderboardStore(
+            string.IsNullOrWhiteSpace(options.ConnectionString)
+                ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
+                : options.ConnectionString,
+            time,
+            logger);
     }
 
     private static ILoggerFactory CreateConsoleLoggerFactory()

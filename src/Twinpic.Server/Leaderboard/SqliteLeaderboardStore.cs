@@ -1,4 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Twinpic.Server.Hosting;
 
 namespace Twinpic.Server.Leaderboard;
 
@@ -64,10 +67,38 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     // The writer keeps one connection with its upsert prepared: no open, pragma or parse per write.
     private SqliteCommand? _upsert;
 
-    public SqliteLeaderboardStore(string connectionString)
+    private readonly TimeProvider _time;
+    private readonly ILogger _logger;
+    private readonly TimeSpan _checkpointInterval;
+    private readonly long _restartFrames;
+    private readonly CancellationTokenSource _closing = new();
+    private Task _checkpoints = Task.CompletedTask;
+    private SqliteConnection? _checkpointer;
+
+    /// <param name="checkpointInterval">Pause between checkpoint rounds; infinite turns the loop off.</param>
+    /// <param name="restartFrames">WAL frames past which a round completes the copy under the write gate.</param>
+    public SqliteLeaderboardStore(
+        string connectionString,
+        TimeProvider? time = null,
+        ILogger? logger = null,
+        TimeSpan? checkpointInterval = null,
+        long restartFrames = RestartFrames)
     {
         _connectionString = connectionString;
+        _time = time ?? TimeProvider.System;
+        _logger = logger ?? NullLogger.Instance;
+        _checkpointInterval = checkpointInterval ?? DefaultCheckpointInterval;
+        _restartFrames = restartFrames;
     }
+
+    /// <summary>How often the checkpoint loop copies the WAL back into the database.</summary>
+    public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>WAL size (in pages, 16 MiB of 4 KiB pages) at which a round makes the WAL start over.</summary>
+    public const long RestartFrames = 4096;
+
+    // Only if the checkpoint loop stops working does the writer checkpoint by itself, late.
+    private const string WriterPragmas = "PRAGMA wal_autocheckpoint = 20000; PRAGMA journal_size_limit = 67108864;";
 
     /// <summary>Connection string of a pooled read-write file, creating it when missing.</summary>
     public static string ConnectionStringForFile(string path)
@@ -99,6 +130,76 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         await using var schema = connection.CreateCommand();
         schema.CommandText = Schema;
         await schema.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+        _checkpoints = Task.Run(() => CheckpointLoopAsync(_closing.Token), CancellationToken.None);
+    }
+
+    /// <summary>
+    /// The writer leaves checkpoints to this loop (its own would stall the write that triggers it
+    /// for tens of milliseconds): the WAL is copied back on a connection of its own, passively
+    /// beside the writer, and once it has grown past <see cref="RestartFrames"/> once more under the
+    /// write gate, so the copy completes and the next write starts the WAL from the top again.
+    /// </summary>
+    private async Task CheckpointLoopAsync(CancellationToken closing)
+    {
+        var failing = false;
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(_checkpointInterval, _time, closing).ConfigureAwait(false);
+                try
+                {
+                    await CheckpointOnceAsync(closing).ConfigureAwait(false);
+                    failing = false;
+                }
+                catch (SqliteException ex)
+                {
+                    // Once per run of failures; meanwhile the writer's late automatic checkpoint
+                    // keeps the WAL bounded.
+                    if (!failing)
+                    {
+                        ServerLog.CheckpointFailed(_logger, ex);
+                    }
+
+                    failing = true;
+                }
+            }
+        }
+        catch (OperationCanceledException) when (closing.IsCancellationRequested)
+        {
+            // Closing.
+        }
+    }
+
+    /// <summary>One round of the checkpoint loop; the loop is its only caller while it runs.</summary>
+    internal async Task CheckpointOnceAsync(CancellationToken cancellationToken)
+    {
+        _checkpointer ??= await OpenAsync(cancellationToken).ConfigureAwait(false);
+        var frames = await PassiveCheckpointAsync(_checkpointer, cancellationToken).ConfigureAwait(false);
+        if (frames < _restartFrames)
+        {
+            return;
+        }
+
+        // With no write in between, this pass copies what is left and the next write rewinds the WAL.
+        await _writeGate.WaitAsync(cancellationToken).ConfigureAwait(false);
+        try
+        {
+            await PassiveCheckpointAsync(_checkpointer, cancellationToken).ConfigureAwait(false);
+        }
+        finally
+        {
+            _writeGate.Release();
+        }
+    }
+
+    /// <summary>Frames in the WAL as the checkpoint found it.</summary>
+    private static async Task<long> PassiveCheckpointAsync(SqliteConnection connection, CancellationToken cancellationToken)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
+        return await reader.ReadAsync(cancellationToken).ConfigureAwait(false) ? reader.GetInt64(1) : 0;
     }
 
     public async Task UpsertAsync(PlayerUpdate update, long nowMs, CancellationToken cancellationToken)
@@ -154,6 +255,12 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         command.Parameters.Add("$now", SqliteType.Integer);
         try
         {
+            await using (var pragmas = connection.CreateCommand())
+            {
+                pragmas.CommandText = WriterPragmas;
+                await pragmas.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+            }
+
             command.Prepare();
         }
         catch
@@ -220,6 +327,19 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     public void Dispose()
     {
+        _closing.Cancel();
+        try
+        {
+            _checkpoints.Wait(TimeSpan.FromSeconds(10));
+        }
+        catch (AggregateException)
+        {
+            // The loop logs its own failures; closing goes on.
+        }
+
+        _closing.Dispose();
+        _checkpointer?.Dispose();
+        _checkpointer = null;
         if (_upsert is not null)
         {
             var writer = _upsert.Connection;
