@@ -28,6 +28,7 @@ public sealed class MainScreen : NodeBehaviour
     private long _reservedCoins;
     private float _countUp;
     private Vector2 _placedSize = new(-1f, -1f);
+    private (int LevelId, long Coins, int Hints) _shown = (int.MinValue, -1, -1);
 
     public MainScreen(SceneFrame frame, MainParams.Immutable mainParams, ILevelManager levelManager, IItemManager itemManager, IHintManager hintManager, IFont? font)
     {
@@ -119,14 +120,23 @@ public sealed class MainScreen : NodeBehaviour
     {
         var level = _levelManager.CurrentLevel;
         var playable = !level.IsNonPlayableLevel();
+        var coins = Math.Max(_itemManager.GetItemCount(Constant.CoinItemId) - _reservedCoins, 0);
+        var hints = _hintManager.GetLeftHintCount();
+        var shown = (playable ? level.GetMainLevelId() : -1, coins, hints);
+        if (shown == _shown)
+        {
+            return;
+        }
+
+        // Texts change rarely; formatting them only then keeps the idle screen free of allocations.
+        _shown = shown;
         _texts["Level"].Value = playable
             ? string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId())
             : "New levels are on their way";
         PlayButton.Interactable = playable;
         PlayButton.Node.GetComponent<Image>()!.Color = playable ? UiKit.ButtonColor : UiKit.SecondaryButtonColor.WithAlpha(0.5f);
-        var coins = Math.Max(_itemManager.GetItemCount(Constant.CoinItemId) - _reservedCoins, 0);
         _texts["CoinCount"].Value = string.Format(CultureInfo.InvariantCulture, "Coins {0}", coins);
-        _texts["HintCount"].Value = string.Format(CultureInfo.InvariantCulture, "Hints {0}", _hintManager.GetLeftHintCount());
+        _texts["HintCount"].Value = string.Format(CultureInfo.InvariantCulture, "Hints {0}", hints);
     }
 
     private void AddText(Node root, string name, string value, Color color) =>
