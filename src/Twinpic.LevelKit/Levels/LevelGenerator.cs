@@ -26,11 +26,14 @@ public sealed class LevelGenerator
     {
         if (!bad)
         {
-            return id % 10 == 0 ? 16 : rng.Next(5, 11);
+            return HasManyDifferences(bad, id) ? 16 : rng.Next(5, 11);
         }
 
-        return id % 3 == 0 ? rng.Next(16, 19) : rng.Next(10, 16);
+        return HasManyDifferences(bad, id) ? rng.Next(16, 19) : rng.Next(10, 16);
     }
+
+    /// <summary>The hard levels of 16 or more differences: every tenth good one, every third bad one.</summary>
+    public static bool HasManyDifferences(bool bad, int id) => bad ? id % 3 == 0 : id % 10 == 0;
 
     public GeneratedLevel Generate(bool bad, int id)
     {

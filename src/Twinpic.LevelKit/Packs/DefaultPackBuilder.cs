@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Manifest;
 using Twinpic.LevelKit.Levels;
@@ -45,7 +46,15 @@ public static class DefaultPackBuilder
         var generator = new LevelGenerator(seed, encoding);
         var done = 0;
         progress?.Report(new PackProgress("generate", 0, jobs.Length));
-        Parallel.For(0, jobs.Length, new ParallelOptions { CancellationToken = cancellationToken, MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        // Levels with many differences take several times longer: start them first so that no core is
+        // left with a long one at the end. Each level has its own random stream, so the order changes no byte.
+        var order = Enumerable.Range(0, jobs.Length)
+            .OrderByDescending(i => LevelGenerator.HasManyDifferences(jobs[i].Bad, jobs[i].Id))
+            .ThenByDescending(i => jobs[i].Bad)
+            .ThenBy(i => i)
+            .ToArray();
+        var options = new ParallelOptions { CancellationToken = cancellationToken, MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), options, i =>
         {
             var (bad, id) = jobs[i];
             var level = generator.Generate(bad, id);
