@@ -156,6 +156,20 @@ public static class PhotoLevelMaker
         return RgbaImage.FromBitmap(target);
     }
 
+    /// <summary>Colour matrix turning hues by <paramref name="degrees"/> while keeping luminance (Rec. 709 weights).</summary>
+    private static float[] HueRotation(float degrees)
+    {
+        var cos = MathF.Cos(degrees * MathF.PI / 180);
+        var sin = MathF.Sin(degrees * MathF.PI / 180);
+        return
+        [
+            0.213f + (cos * 0.787f) - (sin * 0.213f), 0.715f - (cos * 0.715f) - (sin * 0.715f), 0.072f - (cos * 0.072f) + (sin * 0.928f), 0, 0,
+            0.213f - (cos * 0.213f) + (sin * 0.143f), 0.715f + (cos * 0.285f) + (sin * 0.140f), 0.072f - (cos * 0.072f) - (sin * 0.283f), 0, 0,
+            0.213f - (cos * 0.213f) - (sin * 0.787f), 0.715f - (cos * 0.715f) + (sin * 0.715f), 0.072f + (cos * 0.928f) + (sin * 0.072f), 0, 0,
+            0, 0, 0, 1, 0,
+        ];
+    }
+
     /// <summary>The region after the operation, or null when it does not apply here.</summary>
     private static RgbaImage? Apply(string op, SKImage wholeImage, SKRectI region, SKRect oval, LevelRandom rng)
     {
@@ -175,7 +189,11 @@ public static class PhotoLevelMaker
         {
             case "recolour":
             {
-                using var paint = new SKPaint { ColorFilter = SKColorFilter.CreateBlendMode(Colors.Hsv(rng.Range(0, 360), 0.85f, 0.9f), SKBlendMode.Color) };
+                // Turning the hue keeps the photo's own shading and texture; painting one flat hue over
+                // it would leave a tinted blob that is found at a glance. Grey areas do not change, so
+                // the checks throw those attempts away.
+                using var filter = SKColorFilter.CreateColorMatrix(HueRotation(rng.Range(100, 260)));
+                using var paint = new SKPaint { ColorFilter = filter };
                 canvas.DrawImage(wholeImage, 0, 0, sampling, paint);
                 break;
             }
