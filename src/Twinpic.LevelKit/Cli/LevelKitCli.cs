@@ -22,11 +22,13 @@ public sealed class LevelKitCli
     private readonly TextWriter _out;
     private readonly TextWriter _err;
     private readonly IAnsiConsole _console;
+    private readonly bool _interactive;
 
     public LevelKitCli(TextWriter output, TextWriter error, bool interactive)
     {
         _out = output;
         _err = error;
+        _interactive = interactive;
         _console = AnsiConsole.Create(new AnsiConsoleSettings
         {
             Out = new AnsiConsoleOutput(output),
@@ -227,13 +229,21 @@ public sealed class LevelKitCli
             }
 
             List<string> problems = [];
-            _console.Progress().AutoClear(false).Start(ctx =>
+            if (!_interactive)
             {
-                var task = ctx.AddTask("Verifying", maxValue: 1);
-                problems = PackVerifier.Verify(path.FullName, new TaskProgress(task));
-                task.Value = task.MaxValue;
-                ctx.Refresh();
-            });
+                problems = PackVerifier.Verify(path.FullName);
+            }
+            else
+            {
+                _console.Progress().AutoClear(false).Start(ctx =>
+                {
+                    var task = ctx.AddTask("Verifying", maxValue: 1);
+                    problems = PackVerifier.Verify(path.FullName, new TaskProgress(task));
+                    task.Value = task.MaxValue;
+                    ctx.Refresh();
+                });
+            }
+
             foreach (var p in problems)
             {
                 _err.WriteLine(p);
@@ -267,8 +277,15 @@ public sealed class LevelKitCli
         }
     }
 
+    /// <summary>Runs <paramref name="work"/> with a progress bar on a terminal; plain when the output is redirected (logs stay clean).</summary>
     private void WithProgress(string title, int total, Action<Action> work)
     {
+        if (!_interactive)
+        {
+            work(() => { });
+            return;
+        }
+
         var gate = new object();
         _console.Progress().AutoClear(false).Start(ctx =>
         {
