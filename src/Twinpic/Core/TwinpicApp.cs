@@ -69,6 +69,13 @@ public sealed class TwinpicApp : IDisposable
             host.DeviceTimeZone);
         _global.RunAppInitializables();
 
+        // The static tables of the duck race and the weekly competition load as routines beside the
+        // first scene; nothing on screen waits for them.
+        foreach (var loader in _global.Managers.Loaders)
+        {
+            host.Loop.StartRoutine(loader.Load());
+        }
+
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
         var context = new SceneContext
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Corewell.Meta.Campaigns;
 using Corewell.Meta.Weekly;
 using Corewell.Signals;
@@ -9,17 +8,8 @@ namespace Twinpic.Tests.Meta;
 /// <summary>The meta managers as the composition root builds and starts them in the running game.</summary>
 public sealed class MetaCompositionTests
 {
-    private static void RunToEnd(IEnumerator routine)
-    {
-        var steps = 0;
-        while (routine.MoveNext())
-        {
-            Assert.True(++steps < 100, "loader never finished");
-        }
-    }
-
     [Fact]
-    public void StartUp_RunsTheManagersInOrder_AndTheLoadedManagersHearFinishedLevels()
+    public void StartUp_RunsTheManagersInOrderAndLoadsTheirTables_AndTheyHearFinishedLevels()
     {
         using var dir = new TempDirectory();
         using var game = new HeadlessGame(dir.Path);
@@ -31,10 +21,8 @@ public sealed class MetaCompositionTests
              "DefaultWeeklyCompetitionManager", "DefaultUserManager", "DefaultDuckCampaignManager", "DefaultMissionManager"],
             managers.AppInitializables.Select(i => i.GetType().Name));
         Assert.Equal([typeof(DuckCampaignLoader), typeof(WeeklyCompetitionLoader)], managers.Loaders.Select(l => l.GetType()));
-        foreach (var loader in managers.Loaders)
-        {
-            RunToEnd(loader.Load());
-        }
+        // The app starts the loaders itself; a few frames let their routines finish.
+        game.Frames(30);
 
         var week = managers.WeeklyCompetitionManager.GetCurrentInfo();
         var player = managers.UserManager.GetName();
