@@ -15,6 +15,7 @@ public sealed class MainParams
     private DailyRewardResult? dailyRewardResult;
     private RewardsResult? normalLevelResult;
     private bool isMainLevelWinning;
+    private bool levelLoadFailed;
 
     /// <summary>Copies every field of the builder; fields it did not set go back to false / null.</summary>
     public void SetByBuilder(Builder builder)
@@ -26,9 +27,10 @@ public sealed class MainParams
         dailyRewardResult = builder.DailyRewardResult;
         normalLevelResult = builder.NormalLevelResult;
         isMainLevelWinning = builder.IsMainLevelWinning;
+        levelLoadFailed = builder.LevelLoadFailed;
     }
 
-    public Immutable Freeze() => new(skipEnterAni, displayNetworkError, showDaily, dailyRewardResult, normalLevelResult, isMainLevelWinning);
+    public Immutable Freeze() => new(skipEnterAni, displayNetworkError, showDaily, dailyRewardResult, normalLevelResult, isMainLevelWinning, levelLoadFailed);
 
     public sealed class Builder
     {
@@ -43,6 +45,9 @@ public sealed class MainParams
         public RewardsResult? NormalLevelResult { get; private set; }
 
         public bool IsMainLevelWinning { get; private set; }
+
+        /// <summary>The level scene could not load its level (whether or not that is shown as a network error).</summary>
+        public bool LevelLoadFailed { get; private set; }
 
         public Builder SetSkipEnterAni(bool value)
         {
@@ -79,11 +84,17 @@ public sealed class MainParams
             IsMainLevelWinning = value;
             return this;
         }
+
+        public Builder SetLevelLoadFailed(bool value)
+        {
+            LevelLoadFailed = value;
+            return this;
+        }
     }
 
     public sealed class Immutable
     {
-        public Immutable(bool skipEnterAni, bool displayNetworkError, bool showDaily, DailyRewardResult? dailyRewardResult, RewardsResult? normalRewardsResult, bool isMainLevelWinning)
+        public Immutable(bool skipEnterAni, bool displayNetworkError, bool showDaily, DailyRewardResult? dailyRewardResult, RewardsResult? normalRewardsResult, bool isMainLevelWinning, bool levelLoadFailed = false)
         {
             SkipEnterAni = skipEnterAni;
             DisplayNetworkError = displayNetworkError;
@@ -91,6 +102,7 @@ public sealed class MainParams
             DailyRewardResult = dailyRewardResult;
             NormalRewardsResult = normalRewardsResult;
             IsMainLevelWinning = isMainLevelWinning;
+            LevelLoadFailed = levelLoadFailed;
         }
 
         public bool SkipEnterAni { get; }
@@ -104,5 +116,7 @@ public sealed class MainParams
         public RewardsResult? NormalRewardsResult { get; }
 
         public bool IsMainLevelWinning { get; }
+
+        public bool LevelLoadFailed { get; }
     }
 }

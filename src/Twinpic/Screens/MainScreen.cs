@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Corewell.Content;
 using Corewell.Core;
 using Corewell.Core.Levels;
 using Corewell.Meta.Rewards;
@@ -20,6 +21,7 @@ public sealed class MainScreen : NodeBehaviour
     private readonly SceneFrame _frame;
     private readonly MainParams.Immutable _mainParams;
     private readonly ILevelManager _levelManager;
+    private readonly IServerBundlesInfoManager _manifest;
     private readonly IItemManager _itemManager;
     private readonly IHintManager _hintManager;
     private readonly IFont? _font;
@@ -28,13 +30,14 @@ public sealed class MainScreen : NodeBehaviour
     private long _reservedCoins;
     private float _countUp;
     private Vector2 _placedSize = new(-1f, -1f);
-    private (int LevelId, long Coins, int Hints) _shown = (int.MinValue, -1, -1);
+    private (int LevelId, long Coins, int Hints, bool Fetched) _shown = (int.MinValue, -1, -1, false);
 
-    public MainScreen(SceneFrame frame, MainParams.Immutable mainParams, ILevelManager levelManager, IItemManager itemManager, IHintManager hintManager, IFont? font)
+    public MainScreen(SceneFrame frame, MainParams.Immutable mainParams, ILevelManager levelManager, IServerBundlesInfoManager manifest, IItemManager itemManager, IHintManager hintManager, IFont? font)
     {
         _frame = frame;
         _mainParams = mainParams;
         _levelManager = levelManager;
+        _manifest = manifest;
         _itemManager = itemManager;
         _hintManager = hintManager;
         _font = font;
@@ -48,6 +51,9 @@ public sealed class MainScreen : NodeBehaviour
     public string CoinLabel => _texts["CoinCount"].Value;
 
     public string HintLabel => _texts["HintCount"].Value;
+
+    /// <summary>The line under the play button: why the last level did not open, or empty.</summary>
+    public string NoticeLabel => _texts["Notice"].Value;
 
     public Button PlayButton => _playButton ?? throw new InvalidOperationException("The main screen is not built yet");
 
@@ -78,6 +84,7 @@ public sealed class MainScreen : NodeBehaviour
         AddText(root, "CoinCount", string.Empty, new Color(255, 214, 120));
         AddText(root, "HintCount", string.Empty, new Color(180, 220, 255));
         AddText(root, "CoinsGained", string.Empty, new Color(120, 230, 140));
+        AddText(root, "Notice", string.Empty, new Color(255, 170, 150));
 
         // Filled at once, so the first frame drawn is already complete.
         if (_mainParams.NormalRewardsResult is { } result && RewardsResultUtils.HasCoinResult(result, out var coins) && coins > 0)
@@ -90,6 +97,12 @@ public sealed class MainScreen : NodeBehaviour
         if (_mainParams.DisplayNetworkError)
         {
             _frame.DialogManager.ShowDialog(DialogNames.NetworkErrorDialog, new NetworkErrorDialogParameters { OnRetry = OnLevelBtnClicked });
+        }
+        else if (_mainParams.LevelLoadFailed)
+        {
+            // Offline with nothing cached for this level: no download was even tried, so there is no
+            // network error to show, but the player still has to learn why the level did not open.
+            _texts["Notice"].Value = "This level could not be loaded.\nConnect to the internet to get new levels;\nlevels played before work offline.";
         }
 
         Refresh();
@@ -122,7 +135,8 @@ public sealed class MainScreen : NodeBehaviour
         var playable = !level.IsNonPlayableLevel();
         var coins = Math.Max(_itemManager.GetItemCount(Constant.CoinItemId) - _reservedCoins, 0);
         var hints = _hintManager.GetLeftHintCount();
-        var shown = (playable ? level.GetMainLevelId() : -1, coins, hints);
+        var fetched = _manifest.IsRemoteInfoFetched();
+        var shown = (playable ? level.GetMainLevelId() : -1, coins, hints, fetched);
         if (shown == _shown)
         {
             return;
@@ -132,7 +146,7 @@ public sealed class MainScreen : NodeBehaviour
         _shown = shown;
         _texts["Level"].Value = playable
             ? string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId())
-            : "New levels are on their way";
+            : fetched ? "New levels are on their way" : "Waiting for the level server...";
         PlayButton.Interactable = playable;
         PlayButton.Node.GetComponent<Image>()!.Color = playable ? UiKit.ButtonColor : UiKit.SecondaryButtonColor.WithAlpha(0.5f);
         _texts["CoinCount"].Value = string.Format(CultureInfo.InvariantCulture, "Coins {0}", coins);
@@ -160,6 +174,7 @@ public sealed class MainScreen : NodeBehaviour
         UiKit.PlaceCentered(PlayButton.Node, new Vector2(0f, 110f * unit), new Vector2(520f, 170f) * unit);
         UiKit.SetFontSize(PlayButton.Node, 64f * unit);
         Place("CoinsGained", new Vector2(0f, 280f * unit), new Vector2(700f, 90f) * unit, 52f * unit);
+        Place("Notice", new Vector2(0f, 400f * unit), new Vector2(960f, 140f) * unit, 34f * unit);
     }
 
     private void Place(string name, Vector2 center, Vector2 size, float fontSize)

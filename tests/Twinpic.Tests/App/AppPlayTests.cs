@@ -67,6 +67,8 @@ public sealed class AppPlayTests
         Assert.Equal(2, game.Game.Presenter.Level.GetMainLevelId());
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the way back after the failed load");
         Assert.Equal("Level 2", game.Main.Screen.LevelLabel);
+        // No download was tried (no fresh manifest, nothing cached), yet the player is told why.
+        Assert.StartsWith("This level could not be loaded.", game.Main.Screen.NoticeLabel, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -85,7 +85,7 @@ public sealed class DailyGameLevelAdapter : MainGameLevelAdapter
     public override bool IsCountDownActive() => true;
 
     public override void OnLoadError(bool displayNetworkError) =>
-        Presenter.GotoMainScreen(new MainParams.Builder().SetShowDaily(true).SetDisplayNetworkError(displayNetworkError));
+        Presenter.GotoMainScreen(new MainParams.Builder().SetShowDaily(true).SetDisplayNetworkError(displayNetworkError).SetLevelLoadFailed(true));
 
     public override void ExitLevel()
     {

@@ -89,7 +89,7 @@ public class MainGameLevelAdapter : IGameLevelAdapter
     public virtual bool IsCountDownActive() => false;
 
     public virtual void OnLoadError(bool displayNetworkError) =>
-        _presenter.GotoMainScreen(new MainParams.Builder().SetDisplayNetworkError(displayNetworkError));
+        _presenter.GotoMainScreen(new MainParams.Builder().SetDisplayNetworkError(displayNetworkError).SetLevelLoadFailed(true));
 
     public virtual void ExitLevel() => _presenter.GotoMainScreen(new MainParams.Builder());
 
