@@ -87,6 +87,7 @@ internal sealed class ContentPack
     {
         ServerLog.BuildStarted(_logger, _options.DefaultPackGoodCount, _options.DefaultPackBadCount, PackFolder);
         string? buildRoot = null;
+        var outcome = PackState.Failed;
         try
         {
             RemoveLeftoverBuilds();
@@ -105,23 +106,20 @@ internal sealed class ContentPack
             if (!File.Exists(Path.Combine(built, ServerPaths.ManifestFileName)))
             {
                 ServerLog.BuildWroteNoManifest(_logger, ServerPaths.ManifestFileName, built);
-                Settle(PackState.Failed);
-                return;
             }
-
-            MoveInPlace(built);
+            else
+            {
+                MoveInPlace(built);
+                outcome = PackState.Ready;
+            }
         }
         catch (OperationCanceledException) when (stopping.IsCancellationRequested)
         {
             ServerLog.BuildCancelled(_logger);
-            Settle(PackState.Failed);
-            return;
         }
         catch (Exception ex)
         {
             ServerLog.BuildFailed(_logger, ex, PackFolder);
-            Settle(PackState.Failed);
-            return;
         }
         finally
         {
@@ -131,8 +129,13 @@ internal sealed class ContentPack
             }
         }
 
-        ServerLog.PackReady(_logger, PackFolder);
-        Settle(PackState.Ready);
+        // Settled only once the build folder is gone: whoever waits for it sees the final tree.
+        if (outcome == PackState.Ready)
+        {
+            ServerLog.PackReady(_logger, PackFolder);
+        }
+
+        Settle(outcome);
     }
 
     /// <summary>A rename within the content root: readers see no pack, then the whole pack.</summary>
