@@ -9,40 +9,27 @@ using Twinpic.Platform;
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>Free coins: watching a rewarded video pays the free-coins reward group.</summary>
-public sealed class BuyCoinsDialog : PlainDialog, IRewardVideoListener
+public sealed class BuyCoinsDialog : RewardVideoDialog
 {
     private readonly BuyCoinsDialogParameters _parameters;
-    private readonly IRewardVideoManager _videos;
     private readonly IRewardManager _rewardManager;
     private readonly ISignalBus _signalBus;
-    private Text? _noVideo;
-    private bool _playing;
 
     public BuyCoinsDialog(BuyCoinsDialogParameters parameters, IRewardVideoManager videos, IRewardManager rewardManager, ISignalBus signalBus, IFont? font)
-        : base(DialogNames.BuyCoinsDialog, parameters, font)
+        : base(DialogNames.BuyCoinsDialog, parameters, videos, font)
     {
         _parameters = parameters;
-        _videos = videos;
         _rewardManager = rewardManager;
         _signalBus = signalBus;
-        videos.AddListener(this);
     }
 
-    public void OnVideoPlayed()
+    protected override void OnVideoRewarded()
     {
-        if (!_playing)
-        {
-            return;
-        }
-
-        _playing = false;
         var coins = (int)RewardsResultUtils.GetCoinCount(_rewardManager.ObtainRewards(Constant.BuyCoinsRewardId));
         _parameters.OnRewardObtained?.Invoke(coins, Root.FindRequired("GainCoins").Transform.WorldCenter);
         Close();
         _signalBus.TryFire(OnVideoAdPlayedSignal.Coin());
     }
-
-    public void OnVideoSkipped() => _playing = false;
 
     protected override void BuildContent()
     {
@@ -50,29 +37,8 @@ public sealed class BuyCoinsDialog : PlainDialog, IRewardVideoListener
         var coins = _rewardManager.GetRewardGroup(Constant.BuyCoinsRewardId)?.items
             .FirstOrDefault(i => i.itemId == Constant.CoinItemId)?.count ?? 0;
         AddText("GainCoins", string.Format(CultureInfo.InvariantCulture, "+{0}", coins), 90f, 52f);
-        AddButton("CollectBtn", "Watch a video", Collect);
-        _noVideo = AddText("NoVideo", "No video right now, try again later", 60f, 32f);
-        _noVideo.Node.SetActive(false);
+        AddButton("CollectBtn", "Watch a video", () => PlayVideo(Constant.ADTypeCoin));
+        AddNoVideoNote();
         AddButton("Close", "Close", Close, primary: false);
-    }
-
-    protected override void OnLayerClicked() => Close();
-
-    protected override void OnDestroyed() => _videos.RemoveListener(this);
-
-    private void Collect()
-    {
-        if (!IsStarted || _playing)
-        {
-            return;
-        }
-
-        _playing = true;
-        if (!_videos.PlayVideoAd(Constant.ADTypeCoin))
-        {
-            _playing = false;
-            _noVideo!.Node.SetActive(true);
-            Relayout();
-        }
     }
 }
