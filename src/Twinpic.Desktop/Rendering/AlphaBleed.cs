@@ -17,6 +17,22 @@ public static class AlphaBleed
         }
 
         var count = width * height;
+
+        // Pictures without transparency (every level photo) are the common case: no copy, no work.
+        var visible = 0;
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 0)
+            {
+                visible++;
+            }
+        }
+
+        if (visible == 0 || visible == count)
+        {
+            return null;
+        }
+
         var queue = new int[count];
         var head = 0;
         var tail = 0;
@@ -28,11 +44,6 @@ public static class AlphaBleed
                 filled[i] = true;
                 queue[tail++] = i;
             }
-        }
-
-        if (tail == 0 || tail == count)
-        {
-            return null;
         }
 
         var result = rgba.ToArray();

@@ -33,6 +33,12 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
     public ITexture? LoadTexture(byte[] encodedImage, string name)
     {
         ArgumentNullException.ThrowIfNull(encodedImage);
+        if (JpegSegments.LooksLikeJpeg(encodedImage) && !JpegSegments.HeadersFit(encodedImage))
+        {
+            _logger.Log(LogFormat.Tagged(Tag, $"'{name}' is not a readable PNG or JPEG picture ({encodedImage.Length} bytes): a JPEG cut short"));
+            return null;
+        }
+
         var image = ImageDecoder.TryDecode(encodedImage, out var error);
         if (image is null)
         {
