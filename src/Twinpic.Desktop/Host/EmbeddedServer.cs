@@ -91,10 +91,12 @@ public sealed class EmbeddedServer : IAsyncDisposable
             logger.Log(LogFormat.Tagged(Tag, $"started at {server.BaseUrl} (level pack: {server.ContentState.ToString().ToLowerInvariant()}, folder {folder})"));
             return new EmbeddedServer(server, loggerFactory, logger);
         }
-        catch (Exception e) when (e is ServerStartException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever stops the server (a taken port, a database it cannot open), the game still plays what it has.
             loggerFactory.Dispose();
-            logger.Log(LogFormat.Tagged(Tag, "could not start, the game plays offline: " + e.Message));
+            logger.Log(LogFormat.Tagged(Tag, "could not start, the game plays offline: " + e.Message
+                + " For the game, --content-url and --game-url name a server elsewhere."));
             return null;
         }
     }
