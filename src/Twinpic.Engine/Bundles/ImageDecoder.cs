@@ -9,6 +9,13 @@ public static class ImageDecoder
     public static DecodedImage? TryDecode(byte[] encoded, out string? error)
     {
         ArgumentNullException.ThrowIfNull(encoded);
+        if (JpegSegments.LooksLikeJpeg(encoded) && !JpegSegments.HeadersFit(encoded))
+        {
+            // The decoder never returns on some of these, so they are refused before it sees them.
+            error = "the JPEG ends inside its headers";
+            return null;
+        }
+
         try
         {
             var result = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);

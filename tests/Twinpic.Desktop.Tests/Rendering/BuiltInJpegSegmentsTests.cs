@@ -1,8 +1,8 @@
-using Twinpic.Desktop.Rendering;
+using Twinpic.Engine.Bundles;
 
 namespace Twinpic.Desktop.Tests.Rendering;
 
-public sealed class JpegSegmentsTests
+public sealed class BuiltInJpegSegmentsTests
 {
     [Fact]
     public void TheBuiltInLevelPicture_Fits()

@@ -1,4 +1,4 @@
-namespace Twinpic.Desktop.Rendering;
+namespace Twinpic.Engine.Bundles;
 
 /// <summary>
 /// Walks the segment headers of a JPEG up to its scan data. The image decoder never returns on some
