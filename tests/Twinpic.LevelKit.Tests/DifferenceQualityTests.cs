@@ -37,6 +37,7 @@ public sealed class DifferenceQualityTests
         Assert.Empty(PackVerifier.CheckDifferences(level.Bundle));
         Assert.Equal(LevelGenerator.DifferenceCount(bad, id, LevelRandom.Derive(777, sequence, id)), level.Bundle.Info.differences!.Length);
         AssertPatchesMatchBaseOutsideTheChange(level.Bundle);
+        AssertAtlasKeepsThePictureAroundEachPatch(level.Bundle);
         Assert.All(level.Changes.GroupBy(c => c), kind => Assert.InRange(kind.Count(), 1, DifferenceMaker.MaxOfOneKind(level.Changes.Count)));
     }
 
@@ -186,6 +187,34 @@ public sealed class DifferenceQualityTests
             {
                 Assert.Equal(0f, patch.Distance(y * patch.Width, shown, ((rect.Top + y) * 1500) + rect.Left));
                 Assert.Equal(0f, patch.Distance((y * patch.Width) + patch.Width - 1, shown, ((rect.Top + y) * 1500) + rect.Right - 1));
+            }
+        }
+    }
+
+    private static void AssertAtlasKeepsThePictureAroundEachPatch(LevelBundle bundle)
+    {
+        // A filtering renderer reads a few texels past a sprite's edge: they must be the picture around
+        // the difference, never a neighbouring patch.
+        var shown = RgbaImage.Decode(bundle.BaseImage)!;
+        var atlas = RgbaImage.Decode(bundle.ModAtlas)!;
+        const int rim = LevelAssembler.AtlasRim;
+        foreach (var d in bundle.Info.differences!)
+        {
+            var s = bundle.Sprites[d.picName];
+            var (rect, _) = Cut(bundle, atlas, d);
+            for (var y = -rim; y < s.h + rim; y++)
+            {
+                for (var x = -rim; x < s.w + rim; x++)
+                {
+                    if (x >= 0 && x < s.w && y >= 0 && y < s.h)
+                    {
+                        continue;
+                    }
+
+                    var a = ((s.y + y) * atlas.Width) + s.x + x;
+                    var b = ((rect.Top + y) * shown.Width) + rect.Left + x;
+                    Assert.True(atlas.Distance(a, shown, b) == 0f, $"{d.picName}: atlas rim pixel ({x}, {y}) is not the picture");
+                }
             }
         }
     }

@@ -2,7 +2,7 @@ using SkiaSharp;
 
 namespace Twinpic.LevelKit.Levels;
 
-/// <summary>Shelf packing of patch sizes into one atlas, tallest first, 2 pixels apart.</summary>
+/// <summary>Shelf packing of sizes into one atlas, tallest first, 2 pixels apart.</summary>
 public static class AtlasPacker
 {
     public const int Padding = 2;

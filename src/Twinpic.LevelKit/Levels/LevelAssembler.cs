@@ -14,6 +14,9 @@ public static class LevelAssembler
 {
     public const int JpegQuality = 90;
 
+    /// <summary>Pixels of the surrounding picture kept around each patch in the atlas.</summary>
+    public const int AtlasRim = 4;
+
     public static (LevelBundle Bundle, RgbaImage ShownBase) Assemble(RgbaImage rawBase, IReadOnlyList<PatchSource> diffs, BaseEncoding encoding)
     {
         if (rawBase.Width != LevelAssetNames.ReferenceWidth || rawBase.Height != LevelAssetNames.ReferenceHeight)
@@ -38,16 +41,22 @@ public static class LevelAssembler
             patches.Add(patch);
         }
 
-        var (aw, ah, places) = AtlasPacker.Pack(patches.Select(p => new SKSizeI(p.Width, p.Height)).ToList());
+        // Each patch keeps a rim of the picture around it in the atlas: a renderer that filters or
+        // mipmaps the atlas then blends a patch's edge with the picture, not with its neighbour patch.
+        var (aw, ah, places) = AtlasPacker.Pack(patches.Select(p => new SKSizeI(p.Width + (2 * AtlasRim), p.Height + (2 * AtlasRim))).ToList());
         var atlas = new RgbaImage(aw, ah);
         var sprites = new Dictionary<string, AtlasRect>(StringComparer.Ordinal);
         var infos = new LevelInfo.Difference[diffs.Count];
         for (var i = 0; i < diffs.Count; i++)
         {
             var name = "diff_" + (i + 1).ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-            atlas.Paste(patches[i], places[i].Left, places[i].Top);
-            sprites[name] = new AtlasRect(places[i].Left, places[i].Top, places[i].Width, places[i].Height);
             var r = diffs[i].Rect;
+            var left = places[i].Left + AtlasRim;
+            var top = places[i].Top + AtlasRim;
+            var rim = SKRectI.Intersect(SKRectI.Inflate(r, AtlasRim, AtlasRim), new SKRectI(0, 0, shown.Width, shown.Height));
+            atlas.Paste(shown.Crop(rim), left + (rim.Left - r.Left), top + (rim.Top - r.Top));
+            atlas.Paste(patches[i], left, top);
+            sprites[name] = new AtlasRect(left, top, patches[i].Width, patches[i].Height);
             var changed = PatchMetrics.Measure(shown, r.Left, r.Top, patches[i]).ChangedBox;
             var marker = changed.IsEmpty ? r : new SKRectI(r.Left + changed.Left, r.Top + changed.Top, r.Left + changed.Right, r.Top + changed.Bottom);
             infos[i] = new LevelInfo.Difference
