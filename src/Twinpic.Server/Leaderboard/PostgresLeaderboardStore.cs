@@ -93,22 +93,7 @@ internal sealed class PostgresLeaderboardStore : ILeaderboardStore
         }
 
         command.Parameters.AddWithValue("limit", limit);
-        var rows = new List<BoardEntry>(limit);
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
-        while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))
-        {
-            rows.Add(new BoardEntry(
-                reader.GetString(0),
-                reader.GetString(1),
-                reader.GetInt32(2),
-                reader.GetInt32(3),
-                reader.GetInt32(4),
-                reader.GetInt32(5),
-                reader.GetInt64(6),
-                reader.GetInt64(7)));
-        }
-
-        return rows;
+        return await BoardRows.ReadAsync(command, limit, cancellationToken).ConfigureAwait(false);
     }
 
     public void Dispose()
