@@ -114,16 +114,20 @@ public sealed class DesktopGame : IDisposable
         ArgumentNullException.ThrowIfNull(logger);
         ArgumentNullException.ThrowIfNull(createGame);
 
-        if (DisplayProbe.Problem() is { } problem)
+        using (var probe = DisplayProbe.Open())
         {
-            error = $"cannot open a window: {problem}. Run the game on a desktop, or under a virtual display: {VirtualDisplayHint}";
-            return null;
+            if (probe.Problem is { } problem)
+            {
+                error = $"cannot open a window: {problem}. Run the game on a desktop, or under a virtual display: {VirtualDisplayHint}";
+                return null;
+            }
+
+            // Raylib prints its own chatter on standard output; warnings and errors are worth keeping.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         }
 
-        // Raylib prints its own chatter on standard output; warnings and errors are worth keeping.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window: the display has no OpenGL 3.3 (install libgl1-mesa-dri for a software one)";
