@@ -118,6 +118,7 @@ public sealed class TwinpicApp : IDisposable
         }
 
         _disposed = true;
+        _global?.OnApplicationQuit();
         _director?.Unload();
         _director?.Destroy();
         _loading?.Node.Destroy();
