@@ -210,7 +210,7 @@ public sealed class DifferenceMaker
         }
         else if (roll < 0.84f)
         {
-            if (!PropPainter.IsAsymmetric(changed.Kind))
+            if (!PropTypes.Of(changed.Kind).Asymmetric)
             {
                 return null;
             }
@@ -225,7 +225,7 @@ public sealed class DifferenceMaker
         }
         else
         {
-            if (!PropPainter.HasDetail(changed.Kind))
+            if (!PropTypes.Of(changed.Kind).HasDetail)
             {
                 return null;
             }

@@ -10,11 +10,11 @@ public sealed class Scene
     public const int Width = 1500;
     public const int Height = 1000;
 
-    private readonly Action<SKCanvas> _backdrop;
+    private readonly Action<SKCanvas, Paints> _backdrop;
 
     private RgbaImage? _backdropPixels;
 
-    public Scene(SceneTheme theme, Action<SKCanvas> backdrop, List<Prop> props, IReadOnlyList<PropKind> addableKinds, Func<float, float> scaleAt)
+    public Scene(SceneTheme theme, Action<SKCanvas, Paints> backdrop, List<Prop> props, IReadOnlyList<PropKind> addableKinds, Func<float, float> scaleAt)
     {
         Theme = theme;
         _backdrop = backdrop;
@@ -35,7 +35,11 @@ public sealed class Scene
 
     public void Draw(SKCanvas canvas, IReadOnlyList<Prop> props)
     {
-        _backdrop(canvas);
+        using (var paints = new Paints(canvas))
+        {
+            _backdrop(canvas, paints);
+        }
+
         DrawProps(canvas, props, null);
     }
 
@@ -112,7 +116,8 @@ public sealed class Scene
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.White);
-            _backdrop(canvas);
+            using var paints = new Paints(canvas);
+            _backdrop(canvas, paints);
         }
 
         return RgbaImage.FromBitmap(bitmap);

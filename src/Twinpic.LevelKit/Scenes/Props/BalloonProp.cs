@@ -1,0 +1,25 @@
+using SkiaSharp;
+using Twinpic.LevelKit.Drawing;
+
+namespace Twinpic.LevelKit.Scenes.Props;
+
+internal sealed class BalloonProp : PropType
+{
+    public override PropKind Kind => PropKind.Balloon;
+
+    public override SKRect LocalBounds => new(-24, -96, 24, 0);
+
+    public override bool CastsShadow => false;
+
+    public override bool Flying => true;
+
+    public override void Draw(SKCanvas c, Prop p, Paints k)
+    {
+        var m = p.Main;
+        var s = k.Stroke(new SKColor(90, 90, 90), 1.5f);
+        c.DrawLine(0, -46, 2, 0, s);
+        c.DrawOval(new SKRect(-22, -96, 22, -44), k.Radial(-8, -82, 34, Colors.Lighter(m, 0.35f), Colors.Darker(m, 0.2f)));
+        using var knot = Paints.Poly(-4, -44, 4, -44, 0, -40);
+        c.DrawPath(knot, k.Fill(m));
+    }
+}
