@@ -21,25 +21,26 @@ public sealed class LevelGenerator
         _encoding = encoding;
     }
 
-    /// <summary>Difference count: good 5..10 with every tenth level a hard one of 16; bad 10..18, every third at least 16.</summary>
+    /// <summary>Difference count: good 5..10 rising along the curve, every tenth from level 20 a hard one of 16; bad 10..18, every third at least 16.</summary>
     public static int DifferenceCount(bool bad, int id, LevelRandom rng)
     {
         if (!bad)
         {
-            return HasManyDifferences(bad, id) ? 16 : rng.Next(5, 11);
+            var jitter = rng.Range(-0.6f, 0.6f);
+            return HasManyDifferences(bad, id) ? 16 : Math.Clamp((int)MathF.Round(5 + (5 * DifficultyCurve.Hardness(id)) + jitter), 5, 10);
         }
 
         return HasManyDifferences(bad, id) ? rng.Next(16, 19) : rng.Next(10, 16);
     }
 
-    /// <summary>The hard levels of 16 or more differences: every tenth good one, every third bad one.</summary>
-    public static bool HasManyDifferences(bool bad, int id) => bad ? id % 3 == 0 : id % 10 == 0;
+    /// <summary>The hard levels of 16 or more differences: every tenth good one from level 20, every third bad one.</summary>
+    public static bool HasManyDifferences(bool bad, int id) => DifficultyCurve.HasManyDifferences(bad, id);
 
     public GeneratedLevel Generate(bool bad, int id)
     {
         var rng = LevelRandom.Derive(_seed, bad ? "bad" : "good", id);
         var count = DifferenceCount(bad, id, rng);
-        var profile = bad ? GenerationProfile.Bad : GenerationProfile.Good;
+        var profile = bad ? GenerationProfile.Bad : GenerationProfile.GoodAt(DifficultyCurve.Hardness(id));
         return Generate(ThemeFor(bad, id), count, profile, rng);
     }
 
@@ -76,7 +77,8 @@ public sealed class LevelGenerator
             using var baseBitmap = scene.Render(scene.Props);
             var raw = RgbaImage.FromBitmap(baseBitmap);
             var (bundle, shown) = LevelAssembler.Assemble(raw, diffs, _encoding);
-            best = new GeneratedLevel(bundle, shown, diffs.Select(d => d.Change).ToList(), theme.ToString());
+            var difficulty = LevelDifficulty.Measure(bundle, shown, RgbaImage.Decode(bundle.ModAtlas)!);
+            best = new GeneratedLevel(bundle, shown, diffs.Select(d => d.Change).ToList(), theme.ToString(), difficulty);
             if (diffs.Count >= count)
             {
                 break;

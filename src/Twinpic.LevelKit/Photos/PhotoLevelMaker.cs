@@ -57,6 +57,7 @@ public static class PhotoLevelMaker
         var profile = GenerationProfile.Good;
         var maxPainted = (int)MathF.Ceiling(count * MaxPaintedShare);
         var accepted = new List<PatchSource>();
+        var spread = new DifferenceSpread(count);
         for (var attempt = 0; attempt < count * 40 && accepted.Count < count; attempt++)
         {
             var w = rng.Next(80, 190);
@@ -83,7 +84,7 @@ public static class PhotoLevelMaker
             }
 
             var patch = PatchEvaluator.Evaluate(before, after, region, op, profile);
-            if (patch is not null && !accepted.Any(a => DifferenceMaker.Near(a.Rect, patch.Rect)))
+            if (patch is not null && !accepted.Any(a => DifferenceMaker.Near(a.Rect, patch.Rect)) && spread.TryTake(PatchEvaluator.MarkedBox(patch.Rect)))
             {
                 accepted.Add(patch);
             }

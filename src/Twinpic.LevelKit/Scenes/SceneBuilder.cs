@@ -493,32 +493,15 @@ public sealed class SceneBuilder
         _props.Add(best);
     }
 
-    internal (SKColor Main, SKColor Accent) ColorsFor(PropKind kind) => kind switch
-    {
-        PropKind.Tree or PropKind.Pine or PropKind.Bush or PropKind.Palm or PropKind.PottedPlant =>
-            (Colors.Hsv(_rng.Range(85, 140), _rng.Range(0.5f, 0.75f), _rng.Range(0.45f, 0.7f)), kind == PropKind.PottedPlant ? Colors.Hsv(_rng.Range(10, 30), 0.6f, 0.7f) : Bright()),
-        PropKind.House => (Colors.Hsv(_rng.Range(20, 60), _rng.Range(0.1f, 0.35f), _rng.Range(0.85f, 0.97f)), Colors.Hsv(_rng.Range(0, 30), 0.65f, 0.65f)),
-        PropKind.Rock => (Colors.Hsv(_rng.Range(20, 40), 0.1f, _rng.Range(0.55f, 0.7f)), Pastel()),
-        PropKind.Fence => (Colors.Hsv(_rng.Range(25, 35), 0.3f, 0.92f), Pastel()),
-        PropKind.Apple => (Colors.Hsv(_rng.Chance(0.7f) ? _rng.Range(355, 365) : _rng.Range(70, 95), 0.8f, 0.85f), Pastel()),
-        PropKind.Pear => (Colors.Hsv(_rng.Range(55, 75), 0.65f, 0.85f), Pastel()),
-        PropKind.Cat => (Colors.Hsv(_rng.Range(20, 35), _rng.Range(0.1f, 0.6f), _rng.Range(0.4f, 0.95f)), new SKColor(240, 140, 150)),
-        PropKind.Duck => (Yellowish(), RedAccent()),
-        PropKind.Bowl => (Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.3f, 0.6f), _rng.Range(0.7f, 0.9f)), Colors.Hsv(_rng.Range(260, 300), 0.6f, 0.6f)),
-        PropKind.Candle => (Colors.Hsv(_rng.Range(0, 60), _rng.Range(0.05f, 0.5f), 0.95f), Pastel()),
-        PropKind.Sofa => (Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.3f, 0.55f), _rng.Range(0.5f, 0.75f)), Bright()),
-        PropKind.Mushroom => (Colors.Hsv(_rng.Chance(0.6f) ? 2 : 28, 0.8f, 0.8f), new SKColor(250, 250, 245)),
-        PropKind.Starfish => (Colors.Hsv(_rng.Range(0, 40), 0.7f, 0.9f), Pastel()),
-        _ => (Bright(), Bright()),
-    };
+    private (SKColor Main, SKColor Accent) ColorsFor(PropKind kind) => PropTypes.Of(kind).Colours(_rng);
 
-    private SKColor Bright() => Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.55f, 0.85f), _rng.Range(0.7f, 0.95f));
+    private SKColor Bright() => Palettes.Bright(_rng);
 
-    private SKColor Pastel() => Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.0f, 0.15f), _rng.Range(0.93f, 1f));
+    private SKColor Pastel() => Palettes.Pastel(_rng);
 
-    private SKColor Yellowish() => Colors.Hsv(_rng.Range(45, 58), 0.75f, 0.95f);
+    private SKColor Yellowish() => Palettes.Yellowish(_rng);
 
-    private SKColor RedAccent() => Colors.Hsv(_rng.Range(15, 30), 0.85f, 0.95f);
+    private SKColor RedAccent() => Palettes.RedAccent(_rng);
 
     private static float Overlap(SKRect a, SKRect b)
     {

@@ -11,6 +11,12 @@ internal sealed class AppleProp : PropType
 
     public override bool Asymmetric => true;
 
+    public override Recolour MainRecolour => Recolour.Ripeness;
+
+    public override (float From, float To) RipeHues => (0, 80);
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Chance(0.7f) ? rng.Range(355, 365) : rng.Range(70, 95), 0.8f, 0.85f), Palettes.Pastel(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

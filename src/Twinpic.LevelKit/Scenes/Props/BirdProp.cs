@@ -15,6 +15,8 @@ internal sealed class BirdProp : PropType
 
     public override bool Flying => true;
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

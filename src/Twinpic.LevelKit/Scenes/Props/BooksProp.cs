@@ -9,6 +9,8 @@ internal sealed class BooksProp : PropType
 
     public override SKRect LocalBounds => new(-48, -54, 48, 0);
 
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

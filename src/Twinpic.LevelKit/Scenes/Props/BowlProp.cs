@@ -11,6 +11,8 @@ internal sealed class BowlProp : PropType
 
     public override bool HasDetail => true;
 
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(0, 360), rng.Range(0.3f, 0.6f), rng.Range(0.7f, 0.9f)), Colors.Hsv(rng.Range(260, 300), 0.6f, 0.6f));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

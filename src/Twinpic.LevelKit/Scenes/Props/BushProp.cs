@@ -11,6 +11,10 @@ internal sealed class BushProp : PropType
 
     public override bool HasDetail => true;
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Palettes.Leafy(rng), Palettes.Bright(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

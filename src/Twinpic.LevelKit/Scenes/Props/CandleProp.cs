@@ -11,6 +11,8 @@ internal sealed class CandleProp : PropType
 
     public override bool HasDetail => true;
 
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(0, 60), rng.Range(0.05f, 0.5f), 0.95f), Palettes.Pastel(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

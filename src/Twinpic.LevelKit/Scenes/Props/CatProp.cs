@@ -11,6 +11,10 @@ internal sealed class CatProp : PropType
 
     public override bool Asymmetric => true;
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(20, 35), rng.Range(0.1f, 0.6f), rng.Range(0.4f, 0.95f)), new SKColor(240, 140, 150));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

@@ -15,6 +15,10 @@ internal sealed class ClockProp : PropType
 
     public override bool Flying => true;
 
+    public override Recolour MainRecolour => Recolour.None;
+
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

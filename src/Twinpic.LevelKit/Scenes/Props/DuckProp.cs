@@ -13,6 +13,10 @@ internal sealed class DuckProp : PropType
 
     public override bool CastsShadow => false;
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Palettes.Yellowish(rng), Palettes.RedAccent(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

@@ -9,6 +9,10 @@ internal sealed class FenceProp : PropType
 
     public override SKRect LocalBounds => new(-63, -53, 67, 0);
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(25, 35), 0.3f, 0.92f), Palettes.Pastel(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

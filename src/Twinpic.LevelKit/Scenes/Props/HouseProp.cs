@@ -13,6 +13,12 @@ internal sealed class HouseProp : PropType
 
     public override bool HasDetail => true;
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(20, 60), rng.Range(0.1f, 0.35f), rng.Range(0.85f, 0.97f)), Colors.Hsv(rng.Range(0, 30), 0.65f, 0.65f));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

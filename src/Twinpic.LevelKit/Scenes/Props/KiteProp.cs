@@ -15,6 +15,10 @@ internal sealed class KiteProp : PropType
 
     public override bool Flying => true;
 
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
+    public override int Patterns => 2;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;
@@ -27,7 +31,16 @@ internal sealed class KiteProp : PropType
 
         using var kite = Paints.Poly(0, -112, 28, -80, 0, -40, -28, -80);
         c.DrawPath(kite, k.Linear(-28, 0, 28, 0, Colors.Lighter(m, 0.2f), Colors.Darker(m, 0.15f)));
-        using var half = Paints.Poly(0, -112, 28, -80, 0, -80);
-        c.DrawPath(half, k.Fill(a));
+        if (p.Pattern == 1)
+        {
+            var bar = k.Stroke(a, 5);
+            c.DrawLine(0, -110, 0, -42, bar);
+            c.DrawLine(-26, -80, 26, -80, bar);
+        }
+        else
+        {
+            using var half = Paints.Poly(0, -112, 28, -80, 0, -80);
+            c.DrawPath(half, k.Fill(a));
+        }
     }
 }

@@ -11,6 +11,10 @@ internal sealed class LighthouseProp : PropType
 
     public override bool HasDetail => true;
 
+    public override Recolour MainRecolour => Recolour.None;
+
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

@@ -11,6 +11,12 @@ internal sealed class MushroomProp : PropType
 
     public override bool HasDetail => true;
 
+    public override Recolour MainRecolour => Recolour.Ripeness;
+
+    public override (float From, float To) RipeHues => (2, 28);
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Chance(0.6f) ? 2 : 28, 0.8f, 0.8f), new SKColor(250, 250, 245));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

@@ -9,6 +9,12 @@ internal sealed class PearProp : PropType
 
     public override SKRect LocalBounds => new(-24, -70, 24, 0);
 
+    public override Recolour MainRecolour => Recolour.Ripeness;
+
+    public override (float From, float To) RipeHues => (65, 30);
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(55, 75), 0.65f, 0.85f), Palettes.Pastel(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

@@ -9,6 +9,10 @@ internal sealed class PineProp : PropType
 
     public override SKRect LocalBounds => new(-43, -165, 43, 0);
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Palettes.Leafy(rng), Palettes.Bright(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

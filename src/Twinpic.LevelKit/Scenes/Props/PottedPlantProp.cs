@@ -9,6 +9,12 @@ internal sealed class PottedPlantProp : PropType
 
     public override SKRect LocalBounds => new(-38, -94, 38, 0);
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Palettes.Leafy(rng), Colors.Hsv(rng.Range(10, 30), 0.6f, 0.7f));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

@@ -9,6 +9,10 @@ internal sealed class RockProp : PropType
 
     public override SKRect LocalBounds => new(-36, -32, 36, 0);
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(20, 40), 0.1f, rng.Range(0.55f, 0.7f)), Palettes.Pastel(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

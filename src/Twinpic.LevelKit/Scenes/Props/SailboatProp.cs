@@ -13,6 +13,10 @@ internal sealed class SailboatProp : PropType
 
     public override bool CastsShadow => false;
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

@@ -13,6 +13,12 @@ internal sealed class SofaProp : PropType
 
     public override bool HasDetail => true;
 
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(0, 360), rng.Range(0.3f, 0.55f), rng.Range(0.5f, 0.75f)), Palettes.Bright(rng));
+
+    public override int Patterns => 2;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;
@@ -25,6 +31,15 @@ internal sealed class SofaProp : PropType
         c.DrawRoundRect(new SKRect(-100, -48, 100, -10), 10, 10, k.Linear(0, -48, 0, -10, Colors.Lighter(m, 0.05f), Colors.Darker(m, 0.3f)));
         c.DrawRoundRect(new SKRect(-112, -70, -84, -10), 12, 12, k.Linear(-112, 0, -84, 0, Colors.Lighter(m, 0.2f), Colors.Darker(m, 0.2f)));
         c.DrawRoundRect(new SKRect(84, -70, 112, -10), 12, 12, k.Linear(84, 0, 112, 0, Colors.Lighter(m, 0.2f), Colors.Darker(m, 0.2f)));
+        if (p.Pattern == 1)
+        {
+            var stripe = k.Fill(Colors.Mix(m, a, 0.6f));
+            for (var x = -80; x < 80; x += 24)
+            {
+                c.DrawRect(new SKRect(x, -88, x + 10, -48), stripe);
+            }
+        }
+
         var seam = k.Stroke(Colors.Darker(m, 0.25f), 2);
         c.DrawLine(0, -88, 0, -44, seam);
 

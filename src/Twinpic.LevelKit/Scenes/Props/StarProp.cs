@@ -13,6 +13,8 @@ internal sealed class StarProp : PropType
 
     public override bool Flying => true;
 
+    public override Recolour MainRecolour => Recolour.None;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

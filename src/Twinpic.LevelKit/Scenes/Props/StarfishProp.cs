@@ -9,6 +9,8 @@ internal sealed class StarfishProp : PropType
 
     public override SKRect LocalBounds => new(-24, -44, 24, 0);
 
+    public override (SKColor Main, SKColor Accent) Colours(LevelRandom rng) => (Colors.Hsv(rng.Range(0, 40), 0.7f, 0.9f), Palettes.Pastel(rng));
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

@@ -11,6 +11,8 @@ internal sealed class StreetLampProp : PropType
 
     public override bool Asymmetric => true;
 
+    public override Recolour MainRecolour => Recolour.Shade;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

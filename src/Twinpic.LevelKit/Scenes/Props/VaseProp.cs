@@ -11,6 +11,8 @@ internal sealed class VaseProp : PropType
 
     public override bool HasDetail => true;
 
+    public override Recolour AccentRecolour => Recolour.AnyHue;
+
     public override void Draw(SKCanvas c, Prop p, Paints k)
     {
         var m = p.Main;

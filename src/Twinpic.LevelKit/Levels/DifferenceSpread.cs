@@ -1,0 +1,43 @@
+using SkiaSharp;
+
+namespace Twinpic.LevelKit.Levels;
+
+/// <summary>
+/// The differences a level has taken so far, by marker square and grid cell: a new one is taken only when
+/// its marker stays clear of the others' and its cell of the 3 x 3 grid is not full yet.
+/// </summary>
+public sealed class DifferenceSpread
+{
+    /// <summary>Room kept between two marker squares: the marker follows the changed box as the JPEG base shows it, a few pixels off the raw one.</summary>
+    public const int MarkerGap = 8;
+
+    private readonly List<SKRect> _markers = [];
+    private readonly int[] _cells = new int[LevelLayout.GridColumns * LevelLayout.GridRows];
+    private readonly int _cap;
+
+    public DifferenceSpread(int count)
+    {
+        _cap = LevelLayout.MaxPerCell(count);
+    }
+
+    /// <summary>Whether a prop centred at this point may still be changed: its cell is not full.</summary>
+    public bool HasRoomAt(float x, float y) => _cells[LevelLayout.Cell(x, y)] < _cap;
+
+    /// <summary>Whether the cell at this point holds more differences than the emptiest cell.</summary>
+    public bool IsBusierAt(float x, float y) => _cells[LevelLayout.Cell(x, y)] > _cells.Min();
+
+    /// <summary>Takes the difference whose changed pixels fill <paramref name="changed"/>, or refuses it.</summary>
+    public bool TryTake(SKRectI changed)
+    {
+        var marker = LevelLayout.MarkerSquare(changed);
+        var cell = LevelLayout.Cell(marker.MidX, marker.MidY);
+        if (_cells[cell] >= _cap || _markers.Any(m => LevelLayout.Overlap(SKRect.Inflate(m, MarkerGap, MarkerGap), marker)))
+        {
+            return false;
+        }
+
+        _markers.Add(marker);
+        _cells[cell]++;
+        return true;
+    }
+}
