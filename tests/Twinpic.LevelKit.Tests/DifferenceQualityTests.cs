@@ -47,10 +47,23 @@ public sealed class DifferenceQualityTests
     public void NeighbouringLevels_NeverShareATheme_AndEveryThemeComesUp(bool bad)
     {
         var generator = new LevelGenerator(31);
-        var themes = Enumerable.Range(1, 21).Select(id => generator.ThemeFor(bad, id)).ToList();
+        var themes = Enumerable.Range(1, 60).Select(id => generator.ThemeFor(bad, id)).ToList();
 
-        Assert.All(themes.Zip(themes.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
-        Assert.Equal(Enum.GetValues<SceneTheme>().Order(), themes.Take(Enum.GetValues<SceneTheme>().Length).Order());
+        for (var i = 0; i < themes.Count; i++)
+        {
+            Assert.DoesNotContain(themes[i], themes.Skip(Math.Max(0, i - LevelGenerator.ThemeGap)).Take(Math.Min(i, LevelGenerator.ThemeGap)));
+        }
+
+        Assert.Equal(Enum.GetValues<SceneTheme>().Order(), themes.Distinct().Order());
+
+        // No fixed round: the order of the first themes does not simply repeat.
+        var n = Enum.GetValues<SceneTheme>().Length;
+        Assert.NotEqual(themes.Take(n), themes.Skip(n).Take(n));
+
+        // Asked out of order (as parallel workers do), a fresh generator gives the same themes.
+        var other = new LevelGenerator(31);
+        Assert.Equal(themes[44], other.ThemeFor(bad, 45));
+        Assert.Equal(themes[2], other.ThemeFor(bad, 3));
     }
 
     [Fact]

@@ -127,7 +127,7 @@ public sealed class LevelKitCli
 
     private Command FromImageCommand()
     {
-        var photoArg = new Argument<FileInfo>("photo") { Description = "A PNG or JPEG photo, at least 750 x 500; it is cropped to 3:2." };
+        var photoArg = new Argument<FileInfo>("photo") { Description = "A PNG or JPEG photo, at least 360 x 240 (smaller than 1500 x 1000 is scaled up); it is cropped to 3:2." };
         var outOpt = new Option<DirectoryInfo>("--out", "-o") { Description = "Level folder to write (e.g. levels/good/061); replaced when complete.", Required = true };
         var diffsOpt = new Option<int>("--diffs") { Description = "Number of differences (1..20).", DefaultValueFactory = _ => 7 };
         var seedOpt = new Option<int>("--seed") { Description = "Seed for the choice of differences.", DefaultValueFactory = _ => 1 };

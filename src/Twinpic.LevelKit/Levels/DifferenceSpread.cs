@@ -30,14 +30,25 @@ public sealed class DifferenceSpread
     public bool TryTake(SKRectI changed)
     {
         var marker = LevelLayout.MarkerSquare(changed);
-        var cell = LevelLayout.Cell(marker.MidX, marker.MidY);
-        if (_cells[cell] >= _cap || _markers.Any(m => LevelLayout.Overlap(SKRect.Inflate(m, MarkerGap, MarkerGap), marker)))
+
+        // Near a cell's edge the marker's centre as the game reads it may fall on either side: count it in both.
+        var cells = new HashSet<int>();
+        foreach (var (dx, dy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+        {
+            cells.Add(LevelLayout.Cell(marker.MidX + (dx * MarkerGap), marker.MidY + (dy * MarkerGap)));
+        }
+
+        if (cells.Any(c => _cells[c] >= _cap) || _markers.Any(m => LevelLayout.Overlap(SKRect.Inflate(m, MarkerGap, MarkerGap), marker)))
         {
             return false;
         }
 
         _markers.Add(marker);
-        _cells[cell]++;
+        foreach (var c in cells)
+        {
+            _cells[c]++;
+        }
+
         return true;
     }
 }

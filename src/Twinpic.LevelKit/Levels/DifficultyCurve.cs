@@ -30,14 +30,16 @@ public static class DifficultyCurve
     public static bool HasManyDifferences(bool bad, int id) => bad ? id % 3 == 0 : id >= 20 && id % 10 == 0;
 
     /// <summary>
-    /// New ids for good levels of the given difficulties: the easiest go where the curve is lowest, so the
-    /// list rises with its rests whatever order the levels were made in. Returns the id for each input, in order.
+    /// New ids for good levels of the given difficulties (in the order they were made): the easiest go where the
+    /// curve is lowest, so the list rises with its rests. Returns the id for each input, in order.
     /// </summary>
     public static int[] Arrange(IReadOnlyList<float> difficulties)
     {
         var n = difficulties.Count;
         var slots = Enumerable.Range(1, n).OrderBy(Hardness).ThenBy(id => id).ToArray();
-        var levels = Enumerable.Range(0, n).OrderBy(i => difficulties[i]).ThenBy(i => i).ToArray();
+        // Levels within half a point keep the order they were made in (the generator already follows the
+        // curve and spaces themes apart); only a clear misfit moves.
+        var levels = Enumerable.Range(0, n).OrderBy(i => MathF.Round(difficulties[i] * 2)).ThenBy(i => i).ToArray();
         var ids = new int[n];
         for (var k = 0; k < n; k++)
         {

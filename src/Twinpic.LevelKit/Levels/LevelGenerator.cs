@@ -13,11 +13,17 @@ public sealed class LevelGenerator
     private static readonly SceneTheme[] Themes = Enum.GetValues<SceneTheme>();
 
     private readonly int _seed;
+    private readonly List<SceneTheme> _goodThemes = [];
+    private readonly List<SceneTheme> _badThemes = [];
+    private readonly LevelRandom _goodThemeRandom;
+    private readonly LevelRandom _badThemeRandom;
     private readonly BaseEncoding _encoding;
 
     public LevelGenerator(int seed, BaseEncoding encoding = BaseEncoding.Jpeg)
     {
         _seed = seed;
+        _goodThemeRandom = LevelRandom.Derive(seed, "themes", 0);
+        _badThemeRandom = LevelRandom.Derive(seed, "bad themes", 0);
         _encoding = encoding;
     }
 
@@ -44,16 +50,32 @@ public sealed class LevelGenerator
         return Generate(ThemeFor(bad, id), count, profile, rng);
     }
 
+    /// <summary>Levels a theme stays away after it was used: neighbours never look alike.</summary>
+    public const int ThemeGap = 5;
+
     /// <summary>
-    /// Themes follow a seeded order of all themes, round and round, so neighbouring levels never share one
-    /// and every theme comes up equally often; the bad sequence starts elsewhere in the order.
+    /// Themes are drawn at random from the seed, never one of the last <see cref="ThemeGap"/> levels' themes,
+    /// and the least used first when several are free, so every theme comes up about as often without a fixed round.
     /// </summary>
     public SceneTheme ThemeFor(bool bad, int id)
     {
-        var order = Themes.ToArray();
-        LevelRandom.Derive(_seed, "themes", 0).Shuffle(order);
-        var index = (id - 1 + (bad ? 3 : 0)) % order.Length;
-        return order[index < 0 ? index + order.Length : index];
+        ArgumentOutOfRangeException.ThrowIfLessThan(id, 1);
+        var sequence = bad ? _badThemes : _goodThemes;
+        lock (sequence)
+        {
+            // One stream per sequence, always extended in order, so the answer never depends on which level asked first.
+            var rng = bad ? _badThemeRandom : _goodThemeRandom;
+            while (sequence.Count < id)
+            {
+                var recent = sequence.Skip(Math.Max(0, sequence.Count - ThemeGap)).ToHashSet();
+                var free = Themes.Where(t => !recent.Contains(t)).ToList();
+                var fewest = free.Min(t => sequence.Count(s => s == t));
+                var pool = free.Where(t => sequence.Count(s => s == t) <= fewest + 1).ToList();
+                sequence.Add(rng.Pick(pool));
+            }
+
+            return sequence[id - 1];
+        }
     }
 
     /// <summary>The built-in first level: a bright meadow with five big, plain differences.</summary>
@@ -64,9 +86,9 @@ public sealed class LevelGenerator
     public GeneratedLevel Generate(SceneTheme theme, int count, GenerationProfile profile, LevelRandom rng)
     {
         GeneratedLevel? best = null;
-        for (var attempt = 0; attempt < 4; attempt++)
+        for (var attempt = 0; attempt < (count >= 16 ? 8 : 4); attempt++)
         {
-            var density = profile.Density * (count >= 16 ? 1.25f : 1f);
+            var density = profile.Density * (count >= 16 ? 1.5f : 1f);
             var scene = new SceneBuilder(rng, density).Build(theme);
             var diffs = new DifferenceMaker(scene, profile, rng).Make(count);
             if (best is not null && diffs.Count <= best.Changes.Count)

@@ -9,23 +9,20 @@ namespace Twinpic.LevelKit.Photos;
 
 /// <summary>
 /// Turns a photo into a level: scales and crops it to 1500 x 1000 (3:2, centred), then makes differences
-/// inside soft-edged ovals: recolour, mirror, clone from elsewhere, blur out, or paint an object in.
+/// inside ovals: recolour (hue and lightness), mirror, clone from elsewhere, or blur out; nothing is pasted on.
 /// Each is kept only when it passes the same visibility and fairness checks as generated levels.
 /// </summary>
 public static class PhotoLevelMaker
 {
-    public const int MinWidth = 750;
-    public const int MinHeight = 500;
+    /// <summary>Smallest photo taken; smaller ones are scaled up to 1500 x 1000, below this they turn to mush.</summary>
+    public const int MinWidth = 360;
 
-    private static readonly string[] Operations = ["recolour", "mirror", "clone", "blur", "paint"];
+    public const int MinHeight = 240;
 
-    private static readonly PropKind[] Paintable = [PropKind.Balloon, PropKind.Butterfly, PropKind.Flower, PropKind.BeachBall, PropKind.Apple, PropKind.Star, PropKind.Bird, PropKind.Mushroom, PropKind.Starfish];
+    private static readonly string[] Operations = ["recolour", "mirror", "clone", "blur"];
 
     /// <summary>Largest photo we decode (about 40 megapixels); a forged header must not make us allocate gigabytes.</summary>
     public const long MaxPixels = 40_000_000;
-
-    /// <summary>Painted-in objects make at most this share of a level: the differences should come from the photo itself.</summary>
-    public const float MaxPaintedShare = 0.34f;
 
     public static PhotoResult Make(byte[] photo, int count, int seed, BaseEncoding encoding = BaseEncoding.Jpeg)
     {
@@ -53,9 +50,9 @@ public static class PhotoLevelMaker
         var raw = Fit(decoded);
         using var whole = raw.ToBitmap();
         using var wholeImage = SKImage.FromBitmap(whole);
-        var rng = LevelRandom.Derive(seed, "photo", count);
+        // The photo's own pixels pick the changes, so two photos never get the same spots.
+        var rng = LevelRandom.Derive(seed ^ (int)BundleChecksum.Compute(raw.Data), "photo", count);
         var profile = GenerationProfile.Good;
-        var maxPainted = (int)MathF.Ceiling(count * MaxPaintedShare);
         var accepted = new List<PatchSource>();
         var spread = new DifferenceSpread(count);
         for (var attempt = 0; attempt < count * 40 && accepted.Count < count; attempt++)
@@ -71,11 +68,6 @@ public static class PhotoLevelMaker
             }
 
             var op = rng.Pick(Operations);
-            if (op == "paint" && accepted.Count(a => a.Change == "paint") >= maxPainted)
-            {
-                continue;
-            }
-
             var before = raw.Crop(region);
             var after = Apply(op, wholeImage, region, oval, rng);
             if (after is null)
@@ -90,7 +82,7 @@ public static class PhotoLevelMaker
             }
         }
 
-        if (accepted.All(a => a.Change == "paint"))
+        if (accepted.Count == 0)
         {
             return new PhotoResult(null, "no visible difference could be made from the picture itself (is it one flat colour?)");
         }
@@ -157,6 +149,19 @@ public static class PhotoLevelMaker
         return RgbaImage.FromBitmap(target);
     }
 
+    private static float[] Scaled(float[] matrix, float factor)
+    {
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                matrix[(row * 5) + col] *= factor;
+            }
+        }
+
+        return matrix;
+    }
+
     /// <summary>Colour matrix turning hues by <paramref name="degrees"/> while keeping luminance (Rec. 709 weights).</summary>
     private static float[] HueRotation(float degrees)
     {
@@ -193,7 +198,8 @@ public static class PhotoLevelMaker
                 // Turning the hue keeps the photo's own shading and texture; painting one flat hue over
                 // it would leave a tinted blob that is found at a glance. Grey areas do not change, so
                 // the checks throw those attempts away.
-                using var filter = SKColorFilter.CreateColorMatrix(HueRotation(rng.Range(100, 260)));
+                // Lighter or darker too, so a player who does not tell hues apart still sees it.
+                using var filter = SKColorFilter.CreateColorMatrix(Scaled(HueRotation(rng.Range(100, 260)), rng.Chance(0.5f) ? 0.6f : 1.45f));
                 using var paint = new SKPaint { ColorFilter = filter };
                 canvas.DrawImage(wholeImage, 0, 0, sampling, paint);
                 break;
@@ -234,17 +240,7 @@ public static class PhotoLevelMaker
             }
 
             default:
-            {
-                var kind = rng.Pick(Paintable);
-                var local = PropPainter.LocalBounds(kind);
-                var scale = Math.Min(oval.Width * 0.8f / local.Width, oval.Height * 0.8f / local.Height);
-                var prop = new Prop(kind, oval.MidX, oval.MidY + (local.Height * scale / 2), scale, Colors.Hsv(rng.Range(0, 360), 0.8f, 0.9f), Colors.Hsv(rng.Range(0, 360), 0.7f, 0.95f))
-                {
-                    Mirrored = rng.Chance(0.5f),
-                };
-                PropPainter.Draw(canvas, prop);
-                break;
-            }
+                return null;
         }
 
         canvas.Flush();

@@ -20,7 +20,7 @@ public static class PropTypes
             new CupProp(), new AppleProp(), new PearProp(), new BottleProp(), new BooksProp(), new TableLampProp(), new FrameProp(),
             new ClockProp(), new MushroomProp(), new ButterflyProp(), new CloudProp(), new WindowProp(), new KiteProp(),
             new PottedPlantProp(), new MailboxProp(), new FenceProp(), new StarProp(), new MoonProp(), new SofaProp(), new BowlProp(),
-            new CandleProp(),
+            new CandleProp(), new SnowmanProp(), new FishProp(), new SeaweedProp(), new CactusProp(), new PlanetProp(), new RocketProp(),
         ];
         var byKind = new PropType[Enum.GetValues<PropKind>().Length];
         foreach (var t in all)

@@ -7,7 +7,7 @@ namespace Twinpic.LevelKit.Scenes;
 /// Builds procedural scenes: a themed backdrop (sky, sea, walls, streets) and many props placed so that
 /// most of each stays visible. <paramref name="density"/> above 1 means more and smaller props.
 /// </summary>
-public sealed class SceneBuilder
+public sealed partial class SceneBuilder
 {
     private const int W = Scene.Width;
     private const int H = Scene.Height;
@@ -34,6 +34,16 @@ public sealed class SceneBuilder
         SceneTheme.Street => Street(night: false),
         SceneTheme.NightTown => Street(night: true),
         SceneTheme.StillLife => StillLife(),
+        SceneTheme.Kitchen => Kitchen(),
+        SceneTheme.Market => Market(),
+        SceneTheme.Harbour => Harbour(),
+        SceneTheme.Forest => Forest(),
+        SceneTheme.Winter => Winter(),
+        SceneTheme.Underwater => Underwater(),
+        SceneTheme.Desert => Desert(),
+        SceneTheme.Space => Space(),
+        SceneTheme.Library => Library(),
+        SceneTheme.Farm => Farm(),
         _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "Unknown theme"),
     };
 
@@ -246,7 +256,7 @@ public sealed class SceneBuilder
         PlaceRow([PropKind.Books, PropKind.Vase, PropKind.Bottle, PropKind.Books, PropKind.Clock, PropKind.PottedPlant, PropKind.Cup, PropKind.Books], shelfX0 + 40, shelfX1 - 40, shelfY, 0.9f);
         PlaceRow([PropKind.TableLamp, PropKind.Cup, PropKind.Bowl, PropKind.Vase, PropKind.Candle, PropKind.Pear, PropKind.Bottle, PropKind.Books, PropKind.Apple, PropKind.Cup], tableX0 + 40, tableX1 - 40, tableY, 1f);
         PlaceGround(
-            [(PropKind.Sofa, 1), (PropKind.Cat, 1), (PropKind.PottedPlant, Count(2)), (PropKind.BeachBall, Count(2)), (PropKind.Books, Count(2)), (PropKind.Duck, 1), (PropKind.Vase, 1), (PropKind.TableLamp, 1)],
+            [(PropKind.Sofa, _rng.Chance(0.6f) ? 1 : 0), (PropKind.Cat, 1), (PropKind.PottedPlant, Count(2)), (PropKind.BeachBall, Count(2)), (PropKind.Books, Count(2)), (PropKind.Duck, 1), (PropKind.Vase, 1), (PropKind.TableLamp, 1)],
             floorTop + 60,
             H - 20,
             _ => 1.1f);
