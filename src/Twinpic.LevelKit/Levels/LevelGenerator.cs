@@ -86,9 +86,9 @@ public sealed class LevelGenerator
     public GeneratedLevel Generate(SceneTheme theme, int count, GenerationProfile profile, LevelRandom rng)
     {
         GeneratedLevel? best = null;
-        for (var attempt = 0; attempt < (count >= 16 ? 8 : 4); attempt++)
+        for (var attempt = 0; attempt < 4; attempt++)
         {
-            var density = profile.Density * (count >= 16 ? 1.5f : 1f);
+            var density = profile.Density * (count >= 16 ? 1.25f : 1f);
             var scene = new SceneBuilder(rng, density).Build(theme);
             var diffs = new DifferenceMaker(scene, profile, rng).Make(count);
             if (best is not null && diffs.Count <= best.Changes.Count)
