@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Corewell.Core;
 using Corewell.Core.Levels;
+using Corewell.Core.UI;
 using Corewell.Meta.Daily;
 using Corewell.Meta.Time;
 using Twinpic.Engine.Logging;
@@ -13,6 +14,7 @@ using Twinpic.Game.Content;
 using Twinpic.Game.Input;
 using Twinpic.Game.Presenter;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Game.View;
 
@@ -190,12 +192,12 @@ public sealed class GameView : NodeBehaviour,
         FillMarkers(N("CirclesB"), _markersB, differences);
 
         var title = isDaily
-            ? "Daily challenge"
-            : string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId());
+            ? Texts.Get(TextKeys.DailyTitle)
+            : Texts.Get(TextKeys.LevelTitle, level.GetMainLevelId());
         N("LevelText").GetComponent<Text>()!.Value = title;
         N("FinishTitle").GetComponent<Text>()!.Value = isDaily
-            ? "Daily challenge complete!"
-            : string.Format(CultureInfo.InvariantCulture, "Level {0} complete!", level.GetMainLevelId());
+            ? Texts.Get(TextKeys.DailyComplete)
+            : Texts.Get(TextKeys.LevelComplete, level.GetMainLevelId());
         var finishPicture = N("FinishPicture").GetComponent<Image>()!;
         finishPicture.Sprite = provider.Base;
     }
@@ -333,7 +335,7 @@ public sealed class GameView : NodeBehaviour,
     public void SetHintInfo(bool unlimited, int count, bool add)
     {
         var text = N("HintCountText").GetComponent<Text>()!;
-        text.Value = unlimited ? "Free" : add ? "+" : count.ToString(CultureInfo.InvariantCulture);
+        text.Value = unlimited ? Texts.Get(TextKeys.HintFree) : add ? Texts.Get(TextKeys.HintAdd) : count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetDifferenceCount(int count)
@@ -454,7 +456,7 @@ public sealed class GameView : NodeBehaviour,
         bar.Transform.SizeDelta = new Vector2(minWidth + (Math.Clamp(ratio, 0f, 1f) * (width - minWidth)), countDown.Transform.Size.Y);
         bar.GetComponent<Image>()!.Color = ratio <= 0.34f ? new Color(230, 80, 70) : ratio <= 0.5f ? new Color(240, 190, 60) : new Color(90, 200, 120);
         N("DailyCountDownText").GetComponent<Text>()!.Value =
-            string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", leftSeconds / 60, leftSeconds % 60);
+            TimeStrings.Short(leftSeconds);
         var tip = N("TimeUpTip");
         if (ratio > 0f)
         {
@@ -838,7 +840,7 @@ public sealed class GameView : NodeBehaviour,
 
         CoinsGained = Math.Max(_coinCount() - _coinsBeforeFinish, 0);
         N("FinishNote").GetComponent<Text>()!.Value = CoinsGained > 0
-            ? string.Format(CultureInfo.InvariantCulture, "+{0} coins", CoinsGained)
+            ? Texts.Get(TextKeys.CoinsGained, CoinsGained)
             : string.Empty;
         var group = N("FinishGroup");
         group.SetActive(true);
