@@ -39,7 +39,7 @@ public sealed class TextTable
 
     public bool Contains(string key) => _texts.ContainsKey(key);
 
-    /// <summary>The text of <paramref name="key"/> with <paramref name="args"/> put in its {0}, {1}... places.</summary>
+    /// <summary>The text of <paramref name="key"/> with <paramref name="args"/> put in its {0}, {1}... places; write a brace as {{ or }}.</summary>
     public string Get(string key, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -48,14 +48,11 @@ public sealed class TextTable
             return Strict ? throw new KeyNotFoundException("No text '" + key + "' in the text table") : "[" + key + "]";
         }
 
-        if (args is null || args.Length == 0)
-        {
-            return text;
-        }
-
+        // Always formatted, with or without arguments: a text missing its arguments fails the same way
+        // as one given too few, and "{{" is a brace in every text.
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, args);
+            return string.Format(CultureInfo.InvariantCulture, text, args ?? []);
         }
         catch (FormatException) when (!Strict)
         {
