@@ -117,6 +117,7 @@ public static class RaylibFontLoader
                 continue;
             }
 
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var font = Raylib.LoadFontEx(file, baseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.GlyphCount > 0)
             {
@@ -124,7 +125,8 @@ public static class RaylibFontLoader
                 Raylib.GenTextureMipmaps(ref texture);
                 font.Texture = texture;
                 Raylib.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-                logger.Log(LogFormat.Tagged(Tag, $"font {file} at {baseSize} px, {font.GlyphCount} glyphs"));
+                var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                logger.Log(LogFormat.Tagged(Tag, $"font {file} at {baseSize} px, {font.GlyphCount} glyphs, {ms:F0} ms"));
                 return new RaylibFont(font, id, baseSize, isFallback: false);
             }
 
