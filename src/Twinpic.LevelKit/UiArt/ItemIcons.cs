@@ -65,11 +65,12 @@ public static class ItemIcons
         a.Stroke(rim, UiPalette.Gold.Dark, r * 0.09f);
         using var starRaw = Shapes.Star(cx, cy + (r * 0.03f), r * 0.46f, r * 0.21f);
         using var star = Shapes.Rounded(starRaw, r * 0.06f);
+        // Engraved: a light rim below the star, the star itself in the coin's shade.
         a.Canvas.Save();
-        a.Canvas.Translate(0, r * 0.05f);
-        a.Fill(star, UiPalette.Gold.Line.WithAlpha(120));
+        a.Canvas.Translate(0, r * 0.06f);
+        a.Fill(star, UiPalette.Gold.Light);
         a.Canvas.Restore();
-        a.Gradient(star, UiPalette.Gold.Light, UiPalette.Gold.Dark);
+        a.Gradient(star, UiPalette.Gold.Line.WithAlpha(200), UiPalette.Gold.Dark);
         a.Gloss(disc, 0.55f, 0.48f);
         a.Spark(cx - (r * 0.45f), cy - (r * 0.5f), r * 0.14f);
     }
