@@ -33,6 +33,7 @@ public static class TextKeys
     public const string HintAdd = "game.hint_add";
     public const string HintButton = "game.hint";
     public const string TourButton = "game.tour";
+    public const string ZoomReset = "game.zoom_reset";
     public const string PauseButton = "game.pause";
     public const string Next = "game.next";
 
@@ -50,4 +51,9 @@ public static class TextKeys
     public const string RateTitle = "dialog.rate.title";
     public const string RateLoveIt = "dialog.rate.love_it";
     public const string RateNotReally = "dialog.rate.not_really";
+
+    // Keys the weekly-rank tooltip names as they stand.
+    public const string WeeklyReached1st = "WeeklyReached1st";
+    public const string WeeklyReached2nd = "WeeklyReached2nd";
+    public const string WeeklyReached3rd = "WeeklyReached3rd";
 }

@@ -521,7 +521,7 @@ public sealed class GameView : NodeBehaviour,
         N("HintButton").GetComponent<Button>()!.Clicked += _presenter.OnHintClicked;
         N("SettingBtn").GetComponent<Button>()!.Clicked += _presenter.OnSettingClicked;
         N("FinishNextBtn").GetComponent<Button>()!.Clicked += _presenter.OnFinishNextClicked;
-        N("FinishNextBtnLabel").GetComponent<Text>()!.Value = "Next";
+        N("FinishNextBtnLabel").GetComponent<Text>()!.Value = Texts.Get(TextKeys.Next);
         UiKitFonts(Node);
         layout.Placed += OnPlaced;
         OnPlaced();
@@ -887,6 +887,6 @@ public sealed class GameView : NodeBehaviour,
             });
         }
 
-        private void SetLabel(bool zoomed) => face.FindRequired("ScaleBtnFaceLabel").GetComponent<Text>()!.Value = zoomed ? "1:1" : "Tour";
+        private void SetLabel(bool zoomed) => face.FindRequired("ScaleBtnFaceLabel").GetComponent<Text>()!.Value = Texts.Get(zoomed ? TextKeys.ZoomReset : TextKeys.TourButton);
     }
 }
