@@ -95,13 +95,17 @@ public static class ItemIcons
     }
 
     /// <summary>The hint bulb; its box is the icon's 64 x 64.</summary>
-    internal static void Bulb(ArtPainter a)
+    internal static void Bulb(ArtPainter a, bool rays = true)
     {
         using var glassBall = Shapes.Circle(32, 25, 18);
         using var neck = Shapes.Polygon(22, 33, 42, 33, 39, 45, 25, 45);
         using var glass = Shapes.Union(glassBall, neck);
-        using var rays = RaysPath();
-        a.Stroke(rays, UiPalette.Yellow.Dark, 3.2f);
+        if (rays)
+        {
+            using var rayPath = RaysPath();
+            a.Stroke(rayPath, UiPalette.Yellow.Dark, 3.2f);
+        }
+
         a.Body(glass, UiPalette.Yellow, gloss: false);
         using var filament = Shapes.Line(27, 41, 27, 31, 30, 27, 32, 31, 34, 27, 37, 31, 37, 41);
         a.Stroke(filament, UiPalette.Orange.Dark, 2.2f);
@@ -128,17 +132,22 @@ public static class ItemIcons
         }
     }
 
+    /// <summary>Three bulbs fanned out: more than one hint.</summary>
     private static void HintPack(ArtPainter a)
     {
-        using var box = Shapes.RoundRect(7, 30, 57, 58, 7);
-        a.Body(box, UiPalette.Purple, gloss: false);
-        using var lid = Shapes.RoundRect(4, 26, 60, 38, 5);
-        a.Part(lid, UiPalette.Purple, gloss: true);
-        using var ribbon = Shapes.RoundRect(28, 26, 36, 58, 1.5f);
-        a.Part(ribbon, UiPalette.Gold, 1.5f);
+        foreach (var (dx, degrees) in new[] { (-12f, -16f), (12f, 16f) })
+        {
+            a.Canvas.Save();
+            a.Canvas.RotateDegrees(degrees, 32 + dx, 58);
+            a.Canvas.Translate(32 + dx - (32 * 0.58f), 14);
+            a.Canvas.Scale(0.58f);
+            Bulb(a, rays: false);
+            a.Canvas.Restore();
+        }
+
         a.Canvas.Save();
-        a.Canvas.Translate(32 - (32 * 0.56f), 0);
-        a.Canvas.Scale(0.56f);
+        a.Canvas.Translate(32 - (32 * 0.74f), 6);
+        a.Canvas.Scale(0.74f);
         Bulb(a);
         a.Canvas.Restore();
     }
@@ -161,18 +170,20 @@ public static class ItemIcons
 
     private static void Binoculars(ArtPainter a)
     {
-        using var bridge = Shapes.RoundRect(26, 22, 38, 40, 4);
-        using var leftBody = Shapes.RoundRect(8, 16, 28, 46, 8);
-        using var rightBody = Shapes.RoundRect(36, 16, 56, 46, 8);
-        using var bodies = Shapes.Union(bridge, leftBody, rightBody);
-        a.Body(bodies, UiPalette.Navy, gloss: true);
+        using var bridge = Shapes.RoundRect(24, 20, 40, 32, 3);
+        a.Body(bridge, UiPalette.Navy, 2, gloss: false);
         foreach (var cx in new[] { 18f, 46f })
         {
-            using var rim = Shapes.Circle(cx, 46, 11.5f);
-            a.Part(rim, UiPalette.Teal);
-            using var glass = Shapes.Circle(cx, 46, 7.5f);
-            a.Gradient(glass, UiPalette.Blue.Light, UiPalette.Blue.Dark);
-            a.Spark(cx - 2.5f, 43, 2.5f);
+            using var eyepiece = Shapes.RoundRect(cx - 6, 7, cx + 6, 17, 3);
+            a.Body(eyepiece, UiPalette.Navy, 2, gloss: true);
+            using var barrelRaw = Shapes.Polygon(cx - 8, 15, cx + 8, 15, cx + 12, 44, cx - 12, 44);
+            using var barrel = Shapes.Rounded(barrelRaw, 4);
+            a.Body(barrel, UiPalette.Purple, gloss: true);
+            using var rim = Shapes.Circle(cx, 45, 12);
+            a.Part(rim, UiPalette.Navy);
+            using var glass = Shapes.Circle(cx, 45, 8.5f);
+            a.Gradient(glass, UiPalette.Teal.Light, UiPalette.Blue.Dark, UiPalette.Teal.Base);
+            a.Spark(cx - 3, 41.5f, 2.8f);
         }
     }
 
