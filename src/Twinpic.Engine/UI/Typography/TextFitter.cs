@@ -24,6 +24,11 @@ public sealed class TextFitter
     private bool _shrink;
     private Vector2 _box;
     private FittedText _result;
+    private string? _measuredValue;
+    private float _measuredSize;
+    private IFont? _measuredFont;
+    private ITextMeasurer? _measuredWith;
+    private Vector2 _measured;
 
     public TextFitter()
     {
@@ -56,6 +61,24 @@ public sealed class TextFitter
         LayoutCount++;
         _result = Layout();
         return _result;
+    }
+
+    /// <summary>The unwrapped size of a text at <paramref name="fontSize"/> (widest line by block height), remembered like <see cref="Fit"/>.</summary>
+    public Vector2 MeasurePreferred(string value, float fontSize, IFont? font, ITextMeasurer measurer)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        ArgumentNullException.ThrowIfNull(measurer);
+        if (ReferenceEquals(value, _measuredValue) && fontSize == _measuredSize && font == _measuredFont && measurer == _measuredWith)
+        {
+            return _measured;
+        }
+
+        _measuredValue = value;
+        _measuredSize = fontSize;
+        _measuredFont = font;
+        _measuredWith = measurer;
+        _measured = value.Length == 0 ? Vector2.Zero : TextLayout.Measure(value, fontSize, line => measurer.MeasureWidth(line, fontSize, font));
+        return _measured;
     }
 
     private FittedText Layout()
