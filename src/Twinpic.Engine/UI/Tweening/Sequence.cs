@@ -18,6 +18,19 @@ public sealed class Sequence : Tween
 
     public int ChildCount => _children.Count;
 
+    // The settings again, typed as Sequence, so a chain can go on adding children.
+    public new Sequence SetDelay(float seconds) => Chain(base.SetDelay(seconds));
+
+    public new Sequence SetEase(Ease ease) => Chain(base.SetEase(ease));
+
+    public new Sequence SetLoops(int count, LoopMode mode = LoopMode.Restart) => Chain(base.SetLoops(count, mode));
+
+    public new Sequence OnComplete(Action callback) => Chain(base.OnComplete(callback));
+
+    public new Sequence SetId(string id) => Chain(base.SetId(id));
+
+    public new Sequence SetTarget(Node? node) => Chain(base.SetTarget(node));
+
     /// <summary>Adds <paramref name="tween"/> after everything so far; it leaves the engine's own list.</summary>
     public Sequence Append(Tween tween) => Insert(Duration, tween);
 
@@ -89,4 +102,6 @@ public sealed class Sequence : Tween
 
         _lastTime = time;
     }
+
+    private Sequence Chain(Tween _) => this;
 }

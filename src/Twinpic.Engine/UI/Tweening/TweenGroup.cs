@@ -12,6 +12,19 @@ public sealed class TweenGroup : Tween
 
     public int ChildCount => _children.Count;
 
+    // The settings again, typed as TweenGroup, so a chain can go on adding children.
+    public new TweenGroup SetDelay(float seconds) => Chain(base.SetDelay(seconds));
+
+    public new TweenGroup SetEase(Ease ease) => Chain(base.SetEase(ease));
+
+    public new TweenGroup SetLoops(int count, LoopMode mode = LoopMode.Restart) => Chain(base.SetLoops(count, mode));
+
+    public new TweenGroup OnComplete(Action callback) => Chain(base.OnComplete(callback));
+
+    public new TweenGroup SetId(string id) => Chain(base.SetId(id));
+
+    public new TweenGroup SetTarget(Node? node) => Chain(base.SetTarget(node));
+
     /// <summary>Adds <paramref name="tween"/>; it leaves the engine's own list.</summary>
     public TweenGroup Add(Tween tween)
     {
@@ -42,4 +55,6 @@ public sealed class TweenGroup : Tween
             _children[i].Goto(time);
         }
     }
+
+    private TweenGroup Chain(Tween _) => this;
 }
