@@ -3,6 +3,7 @@ using Corewell.Core.Levels;
 using Twinpic.Content;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
+using Twinpic.Engine.UI;
 using Twinpic.Formats.Manifest;
 using Twinpic.Game.Content;
 using Twinpic.Game.View;
@@ -25,6 +26,7 @@ public sealed class TwinpicApp : IDisposable
     private GlobalInjector? _global;
     private SceneDirector? _director;
     private LoadingOverlay? _loading;
+    private UiUpdater? _ui;
     private bool _disposed;
 
     public TwinpicApp(TwinpicAppHost host)
@@ -42,6 +44,9 @@ public sealed class TwinpicApp : IDisposable
     public GlobalInjector Global => _global ?? throw new InvalidOperationException("Start must be called first");
 
     public LoadingOverlay Loading => _loading ?? throw new InvalidOperationException("Start must be called first");
+
+    /// <summary>The canvas's tweens and layout; <see cref="UiUpdater.IsAnimating"/> tells the host the screen is changing.</summary>
+    public UiUpdater Ui => _ui ?? throw new InvalidOperationException("Start must be called first");
 
     public void Start()
     {
@@ -76,6 +81,7 @@ public sealed class TwinpicApp : IDisposable
             host.Loop.StartRoutine(loader.Load());
         }
 
+        _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
         var context = new SceneContext
         {
@@ -88,6 +94,7 @@ public sealed class TwinpicApp : IDisposable
             BundleLookup = _global.AssetBundlesManager,
             DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
             Art = new GameViewArt(host.PixelTextures),
+            Ui = _ui,
         };
         _director = host.Loop.Add(new SceneDirector(
             (name, director) => name == SceneNames.Game ? new GameScene(context, director) : new MainScene(context, director),
@@ -122,6 +129,7 @@ public sealed class TwinpicApp : IDisposable
         _director?.Unload();
         _director?.Destroy();
         _loading?.Node.Destroy();
+        _ui?.Dispose();
         _global?.Dispose();
     }
 }
