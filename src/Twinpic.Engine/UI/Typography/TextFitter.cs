@@ -43,7 +43,7 @@ public sealed class TextFitter
     {
         ArgumentNullException.ThrowIfNull(value);
         ArgumentNullException.ThrowIfNull(measurer);
-        if (_hasResult && ReferenceEquals(value, _value) && fontSize == _fontSize && minFontSize == _minFontSize
+        if (_hasResult && string.Equals(value, _value, StringComparison.Ordinal) && fontSize == _fontSize && minFontSize == _minFontSize
             && wrap == _wrap && shrink == _shrink && font == _font && box == _box && measurer == _measurer)
         {
             return _result;
@@ -68,7 +68,7 @@ public sealed class TextFitter
     {
         ArgumentNullException.ThrowIfNull(value);
         ArgumentNullException.ThrowIfNull(measurer);
-        if (ReferenceEquals(value, _measuredValue) && fontSize == _measuredSize && font == _measuredFont && measurer == _measuredWith)
+        if (string.Equals(value, _measuredValue, StringComparison.Ordinal) && fontSize == _measuredSize && font == _measuredFont && measurer == _measuredWith)
         {
             return _measured;
         }

@@ -179,8 +179,12 @@ public sealed class TweenEngineTests
         Assert.Equal(1, writes);
 
         parent.Destroy();
-        Run(0.25f, 1f);
+        Run(0.25f);
 
+        // Gone at the first tick after the destroy, not when they would have ended.
+        Assert.Equal(1, _tweens.Count);
+        Assert.False(_tweens.IsTweening(child));
+        Run(1f);
         Assert.Equal(1, writes);
         Assert.False(completed);
         Assert.False(sequence.IsAlive);

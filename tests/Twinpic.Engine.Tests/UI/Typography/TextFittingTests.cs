@@ -96,7 +96,10 @@ public sealed class TextFittingTests
         renderer.Render(canvas.Root);
         renderer.Render(canvas.Root);
         node.Transform.LocalScale = new Vector2(3, 3);
+        text.Value = string.Concat("Level 12", " complete");
         renderer.Render(canvas.Root);
+
+        // Neither a new scale nor an equal text made afresh lays it out again.
         Assert.Equal(1, text.Fitter.LayoutCount);
 
         var changes = new Action[]
