@@ -1,3 +1,4 @@
+using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Engine.UI.Tweening;
@@ -15,18 +16,19 @@ public sealed class UiUpdater : IDisposable
     private readonly Node _root;
     private readonly Action _hook;
 
-    public UiUpdater(FrameLoop loop, Node root, ITextMeasurer? measurer = null)
+    public UiUpdater(FrameLoop loop, Node root, ITextMeasurer? measurer = null, ILogger? logger = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(root);
         _loop = loop;
         _root = root;
+        Tweens = new TweenEngine(logger);
         Layout = new LayoutSystem(measurer);
         _hook = Run;
         loop.AddLateHook(_hook);
     }
 
-    public TweenEngine Tweens { get; } = new();
+    public TweenEngine Tweens { get; }
 
     public LayoutSystem Layout { get; }
 

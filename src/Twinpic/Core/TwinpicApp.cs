@@ -81,7 +81,7 @@ public sealed class TwinpicApp : IDisposable
             host.Loop.StartRoutine(loader.Load());
         }
 
-        _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer);
+        _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
         var context = new SceneContext
         {

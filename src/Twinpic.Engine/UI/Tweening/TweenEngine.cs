@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinpic.Engine.Logging;
 
 namespace Twinpic.Engine.UI.Tweening;
 
@@ -6,10 +7,13 @@ namespace Twinpic.Engine.UI.Tweening;
 /// Runs tweens on the frame's delta time (a <see cref="TweenDriver"/> ticks it from the loop, or its owner
 /// calls <see cref="Tick"/>). Tweens made here start on the next tick. Ticking allocates nothing; finished
 /// and killed tweens leave the list at the end of the tick. Tweens added by a completion during a tick
-/// first run on the next one.
+/// first run on the next one. A tween whose setter or completion throws is dropped, and the others go on:
+/// the error is logged, or without a logger thrown once the tick is over.
 /// </summary>
-public sealed class TweenEngine
+public sealed class TweenEngine(ILogger? logger = null)
 {
+    private const string Tag = nameof(TweenEngine);
+
     private readonly List<Tween> _tweens = [];
     private bool _ticking;
     private bool _hasDead;
@@ -63,6 +67,7 @@ public sealed class TweenEngine
         }
 
         _ticking = true;
+        Exception? failure = null;
         try
         {
             var count = _tweens.Count;
@@ -80,11 +85,26 @@ public sealed class TweenEngine
                     continue;
                 }
 
-                tween.Elapsed += deltaTime;
-                tween.Goto(tween.Elapsed);
-                if (tween.Elapsed >= tween.TotalDuration)
+                try
+                {
+                    tween.Elapsed += deltaTime;
+                    tween.Goto(tween.Elapsed);
+                    if (tween.Elapsed >= tween.TotalDuration)
+                    {
+                        MarkDead(tween);
+                    }
+                }
+                catch (Exception e)
                 {
                     MarkDead(tween);
+                    if (logger is null)
+                    {
+                        failure ??= e;
+                    }
+                    else
+                    {
+                        logger.Log(LogFormat.Tagged(Tag, "Tween " + (tween.Id ?? tween.Target?.Path ?? tween.GetType().Name) + " threw and was dropped: " + e));
+                    }
                 }
             }
         }
@@ -92,6 +112,11 @@ public sealed class TweenEngine
         {
             _ticking = false;
             Compact();
+        }
+
+        if (failure is not null)
+        {
+            throw new InvalidOperationException("A tween threw and was dropped", failure);
         }
     }
 

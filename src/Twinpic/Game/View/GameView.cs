@@ -55,7 +55,7 @@ public sealed class GameView : NodeBehaviour,
     private readonly ILogger _logger;
     private readonly IFont? _font;
     private readonly Func<long> _coinCount;
-    private readonly TweenEngine _tweens = new();
+    private readonly TweenEngine _tweens;
     private readonly List<Node> _markersA = [];
     private readonly List<Node> _markersB = [];
     private readonly List<Node> _patchesA = [];
@@ -103,6 +103,7 @@ public sealed class GameView : NodeBehaviour,
         _vibration = vibration;
         _timeManager = timeManager;
         _logger = logger;
+        _tweens = new TweenEngine(logger);
         _font = font;
         _coinCount = coinCount;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Tweening;
 
@@ -251,5 +252,29 @@ public sealed class TweenEngineTests
 
         Assert.Equal(0, quietest);
         Assert.Equal(100, _tweens.Count);
+    }
+
+    [Fact]
+    public void ThrowingTween_IsDropped_AndTheOthersGoOn()
+    {
+        var logger = new ListLogger();
+        var tweens = new TweenEngine(logger);
+        var value = 0f;
+        tweens.Float(0f, 1f, 1f, _ => throw new InvalidOperationException("bad setter")).SetId("broken");
+        tweens.Float(0f, 1f, 1f, v => value = v);
+
+        tweens.Tick(0.5f);
+        tweens.Tick(0.25f);
+
+        Assert.Equal(0.75f, value);
+        Assert.False(tweens.IsRunning("broken"));
+        Assert.Single(logger.Lines, l => l.Contains("bad setter", StringComparison.Ordinal));
+
+        // Without a logger the error still surfaces, after the other tweens had their frame.
+        _tweens.Float(0f, 1f, 1f, _ => throw new InvalidOperationException("bad setter"));
+        _tweens.Float(0f, 1f, 1f, v => value = v);
+        Assert.Throws<InvalidOperationException>(() => _tweens.Tick(0.5f));
+        Assert.Equal(0.5f, value);
+        Assert.Equal(1, _tweens.Count);
     }
 }
