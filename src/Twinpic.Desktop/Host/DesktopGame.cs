@@ -80,6 +80,7 @@ public sealed class DesktopGame : IDisposable
             Sounds = _sounds,
             Font = _font,
             DisplayFont = _displayFont,
+            TextMeasurer = _renderer,
             Logger = logger,
             DataDirectory = settings.DataDirectory,
             ContentBaseUrl = settings.ContentUrl,

@@ -3,6 +3,7 @@ using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Typography;
 using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Platform;
@@ -29,6 +30,9 @@ public sealed class TwinpicAppHost
     public required IPixelTextureFactory PixelTextures { get; init; }
 
     public required IGameSounds Sounds { get; init; }
+
+    /// <summary>Measures texts as the renderer draws them, for layouts sized by their texts; null sizes them by their rects.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
 
     /// <summary>The text font; null uses the renderer's own.</summary>
     public IFont? Font { get; init; }

@@ -28,7 +28,6 @@ public sealed class UiAtlas
     private const string Tag = nameof(UiAtlas);
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, UiSpriteBorder> _borders = new(StringComparer.Ordinal);
     private readonly Sprite? _blank;
 
     /// <summary>The atlas from a parsed description and the texture of its page of <paramref name="scale"/>.</summary>
@@ -40,8 +39,7 @@ public sealed class UiAtlas
         foreach (var s in file.sprites)
         {
             var rect = new Rect(s.x * scale, s.y * scale, s.w * scale, s.h * scale);
-            _sprites[s.name] = new Sprite(texture, rect, s.name);
-            _borders[s.name] = new UiSpriteBorder(s.left * scale, s.top * scale, s.right * scale, s.bottom * scale);
+            _sprites[s.name] = new Sprite(texture, rect, s.name, new SpriteBorder(s.left * scale, s.top * scale, s.right * scale, s.bottom * scale));
         }
     }
 
@@ -74,18 +72,7 @@ public sealed class UiAtlas
     }
 
     /// <summary>Nine-slice borders of <paramref name="name"/> in page pixels; zero for icons.</summary>
-    public UiSpriteBorder GetBorder(string name)
-    {
-        if (_blank is not null)
-        {
-            RequireKnown(name);
-            return default;
-        }
-
-        return _borders.TryGetValue(name, out var border)
-            ? border
-            : throw new KeyNotFoundException("The UI atlas has no sprite '" + name + "'");
-    }
+    public SpriteBorder GetBorder(string name) => Get(name).Border;
 
     /// <summary>
     /// The page for <paramref name="pixelsPerArtPixel"/> screen pixels per 1x art pixel: the smallest page

@@ -64,7 +64,7 @@ public sealed class UiAtlasTests
         var sprite = atlas.Get(UiSprites.Panel);
         Assert.Equal((page.width, page.height), (sprite.Texture.Width, sprite.Texture.Height));
         Assert.Equal(new Rect(panel.x * scale, panel.y * scale, panel.w * scale, panel.h * scale), sprite.SourceRect);
-        Assert.Equal(new UiSpriteBorder(panel.left * scale, panel.top * scale, panel.right * scale, panel.bottom * scale), atlas.GetBorder(UiSprites.Panel));
+        Assert.Equal(new SpriteBorder(panel.left * scale, panel.top * scale, panel.right * scale, panel.bottom * scale), atlas.GetBorder(UiSprites.Panel));
         Assert.False(atlas.GetBorder(UiSprites.Panel).IsZero);
         Assert.True(atlas.GetBorder(UiSprites.Heart).IsZero);
         Assert.Same(sprite.Texture, atlas.Get(UiSprites.Coin).Texture);
