@@ -75,7 +75,7 @@ public sealed class RecyclingList<TRow> : NodeBehaviour
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             _count = value;
-            _scroll.ContentSize = new Vector2(0f, value * RowHeight);
+            _scroll.ContentSize = _scroll.ContentSize with { Y = value * RowHeight };
             if (!_scroll.IsDragging)
             {
                 _scroll.ScrollTo(_scroll.Offset, animated: false);

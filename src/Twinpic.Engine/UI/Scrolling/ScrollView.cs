@@ -88,6 +88,7 @@ public sealed class ScrollView :
         set
         {
             var size = Content.Transform.SizeDelta;
+            value = Sanitize(value);
             if (ScrollsX)
             {
                 size.X = MathF.Max(0f, value.X);
