@@ -120,10 +120,13 @@ public sealed class TabBar : NodeBehaviour
         labelTransform.SizeDelta = Vector2.Zero;
         labelTransform.AnchoredPosition = Vector2.Zero;
 
-        indicator.Node.Transform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, _style.IndicatorHeight));
+        // Along the tab's bottom edge, full width.
         var indicatorTransform = indicator.Node.Transform;
         indicatorTransform.AnchorMin = new Vector2(0f, 1f);
         indicatorTransform.AnchorMax = Vector2.One;
+        indicatorTransform.Pivot = new Vector2(0.5f, 1f);
+        indicatorTransform.AnchoredPosition = Vector2.Zero;
+        indicatorTransform.SizeDelta = new Vector2(0f, _style.IndicatorHeight);
     }
 
     private void ApplyLooks()

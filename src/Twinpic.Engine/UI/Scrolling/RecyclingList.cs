@@ -76,8 +76,9 @@ public sealed class RecyclingList<TRow> : NodeBehaviour
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             _count = value;
             _scroll.ContentSize = _scroll.ContentSize with { Y = value * RowHeight };
-            if (!_scroll.IsDragging)
+            if (!_scroll.IsDragging && _scroll.Offset.Y > _scroll.MaxOffset.Y)
             {
+                // Fewer rows than the scroll reached: land on the new last row instead of springing back.
                 _scroll.ScrollTo(_scroll.Offset, animated: false);
             }
 

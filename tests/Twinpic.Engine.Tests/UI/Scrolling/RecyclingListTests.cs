@@ -105,6 +105,21 @@ public sealed class RecyclingListTests
         AssertRowsMatchTheirPlaces();
     }
 
+    [Fact]
+    public void RowsAddedWhileCoasting_DoNotStopTheFling()
+    {
+        _fixture.Drag(new Vector2(200, 500), new Vector2(200, 200), 0.2f, Frame);
+        _fixture.Tick(Frame, 3);
+        var speed = _fixture.View.Velocity.Y;
+
+        _list.Count = 2000;
+        _fixture.Tick(Frame);
+
+        Assert.True(speed > 500f, $"speed {speed}");
+        Assert.True(_fixture.View.Velocity.Y > speed * 0.8f, $"speed {_fixture.View.Velocity.Y} after {speed}");
+        AssertRowsMatchTheirPlaces();
+    }
+
     [Theory]
     [InlineData(900, 0f, 550f)]
     [InlineData(3, 2000f, 0f)]
