@@ -25,8 +25,11 @@ public sealed class ScrollView :
     IEndDragHandler,
     IScrollHandler
 {
-    /// <summary>Below this speed (units per second) coasting stops.</summary>
-    private const float StopSpeed = 2f;
+    /// <summary>
+    /// Below this speed (units per second) coasting stops: a quarter of a unit per frame at 60 frames per
+    /// second, too little to see, so the host can stop drawing instead of following the long tail.
+    /// </summary>
+    private const float StopSpeed = 15f;
 
     /// <summary>A press on content coasting faster than this only stops it.</summary>
     private const float TapStopsSpeed = 60f;
