@@ -106,6 +106,31 @@ public sealed class RecyclingListTests
     }
 
     [Fact]
+    public void ScrollingAndCoasting_OnceTheRowsExist_AllocateNothing()
+    {
+        var fixture = new ScrollFixture();
+        var bound = new int[1000];
+        var list = RecyclingList<Node>.Create(fixture.View, RowHeight, node => node, (_, index) => bound[index]++, fixture.Loop);
+        list.Count = 1000;
+        fixture.Events.Dispatch(PointerInput.Scroll(-1, new Vector2(200, 300), new Vector2(0, -1)));
+        fixture.Drag(new Vector2(200, 500), new Vector2(200, 200), 0.2f, Frame);
+        fixture.Tick(Frame, 5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Tick(Frame, 30);
+        for (var i = 0; i < 100; i++)
+        {
+            fixture.Events.Dispatch(PointerInput.Scroll(-1, new Vector2(200, 300), new Vector2(0, -1)));
+            fixture.Tick(Frame);
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(bound.Sum() > 120, $"only {bound.Sum()} binds");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void RowsAddedWhileCoasting_DoNotStopTheFling()
     {
         _fixture.Drag(new Vector2(200, 500), new Vector2(200, 200), 0.2f, Frame);
