@@ -40,6 +40,7 @@ public sealed class DesktopGame : IDisposable
     private readonly DesktopSettings _settings;
     private readonly ILogger _logger;
     private readonly RaylibFont _font;
+    private readonly RaylibFont _displayFont;
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
     private readonly RaylibRenderer _renderer;
@@ -60,6 +61,7 @@ public sealed class DesktopGame : IDisposable
         _settings = settings;
         _logger = logger;
         _font = RaylibFontLoader.Load(logger);
+        _displayFont = RaylibFontLoader.LoadDisplay(logger, _font);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
         _renderer = new RaylibRenderer(_font);
@@ -80,6 +82,7 @@ public sealed class DesktopGame : IDisposable
             PixelTextures = _textures,
             Sounds = _sounds,
             Font = _font,
+            DisplayFont = _displayFont,
             Logger = logger,
             DataDirectory = settings.DataDirectory,
             ContentBaseUrl = settings.ContentUrl,
@@ -262,6 +265,11 @@ public sealed class DesktopGame : IDisposable
         {
             _store.Flush();
             _textures.Dispose();
+            if (!ReferenceEquals(_displayFont, _font))
+            {
+                RaylibFontLoader.Unload(_displayFont);
+            }
+
             RaylibFontLoader.Unload(_font);
             _sounds.Dispose();
             Raylib.CloseWindow();

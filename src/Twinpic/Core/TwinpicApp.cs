@@ -8,6 +8,7 @@ using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Ui;
 
 namespace Twinpic.Core;
 
@@ -88,6 +89,12 @@ public sealed class TwinpicApp : IDisposable
             BundleLookup = _global.AssetBundlesManager,
             DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
             Art = new GameViewArt(host.PixelTextures),
+            Ui = UiAtlas.Load(
+                Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
+                UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
+                host.TextureLoader,
+                host.PixelTextures,
+                host.Logger),
         };
         _director = host.Loop.Add(new SceneDirector(
             (name, director) => name == SceneNames.Game ? new GameScene(context, director) : new MainScene(context, director),

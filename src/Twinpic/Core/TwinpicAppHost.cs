@@ -37,6 +37,9 @@ public sealed class TwinpicAppHost
     /// <summary>The text font; null uses the renderer's own.</summary>
     public IFont? Font { get; init; }
 
+    /// <summary>The bold display weight for titles and big numbers; null uses <see cref="Font"/>.</summary>
+    public IFont? DisplayFont { get; init; }
+
     public required ILogger Logger { get; init; }
 
     /// <summary>The player's data folder: the manifest cache file and the bundle cache live under it.</summary>

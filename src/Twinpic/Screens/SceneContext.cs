@@ -26,4 +26,7 @@ public sealed class SceneContext
     public required PlainDialogFactory DialogFactory { get; init; }
 
     public required GameViewArt Art { get; init; }
+
+    /// <summary>The icons and skins of the screens, by <see cref="Ui.UiSprites"/> name.</summary>
+    public required Ui.UiAtlas Ui { get; init; }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Corewell.Core;
 using Corewell.Core.Levels;
+using Corewell.Core.UI;
 using Corewell.Meta.Daily;
 using Corewell.Meta.Time;
 using Twinpic.Engine.Logging;
@@ -13,6 +14,7 @@ using Twinpic.Game.Content;
 using Twinpic.Game.Input;
 using Twinpic.Game.Presenter;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Game.View;
 
@@ -193,12 +195,12 @@ public sealed class GameView : NodeBehaviour,
         FillMarkers(N("CirclesB"), _markersB, differences);
 
         var title = isDaily
-            ? "Daily challenge"
-            : string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId());
+            ? Texts.Get(TextKeys.DailyTitle)
+            : Texts.Get(TextKeys.LevelTitle, level.GetMainLevelId());
         N("LevelText").GetComponent<Text>()!.Value = title;
         N("FinishTitle").GetComponent<Text>()!.Value = isDaily
-            ? "Daily challenge complete!"
-            : string.Format(CultureInfo.InvariantCulture, "Level {0} complete!", level.GetMainLevelId());
+            ? Texts.Get(TextKeys.DailyComplete)
+            : Texts.Get(TextKeys.LevelComplete, level.GetMainLevelId());
         var finishPicture = N("FinishPicture").GetComponent<Image>()!;
         finishPicture.Sprite = provider.Base;
     }
@@ -336,7 +338,7 @@ public sealed class GameView : NodeBehaviour,
     public void SetHintInfo(bool unlimited, int count, bool add)
     {
         var text = N("HintCountText").GetComponent<Text>()!;
-        text.Value = unlimited ? "Free" : add ? "+" : count.ToString(CultureInfo.InvariantCulture);
+        text.Value = unlimited ? Texts.Get(TextKeys.HintFree) : add ? Texts.Get(TextKeys.HintAdd) : count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetDifferenceCount(int count)
@@ -457,7 +459,7 @@ public sealed class GameView : NodeBehaviour,
         bar.Transform.SizeDelta = new Vector2(minWidth + (Math.Clamp(ratio, 0f, 1f) * (width - minWidth)), countDown.Transform.Size.Y);
         bar.GetComponent<Image>()!.Color = ratio <= 0.34f ? new Color(230, 80, 70) : ratio <= 0.5f ? new Color(240, 190, 60) : new Color(90, 200, 120);
         N("DailyCountDownText").GetComponent<Text>()!.Value =
-            string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", leftSeconds / 60, leftSeconds % 60);
+            TimeStrings.Short(leftSeconds);
         var tip = N("TimeUpTip");
         if (ratio > 0f)
         {
@@ -519,7 +521,7 @@ public sealed class GameView : NodeBehaviour,
         N("HintButton").GetComponent<Button>()!.Clicked += _presenter.OnHintClicked;
         N("SettingBtn").GetComponent<Button>()!.Clicked += _presenter.OnSettingClicked;
         N("FinishNextBtn").GetComponent<Button>()!.Clicked += _presenter.OnFinishNextClicked;
-        N("FinishNextBtnLabel").GetComponent<Text>()!.Value = "Next";
+        N("FinishNextBtnLabel").GetComponent<Text>()!.Value = Texts.Get(TextKeys.Next);
         UiKitFonts(Node);
         layout.Placed += OnPlaced;
         OnPlaced();
@@ -841,7 +843,7 @@ public sealed class GameView : NodeBehaviour,
 
         CoinsGained = Math.Max(_coinCount() - _coinsBeforeFinish, 0);
         N("FinishNote").GetComponent<Text>()!.Value = CoinsGained > 0
-            ? string.Format(CultureInfo.InvariantCulture, "+{0} coins", CoinsGained)
+            ? Texts.Get(TextKeys.CoinsGained, CoinsGained)
             : string.Empty;
         var group = N("FinishGroup");
         group.SetActive(true);
@@ -885,6 +887,6 @@ public sealed class GameView : NodeBehaviour,
             });
         }
 
-        private void SetLabel(bool zoomed) => face.FindRequired("ScaleBtnFaceLabel").GetComponent<Text>()!.Value = zoomed ? "1:1" : "Tour";
+        private void SetLabel(bool zoomed) => face.FindRequired("ScaleBtnFaceLabel").GetComponent<Text>()!.Value = Texts.Get(zoomed ? TextKeys.ZoomReset : TextKeys.TourButton);
     }
 }
