@@ -49,6 +49,8 @@ public sealed class DesktopGame : IDisposable
     private readonly IInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
+    private readonly KeyboardInputMapper _keyboard = new(new RaylibKeyboardState());
+    private readonly List<KeyboardInput> _keyboardEvents = [];
     private string? _screenshotRequest;
     private volatile bool _closeRequested;
     private bool _disposed;
@@ -73,6 +75,7 @@ public sealed class DesktopGame : IDisposable
         {
             Loop = Loop,
             Canvas = Canvas,
+            Keyboard = Events.Keyboard,
             Store = _store,
             Platform = new DesktopPlatformInjector(Loop, logger),
             TextureLoader = _textures,
@@ -211,6 +214,13 @@ public sealed class DesktopGame : IDisposable
         foreach (var input in _pointerEvents)
         {
             Events.Dispatch(input);
+        }
+
+        _keyboardEvents.Clear();
+        _keyboard.Map(_keyboardEvents);
+        foreach (var input in _keyboardEvents)
+        {
+            Events.Keyboard.Dispatch(input);
         }
 
         var real = Raylib.GetFrameTime();

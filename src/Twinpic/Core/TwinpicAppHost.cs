@@ -3,6 +3,7 @@ using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Events;
 using Twinpic.Engine.UI.Typography;
 using Twinpic.Game.Content;
 using Twinpic.Game.View;
@@ -20,6 +21,9 @@ public sealed class TwinpicAppHost
 
     /// <summary>The host renders this canvas's root and dispatches pointer events into it; scenes live under it.</summary>
     public required Canvas Canvas { get; init; }
+
+    /// <summary>The keyboard focus the host sends keys to; text fields take it when tapped.</summary>
+    public KeyboardFocus Keyboard { get; init; } = new();
 
     public required IPreferenceStore Store { get; init; }
 
