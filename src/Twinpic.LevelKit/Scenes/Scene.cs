@@ -68,13 +68,18 @@ public sealed class Scene
     /// <summary>Anti-aliasing and strokes may reach a little past a prop's bounds.</summary>
     private const float CullMargin = 8;
 
-    /// <summary>Renders the whole picture with the given props into a new opaque RGBA bitmap.</summary>
+    /// <summary>
+    /// Renders the whole picture with the given props into a new opaque RGBA bitmap. The backdrop comes from
+    /// the same single render of it the region renders use (drawing it on a white canvas first is what that
+    /// render did, so the bytes are the same), which saves painting its shaders twice.
+    /// </summary>
     public SKBitmap Render(IReadOnlyList<Prop> props)
     {
+        var backdrop = _backdropPixels ??= RenderBackdrop();
         var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Marshal.Copy(backdrop.Data, 0, bitmap.GetPixels(), backdrop.Data.Length);
         using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.White);
-        Draw(canvas, props);
+        DrawProps(canvas, props, null);
         canvas.Flush();
         return bitmap;
     }

@@ -6,11 +6,23 @@ namespace Twinpic.LevelKit.Scenes;
 /// <summary>The themes beyond the first seven: kitchen, market, harbour, forest, winter, underwater, desert, space, library, farm.</summary>
 public sealed partial class SceneBuilder
 {
-    /// <summary>Fine grain over a backdrop area (paper, sand, snow, plaster), so flat fills do not look like plastic.</summary>
+    /// <summary>
+    /// Fine grain over a backdrop area (paper, sand, snow, plaster), so flat fills do not look like plastic.
+    /// The noise is drawn once on a small tile and repeated: noise for every pixel of the picture costs more
+    /// than the rest of the backdrop.
+    /// </summary>
     private static void Grain(SKCanvas c, Paints k, SKRect area, float frequency, byte alpha, int seed)
     {
-        var noise = k.Own(SKShader.CreatePerlinNoiseFractalNoise(frequency, frequency, 2, seed));
-        var paint = k.Shaded(noise);
+        const int tile = 256;
+        var noise = k.Own(SKShader.CreatePerlinNoiseFractalNoise(frequency, frequency, 2, seed, new SKSizeI(tile, tile)));
+        var bitmap = k.Own(new SKBitmap(new SKImageInfo(tile, tile, SKColorType.Rgba8888, SKAlphaType.Premul)));
+        using (var tileCanvas = new SKCanvas(bitmap))
+        {
+            tileCanvas.DrawRect(new SKRect(0, 0, tile, tile), k.Shaded(noise));
+        }
+
+        var image = k.Own(SKImage.FromBitmap(bitmap));
+        var paint = k.Shaded(k.Own(image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat)));
         paint.Color = new SKColor(255, 255, 255, alpha);
         paint.BlendMode = SKBlendMode.Overlay;
         c.DrawRect(area, paint);
