@@ -161,6 +161,20 @@ public sealed class DifferenceQualityTests
         Assert.Empty(PackVerifier.CheckDifferences(Bundle(baseImage, squares), goodList: true));
     }
 
+    [Fact]
+    public void Trim_DropsTheLatestDifferencesOfACrowdedCell_WhenALevelMadeFewerThanItAskedFor()
+    {
+        // Asked for ten, three per cell were fine; with only these four made, a cell may hold two.
+        var image = new RgbaImage(80, 80);
+        var made = new[] { (60, 60), (220, 60), (60, 200), (1100, 600) }
+            .Select((p, i) => new PatchSource(new SKRectI(p.Item1, p.Item2, p.Item1 + 80, p.Item2 + 80), image, image, "d" + i))
+            .ToList();
+
+        var kept = DifferenceSpread.Trim(made);
+
+        Assert.Equal(["d0", "d1", "d3"], kept.Select(k => k.Change));
+    }
+
     [Theory]
     [InlineData(40, 40, 1)]
     [InlineData(60, 20, 1)]

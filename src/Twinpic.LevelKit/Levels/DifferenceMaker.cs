@@ -95,7 +95,7 @@ public sealed class DifferenceMaker
             used.Add(target);
         }
 
-        return accepted;
+        return DifferenceSpread.Trim(accepted);
     }
 
     private PatchSource? Evaluate(List<Prop> props, SKRectI region, string name)

@@ -26,17 +26,53 @@ public sealed class DifferenceSpread
     /// <summary>Whether the cell at this point holds more differences than the emptiest cell.</summary>
     public bool IsBusierAt(float x, float y) => _cells[LevelLayout.Cell(x, y)] > _cells.Min();
 
+    /// <summary>
+    /// The differences with as few dropped as needed for the share per cell to hold for the count that was
+    /// reached (a level that made fewer than it asked for has a smaller share per cell). Latest dropped first.
+    /// </summary>
+    public static List<PatchSource> Trim(List<PatchSource> accepted)
+    {
+        var kept = accepted.ToList();
+        while (kept.Count > 0)
+        {
+            var cap = LevelLayout.MaxPerCell(kept.Count);
+            var touched = kept.Select(d => CellsOf(LevelLayout.MarkerSquare(PatchEvaluator.MarkedBox(d.Rect)))).ToList();
+            var counts = new int[LevelLayout.GridColumns * LevelLayout.GridRows];
+            foreach (var c in touched.SelectMany(t => t))
+            {
+                counts[c]++;
+            }
+
+            var full = Array.FindIndex(counts, n => n > cap);
+            if (full < 0)
+            {
+                break;
+            }
+
+            kept.RemoveAt(touched.FindLastIndex(t => t.Contains(full)));
+        }
+
+        return kept;
+    }
+
+    private static HashSet<int> CellsOf(SKRect marker)
+    {
+        var cells = new HashSet<int>();
+        foreach (var (dx, dy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
+        {
+            cells.Add(LevelLayout.Cell(marker.MidX + (dx * MarkerGap), marker.MidY + (dy * MarkerGap)));
+        }
+
+        return cells;
+    }
+
     /// <summary>Takes the difference whose changed pixels fill <paramref name="changed"/>, or refuses it.</summary>
     public bool TryTake(SKRectI changed)
     {
         var marker = LevelLayout.MarkerSquare(changed);
 
         // Near a cell's edge the marker's centre as the game reads it may fall on either side: count it in both.
-        var cells = new HashSet<int>();
-        foreach (var (dx, dy) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
-        {
-            cells.Add(LevelLayout.Cell(marker.MidX + (dx * MarkerGap), marker.MidY + (dy * MarkerGap)));
-        }
+        var cells = CellsOf(marker);
 
         if (cells.Any(c => _cells[c] >= _cap) || _markers.Any(m => LevelLayout.Overlap(SKRect.Inflate(m, MarkerGap, MarkerGap), marker)))
         {

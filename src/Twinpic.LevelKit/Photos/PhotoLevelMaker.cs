@@ -82,6 +82,7 @@ public static class PhotoLevelMaker
             }
         }
 
+        accepted = DifferenceSpread.Trim(accepted);
         if (accepted.Count == 0)
         {
             return new PhotoResult(null, "no visible difference could be made from the picture itself (is it one flat colour?)");
