@@ -47,6 +47,20 @@ public sealed class DifficultyTests : IClassFixture<PackFixture>
         Assert.True(DifficultyCurve.RankCorrelation(Enumerable.Range(1, 60).Select(i => (double)i).ToList(), byId) > 0.8);
     }
 
+    [Fact]
+    public void Arrange_MovesLookAlikesApart_WithoutBreakingTheRise()
+    {
+        // Six looks made in pairs (a meadow, another meadow, a street, another street…) at a slowly rising difficulty.
+        var difficulties = Enumerable.Range(0, 30).Select(i => 1 + (i * 0.1f)).ToList();
+        var look = Enumerable.Range(0, 30).Select(i => (i / 2) % 6).ToArray();
+
+        var ids = DifficultyCurve.Arrange(difficulties, (a, b) => look[a] == look[b]);
+
+        var byId = ids.Select((id, i) => (id, i)).OrderBy(p => p.id).Select(p => p.i).ToList();
+        Assert.All(Enumerable.Range(1, byId.Count - 1), k => Assert.NotEqual(look[byId[k - 1]], look[byId[k]]));
+        Assert.True(DifficultyCurve.RankCorrelation(Enumerable.Range(1, 30).Select(i => (double)i).ToList(), byId.Select(i => (double)difficulties[i]).ToList()) > 0.8);
+    }
+
     public static TheoryData<string, int, int, byte> Harder => new()
     {
         // name, count, side, grey of the change (128 is the base)

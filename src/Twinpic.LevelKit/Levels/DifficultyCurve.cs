@@ -29,21 +29,55 @@ public static class DifficultyCurve
     /// <summary>The 16-difference levels: every tenth good one from level 20, every third bad one.</summary>
     public static bool HasManyDifferences(bool bad, int id) => bad ? id % 3 == 0 : id >= 20 && id % 10 == 0;
 
+    /// <summary>How many levels back a look-alike is moved away from, and how far ahead a swap partner is looked for.</summary>
+    public const int LookAlikeGap = 4;
+
     /// <summary>
     /// New ids for good levels of the given difficulties (in the order they were made): the easiest go where the
-    /// curve is lowest, so the list rises with its rests. Returns the id for each input, in order.
+    /// curve is lowest, so the list rises with its rests. With <paramref name="alike"/> (two level indexes: do
+    /// they look alike?), a level that looks like one of the few before it swaps with a close one ahead of
+    /// similar difficulty. Returns the id for each input, in order.
     /// </summary>
-    public static int[] Arrange(IReadOnlyList<float> difficulties)
+    public static int[] Arrange(IReadOnlyList<float> difficulties, Func<int, int, bool>? alike = null)
     {
         var n = difficulties.Count;
         var slots = Enumerable.Range(1, n).OrderBy(Hardness).ThenBy(id => id).ToArray();
+
         // Levels within half a point keep the order they were made in (the generator already follows the
         // curve and spaces themes apart); only a clear misfit moves.
         var levels = Enumerable.Range(0, n).OrderBy(i => MathF.Round(difficulties[i] * 2)).ThenBy(i => i).ToArray();
-        var ids = new int[n];
+        var byPosition = new int[n];
         for (var k = 0; k < n; k++)
         {
-            ids[levels[k]] = slots[k];
+            byPosition[slots[k] - 1] = levels[k];
+        }
+
+        if (alike is not null)
+        {
+            bool Crowds(int level, int position) =>
+                Enumerable.Range(Math.Max(0, position - LookAlikeGap), Math.Min(position, LookAlikeGap)).Any(j => alike(byPosition[j], level));
+            for (var pos = 1; pos < n; pos++)
+            {
+                if (!Crowds(byPosition[pos], pos))
+                {
+                    continue;
+                }
+
+                for (var q = pos + 1; q < Math.Min(n, pos + 8); q++)
+                {
+                    if (MathF.Abs(difficulties[byPosition[q]] - difficulties[byPosition[pos]]) <= 0.6f && !Crowds(byPosition[q], pos))
+                    {
+                        (byPosition[pos], byPosition[q]) = (byPosition[q], byPosition[pos]);
+                        break;
+                    }
+                }
+            }
+        }
+
+        var ids = new int[n];
+        for (var pos = 0; pos < n; pos++)
+        {
+            ids[byPosition[pos]] = pos + 1;
         }
 
         return ids;

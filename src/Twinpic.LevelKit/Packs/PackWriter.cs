@@ -12,12 +12,14 @@ public static class PackWriter
 {
     /// <summary>
     /// Gives the good levels new ids so that their difficulty follows <see cref="Levels.DifficultyCurve"/>: easy
-    /// first, rising with rests. Bad levels keep theirs.
+    /// first, rising with rests, and levels that look alike kept a few apart. Bad levels keep theirs.
     /// </summary>
     public static List<PackEntry> OrderByDifficulty(IReadOnlyList<PackEntry> entries)
     {
         var good = entries.Where(e => !e.Bad).OrderBy(e => e.Id).ToList();
-        var ids = Levels.DifficultyCurve.Arrange(good.Select(e => e.Difficulty).ToList());
+        var looks = new Levels.LevelLook?[good.Count];
+        Parallel.For(0, good.Count, i => looks[i] = Levels.LevelLook.Of(good[i].BundleFile));
+        var ids = Levels.DifficultyCurve.Arrange(good.Select(e => e.Difficulty).ToList(), (a, b) => looks[a] is { } la && looks[b] is { } lb && la.IsLike(lb));
         return [.. good.Select((e, i) => e with { Id = ids[i] }), .. entries.Where(e => e.Bad)];
     }
 
