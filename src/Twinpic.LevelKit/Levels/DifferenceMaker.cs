@@ -18,6 +18,9 @@ public sealed class DifferenceMaker
     /// <summary>Gap between two patches, so markers and taps never mix them up.</summary>
     public const int Gap = 10;
 
+    /// <summary>Proposals in a row that found nothing before the scene counts as full: the rest would only cost renders.</summary>
+    public const int StaleAttempts = 150;
+
     private readonly Scene _scene;
     private readonly GenerationProfile _profile;
     private readonly LevelRandom _rng;
@@ -40,7 +43,8 @@ public sealed class DifferenceMaker
             return accepted;
         }
 
-        for (var attempt = 0; attempt < count * 40 && accepted.Count < count; attempt++)
+        var lastTaken = 0;
+        for (var attempt = 0; attempt < count * 40 && accepted.Count < count && attempt - lastTaken < StaleAttempts; attempt++)
         {
             var target = PickTarget(changeable, used, spread);
             if (target is null)
@@ -93,6 +97,7 @@ public sealed class DifferenceMaker
 
             accepted.Add(candidate);
             used.Add(target);
+            lastTaken = attempt;
         }
 
         return DifferenceSpread.Trim(accepted);

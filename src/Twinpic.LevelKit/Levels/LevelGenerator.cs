@@ -85,28 +85,30 @@ public sealed class LevelGenerator
     /// <summary>A level of the given theme and difference count; tries a few scenes until one has enough room for all.</summary>
     public GeneratedLevel Generate(SceneTheme theme, int count, GenerationProfile profile, LevelRandom rng)
     {
-        GeneratedLevel? best = null;
+        // Only the best scene is rendered and encoded: encoding is the dearest step, and a scene that falls
+        // short is tried again up to three times.
+        (Scene Scene, List<PatchSource> Diffs)? best = null;
         for (var attempt = 0; attempt < 4; attempt++)
         {
             var density = profile.Density * (count >= 16 ? 1.25f : 1f);
             var scene = new SceneBuilder(rng, density).Build(theme);
             var diffs = new DifferenceMaker(scene, profile, rng).Make(count);
-            if (best is not null && diffs.Count <= best.Changes.Count)
+            if (best is null || diffs.Count > best.Value.Diffs.Count)
             {
-                continue;
+                best = (scene, diffs);
             }
 
-            using var baseBitmap = scene.Render(scene.Props);
-            var raw = RgbaImage.FromBitmap(baseBitmap);
-            var (bundle, shown) = LevelAssembler.Assemble(raw, diffs, _encoding);
-            var difficulty = LevelDifficulty.Measure(bundle, shown, RgbaImage.Decode(bundle.ModAtlas)!);
-            best = new GeneratedLevel(bundle, shown, diffs.Select(d => d.Change).ToList(), theme.ToString(), difficulty);
             if (diffs.Count >= count)
             {
                 break;
             }
         }
 
-        return best!;
+        var (chosen, chosenDiffs) = best!.Value;
+        using var baseBitmap = chosen.Render(chosen.Props);
+        var raw = RgbaImage.FromBitmap(baseBitmap);
+        var (bundle, shown) = LevelAssembler.Assemble(raw, chosenDiffs, _encoding);
+        var difficulty = LevelDifficulty.Measure(bundle, shown, RgbaImage.Decode(bundle.ModAtlas)!);
+        return new GeneratedLevel(bundle, shown, chosenDiffs.Select(d => d.Change).ToList(), theme.ToString(), difficulty);
     }
 }
