@@ -45,6 +45,7 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
+    private readonly DesktopPlatformInjector _platform;
     private readonly IInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
@@ -67,12 +68,14 @@ public sealed class DesktopGame : IDisposable
         Loop = new FrameLoop(logger);
         Events = new EventSystem(Canvas.Root, logger);
         _store = new FilePreferenceStore(Path.Combine(settings.DataDirectory, PreferencePaths.FileName), logger);
+        var random = new DefaultRandom();
+        _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger);
         Host = new TwinpicAppHost
         {
             Loop = Loop,
             Canvas = Canvas,
             Store = _store,
-            Platform = new DesktopPlatformInjector(Loop, logger),
+            CreatePlatform = _platform.Create,
             TextureLoader = _textures,
             PixelTextures = _textures,
             Sounds = _sounds,
@@ -81,7 +84,7 @@ public sealed class DesktopGame : IDisposable
             DataDirectory = settings.DataDirectory,
             ContentBaseUrl = settings.ContentUrl,
             GameServerUrl = settings.GameUrl,
-            Random = new DefaultRandom(),
+            Random = random,
         };
         Game = createGame(Host);
     }
@@ -251,6 +254,7 @@ public sealed class DesktopGame : IDisposable
         finally
         {
             _store.Flush();
+            _platform.Dispose();
             _textures.Dispose();
             RaylibFontLoader.Unload(_font);
             _sounds.Dispose();

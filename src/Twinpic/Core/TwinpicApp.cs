@@ -55,7 +55,7 @@ public sealed class TwinpicApp : IDisposable
         _global = new GlobalInjector(
             host.Loop,
             host.Store,
-            host.Platform,
+            host.CreatePlatform,
             new ContentSettings
             {
                 DataDirectory = host.DataDirectory,
@@ -66,7 +66,9 @@ public sealed class TwinpicApp : IDisposable
             host.Logger,
             host.Random,
             host.Clock,
-            host.DeviceTimeZone);
+            host.DeviceTimeZone,
+            host.Sounds,
+            host.Music);
         _global.RunAppInitializables();
 
         // The static tables of the duck race and the weekly competition load as routines beside the
@@ -86,7 +88,7 @@ public sealed class TwinpicApp : IDisposable
             Loading = _loading,
             Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
             BundleLookup = _global.AssetBundlesManager,
-            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
+            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, _global.RewardVideoManager, _global.SignalBus, host.Font),
             Art = new GameViewArt(host.PixelTextures),
         };
         _director = host.Loop.Add(new SceneDirector(

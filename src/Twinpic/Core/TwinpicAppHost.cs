@@ -1,4 +1,6 @@
+using Corewell.Core.Signals;
 using Corewell.Core.Utils;
+using Twinpic.Audio;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
@@ -22,13 +24,17 @@ public sealed class TwinpicAppHost
 
     public required IPreferenceStore Store { get; init; }
 
-    public required IPlatformInjector Platform { get; init; }
+    /// <summary>Builds the platform's services over the game's signal bus (the composition root makes the bus first).</summary>
+    public required Func<ISignalBus, IPlatformInjector> CreatePlatform { get; init; }
 
     public required ITextureLoader TextureLoader { get; init; }
 
     public required IPixelTextureFactory PixelTextures { get; init; }
 
     public required IGameSounds Sounds { get; init; }
+
+    /// <summary>The background music; none when null.</summary>
+    public IMusicTrack? Music { get; init; }
 
     /// <summary>The text font; null uses the renderer's own.</summary>
     public IFont? Font { get; init; }

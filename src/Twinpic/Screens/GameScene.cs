@@ -51,8 +51,8 @@ public sealed class GameScene : IScene, ISceneBackReceiver
         var view = new GameView(
             Presenter,
             context.Art,
-            host.Sounds,
-            global.Platform.VibrationManager,
+            global.AudioSource,
+            global.VibrationManager,
             managers.TimeManager,
             host.Logger,
             host.Font,

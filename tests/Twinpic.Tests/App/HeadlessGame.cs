@@ -38,7 +38,7 @@ internal sealed partial class HeadlessGame : IDisposable
             Loop = Loop,
             Canvas = Canvas,
             Store = Store,
-            Platform = Platform,
+            CreatePlatform = _ => Platform,
             TextureLoader = new SizeOnlyTextures(),
             PixelTextures = new SizeOnlyTextures(),
             Sounds = Sounds,

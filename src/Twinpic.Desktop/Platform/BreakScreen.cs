@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Twinpic.Engine.Loop;
+using Twinpic.Engine.UI;
+using Twinpic.Screens;
+
+namespace Twinpic.Desktop.Platform;
+
+/// <summary>
+/// The desktop's advert: a full-window break in the game's colours with a countdown and a close button.
+/// Running out is watching to the end; closing before that is a skip. Either way it goes away at once.
+/// </summary>
+public sealed class BreakScreen : NodeBehaviour
+{
+    public const string NodeName = "AdBreak";
+
+    private readonly bool _rewarded;
+    private readonly IFont? _font;
+    private readonly Action<bool> _finished;
+    private Text? _countdown;
+    private float _left;
+    private int _shownSeconds = -1;
+    private bool _done;
+
+    /// <param name="finished">True when it ran out, false when it was closed early.</param>
+    private BreakScreen(float seconds, bool rewarded, IFont? font, Action<bool> finished)
+    {
+        _left = seconds;
+        _rewarded = rewarded;
+        _font = font;
+        _finished = finished;
+    }
+
+    public float SecondsLeft => _left;
+
+    public bool IsRewarded => _rewarded;
+
+    public Button CloseButton { get; private set; } = null!;
+
+    public string CountdownText => _countdown?.Value ?? string.Empty;
+
+    /// <summary>Shows a break over everything under <paramref name="canvasRoot"/>.</summary>
+    public static BreakScreen Show(Node canvasRoot, FrameLoop loop, float seconds, bool rewarded, IFont? font, Action<bool> finished)
+    {
+        ArgumentNullException.ThrowIfNull(canvasRoot);
+        ArgumentNullException.ThrowIfNull(finished);
+        var node = canvasRoot.CreateChild(NodeName);
+        node.Transform.Stretch();
+        return node.AddBehaviour(new BreakScreen(seconds, rewarded, font, finished), loop);
+    }
+
+    /// <summary>Closes it early (the close button).</summary>
+    public void CloseEarly() => Finish(ranOut: false);
+
+    protected override void Awake()
+    {
+        var root = Node;
+        // Takes every tap: nothing under the break can be pressed.
+        root.AddComponent(new Image { Color = new Color(24, 28, 40) });
+        var panel = root.CreateChild("Panel");
+        panel.AddComponent(new Image { Color = UiKit.PanelColor, RaycastTarget = false });
+        var title = UiKit.Label(panel, "Title", _rewarded ? BreakTexts.RewardedTitle : BreakTexts.InterstitialTitle, 60f, UiKit.DarkText, _font);
+        var body = UiKit.Label(panel, "Body", BreakTexts.Body, 36f, UiKit.DarkText, _font);
+        _countdown = UiKit.Label(panel, "Countdown", string.Empty, 44f, new Color(200, 120, 20), _font);
+        CloseButton = UiKit.FlatButton(panel, "CloseAd", BreakTexts.Close, UiKit.SecondaryButtonColor, _font, CloseEarly);
+        Layout(panel, title, body);
+        Render();
+    }
+
+    protected override void Update()
+    {
+        if (_done)
+        {
+            return;
+        }
+
+        _left = MathF.Max(_left - (Loop?.UnscaledDeltaTime ?? 0f), 0f);
+        Render();
+        if (_left <= 0f)
+        {
+            Finish(ranOut: true);
+        }
+    }
+
+    private void Finish(bool ranOut)
+    {
+        if (_done)
+        {
+            return;
+        }
+
+        _done = true;
+        Node.Destroy();
+        _finished(ranOut);
+    }
+
+    private void Render()
+    {
+        var seconds = (int)MathF.Ceiling(_left);
+        if (seconds == _shownSeconds || _countdown is null)
+        {
+            return;
+        }
+
+        _shownSeconds = seconds;
+        _countdown.Value = string.Format(CultureInfo.InvariantCulture, _rewarded ? BreakTexts.RewardCountdown : BreakTexts.BackCountdown, seconds);
+    }
+
+    private void Layout(Node panel, Text title, Text body)
+    {
+        var size = Node.Parent?.Transform.Size ?? new Vector2(1080f, 1920f);
+        var unit = UiKit.Unit(size);
+        UiKit.PlaceCentered(panel, Vector2.Zero, new Vector2(900f, 760f) * unit);
+        UiKit.PlaceCentered(title.Node, new Vector2(0f, -260f * unit), new Vector2(860f, 110f) * unit);
+        title.FontSize = 60f * unit;
+        UiKit.PlaceCentered(body.Node, new Vector2(0f, -120f * unit), new Vector2(860f, 130f) * unit);
+        body.FontSize = 36f * unit;
+        UiKit.PlaceCentered(_countdown!.Node, new Vector2(0f, 30f * unit), new Vector2(860f, 90f) * unit);
+        _countdown.FontSize = 44f * unit;
+        UiKit.PlaceCentered(CloseButton.Node, new Vector2(0f, 220f * unit), new Vector2(480f, 130f) * unit);
+        UiKit.SetFontSize(CloseButton.Node, 42f * unit);
+    }
+}
