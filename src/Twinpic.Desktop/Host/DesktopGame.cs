@@ -85,6 +85,7 @@ public sealed class DesktopGame : IDisposable
             ContentBaseUrl = settings.ContentUrl,
             GameServerUrl = settings.GameUrl,
             Random = random,
+            RequestQuit = RequestClose,
         };
         Game = createGame(Host);
     }

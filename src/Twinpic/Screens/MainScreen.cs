@@ -14,7 +14,7 @@ namespace Twinpic.Screens;
 /// The plain main screen: the current level's number and a play button, the coin and hint counts, and on
 /// arrival from a won level the coins it paid, counted up onto the total.
 /// </summary>
-public sealed class MainScreen : NodeBehaviour
+public sealed class MainScreen : NodeBehaviour, ISceneBackReceiver
 {
     public const float CoinCountUpDuration = 0.8f;
 
@@ -56,6 +56,9 @@ public sealed class MainScreen : NodeBehaviour
     public string NoticeLabel => _texts["Notice"].Value;
 
     public Button PlayButton => _playButton ?? throw new InvalidOperationException("The main screen is not built yet");
+
+    /// <summary>Back with no dialog open: asks whether to leave the game.</summary>
+    public void OnBack() => _frame.DialogManager.ShowDialog(DialogNames.ExitDialog, new EmptyDialogParameters());
 
     /// <summary>Starts the current main level.</summary>
     public void OnLevelBtnClicked()

@@ -19,6 +19,11 @@ internal sealed class HeadlessPlatform :
 
     public List<int> VideosPlayed { get; } = [];
 
+    /// <summary>When false a started video waits for <see cref="FinishVideo"/>.</summary>
+    public bool FinishVideosAtOnce { get; set; } = true;
+
+    public bool VideoShowing { get; private set; }
+
     public List<(string Name, Param[] Parameters)> AnalyticsEvents { get; } = [];
 
     public List<(string Name, string Json)> BigQueryEvents { get; } = [];
@@ -71,12 +76,31 @@ internal sealed class HeadlessPlatform :
         }
 
         VideosPlayed.Add(type);
-        foreach (var listener in _videoListeners.ToArray())
+        VideoShowing = true;
+        if (FinishVideosAtOnce)
         {
-            listener.OnVideoPlayed();
+            FinishVideo(watched: true);
         }
 
         return true;
+    }
+
+    /// <summary>The video on screen ends: watched to the end, or skipped.</summary>
+    public void FinishVideo(bool watched)
+    {
+        Assert.True(VideoShowing, "no video is showing");
+        VideoShowing = false;
+        foreach (var listener in _videoListeners.ToArray())
+        {
+            if (watched)
+            {
+                listener.OnVideoPlayed();
+            }
+            else
+            {
+                listener.OnVideoSkipped();
+            }
+        }
     }
 
     public void AddListener(IRewardVideoListener listener) => _videoListeners.Add(listener);

@@ -1,23 +1,13 @@
-using Twinpic.Engine.UI;
-
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>Settings, reduced to leaving the level and closing.</summary>
-public sealed class SettingDialog : PlainDialog
+public sealed class SettingDialog : PlainDialog<SettingDialogParameters>
 {
-    private readonly SettingDialogParameters _parameters;
-
-    public SettingDialog(SettingDialogParameters parameters, IFont? font)
-        : base(DialogNames.SettingDialog, parameters, font)
-    {
-        _parameters = parameters;
-    }
-
     protected override void BuildContent()
     {
         AddText("Title", "Settings", 110f, 58f);
         var exit = AddButton("ExitBtn", "Leave level", Exit);
-        exit.Node.SetActive(_parameters.ShowExitBtn);
+        exit.Node.SetActive(Params.ShowExitBtn);
         AddButton("Close", "Close", Close, primary: false);
     }
 
@@ -25,12 +15,7 @@ public sealed class SettingDialog : PlainDialog
 
     private void Exit()
     {
-        if (!IsStarted)
-        {
-            return;
-        }
-
         Close();
-        _parameters.OnExitClicked?.Invoke();
+        Params.OnExitClicked?.Invoke();
     }
 }

@@ -69,11 +69,12 @@ internal sealed class FakeServices :
 
     public void ModifyHintCount(int modification) => HintCount = Math.Max(0, HintCount + modification);
 
-    public void ShowDialog<T>(string dialogName, T parameters)
+    public IBaseDialog ShowDialog<T>(string dialogName, T parameters)
         where T : BaseDialogParameters
     {
         Dialogs.Add((dialogName, parameters));
         _log.Add($"Dialog({dialogName})");
+        return new RecordedDialog(dialogName);
     }
 
     public bool IsAnyDialogShowing() => AnyDialogShowing;

@@ -1,0 +1,38 @@
+namespace Twinpic.Screens.Dialogs;
+
+/// <summary>A question with a yes and a no; back, the dark layer and "no" cancel.</summary>
+public sealed class ConfirmDialog : PlainDialog<ConfirmDialogParameters>
+{
+    public override bool OnBack()
+    {
+        Cancel();
+        return true;
+    }
+
+    protected override void BuildContent()
+    {
+        AddText("Title", Params.Title, 110f, 54f);
+        AddText("Message", Params.Message);
+        AddButton("Confirm", Params.ConfirmLabel, Confirm);
+        AddButton("Cancel", Params.CancelLabel, Cancel, primary: false);
+    }
+
+    protected override void OnLayerClicked() => Cancel();
+
+    private void Confirm()
+    {
+        Close();
+        Params.OnConfirm?.Invoke();
+    }
+
+    private void Cancel()
+    {
+        if (!IsStarted)
+        {
+            return;
+        }
+
+        Close();
+        Params.OnCancel?.Invoke();
+    }
+}

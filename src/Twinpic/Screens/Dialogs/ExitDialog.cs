@@ -1,0 +1,25 @@
+namespace Twinpic.Screens.Dialogs;
+
+/// <summary>Back on the main screen: asks before the game is left.</summary>
+public sealed class ExitDialog : PlainDialog<EmptyDialogParameters>, IBaseDialogInjector<EmptyDialogParameters>
+{
+    private Action? _quit;
+
+    public void Inject(EmptyDialogParameters parameters, BaseScreenInjector injector) => _quit = injector.Services.RequestQuit;
+
+    protected override void BuildContent()
+    {
+        AddText("Title", "Leave the game?", 110f, 56f);
+        AddText("Message", "Your progress is saved.");
+        AddButton("ExitBtn", "Leave", Leave);
+        AddButton("Close", "Stay", Close, primary: false);
+    }
+
+    protected override void OnLayerClicked() => Close();
+
+    private void Leave()
+    {
+        Close();
+        _quit?.Invoke();
+    }
+}
