@@ -1,11 +1,13 @@
+using System.Globalization;
 using System.Numerics;
+using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
 using Twinpic.Screens;
 
 namespace Twinpic.Desktop.Platform;
 
 /// <summary>The banner on the desktop: a quiet strip along the bottom of the window (the scenes leave room for it).</summary>
-public sealed class DesktopBannerStrip
+public sealed class DesktopBannerStrip : Behaviour
 {
     public const string NodeName = "Banner";
 
@@ -14,17 +16,23 @@ public sealed class DesktopBannerStrip
 
     private readonly Node _node;
     private readonly Node _canvasRoot;
+    private readonly Action<string, string> _callback;
+    private int _reportedHeight;
 
-    public DesktopBannerStrip(Node canvasRoot, IFont? font)
+    /// <param name="callback">Sends a callback (method name, argument) to the game: the height when the window's size changes it.</param>
+    public DesktopBannerStrip(Node canvasRoot, IFont? font, Action<string, string> callback)
     {
         ArgumentNullException.ThrowIfNull(canvasRoot);
+        ArgumentNullException.ThrowIfNull(callback);
         _canvasRoot = canvasRoot;
+        _callback = callback;
         _node = canvasRoot.CreateChild(NodeName);
         _node.AddComponent(new Image { Color = new Color(44, 50, 70), RaycastTarget = true });
         var label = UiKit.Label(_node, "BannerText", "Twinpic", 28f, new Color(150, 160, 190), font);
         label.Node.Transform.Stretch();
         _node.SetActive(false);
         Place();
+        _reportedHeight = Height;
     }
 
     public bool IsVisible => _node.ActiveSelf;
@@ -37,6 +45,19 @@ public sealed class DesktopBannerStrip
         Place();
         _node.SetActive(visible);
         _node.SetAsLastSibling();
+    }
+
+    protected override void Update()
+    {
+        var height = Height;
+        if (height == _reportedHeight)
+        {
+            return;
+        }
+
+        _reportedHeight = height;
+        Place();
+        _callback("OnAdaptiveBannerHeight", height.ToString(CultureInfo.InvariantCulture));
     }
 
     private void Place()

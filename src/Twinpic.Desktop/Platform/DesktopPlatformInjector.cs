@@ -27,7 +27,7 @@ public sealed class DesktopPlatformInjector : IDisposable
         Bridge = new DesktopPlatformBridge(loop, country ?? DesktopCountryProvider.OfProcess(), Files, AnalyticsSdk, logger);
         Network = loop.Add(new SimulatedAdNetwork(adverts ?? new AdNetworkSettings(), random, canvas.Root, font, logger, Bridge.SendToPlatform));
         Bridge.Network = Network;
-        Bridge.Banner = new DesktopBannerStrip(canvas.Root, font);
+        Bridge.Banner = loop.Add(new DesktopBannerStrip(canvas.Root, font, Bridge.SendToPlatform));
         Review = new DesktopReviewSdk(loop, canvas.Root, font);
         Vibration = loop.Add(new ScreenShakeVibration(canvas.Root));
     }

@@ -19,6 +19,7 @@ public sealed class SceneFrame
         var logger = context.Host.Logger;
         Root = context.Host.Canvas.Root.CreateChild(sceneName);
         Root.Transform.Stretch();
+        Root.AddBehaviour(new BannerSpace(context.Global.Platform.BannerAdManager), loop);
         Content = Root.CreateChild("Content");
         Content.Transform.Stretch();
         ContentGroup = Content.AddComponent(new AlphaGroup());

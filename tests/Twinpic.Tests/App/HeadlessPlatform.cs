@@ -64,6 +64,8 @@ internal sealed class HeadlessPlatform :
 
     public int BannerHeight => 0;
 
+    public bool IsBannerVisible => false;
+
     public int ListenerCount => _videoListeners.Count;
 
     public int CurrentVideoCount() => VideosAvailable ? 1 : 0;

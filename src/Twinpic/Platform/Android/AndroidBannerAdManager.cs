@@ -36,11 +36,14 @@ public sealed class AndroidBannerAdManager : IBannerAdManager
 
     public int BannerHeight { get; private set; }
 
+    public bool IsBannerVisible { get; private set; }
+
     public void SetBannerVisible(bool visible)
     {
         try
         {
             _bridge.CallStatic(AndroidClasses.Ads, "showBanner", visible);
+            IsBannerVisible = visible;
         }
         catch (PlatformCallException e)
         {

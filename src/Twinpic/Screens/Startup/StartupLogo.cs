@@ -70,16 +70,17 @@ public sealed class StartupLogo : NodeBehaviour
             return;
         }
 
-        var unit = UiKit.Unit(Node.Transform.Size);
+        // Sized by the screen, not by its own box.
+        var unit = UiKit.Unit(Node.Parent?.Transform.Size ?? Node.Transform.Size);
         var phase = AnimationTime / CycleSeconds * MathF.Tau;
         UiKit.PlaceCentered(_title, new Vector2(0f, 110f * unit), new Vector2(900f, 170f) * unit);
         _title.GetComponent<Text>()!.FontSize = 120f * unit;
         var pulse = 1f + (0.025f * MathF.Sin(phase));
         _title.Transform.LocalScale = new Vector2(pulse, pulse);
         var sway = 8f * MathF.Sin(phase);
-        UiKit.PlaceCentered(_left!, new Vector2(-130f * unit, -120f * unit), new Vector2(220f, 200f) * unit);
+        UiKit.PlaceCentered(_left!, new Vector2(-150f * unit, -130f * unit), new Vector2(260f, 230f) * unit);
         _left!.Transform.LocalRotation = -6f + sway * 0.5f;
-        UiKit.PlaceCentered(_right!, new Vector2(130f * unit, -120f * unit), new Vector2(220f, 200f) * unit);
+        UiKit.PlaceCentered(_right!, new Vector2(150f * unit, -130f * unit), new Vector2(260f, 230f) * unit);
         _right!.Transform.LocalRotation = 6f - sway * 0.5f;
         UiKit.PlaceCentered(_spot!, new Vector2(40f * unit, 45f * unit), new Vector2(36f, 36f) * unit);
         _spot!.SetActive(MathF.Sin(phase) > -0.3f);

@@ -45,6 +45,8 @@ internal sealed class FakeServices :
 
     public Level CurrentLevel => default;
 
+    public bool IsBannerVisible => false;
+
     public int GetLeftHintCount() => HintCount;
 
     public bool NoHintLeft() => HintCount <= 0;
