@@ -42,6 +42,7 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibFont _font;
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
+    private readonly RaylibMusicTrack _music;
     private readonly RaylibRenderer _renderer;
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
@@ -61,6 +62,7 @@ public sealed class DesktopGame : IDisposable
         _font = RaylibFontLoader.Load(logger);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
+        _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
         _tree = new TreeRenderer(_renderer);
         _input = new RaylibInputSource();
@@ -79,6 +81,7 @@ public sealed class DesktopGame : IDisposable
             TextureLoader = _textures,
             PixelTextures = _textures,
             Sounds = _sounds,
+            Music = _music,
             Font = _font,
             Logger = logger,
             DataDirectory = settings.DataDirectory,
@@ -258,6 +261,7 @@ public sealed class DesktopGame : IDisposable
             _platform.Dispose();
             _textures.Dispose();
             RaylibFontLoader.Unload(_font);
+            _music.Dispose();
             _sounds.Dispose();
             Raylib.CloseWindow();
             _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames"));
