@@ -64,6 +64,30 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Fact]
+    public void AnInterstitial_IsAShortBreakThatIsAnnounced_AndOnlyOneShowsPerLoad()
+    {
+        using var f = new Fixture(_data, new AdNetworkSettings { LoadErrorOneIn = 0, MinLoadSeconds = 1f, MaxLoadSeconds = 1f, InterstitialSeconds = 3f });
+        var heard = new List<string>();
+        f.Bus.Subscribe<InterstitialAdShownSignal>(_ => heard.Add("shown"));
+        f.Bus.Subscribe<AdEcpmSignal>(_ => heard.Add("ecpm"));
+
+        f.Services.InterstitialAdManager.ShowInterstitialAd();
+        f.Frames(2);
+        Assert.Null(f.Desktop.Network.Showing);
+
+        f.Seconds(1.2f);
+        f.Services.InterstitialAdManager.ShowInterstitialAd();
+        f.Frames(2);
+        Assert.Equal("Back to the game in 3 s", f.Desktop.Network.Showing!.CountdownText);
+        Assert.Equal(["shown"], heard);
+        f.Services.InterstitialAdManager.ShowInterstitialAd();
+        f.Seconds(3.1f);
+
+        Assert.Null(f.Desktop.Network.Showing);
+        Assert.Equal(["shown", "ecpm"], heard);
+    }
+
+    [Fact]
     public void LoadErrors_ReachTheGameAsTheyWouldOnThePhone_AndAreRetried()
     {
         // Every load fails; the scripted draws alternate between a text with and without an error code.
