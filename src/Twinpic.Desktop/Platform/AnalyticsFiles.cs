@@ -39,8 +39,18 @@ public sealed class AnalyticsFiles : IDisposable
 
     public string Folder => _folder;
 
-    /// <summary>Opens the analytics file at once (it is checked and, if damaged, set aside); false when it cannot be written.</summary>
-    public bool PrepareFirebase() => !Enabled || _firebase.Value is not null;
+    /// <summary>Opens the files at once (each is checked and, if damaged, set aside); false when the analytics file cannot be written. Safe on a worker thread.</summary>
+    public bool Prepare()
+    {
+        if (!Enabled)
+        {
+            return true;
+        }
+
+        _ = _bigQuery.Value;
+        _ = _appsFlyer.Value;
+        return _firebase.Value is not null;
+    }
 
     public void WriteFirebase(string name, IReadOnlyDictionary<string, object> parameters, IReadOnlyDictionary<string, string> defaults) =>
         Write(_firebase, w =>

@@ -28,7 +28,7 @@ public sealed class DesktopAnalyticsSdk : IAnalyticsSdk
         ArgumentNullException.ThrowIfNull(done);
         _ = Task.Run(() =>
         {
-            var ok = _files.PrepareFirebase();
+            var ok = _files.Prepare();
             _mainThread.Post(() => done(ok, ok ? "Available" : "UnavailableOther"));
         });
     }

@@ -13,6 +13,9 @@ public sealed class JsonLinesFile : IDisposable
 {
     public const string DamagedInfix = ".damaged";
 
+    /// <summary>A file past this size is kept as the one previous file and a new one started, so the sinks never grow without end.</summary>
+    public const long MaxBytes = 4 * 1024 * 1024;
+
     private const string Tag = nameof(JsonLinesFile);
 
     private readonly ILogger _logger;
@@ -37,6 +40,12 @@ public sealed class JsonLinesFile : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+            if (File.Exists(path) && new FileInfo(path).Length > MaxBytes)
+            {
+                var previous = System.IO.Path.ChangeExtension(path, ".previous" + System.IO.Path.GetExtension(path));
+                File.Move(path, previous, overwrite: true);
+            }
+
             if (File.Exists(path) && !IsWhole(path))
             {
                 var aside = AsideName(path);

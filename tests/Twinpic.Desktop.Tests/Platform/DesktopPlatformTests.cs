@@ -146,6 +146,23 @@ public sealed class DesktopPlatformTests : IDisposable
     }
 
     [Fact]
+    public void AFileGrownPastItsLimit_IsKeptAsThePreviousOne_AndANewOneStarted()
+    {
+        var folder = Path.Combine(_data, AnalyticsFiles.FolderName);
+        Directory.CreateDirectory(folder);
+        var line = "{\"event\":\"old\"}\n";
+        File.WriteAllText(Path.Combine(folder, AnalyticsFiles.AppsFlyerFile), string.Concat(Enumerable.Repeat(line, (int)(JsonLinesFile.MaxBytes / line.Length) + 1)));
+
+        using (var f = new Fixture(_data, new AdNetworkSettings { LoadErrorOneIn = 0 }))
+        {
+            f.Services.AppsFlyerLogger.LogAppsFlyerEvent("new");
+        }
+
+        Assert.Equal("new", Lines(AnalyticsFiles.AppsFlyerFile).Single().GetProperty("event").GetString());
+        Assert.True(new FileInfo(Path.Combine(folder, "appsflyer.previous.jsonl")).Length > JsonLinesFile.MaxBytes);
+    }
+
+    [Fact]
     public void WithTheFilesTurnedOff_NothingIsWritten()
     {
         using (var f = new Fixture(_data, new AdNetworkSettings(), analyticsFiles: false))
