@@ -1,8 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
 using Twinpic.Screens;
+using Twinpic.Ui;
 
 namespace Twinpic.Desktop.Platform;
 
@@ -59,10 +59,10 @@ public sealed class BreakScreen : NodeBehaviour
         root.AddComponent(new Image { Color = new Color(24, 28, 40) });
         var panel = root.CreateChild("Panel");
         panel.AddComponent(new Image { Color = UiKit.PanelColor, RaycastTarget = false });
-        var title = UiKit.Label(panel, "Title", _rewarded ? BreakTexts.RewardedTitle : BreakTexts.InterstitialTitle, 60f, UiKit.DarkText, _font);
-        var body = UiKit.Label(panel, "Body", BreakTexts.Body, 36f, UiKit.DarkText, _font);
+        var title = UiKit.Label(panel, "Title", Texts.Get(_rewarded ? TextKeys.BreakRewardedTitle : TextKeys.BreakInterstitialTitle), 60f, UiKit.DarkText, _font);
+        var body = UiKit.Label(panel, "Body", Texts.Get(TextKeys.BreakBody), 36f, UiKit.DarkText, _font);
         _countdown = UiKit.Label(panel, "Countdown", string.Empty, 44f, new Color(200, 120, 20), _font);
-        CloseButton = UiKit.FlatButton(panel, "CloseAd", BreakTexts.Close, UiKit.SecondaryButtonColor, _font, CloseEarly);
+        CloseButton = UiKit.FlatButton(panel, "CloseAd", Texts.Get(TextKeys.Close), UiKit.SecondaryButtonColor, _font, CloseEarly);
         Layout(panel, title, body);
         Render();
     }
@@ -103,7 +103,7 @@ public sealed class BreakScreen : NodeBehaviour
         }
 
         _shownSeconds = seconds;
-        _countdown.Value = string.Format(CultureInfo.InvariantCulture, _rewarded ? BreakTexts.RewardCountdown : BreakTexts.BackCountdown, seconds);
+        _countdown.Value = Texts.Get(_rewarded ? TextKeys.BreakRewardCountdown : TextKeys.BreakBackCountdown, seconds);
     }
 
     private void Layout(Node panel, Text title, Text body)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
 using Twinpic.Screens;
+using Twinpic.Ui;
 
 namespace Twinpic.Desktop.Platform;
 
@@ -28,7 +29,7 @@ public sealed class DesktopBannerStrip : Behaviour
         _callback = callback;
         _node = canvasRoot.CreateChild(NodeName);
         _node.AddComponent(new Image { Color = new Color(44, 50, 70), RaycastTarget = true });
-        var label = UiKit.Label(_node, "BannerText", "Twinpic", 28f, new Color(150, 160, 190), font);
+        var label = UiKit.Label(_node, "BannerText", Texts.Get(TextKeys.GameName), 28f, new Color(150, 160, 190), font);
         label.Node.Transform.Stretch();
         _node.SetActive(false);
         Place();

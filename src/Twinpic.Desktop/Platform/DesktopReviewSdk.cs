@@ -3,6 +3,7 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
 using Twinpic.Platform;
 using Twinpic.Screens;
+using Twinpic.Ui;
 
 namespace Twinpic.Desktop.Platform;
 
@@ -43,11 +44,11 @@ public sealed class DesktopReviewSdk : IInAppReviewSdk
         var unit = UiKit.Unit(_canvasRoot.Transform.Size);
         UiKit.PlaceCentered(panel, Vector2.Zero, new Vector2(760f, 420f) * unit);
         panel.AddComponent(new Image { Color = UiKit.PanelColor, RaycastTarget = false });
-        var title = UiKit.Label(panel, "Title", BreakTexts.ReviewTitle, 50f * unit, UiKit.DarkText, _font);
+        var title = UiKit.Label(panel, "Title", Texts.Get(TextKeys.ReviewTitle), 50f * unit, UiKit.DarkText, _font);
         UiKit.PlaceCentered(title.Node, new Vector2(0f, -140f * unit), new Vector2(720f, 80f) * unit);
-        var body = UiKit.Label(panel, "Body", BreakTexts.ReviewBody, 32f * unit, UiKit.DarkText, _font);
+        var body = UiKit.Label(panel, "Body", Texts.Get(TextKeys.ReviewBody), 32f * unit, UiKit.DarkText, _font);
         UiKit.PlaceCentered(body.Node, new Vector2(0f, -30f * unit), new Vector2(720f, 110f) * unit);
-        var ok = UiKit.FlatButton(panel, "ReviewOk", BreakTexts.ReviewOk, UiKit.ButtonColor, _font, () =>
+        var ok = UiKit.FlatButton(panel, "ReviewOk", Texts.Get(TextKeys.ReviewOk), UiKit.ButtonColor, _font, () =>
         {
             node.Destroy();
             done(null);

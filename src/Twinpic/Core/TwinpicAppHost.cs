@@ -5,6 +5,8 @@ using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Events;
+using Twinpic.Engine.UI.Typography;
 using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Platform;
@@ -22,6 +24,9 @@ public sealed class TwinpicAppHost
     /// <summary>The host renders this canvas's root and dispatches pointer events into it; scenes live under it.</summary>
     public required Canvas Canvas { get; init; }
 
+    /// <summary>The keyboard focus the host sends keys to; text fields take it when tapped.</summary>
+    public KeyboardFocus Keyboard { get; init; } = new();
+
     public required IPreferenceStore Store { get; init; }
 
     /// <summary>Builds the platform's services over the game's signal bus (the composition root makes the bus first).</summary>
@@ -35,9 +40,14 @@ public sealed class TwinpicAppHost
 
     /// <summary>The background music; none when null.</summary>
     public IMusicTrack? Music { get; init; }
+    /// <summary>Measures texts as the renderer draws them, for layouts sized by their texts; null sizes them by their rects.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
 
     /// <summary>The text font; null uses the renderer's own.</summary>
     public IFont? Font { get; init; }
+
+    /// <summary>The bold display weight for titles and big numbers; null uses <see cref="Font"/>.</summary>
+    public IFont? DisplayFont { get; init; }
 
     public required ILogger Logger { get; init; }
 

@@ -1,5 +1,6 @@
 using Twinpic.Engine.UI;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -40,11 +41,11 @@ public sealed class AdLoadingDialog : PlainDialog<AdLoadingDialogParameters>, IB
 
     protected override void BuildContent()
     {
-        AddText("Title", "Getting a video", 110f, 56f);
-        _loading = AddText("LoadingGroup", "Please wait a moment...");
-        _failed = AddText("FailedGroup", "No video available right now.\nPlease try again later.", 120f, 38f);
+        AddText("Title", Texts.Get(TextKeys.AdLoadingTitle), 110f, 56f);
+        _loading = AddText("LoadingGroup", Texts.Get(TextKeys.AdLoadingWaiting));
+        _failed = AddText("FailedGroup", Texts.Get(TextKeys.AdLoadingFailed), 120f, 38f);
         _failed.Node.SetActive(false);
-        AddButton("Close", "Close", CloseWithoutAd, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Close), CloseWithoutAd, primary: false);
     }
 
     protected override void OnLayerClicked()

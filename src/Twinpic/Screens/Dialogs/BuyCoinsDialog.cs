@@ -1,8 +1,8 @@
-using System.Globalization;
 using Corewell.Core;
 using Corewell.Core.Signals;
 using Corewell.Meta.Rewards;
 using Corewell.Signals;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -35,15 +35,15 @@ public sealed class BuyCoinsDialog : RewardVideoDialog<BuyCoinsDialogParameters>
 
     protected override void BuildContent()
     {
-        AddText("Title", "Free coins", 110f, 58f);
+        AddText("Title", Texts.Get(TextKeys.CoinsTitle), 110f, 58f);
         var coins = _rewardManager!.GetRewardGroup(Constant.BuyCoinsRewardId)?.items
             .FirstOrDefault(i => i.itemId == Constant.CoinItemId)?.count ?? 0;
-        var gain = AddText("GainCoins", string.Format(CultureInfo.InvariantCulture, "+{0}", coins), 90f, 52f);
+        var gain = AddText("GainCoins", Texts.Get(TextKeys.PlusCount, coins), 90f, 52f);
         var start = gain.Node.CreateChild("CoinAniStart");
         start.Transform.Stretch();
-        Coins = new CoinComponent(_itemManager!, AddText("CoinComponent", string.Empty, 60f, 32f), "You have {0} coins");
-        AddButton("CollectBtn", "Watch a video", () => PlayVideo(Constant.ADTypeCoin));
-        AddButton("Close", "Close", Close, primary: false);
+        Coins = new CoinComponent(_itemManager!, AddText("CoinComponent", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.CoinBalance, n));
+        AddButton("CollectBtn", Texts.Get(TextKeys.WatchVideo), () => PlayVideo(Constant.ADTypeCoin));
+        AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
     }
 
     protected override void OnUpdate(float deltaTime)

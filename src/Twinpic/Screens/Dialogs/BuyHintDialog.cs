@@ -1,8 +1,8 @@
-using System.Globalization;
 using Corewell.Core;
 using Corewell.Core.Signals;
 using Corewell.Meta.Rewards;
 using Corewell.Signals;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -28,10 +28,10 @@ public sealed class BuyHintDialog : RewardVideoDialog<BuyHintDialogParameters>, 
 
     protected override void BuildContent()
     {
-        AddText("Title", "No hints left", 110f, 58f);
-        AddButton("CoinBtn", string.Format(CultureInfo.InvariantCulture, "Buy a hint  {0} coins", Constant.HintCoinPrice), Buy);
-        AddButton("VideoBtn", "Watch a video", () => PlayVideo(Constant.ADTypeHint));
-        AddButton("Close", "Close", Close, primary: false);
+        AddText("Title", Texts.Get(TextKeys.HintTitle), 110f, 58f);
+        AddButton("CoinBtn", Texts.Get(TextKeys.HintBuy, Constant.HintCoinPrice), Buy);
+        AddButton("VideoBtn", Texts.Get(TextKeys.WatchVideo), () => PlayVideo(Constant.ADTypeHint));
+        AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
     }
 
     private void Buy()

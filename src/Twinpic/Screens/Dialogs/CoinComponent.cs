@@ -1,4 +1,3 @@
-using System.Globalization;
 using Corewell.Core;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
@@ -10,10 +9,10 @@ public sealed class CoinComponent
 {
     private readonly IItemManager _items;
     private readonly Text _text;
-    private readonly string _format;
+    private readonly Func<long, string> _format;
     private long _shown = long.MinValue;
 
-    public CoinComponent(IItemManager items, Text text, string format)
+    public CoinComponent(IItemManager items, Text text, Func<long, string> format)
     {
         ArgumentNullException.ThrowIfNull(items);
         ArgumentNullException.ThrowIfNull(text);
@@ -48,7 +47,7 @@ public sealed class CoinComponent
         if (shown != _shown)
         {
             _shown = shown;
-            _text.Value = string.Format(CultureInfo.InvariantCulture, _format, shown);
+            _text.Value = _format(shown);
         }
     }
 }

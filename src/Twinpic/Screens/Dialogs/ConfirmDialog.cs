@@ -1,3 +1,5 @@
+using Twinpic.Ui;
+
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>A question with a yes and a no; back, the dark layer and "no" cancel.</summary>
@@ -13,8 +15,8 @@ public sealed class ConfirmDialog : PlainDialog<ConfirmDialogParameters>
     {
         AddText("Title", Params.Title, 110f, 54f);
         AddText("Message", Params.Message);
-        AddButton("Confirm", Params.ConfirmLabel, Confirm);
-        AddButton("Cancel", Params.CancelLabel, Cancel, primary: false);
+        AddButton("Confirm", Params.ConfirmLabel.Length > 0 ? Params.ConfirmLabel : Texts.Get(TextKeys.ConfirmYes), Confirm);
+        AddButton("Cancel", Params.CancelLabel.Length > 0 ? Params.CancelLabel : Texts.Get(TextKeys.ConfirmNo), Cancel, primary: false);
     }
 
     protected override void OnLayerClicked() => Cancel();

@@ -6,9 +6,11 @@ public sealed class ConfirmDialogParameters : BaseDialogParameters
 
     public string Message = string.Empty;
 
-    public string ConfirmLabel = "Yes";
+    /// <summary>The confirming button's label; "Yes" when empty.</summary>
+    public string ConfirmLabel = string.Empty;
 
-    public string CancelLabel = "No";
+    /// <summary>The cancelling button's label; "No" when empty.</summary>
+    public string CancelLabel = string.Empty;
 
     public Action? OnConfirm;
 

@@ -1,3 +1,5 @@
+using Twinpic.Ui;
+
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>Back on the main screen: asks before the game is left.</summary>
@@ -9,10 +11,10 @@ public sealed class ExitDialog : PlainDialog<EmptyDialogParameters>, IBaseDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", "Leave the game?", 110f, 56f);
-        AddText("Message", "Your progress is saved.");
-        AddButton("ExitBtn", "Leave", Leave);
-        AddButton("Close", "Stay", Close, primary: false);
+        AddText("Title", Texts.Get(TextKeys.ExitTitle), 110f, 56f);
+        AddText("Message", Texts.Get(TextKeys.ExitMessage));
+        AddButton("ExitBtn", Texts.Get(TextKeys.ExitLeave), Leave);
+        AddButton("Close", Texts.Get(TextKeys.ExitStay), Close, primary: false);
     }
 
     protected override void OnLayerClicked() => Close();

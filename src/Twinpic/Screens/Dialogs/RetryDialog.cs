@@ -3,6 +3,7 @@ using System.Numerics;
 using Corewell.Core;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -31,15 +32,15 @@ public sealed class RetryDialog : PlainDialog<RetryDialogParameters>, IBaseDialo
     protected override void BuildContent()
     {
         var p = Params;
-        AddText("Title", "Out of lives", 110f, 58f);
-        AddText("Hint", string.Format(CultureInfo.InvariantCulture, "Continue with {0} lives", p.HeartCount));
-        AddText("HeartGet", string.Format(CultureInfo.InvariantCulture, "+{0}", p.HeartCount), 70f, 36f);
+        AddText("Title", Texts.Get(TextKeys.RetryTitle), 110f, 58f);
+        AddText("Hint", Texts.Get(TextKeys.RetryLives, p.HeartCount));
+        AddText("HeartGet", Texts.Get(TextKeys.PlusCount, p.HeartCount), 70f, 36f);
         AddText("CoinCount", p.CoinCount.ToString(CultureInfo.InvariantCulture), 60f, 34f);
-        _continue = AddButton("Continue", string.Format(CultureInfo.InvariantCulture, "Continue  {0} coins", p.CoinCount), Continue);
-        _balance = new CoinComponent(_itemManager!, AddText("CoinBalance", string.Empty, 60f, 32f), "You have {0} coins");
-        var retry = AddButton("Retry", "Retry", Retry);
+        _continue = AddButton("Continue", Texts.Get(TextKeys.RetryContinue, p.CoinCount), Continue);
+        _balance = new CoinComponent(_itemManager!, AddText("CoinBalance", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.RetryBalance, n));
+        var retry = AddButton("Retry", Texts.Get(TextKeys.Retry), Retry);
         retry.Node.SetActive(!p.NoRestartBtn);
-        AddButton("Close", "Back", Back, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Back), Back, primary: false);
         _dailyPlaceholder = Root.CreateChild("DialogContentDailyPlaceholder");
         _continueOnlyPlaceholder = Content.CreateChild("ContinueOnlyPlaceholder");
     }

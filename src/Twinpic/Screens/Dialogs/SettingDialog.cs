@@ -1,3 +1,5 @@
+using Twinpic.Ui;
+
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>Settings, reduced to leaving the level and closing.</summary>
@@ -5,10 +7,10 @@ public sealed class SettingDialog : PlainDialog<SettingDialogParameters>
 {
     protected override void BuildContent()
     {
-        AddText("Title", "Settings", 110f, 58f);
-        var exit = AddButton("ExitBtn", "Leave level", Exit);
+        AddText("Title", Texts.Get(TextKeys.SettingsTitle), 110f, 58f);
+        var exit = AddButton("ExitBtn", Texts.Get(TextKeys.SettingsLeaveLevel), Exit);
         exit.Node.SetActive(Params.ShowExitBtn);
-        AddButton("Close", "Close", Close, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
     }
 
     protected override void OnLayerClicked() => Close();

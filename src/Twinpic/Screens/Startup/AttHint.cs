@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Startup;
 
@@ -20,9 +21,9 @@ public static class AttHint
         var panel = node.CreateChild("Panel");
         panel.AddComponent(new Image { Color = UiKit.PanelColor, RaycastTarget = false });
         UiKit.PlaceCentered(panel, Vector2.Zero, new Vector2(860f, 520f) * unit);
-        var text = UiKit.Label(panel, "Message", "Allow tracking on the next screen\nto keep adverts relevant to you.", 38f * unit, UiKit.DarkText, font);
+        var text = UiKit.Label(panel, "Message", Texts.Get(TextKeys.AttMessage), 38f * unit, UiKit.DarkText, font);
         UiKit.PlaceCentered(text.Node, new Vector2(0f, -80f * unit), new Vector2(800f, 200f) * unit);
-        var button = UiKit.FlatButton(panel, ButtonName, "Continue", UiKit.ButtonColor, font, () => { });
+        var button = UiKit.FlatButton(panel, ButtonName, Texts.Get(TextKeys.AttContinue), UiKit.ButtonColor, font, () => { });
         UiKit.PlaceCentered(button.Node, new Vector2(0f, 150f * unit), new Vector2(420f, 120f) * unit);
         UiKit.SetFontSize(button.Node, 42f * unit);
         return node;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Startup;
 
@@ -37,7 +38,7 @@ public sealed class StartupLogo : NodeBehaviour
 
     protected override void Awake()
     {
-        _title = UiKit.Label(Node, "LogoTitle", "Twinpic", 120f, new Color(255, 214, 120), _font).Node;
+        _title = UiKit.Label(Node, "LogoTitle", Texts.Get(TextKeys.GameName), 120f, new Color(255, 214, 120), _font).Node;
         _left = Card("LeftPicture");
         _right = Card("RightPicture");
         _spot = _right.CreateChild("Spot");

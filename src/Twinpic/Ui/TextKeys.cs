@@ -1,0 +1,81 @@
+namespace Twinpic.Ui;
+
+/// <summary>Keys of the text table; code asks for texts by these constants only. A test checks both ways against en.json.</summary>
+public static class TextKeys
+{
+    public const string Close = "common.close";
+    public const string Back = "common.back";
+    public const string Retry = "common.retry";
+    public const string WatchVideo = "common.watch_video";
+    public const string NoVideo = "common.no_video";
+    public const string PlusCount = "common.plus_count";
+    public const string CoinsGained = "common.coins_gained";
+
+    public const string Loading = "loading.text";
+    public const string LoadingWithProgress = "loading.text_progress";
+    public const string LoadingProgress = "loading.progress";
+
+    public const string GameName = "main.logo";
+    public const string Play = "main.play";
+    public const string MainLevel = "main.level";
+    public const string MainLevelsComing = "main.levels_coming";
+    public const string MainWaitingForServer = "main.waiting_server";
+    public const string MainCoins = "main.coins";
+    public const string MainHints = "main.hints";
+    public const string MainLevelNotLoaded = "main.level_not_loaded";
+
+    public const string LevelTitle = "game.level_title";
+    public const string DailyTitle = "game.daily_title";
+    public const string LevelComplete = "game.level_complete";
+    public const string DailyComplete = "game.daily_complete";
+    public const string TimeUp = "game.time_up";
+    public const string HintFree = "game.hint_free";
+    public const string HintAdd = "game.hint_add";
+    public const string HintButton = "game.hint";
+    public const string TourButton = "game.tour";
+    public const string ZoomReset = "game.zoom_reset";
+    public const string PauseButton = "game.pause";
+    public const string Next = "game.next";
+
+    public const string CoinsTitle = "dialog.coins.title";
+    public const string SettingsTitle = "dialog.settings.title";
+    public const string SettingsLeaveLevel = "dialog.settings.leave_level";
+    public const string NetworkTitle = "dialog.network.title";
+    public const string NetworkMessage = "dialog.network.message";
+    public const string RetryTitle = "dialog.retry.title";
+    public const string RetryLives = "dialog.retry.lives";
+    public const string RetryContinue = "dialog.retry.continue";
+    public const string RetryBalance = "dialog.retry.balance";
+    public const string HintTitle = "dialog.hint.title";
+    public const string HintBuy = "dialog.hint.buy";
+    public const string RateTitle = "dialog.rate.title";
+    public const string RateLoveIt = "dialog.rate.love_it";
+    public const string RateNotReally = "dialog.rate.not_really";
+
+    // Keys the weekly-rank tooltip names as they stand.
+    public const string WeeklyReached1st = "WeeklyReached1st";
+    public const string WeeklyReached2nd = "WeeklyReached2nd";
+    public const string WeeklyReached3rd = "WeeklyReached3rd";
+
+    public const string MainFreeCoins = "main.free_coins";
+    public const string ExitTitle = "dialog.exit.title";
+    public const string ExitMessage = "dialog.exit.message";
+    public const string ExitLeave = "dialog.exit.leave";
+    public const string ExitStay = "dialog.exit.stay";
+    public const string ConfirmYes = "dialog.confirm.yes";
+    public const string ConfirmNo = "dialog.confirm.no";
+    public const string AdLoadingTitle = "dialog.ad_loading.title";
+    public const string AdLoadingWaiting = "dialog.ad_loading.waiting";
+    public const string AdLoadingFailed = "dialog.ad_loading.failed";
+    public const string AttMessage = "startup.att_message";
+    public const string AttContinue = "startup.att_continue";
+    public const string BreakRewardedTitle = "break.rewarded_title";
+    public const string BreakInterstitialTitle = "break.interstitial_title";
+    public const string BreakBody = "break.body";
+    public const string BreakRewardCountdown = "break.reward_countdown";
+    public const string BreakBackCountdown = "break.back_countdown";
+    public const string ReviewTitle = "review.title";
+    public const string ReviewBody = "review.body";
+    public const string ReviewOk = "review.ok";
+    public const string CoinBalance = "common.coin_balance";
+}
