@@ -78,6 +78,12 @@ public sealed class TwinpicApp : IDisposable
             host.Music);
         _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
+        var sprites = UiAtlas.Load(
+            Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
+            UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
+            host.TextureLoader,
+            host.PixelTextures,
+            host.Logger);
         var context = new SceneContext
         {
             Global = _global,
@@ -97,14 +103,11 @@ public sealed class TwinpicApp : IDisposable
                 Logger = host.Logger,
                 Font = host.Font,
                 RequestQuit = host.RequestQuit,
+                Tweens = _ui.Tweens,
+                Sprites = sprites,
             },
             Art = new GameViewArt(host.PixelTextures),
-            Sprites = UiAtlas.Load(
-                Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
-                UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
-                host.TextureLoader,
-                host.PixelTextures,
-                host.Logger),
+            Sprites = sprites,
             Ui = _ui,
         };
         _director = host.Loop.Add(new SceneDirector(

@@ -48,8 +48,11 @@ public sealed class DialogManagerTests
         f.Frames(2);
         // 3 frames of 1/60 s: 0.05 s of 0.06 s.
         Assert.Equal(DialogState.ShowingStartAni, fading.State);
-        f.Frames();
+        Assert.True(fading.Root.GetComponent<AlphaGroup>()!.Alpha < 1f);
+        // The fade ends with the fourth frame; the dialog settles on the next.
+        f.Frames(2);
         Assert.Equal(DialogState.Started, fading.State);
+        Assert.Equal(1f, fading.Root.GetComponent<AlphaGroup>()!.Alpha);
 
         ((ProbeDialog)plain).Close();
         Assert.Equal(DialogState.ShowingCloseAni, plain.State);

@@ -138,7 +138,7 @@ public sealed class EconomyDialogTests
         var waiting = f.TopAs<AdLoadingDialog>();
 
         f.Platform.VideosAvailable = true;
-        f.Frames(8);
+        f.Frames(12);
 
         Assert.Equal([Constant.ADTypeCoin], f.Platform.VideosPlayed);
         Assert.Equal(DialogState.Destroyed, waiting.State);

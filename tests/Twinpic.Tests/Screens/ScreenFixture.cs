@@ -26,6 +26,7 @@ internal sealed class ScreenFixture
         Loop = new FrameLoop(Logger);
         Canvas = new Canvas(1080, 1920);
         Events = new EventSystem(Canvas.Root);
+        Ui = new UiUpdater(Loop, Canvas.Root);
         Director = Loop.Add(new SceneDirector((name, _) => throw new InvalidOperationException("no scene " + name), Logger));
         Root = Canvas.Root.CreateChild("Scene");
         Root.Transform.Stretch();
@@ -54,6 +55,7 @@ internal sealed class ScreenFixture
             SignalBus = Bus,
             Logger = Logger,
             RequestQuit = () => QuitRequests++,
+            Tweens = Ui.Tweens,
         });
         Injector.Inject();
     }
@@ -63,6 +65,8 @@ internal sealed class ScreenFixture
     public FrameLoop Loop { get; }
 
     public Canvas Canvas { get; }
+
+    public UiUpdater Ui { get; }
 
     public EventSystem Events { get; }
 

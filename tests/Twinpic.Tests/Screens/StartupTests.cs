@@ -164,7 +164,8 @@ public sealed class StartupTests
             AttParent = root.CreateChild("AttParent");
             AttParent.Transform.Stretch();
             var logo = root.CreateChild("Logo").AddBehaviour(new StartupLogo(null), Loop);
-            Manager = root.AddBehaviour(new LoadManager(director, bar.Transform, Group, AttParent, logo, p => AttHint.Create(p, null)), Loop);
+            var ui = new UiUpdater(Loop, canvas.Root);
+            Manager = root.AddBehaviour(new LoadManager(director, bar.Transform, Group, AttParent, logo, p => AttHint.Create(p, null), ui.Tweens), Loop);
             var bus = new XSignalBus();
             bus.Subscribe<LoadScreenStartedSignal>(_ => Order.Add("LoadScreenStarted"));
             bus.Subscribe<LoadCompletedSignal>(_ => Completed++);

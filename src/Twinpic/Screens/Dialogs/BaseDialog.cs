@@ -136,7 +136,6 @@ public abstract class BaseDialog<T> : IBaseDialog
             return;
         }
 
-        RunFades(deltaTime);
         _skeletalAnimation?.Update(deltaTime);
         OnUpdate(deltaTime);
         if (State == DialogState.ShowingStartAni && IsStartAniFinished())
@@ -177,6 +176,7 @@ public abstract class BaseDialog<T> : IBaseDialog
         {
             CanvasGroup.Alpha = 0f;
             _fadingIn = true;
+            Fade(1f, FadeInDuration, () => _fadingIn = false);
         }
         else
         {
@@ -190,6 +190,7 @@ public abstract class BaseDialog<T> : IBaseDialog
         {
             _fadingIn = false;
             _fadingOut = true;
+            Fade(0f, FadeOutDuration, () => _fadingOut = false);
         }
         else
         {
@@ -219,19 +220,19 @@ public abstract class BaseDialog<T> : IBaseDialog
     {
     }
 
-    private void RunFades(float deltaTime)
+    /// <summary>Fades the root group from its current alpha; a closing fade replaces an opening one still running.</summary>
+    private void Fade(float to, float seconds, Action done)
     {
-        if (_fadingIn)
+        var tweens = Injector.Services.Tweens;
+        tweens.KillAll(Root);
+        if (seconds <= 0f)
         {
-            CanvasGroup.Alpha = FadeInDuration <= 0f ? 1f : MathF.Min(CanvasGroup.Alpha + (deltaTime / FadeInDuration), 1f);
-            _fadingIn = CanvasGroup.Alpha < 1f;
+            CanvasGroup.Alpha = to;
+            done();
+            return;
         }
 
-        if (_fadingOut)
-        {
-            CanvasGroup.Alpha = FadeOutDuration <= 0f ? 0f : MathF.Max(CanvasGroup.Alpha - (deltaTime / FadeOutDuration), 0f);
-            _fadingOut = CanvasGroup.Alpha > 0f;
-        }
+        tweens.Fade(CanvasGroup, to, seconds).OnComplete(done);
     }
 
     private void SetInput(bool on)

@@ -2,6 +2,7 @@ using Corewell.Core.Signals;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Tweening;
 using Twinpic.Platform;
 
 namespace Twinpic.Screens.Dialogs;
@@ -20,6 +21,12 @@ public sealed class DialogServices
     public required ILogger Logger { get; init; }
 
     public IFont? Font { get; init; }
+
+    /// <summary>Runs the dialogs' fades.</summary>
+    public required TweenEngine Tweens { get; init; }
+
+    /// <summary>The skins dialogs are drawn with; flat colours when null.</summary>
+    public Twinpic.Ui.UiAtlas? Sprites { get; init; }
 
     /// <summary>Ends the application (the exit dialog); null where the host cannot be left from the game.</summary>
     public Action? RequestQuit { get; init; }

@@ -6,6 +6,7 @@ using Corewell.Meta.AB;
 using Corewell.Signals;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Tweening;
 using Twinpic.Game.Content;
 using Twinpic.Platform;
 
@@ -32,6 +33,7 @@ public sealed class LoadManager : NodeBehaviour
     private readonly Node attParent;
     private readonly StartupLogo logo;
     private readonly Func<Node, Node> _createAttHint;
+    private readonly TweenEngine _tweens;
     private IReadOnlyList<IAppInitializable> _appInitializables = [];
     private IReadOnlyList<ILoader> _loaders = [];
     private ILevelManager? _levelManager;
@@ -49,8 +51,11 @@ public sealed class LoadManager : NodeBehaviour
     private State _state = State.Inited;
 
     /// <param name="createAttHint">Builds the consent hint under the given parent; it must hold a button "AttBtn".</param>
-    public LoadManager(SceneDirector director, RectTransform progressBar, AlphaGroup loadingGroup, Node attParent, StartupLogo logo, Func<Node, Node> createAttHint)
+    /// <param name="tweens">Runs the fades of the loading group and the consent hint.</param>
+    public LoadManager(SceneDirector director, RectTransform progressBar, AlphaGroup loadingGroup, Node attParent, StartupLogo logo, Func<Node, Node> createAttHint, TweenEngine tweens)
     {
+        ArgumentNullException.ThrowIfNull(tweens);
+        _tweens = tweens;
         ArgumentNullException.ThrowIfNull(director);
         ArgumentNullException.ThrowIfNull(progressBar);
         ArgumentNullException.ThrowIfNull(loadingGroup);
@@ -189,7 +194,11 @@ public sealed class LoadManager : NodeBehaviour
         var group = hint.GetComponent<AlphaGroup>();
         if (group is not null)
         {
-            yield return Fade(group, 0f, FadeSeconds);
+            var fade = _tweens.Fade(group, 0f, FadeSeconds);
+            while (fade.IsAlive && !fade.IsComplete)
+            {
+                yield return null;
+            }
         }
 
         hint.Destroy();
@@ -200,7 +209,7 @@ public sealed class LoadManager : NodeBehaviour
     {
         _state = State.Loading;
         logo.ResetAnimation();
-        StartRoutine(Fade(loadingGroup, 1f, FadeSeconds));
+        _tweens.Fade(loadingGroup, 1f, FadeSeconds);
         _maxWidth = progressBar.SizeDelta.X;
         SetBarWidth(BarStartWidth);
         _time = 0f;
@@ -225,20 +234,6 @@ public sealed class LoadManager : NodeBehaviour
             _mainParams!.SetByBuilder(new MainParams.Builder().SetSkipEnterAni(true));
             _loadingOp = _director.LoadSceneAsync(SceneNames.Main, allowActivation: false);
         }
-    }
-
-    private IEnumerator Fade(AlphaGroup group, float to, float seconds)
-    {
-        var from = group.Alpha;
-        var t = 0f;
-        while (t < seconds)
-        {
-            t += Loop?.DeltaTime ?? 0f;
-            group.Alpha = from + ((to - from) * Math.Clamp(t / seconds, 0f, 1f));
-            yield return null;
-        }
-
-        group.Alpha = to;
     }
 
     private void SetBarWidth(float width) => progressBar.SizeDelta = progressBar.SizeDelta with { X = width };

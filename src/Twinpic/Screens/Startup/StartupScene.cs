@@ -42,7 +42,7 @@ public sealed class StartupScene : IScene
         attParent.Transform.Stretch();
         var font = host.Font;
         LoadManager = Root.AddBehaviour(
-            new LoadManager(director, ProgressBar, LoadingGroup, attParent, Logo, parent => AttHint.Create(parent, font)),
+            new LoadManager(director, ProgressBar, LoadingGroup, attParent, Logo, parent => AttHint.Create(parent, font), context.Ui.Tweens),
             host.Loop);
         var managers = global.Managers;
         LoadManager.Construct(
