@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -12,7 +13,10 @@ namespace Twinpic.Screens.Dialogs;
 public abstract class PlainDialog<T> : BaseDialog<T>
     where T : BaseDialogParameters
 {
+    private static readonly Color SkinnedText = new(74, 74, 122);
+
     private readonly List<(Node Node, float Height, float FontSize)> _rows = [];
+    private readonly List<Image> _sliced = [];
     private Node? _content;
     private Vector2 _placedSize = new(-1f, -1f);
 
@@ -24,6 +28,9 @@ public abstract class PlainDialog<T> : BaseDialog<T>
 
     protected IFont? Font => Injector.Services.Font;
 
+    /// <summary>The skins, or null for flat colours.</summary>
+    protected UiAtlas? Sprites => Injector.Services.Sprites;
+
     /// <summary>The panel the rows live in.</summary>
     protected Node Content => _content ?? throw new InvalidOperationException("The dialog is not made yet");
 
@@ -31,10 +38,12 @@ public abstract class PlainDialog<T> : BaseDialog<T>
     {
         var layer = root.CreateChild(LayerName);
         layer.Transform.Stretch();
-        layer.AddComponent(new Image { Color = new Color(0, 0, 0, 170) });
+        layer.AddComponent(Sprites is { } sprites
+            ? new Image(sprites.Get(UiSprites.DarkLayer))
+            : new Image { Color = new Color(0, 0, 0, 170) });
         layer.AddComponent(new Button()).Clicked += OnLayerClicked;
         _content = root.CreateChild(ContentName);
-        _content.AddComponent(new Image { Color = UiKit.PanelColor });
+        _content.AddComponent(Skin(UiSprites.Panel) ?? new Image { Color = UiKit.PanelColor });
         _content.AddComponent(new AlphaGroup());
         BuildContent();
         Layout();
@@ -59,7 +68,7 @@ public abstract class PlainDialog<T> : BaseDialog<T>
 
     protected Text AddText(string name, string value, float height = 90f, float fontSize = 40f)
     {
-        var text = UiKit.Label(Content, name, value, fontSize, UiKit.DarkText, Font);
+        var text = UiKit.Label(Content, name, value, fontSize, Sprites is null ? UiKit.DarkText : SkinnedText, Font);
         _rows.Add((text.Node, height, fontSize));
         return text;
     }
@@ -74,8 +83,30 @@ public abstract class PlainDialog<T> : BaseDialog<T>
                 onClick();
             }
         });
+        if (Sprites is { } sprites)
+        {
+            var face = button.Node.GetComponent<Image>()!;
+            face.Sprite = sprites.Get(primary ? UiSprites.ButtonPrimary : UiSprites.ButtonSecondary);
+            face.Sliced = true;
+            face.Color = Color.White;
+            _sliced.Add(face);
+            UiKit.ButtonLabel(button).Color = Color.White;
+        }
         _rows.Add((button.Node, 120f, 42f));
         return button;
+    }
+
+    /// <summary>A sliced image of the named skin, or null without skins.</summary>
+    private Image? Skin(string name)
+    {
+        if (Sprites is not { } sprites)
+        {
+            return null;
+        }
+
+        var image = new Image(sprites.Get(name)) { Sliced = true };
+        _sliced.Add(image);
+        return image;
     }
 
     /// <summary>Re-places the rows on the next frame (after rows were shown or hidden).</summary>
@@ -91,6 +122,15 @@ public abstract class PlainDialog<T> : BaseDialog<T>
 
         _placedSize = size;
         var unit = UiKit.Unit(size);
+        if (Sprites is { } sprites)
+        {
+            // Corners keep their size in layout units whichever atlas page is in use.
+            foreach (var image in _sliced)
+            {
+                image.BorderScale = unit * UiAtlas.LayoutUnitsPerArtPixel / sprites.Scale;
+            }
+        }
+
         const float Gap = 24f;
         var visible = _rows.Where(r => r.Node.ActiveSelf).ToList();
         var height = visible.Sum(r => r.Height + Gap) + Gap;
