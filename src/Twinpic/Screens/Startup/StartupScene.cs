@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Startup;
 
@@ -27,15 +28,17 @@ public sealed class StartupScene : IScene
         LoadingGroup = group.AddComponent(new AlphaGroup());
         var logoNode = group.CreateChild("Logo");
         UiKit.PlaceCentered(logoNode, new Vector2(0f, -180f * unit), new Vector2(1000f, 700f) * unit);
-        Logo = logoNode.AddBehaviour(new StartupLogo(host.Font), host.Loop);
+        Logo = logoNode.AddBehaviour(new StartupLogo(host.DisplayFont ?? host.Font), host.Loop);
 
         var track = group.CreateChild("ProgressTrack");
         UiKit.PlaceCentered(track, new Vector2(0f, 420f * unit), new Vector2(BarWidth, BarHeight) * unit);
-        track.AddComponent(new Image { Color = new Color(24, 28, 40), RaycastTarget = false });
+        var sprites = context.Sprites;
+        var borderScale = unit * UiAtlas.LayoutUnitsPerArtPixel / sprites.Scale;
+        track.AddComponent(new Image(sprites.Get(UiSprites.ProgressTrack)) { Sliced = true, BorderScale = borderScale, RaycastTarget = false });
         var bar = track.CreateChild("ProgressBar");
         // Anchored at the track's left edge: changing the width fills it to the right.
         bar.Transform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(BarWidth * unit, BarHeight * unit));
-        bar.AddComponent(new Image { Color = UiKit.ButtonColor, RaycastTarget = false });
+        bar.AddComponent(new Image(sprites.Get(UiSprites.ProgressFill)) { Sliced = true, BorderScale = borderScale, RaycastTarget = false });
         ProgressBar = bar.Transform;
 
         var attParent = Root.CreateChild("AttParent");
