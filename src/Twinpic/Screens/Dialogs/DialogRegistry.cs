@@ -6,6 +6,16 @@ namespace Twinpic.Screens.Dialogs;
 /// Every dialog this build makes, by name, in one table. Asking for a name that is not in it, or with
 /// parameters of another kind than the dialog takes, is a programming error and throws.
 /// </summary>
+/// <remarks>
+/// Adding a dialog: give it a parameter record deriving from <see cref="BaseDialogParameters"/> (or use
+/// <see cref="EmptyDialogParameters"/>); derive the dialog from <see cref="PlainDialog{T}"/> (rows of
+/// texts and buttons, skinned, fading) or from <see cref="BaseDialog{T}"/> (own nodes in
+/// <c>OnCreate</c>); let it implement <see cref="IBaseDialogInjector{T}"/> when it needs services (they
+/// come from <see cref="BaseScreenInjector.Services"/> and the scene's helpers); add one line to
+/// <see cref="CreateDefault"/>. Callers then write
+/// <c>dialogManager.ShowDialog(DialogNames.X, new XParameters { OnClose = ... })</c>, which returns the
+/// dialog; it starts on the next frame and <c>OnClose</c> runs after its closing fade.
+/// </remarks>
 public sealed class DialogRegistry
 {
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
