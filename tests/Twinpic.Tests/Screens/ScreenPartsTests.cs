@@ -86,6 +86,39 @@ public sealed class ScreenPartsTests
         Assert.Equal(1, f.QuitRequests);
     }
 
+    [Theory]
+    [InlineData("Confirm", "confirm")]
+    [InlineData("Cancel", "cancel")]
+    [InlineData("back", "cancel")]
+    [InlineData("layer", "cancel")]
+    public void ConfirmDialog_ConfirmsOnlyByItsButton_EverythingElseCancels(string how, string expected)
+    {
+        var f = new ScreenFixture();
+        var heard = new List<string>();
+        f.Manager.ShowDialog(DialogNames.ConfirmDialog, new ConfirmDialogParameters { OnConfirm = () => heard.Add("confirm"), OnCancel = () => heard.Add("cancel") });
+        f.Frames(1);
+        // Still opening: the back key is taken and does nothing.
+        Assert.True(f.Manager.OnBack());
+        f.Frames(5);
+
+        switch (how)
+        {
+            case "back":
+                Assert.True(f.Manager.OnBack());
+                break;
+            case "layer":
+                f.Tap(new System.Numerics.Vector2(10, 10));
+                break;
+            default:
+                f.Tap(how);
+                break;
+        }
+
+        f.Frames(6);
+        Assert.Equal([expected], heard);
+        Assert.False(f.Manager.IsAnyDialogShowing());
+    }
+
     [Fact]
     public void ClickDuplicateShowPreventer_RefusesATagShownDuringAPress_UntilTheEndOfTheNextPress()
     {
