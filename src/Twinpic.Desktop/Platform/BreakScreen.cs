@@ -14,6 +14,12 @@ public sealed class BreakScreen : NodeBehaviour
 {
     public const string NodeName = "AdBreak";
 
+    // The game's palette: cream panels, navy text, orange for what counts down, blue for a way out.
+    private static readonly Color Cream = new(255, 244, 222);
+    private static readonly Color Navy = new(74, 74, 122);
+    private static readonly Color Orange = new(233, 101, 12);
+    private static readonly Color Blue = new(58, 162, 242);
+
     private readonly bool _rewarded;
     private readonly IFont? _font;
     private readonly Action<bool> _finished;
@@ -58,11 +64,12 @@ public sealed class BreakScreen : NodeBehaviour
         // Takes every tap: nothing under the break can be pressed.
         root.AddComponent(new Image { Color = new Color(24, 28, 40) });
         var panel = root.CreateChild("Panel");
-        panel.AddComponent(new Image { Color = UiKit.PanelColor, RaycastTarget = false });
-        var title = UiKit.Label(panel, "Title", Texts.Get(_rewarded ? TextKeys.BreakRewardedTitle : TextKeys.BreakInterstitialTitle), 60f, UiKit.DarkText, _font);
-        var body = UiKit.Label(panel, "Body", Texts.Get(TextKeys.BreakBody), 36f, UiKit.DarkText, _font);
-        _countdown = UiKit.Label(panel, "Countdown", string.Empty, 44f, new Color(200, 120, 20), _font);
-        CloseButton = UiKit.FlatButton(panel, "CloseAd", Texts.Get(TextKeys.Close), UiKit.SecondaryButtonColor, _font, CloseEarly);
+        panel.AddComponent(new Image { Color = Cream, RaycastTarget = false });
+        var title = UiKit.Label(panel, "Title", Texts.Get(_rewarded ? TextKeys.BreakRewardedTitle : TextKeys.BreakInterstitialTitle), 60f, Navy, _font);
+        var body = UiKit.Label(panel, "Body", Texts.Get(TextKeys.BreakBody), 36f, Navy, _font);
+        _countdown = UiKit.Label(panel, "Countdown", string.Empty, 44f, Orange, _font);
+        CloseButton = UiKit.FlatButton(panel, "CloseAd", Texts.Get(TextKeys.Close), Blue, _font, CloseEarly);
+        UiKit.ButtonLabel(CloseButton).Color = Color.White;
         Layout(panel, title, body);
         Render();
     }
