@@ -21,7 +21,7 @@ public sealed class RaylibMusicTrack : IMusicTrack, IDisposable
     {
         if (Raylib.IsAudioDeviceReady())
         {
-            _sound = Make();
+            _sound = RaylibGameSounds.Make(Notes());
         }
     }
 
@@ -79,24 +79,6 @@ public sealed class RaylibMusicTrack : IMusicTrack, IDisposable
         if (_sound is { } s)
         {
             Raylib.UnloadSound(s);
-        }
-    }
-
-    private static unsafe Sound? Make()
-    {
-        var samples = ToneSynthesizer.Render(Notes());
-        fixed (short* data = samples)
-        {
-            var wave = new Wave
-            {
-                SampleCount = (uint)samples.Length,
-                SampleRate = ToneSynthesizer.SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = data,
-            };
-            var sound = Raylib.LoadSoundFromWave(wave);
-            return Raylib.IsSoundValid(sound) ? sound : null;
         }
     }
 }
