@@ -171,7 +171,7 @@ public sealed class GlobalInjector : IDisposable
     /// <summary>Start-up list: the managers', then the analytics manager, then the trackers', then the platform's.</summary>
     public IReadOnlyList<IAppInitializable> AppInitializables => _appInitializables;
 
-    /// <summary>Runs every start-up operation once, in list order.</summary>
+    /// <summary>Runs every start-up operation once, in list order, for a host without the start-up scene (whose <see cref="Screens.Startup.LoadManager"/> runs them in the game).</summary>
     public void RunAppInitializables()
     {
         if (_initialized)
