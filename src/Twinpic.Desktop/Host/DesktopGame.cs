@@ -43,9 +43,11 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibFont _displayFont;
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
+    private readonly RaylibMusicTrack _music;
     private readonly RaylibRenderer _renderer;
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
+    private readonly DesktopPlatformInjector _platform;
     private readonly IInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
@@ -64,6 +66,7 @@ public sealed class DesktopGame : IDisposable
         _displayFont = RaylibFontLoader.LoadDisplay(logger, _font);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
+        _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
         _tree = new TreeRenderer(_renderer);
         _input = new RaylibInputSource();
@@ -71,16 +74,19 @@ public sealed class DesktopGame : IDisposable
         Loop = new FrameLoop(logger);
         Events = new EventSystem(Canvas.Root, logger);
         _store = new FilePreferenceStore(Path.Combine(settings.DataDirectory, PreferencePaths.FileName), logger);
+        var random = new DefaultRandom();
+        _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger);
         Host = new TwinpicAppHost
         {
             Loop = Loop,
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
             Store = _store,
-            Platform = new DesktopPlatformInjector(Loop, logger),
+            CreatePlatform = _platform.Create,
             TextureLoader = _textures,
             PixelTextures = _textures,
             Sounds = _sounds,
+            Music = _music,
             Font = _font,
             DisplayFont = _displayFont,
             TextMeasurer = _renderer,
@@ -88,7 +94,8 @@ public sealed class DesktopGame : IDisposable
             DataDirectory = settings.DataDirectory,
             ContentBaseUrl = settings.ContentUrl,
             GameServerUrl = settings.GameUrl,
-            Random = new DefaultRandom(),
+            Random = random,
+            RequestQuit = RequestClose,
         };
         Game = createGame(Host);
     }
@@ -265,6 +272,7 @@ public sealed class DesktopGame : IDisposable
         finally
         {
             _store.Flush();
+            _platform.Dispose();
             _textures.Dispose();
             if (!ReferenceEquals(_displayFont, _font))
             {
@@ -272,6 +280,7 @@ public sealed class DesktopGame : IDisposable
             }
 
             RaylibFontLoader.Unload(_font);
+            _music.Dispose();
             _sounds.Dispose();
             Raylib.CloseWindow();
             _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames"));
