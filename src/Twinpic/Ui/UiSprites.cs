@@ -68,6 +68,12 @@ public static class UiSprites
     public const string Vibration = "vibration";
     public const string Video = "video";
 
+    /// <summary>Avatars 0..8, one per avatar id.</summary>
+    public static readonly IReadOnlyList<string> Avatars = [.. Enumerable.Range(0, 9).Select(i => "avatar_" + i)];
+
+    /// <summary>Frames 0..6, one per frame id.</summary>
+    public static readonly IReadOnlyList<string> Frames = [.. Enumerable.Range(0, 7).Select(i => "frame_" + i)];
+
     /// <summary>Every name above; a test checks each is in the committed atlas.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -135,5 +141,13 @@ public static class UiSprites
         Trophy,
         Vibration,
         Video,
+        .. Avatars,
+        .. Frames,
     ];
+
+    /// <summary>The avatar of an id; an id out of range (a bad server row) shows avatar 0.</summary>
+    public static string Avatar(int id) => Avatars[(uint)id < (uint)Avatars.Count ? id : 0];
+
+    /// <summary>The frame of an id; an id out of range shows frame 0.</summary>
+    public static string Frame(int id) => Frames[(uint)id < (uint)Frames.Count ? id : 0];
 }
