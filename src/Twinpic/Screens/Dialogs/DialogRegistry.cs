@@ -26,6 +26,8 @@ public sealed class DialogRegistry
         .Add(DialogNames.BuyCoinsDialog, static () => new BuyCoinsDialog())
         .Add(DialogNames.BuyHintDialog, static () => new BuyHintDialog())
         .Add(DialogNames.ConfirmDialog, static () => new ConfirmDialog())
+        .Add(DialogNames.DuckCampaignDialog, static () => new DuckCampaignDialog())
+        .Add(DialogNames.DuckCampaignHintDialog, static () => new DuckCampaignHintDialog())
         .Add(DialogNames.ExitDialog, static () => new ExitDialog())
         .Add(DialogNames.NetworkErrorDialog, static () => new NetworkErrorDialog())
         .Add(DialogNames.RateDialog, static () => new RateDialog())
