@@ -29,6 +29,7 @@ public sealed class DialogRegistry
         .Add(DialogNames.DuckCampaignDialog, static () => new DuckCampaignDialog())
         .Add(DialogNames.DuckCampaignHintDialog, static () => new DuckCampaignHintDialog())
         .Add(DialogNames.ExitDialog, static () => new ExitDialog())
+        .Add(DialogNames.MissionDialog, static () => new MissionDialog())
         .Add(DialogNames.NetworkErrorDialog, static () => new NetworkErrorDialog())
         .Add(DialogNames.RateDialog, static () => new RateDialog())
         .Add(DialogNames.RetryDialog, static () => new RetryDialog())
