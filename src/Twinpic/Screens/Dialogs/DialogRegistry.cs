@@ -29,11 +29,13 @@ public sealed class DialogRegistry
         .Add(DialogNames.DuckCampaignDialog, static () => new DuckCampaignDialog())
         .Add(DialogNames.DuckCampaignHintDialog, static () => new DuckCampaignHintDialog())
         .Add(DialogNames.ExitDialog, static () => new ExitDialog())
+        .Add(DialogNames.LeaderboardDialog, static () => new LeaderboardDialog())
         .Add(DialogNames.MissionDialog, static () => new MissionDialog())
         .Add(DialogNames.NetworkErrorDialog, static () => new NetworkErrorDialog())
         .Add(DialogNames.RateDialog, static () => new RateDialog())
         .Add(DialogNames.RetryDialog, static () => new RetryDialog())
-        .Add(DialogNames.SettingDialog, static () => new SettingDialog());
+        .Add(DialogNames.SettingDialog, static () => new SettingDialog())
+        .Add(DialogNames.UserInfoDialog, static () => new UserInfoDialog());
 
     public IReadOnlyCollection<string> Names => _entries.Keys;
 

@@ -1,0 +1,6 @@
+namespace Twinpic.Screens.Dialogs;
+
+/// <summary>The player's profile.</summary>
+public sealed class UserInfoDialogParameters : BaseDialogParameters
+{
+}
