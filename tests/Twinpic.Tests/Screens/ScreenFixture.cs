@@ -20,7 +20,7 @@ internal sealed class ScreenFixture
 {
     public const float Frame = 1f / 60f;
 
-    public ScreenFixture(DialogRegistry? registry = null, long coins = 0)
+    public ScreenFixture(DialogRegistry? registry = null, long coins = 0, Func<FrameLoop, KeyboardFocus, MetaDialogServices>? meta = null, Twinpic.Ui.UiAtlas? sprites = null)
     {
         Items.ModifyItemCount(Constant.CoinItemId, coins);
         Loop = new FrameLoop(Logger);
@@ -56,6 +56,8 @@ internal sealed class ScreenFixture
             Logger = Logger,
             RequestQuit = () => QuitRequests++,
             Tweens = Ui.Tweens,
+            Meta = meta?.Invoke(Loop, Events.Keyboard),
+            Sprites = sprites,
         });
         Injector.Inject();
     }

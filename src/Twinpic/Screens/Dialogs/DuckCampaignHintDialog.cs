@@ -40,10 +40,12 @@ public sealed class DuckCampaignHintDialog : FeatureDialog<DuckCampaignHintDialo
         var card = Card(body, "RoundCard", 0f, 470f, BodyWidth, 330f);
         Label(card, "Round", Texts.Get(MetaTextKeys.DuckHintRound, round + 1, Meta.DuckCampaign.GetRoundTarget(round)), 30f, 20f, BodyWidth - 60f, 130f, 36f, Ink);
         string[] medals = [UiSprites.Medal1, UiSprites.Medal2, UiSprites.Medal3];
+        var shown = new HashSet<int>();
         for (var rank = 0; rank < medals.Length; rank++)
         {
+            // Places past the round's last prize repeat its group: show each prize once.
             var group = PrizeOf(round, rank);
-            if (group is null)
+            if (group is null || !shown.Add(group.id))
             {
                 break;
             }
