@@ -23,8 +23,8 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
     public const string GiveUpName = "GiveUpBtn";
     public const float SwimSeconds = 1.4f;
 
-    private const float LaneHeight = 150f;
-    private const float TrackLeft = 250f;
+    private const float LaneHeight = 160f;
+    private const float TrackLeft = 150f;
 
     private readonly DuckCampaignInfo _info = new();
     private readonly Lane[] _lanes = new Lane[Constant.DuckCampaignPlayerCount];
@@ -64,12 +64,12 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
             _lanes[i] = BuildLane(track, i);
         }
 
-        _result = Label(body, "Result", string.Empty, 0f, 880f, BodyWidth, 80f, 44f, Ink, bold: true);
+        _result = Label(body, "Result", string.Empty, 0f, 925f, BodyWidth, 80f, 44f, Ink, bold: true);
         var goal = _info.Finished ? _info.CompetitorInfos[0].Rank : -1;
-        _prize = Rewards(body, "Prize", inRoom && goal >= 0 ? PrizeOf(_info.Round, goal) : null, 80f, 980f, BodyWidth - 160f, 80f);
-        _claim = TextButton(body, ClaimName, Texts.Get(MetaTextKeys.DuckClaim), UiSprites.ButtonGreen, (BodyWidth / 2f) - 230f, 1100f, 460f, 116f, Claim, UiSprites.Chest);
-        _leave = TextButton(body, LeaveName, Texts.Get(MetaTextKeys.DuckLeave), UiSprites.ButtonPrimary, (BodyWidth / 2f) - 230f, 1100f, 460f, 116f, Leave);
-        _giveUp = TextButton(body, GiveUpName, Texts.Get(MetaTextKeys.DuckGiveUp), UiSprites.ButtonSecondary, (BodyWidth / 2f) - 160f, 1120f, 320f, 96f, AskGiveUp);
+        _prize = Rewards(body, "Prize", inRoom && goal >= 0 ? PrizeOf(_info.Round, goal) : null, 80f, 1010f, BodyWidth - 160f, 80f, centered: true);
+        _claim = TextButton(body, ClaimName, Texts.Get(MetaTextKeys.DuckClaim), UiSprites.ButtonGreen, (BodyWidth / 2f) - 230f, 1120f, 460f, 116f, Claim, UiSprites.Chest);
+        _leave = TextButton(body, LeaveName, Texts.Get(MetaTextKeys.DuckLeave), UiSprites.ButtonPrimary, (BodyWidth / 2f) - 230f, 1120f, 460f, 116f, Leave);
+        _giveUp = TextButton(body, GiveUpName, Texts.Get(MetaTextKeys.DuckGiveUp), UiSprites.ButtonSecondary, (BodyWidth / 2f) - 160f, 1140f, 320f, 96f, AskGiveUp);
         ShowInfo(animate: inRoom);
         if (inRoom)
         {
@@ -99,17 +99,21 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
     private Lane BuildLane(Node track, int index)
     {
         var y = 15f + (index * LaneHeight);
-        var lane = Place(track.CreateChild("Lane" + index), 10f, y, BodyWidth - 20f, LaneHeight - 10f);
+        var width = BodyWidth - 20f;
+        var lane = Place(track.CreateChild("Lane" + index), 10f, y, width, LaneHeight - 10f);
         var highlight = lane.AddComponent(new Image { Color = new Color(0, 0, 0, 0) });
-        var avatar = Avatar(lane, "Face", 8f, 10f, 120f);
-        var rank = Label(lane, "Rank", string.Empty, 130f, 16f, 100f, 60f, 44f, Ink, bold: true);
-        var name = Label(lane, "Name", string.Empty, 120f, 78f, 130f, 44f, 28f, Muted);
-        var water = Place(lane.CreateChild("Water"), TrackLeft, 50f, BodyWidth - 20f - TrackLeft - 70f, 44f);
-        water.AddComponent(Sliced(UiSprites.ProgressTrack, new Color(170, 215, 250)));
-        Icon(lane, "Flag", UiSprites.Flag, BodyWidth - 20f - 76f, 24f, 70f);
-        var duck = Icon(lane, "Duck", UiSprites.Duck, TrackLeft - 40f, 20f, 96f);
-        var count = Label(duck.Node, "Count", string.Empty, 0f, 60f, 96f, 40f, 30f, Ink, bold: true);
-        return new Lane(highlight, avatar, rank, name, duck.Node, count, water.Transform.SizeDelta.X);
+        var avatar = Avatar(lane, "Face", 6f, 8f, 124f);
+        var badge = Place(lane.CreateChild("RankBadge"), 0f, 84f, 56f, 56f);
+        badge.AddComponent(Skin(UiSprites.ButtonRound) is { } round ? new Image(round) : new Image { Color = new Color(58, 162, 242) });
+        var rank = Label(badge, "Rank", string.Empty, 0f, 4f, 56f, 44f, 32f, Color.White, bold: true);
+        var name = Label(lane, "Name", string.Empty, TrackLeft, 4f, width - TrackLeft - 90f, 44f, 32f, Ink, bold: true, TextAlignment.Left);
+        var water = Place(lane.CreateChild("Water"), TrackLeft, 70f, width - TrackLeft - 80f, 48f);
+        water.AddComponent(Sliced(UiSprites.PanelInset, new Color(170, 215, 250)));
+        water.GetComponent<Image>()!.Color = new Color(150, 208, 255);
+        Icon(lane, "Flag", UiSprites.Flag, width - 84f, 36f, 80f);
+        var count = Label(lane, "Count", string.Empty, width - 250f, 4f, 160f, 44f, 32f, Muted, bold: true, TextAlignment.Right);
+        var duck = Icon(lane, "Duck", UiSprites.Duck, TrackLeft - 16f, 44f, 92f);
+        return new Lane(highlight, avatar, rank, name, duck.Node, count, water.Transform.SizeDelta.X - 76f);
     }
 
     private void ShowInfo(bool animate)
@@ -121,10 +125,10 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
             var who = _info.CompetitorInfos[i];
             var lane = _lanes[i];
             lane.Avatar.Show(who.AvatarId, who.FrameId, token: false);
-            lane.Rank.Value = "#" + (who.Rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lane.Rank.Value = (who.Rank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             lane.Name.Value = who.IsPlayer ? Texts.Get(MetaTextKeys.DuckYou) : who.Name;
-            lane.Highlight.Color = who.IsPlayer ? new Color(58, 162, 242, 70) : new Color(0, 0, 0, 0);
-            lane.Count.Value = who.Progress.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            lane.Highlight.Color = who.IsPlayer ? new Color(255, 214, 90, 110) : new Color(0, 0, 0, 0);
+            lane.Count.Value = Texts.Get(MetaTextKeys.MissionProgress, who.Progress, _info.GoalCount);
             var to = Math.Clamp(who.Progress / (float)goal, 0f, 1f);
             var from = animate && i < _from.Length ? Math.Clamp(_from[i] / (float)goal, 0f, 1f) : to;
             lane.Move(from);
@@ -220,7 +224,7 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
         {
             Shown = share;
             var position = Duck.Transform.AnchoredPosition;
-            Duck.Transform.AnchoredPosition = new Vector2(TrackLeft - 40f + (share * trackWidth), position.Y);
+            Duck.Transform.AnchoredPosition = new Vector2(TrackLeft - 16f + (share * trackWidth), position.Y);
         }
     }
 }

@@ -25,7 +25,7 @@ public sealed class DuckCampaignHintDialog : FeatureDialog<DuckCampaignHintDialo
     /// <summary>True once <c>JoinCampaign</c> succeeded from here.</summary>
     public bool Joined { get; private set; }
 
-    protected override float Height => 1240f;
+    protected override float Height => 1330f;
 
     protected override string Title => Texts.Get(MetaTextKeys.DuckHintTitle);
 
@@ -56,8 +56,8 @@ public sealed class DuckCampaignHintDialog : FeatureDialog<DuckCampaignHintDialo
         }
 
         _status = Label(body, "Status", string.Empty, 20f, 820f, BodyWidth - 40f, 80f, 36f, Muted);
-        _join = TextButton(body, JoinName, Texts.Get(MetaTextKeys.DuckHintJoin), UiSprites.ButtonGreen, (BodyWidth / 2f) - 230f, 910f, 460f, 116f, Join, UiSprites.Play);
-        TextButton(body, LaterName, Texts.Get(MetaTextKeys.DuckHintLater), UiSprites.ButtonSecondary, (BodyWidth / 2f) - 150f, 1046f, 300f, 96f, Close);
+        _join = TextButton(body, JoinName, Texts.Get(MetaTextKeys.DuckHintJoin), UiSprites.ButtonGreen, (BodyWidth / 2f) - 230f, 920f, 460f, 116f, Join);
+        TextButton(body, LaterName, Texts.Get(MetaTextKeys.DuckHintLater), UiSprites.ButtonSecondary, (BodyWidth / 2f) - 150f, 1060f, 300f, 96f, Close);
         Refresh();
     }
 

@@ -225,18 +225,18 @@ public abstract class FeatureDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
     }
 
     /// <summary>The items of a reward group side by side: icon and amount (a frame shows itself, the token its crown).</summary>
-    protected Node Rewards(Node parent, string name, RewardGroup? group, float x, float y, float width, float height)
+    protected Node Rewards(Node parent, string name, RewardGroup? group, float x, float y, float width, float height, bool centered = false)
     {
         var row = Place(parent.CreateChild(name), x, y, width, height);
         var items = group?.items ?? [];
-        var slot = items.Length == 0 ? 0f : MathF.Min(width / items.Length, height * 2.4f);
-        var left = (width - (slot * items.Length)) / 2f;
+        var slot = items.Length == 0 ? 0f : MathF.Min(width / items.Length, height * 3.4f);
+        var left = centered ? (width - (slot * items.Length)) / 2f : 0f;
         for (var i = 0; i < items.Length; i++)
         {
             var item = items[i];
             var cell = Place(row.CreateChild("Item" + i), left + (i * slot), 0f, slot, height);
             Icon(cell, "Icon", ItemSprite(item.itemId), 0f, 0f, height);
-            Label(cell, "Count", RewardDisplayUtils.GetLabelText(item.type, item.count, omitXIfTooLong: true), height, 0f, slot - height, height, height * 0.55f, Ink, bold: true, TextAlignment.Left);
+            Label(cell, "Count", RewardDisplayUtils.GetLabelText(item.type, item.count, omitXIfTooLong: true), height + 6f, 0f, slot - height - 6f, height, height * 0.72f, Ink, bold: true, TextAlignment.Left);
         }
 
         return row;
