@@ -216,6 +216,31 @@ public abstract class FeatureDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
         return look;
     }
 
+    /// <summary>A skinned progress bar: the dark track with the green fill, both sliced.</summary>
+    protected ProgressBar Progress(Node parent, string name, float x, float y, float width, float height)
+    {
+        var bar = ProgressBar.Create(parent, name, Meta.Loop, new ProgressStyle
+        {
+            BackgroundSprite = Skin(UiSprites.ProgressTrack),
+            FillSprite = Skin(UiSprites.ProgressFill),
+            Background = Skin(UiSprites.ProgressTrack) is null ? new Color(60, 60, 90) : Color.White,
+            Fill = Skin(UiSprites.ProgressFill) is null ? new Color(85, 198, 60) : Color.White,
+            Inset = 3f,
+        });
+        Place(bar.Node, x, y, width, height);
+        if (Sprites is not null)
+        {
+            var border = UiAtlas.LayoutUnitsPerArtPixel / Sprites.Scale;
+            var track = bar.Node.GetComponent<Image>()!;
+            track.Sliced = true;
+            track.BorderScale = border;
+            bar.Fill.Sliced = true;
+            bar.Fill.BorderScale = border;
+        }
+
+        return bar;
+    }
+
     /// <summary>A rounded inset card for rows and groups.</summary>
     protected Node Card(Node parent, string name, float x, float y, float width, float height)
     {
@@ -225,10 +250,10 @@ public abstract class FeatureDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
     }
 
     /// <summary>The items of a reward group side by side: icon and amount (a frame shows itself, the token its crown).</summary>
-    protected Node Rewards(Node parent, string name, RewardGroup? group, float x, float y, float width, float height, bool centered = false)
+    protected Node Rewards(Node parent, string name, RewardGroup? group, float x, float y, float width, float height, bool centered = false, int maxItems = int.MaxValue)
     {
         var row = Place(parent.CreateChild(name), x, y, width, height);
-        var items = group?.items ?? [];
+        var items = (group?.items ?? []).Take(maxItems).ToArray();
         var slot = items.Length == 0 ? 0f : MathF.Min(width / items.Length, height * 3.4f);
         var left = centered ? (width - (slot * items.Length)) / 2f : 0f;
         for (var i = 0; i < items.Length; i++)

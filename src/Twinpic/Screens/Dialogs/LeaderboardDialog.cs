@@ -124,8 +124,9 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
             SelectedSprite = Skin(UiSprites.TabOn),
             Background = Skin(UiSprites.TabOff) is null ? new Color(210, 200, 180) : Color.White,
             SelectedBackground = Skin(UiSprites.TabOn) is null ? new Color(58, 162, 242) : Color.White,
-            LabelColor = Ink,
-            SelectedLabelColor = Color.White,
+            // The selected tab is the cream one: dark label; the others are blue: white label.
+            LabelColor = Color.White,
+            SelectedLabelColor = Ink,
             IndicatorHeight = 0f,
             FontSize = 38f,
             Font = Bold,
@@ -145,7 +146,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
         for (var rank = 0; rank < 3; rank++)
         {
             Icon(page, "Medal" + rank, medals[rank], (rank * third) + 4f, 76f, 64f);
-            Rewards(page, "Prize" + rank, Meta.Weekly.GetReward(rank), (rank * third) + 70f, 84f, third - 80f, 48f);
+            Rewards(page, "Prize" + rank, Meta.Weekly.GetReward(rank), (rank * third) + 70f, 84f, third - 80f, 48f, maxItems: 2);
         }
 
         _weekResult = Label(page, "Result", string.Empty, 0f, 150f, BodyWidth - 300f, 90f, 38f, Ink, bold: true, TextAlignment.Left);

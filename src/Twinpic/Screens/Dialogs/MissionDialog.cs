@@ -32,7 +32,7 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
     /// <summary>What each claim paid, in order.</summary>
     public List<RewardsResult> Paid { get; } = [];
 
-    protected override float Height => 1460f;
+    protected override float Height => 1340f;
 
     protected override string Title => Texts.Get(MetaTextKeys.MissionTitle);
 
@@ -47,16 +47,15 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
             _rows[i] = BuildRow(body, i, items[i]);
         }
 
-        var bonus = Card(body, "Bonus", 0f, (RowHeight * 3) + 20f, BodyWidth, 440f);
+        var bonus = Card(body, "Bonus", 0f, (RowHeight * 3) + 20f, BodyWidth, 420f);
         Icon(bonus, "Chest", UiSprites.Chest, 30f, 30f, 130f);
         _bonusText = Label(bonus, "BonusText", string.Empty, 180f, 24f, BodyWidth - 210f, 100f, 38f, Ink, bold: true, TextAlignment.Left);
         Icon(bonus, "Clock", UiSprites.Clock, 180f, 132f, 48f);
         _bonusTime = Label(bonus, "BonusTime", string.Empty, 236f, 128f, BodyWidth - 270f, 56f, 34f, Muted, alignment: TextAlignment.Left);
-        _bonusBar = ProgressBar.Create(bonus, "BonusBar", Meta.Loop);
-        Place(_bonusBar.Node, 40f, 210f, BodyWidth - 80f, 44f);
-        _bonusClaim = TextButton(bonus, BonusClaimName, Texts.Get(MetaTextKeys.MissionClaim), UiSprites.ButtonGreen, (BodyWidth / 2f) - 200f, 290f, 400f, 110f, ClaimBonus, UiSprites.Chest);
-        _restart = TextButton(bonus, RestartName, Texts.Get(MetaTextKeys.MissionRestart), UiSprites.ButtonPrimary, (BodyWidth / 2f) - 200f, 290f, 400f, 110f, Restart, UiSprites.Refresh);
-        _refresh = Label(body, "Refresh", string.Empty, 0f, (RowHeight * 3) + 490f, BodyWidth, 60f, 34f, Muted);
+        _bonusBar = Progress(bonus, "BonusBar", 40f, 200f, BodyWidth - 80f, 44f);
+        _bonusClaim = TextButton(bonus, BonusClaimName, Texts.Get(MetaTextKeys.MissionClaim), UiSprites.ButtonGreen, (BodyWidth / 2f) - 200f, 272f, 400f, 110f, ClaimBonus, UiSprites.Chest);
+        _restart = TextButton(bonus, RestartName, Texts.Get(MetaTextKeys.MissionRestart), UiSprites.ButtonPrimary, (BodyWidth / 2f) - 200f, 272f, 400f, 110f, Restart, UiSprites.Refresh);
+        _refresh = Label(body, "Refresh", string.Empty, 0f, (RowHeight * 3) + 470f, BodyWidth, 60f, 34f, Muted);
         Refresh();
     }
 
@@ -73,14 +72,13 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
         var card = Card(body, "Mission" + item.Id.ToString(CultureInfo.InvariantCulture), 0f, index * RowHeight, BodyWidth, RowHeight - 20f);
         Icon(card, "Icon", UiSprites.Mission, 24f, 30f, 110f);
         Label(card, "Goal", Texts.Get(MetaTextKeys.MissionItem, item.Target), 150f, 18f, 380f, 60f, 38f, Ink, bold: true, TextAlignment.Left);
-        var bar = ProgressBar.Create(card, "Bar", Meta.Loop);
-        Place(bar.Node, 150f, 92f, 300f, 36f);
-        var count = Label(card, "Count", string.Empty, 460f, 86f, 90f, 48f, 32f, Ink, bold: true);
-        Rewards(card, "Prize", item.RewardGroup, 150f, 130f, 300f, 36f);
+        var bar = Progress(card, "Bar", 150f, 86f, 330f, 40f);
+        var count = Label(card, "Count", string.Empty, 490f, 82f, 100f, 48f, 34f, Ink, bold: true);
+        Rewards(card, "Prize", item.RewardGroup, BodyWidth - 230f, 50f, 220f, 60f, centered: true);
         var id = item.Id;
-        var claim = TextButton(card, ClaimName(id), Texts.Get(MetaTextKeys.MissionClaim), UiSprites.ButtonGreen, BodyWidth - 270f, 36f, 240f, 100f, () => Claim(id));
-        var done = Icon(card, "Done", UiSprites.Check, BodyWidth - 200f, 40f, 96f);
-        return new Row(id, bar, count, claim, done.Node);
+        var claim = TextButton(card, ClaimName(id), Texts.Get(MetaTextKeys.MissionClaim), UiSprites.ButtonGreen, BodyWidth - 250f, 36f, 230f, 100f, () => Claim(id));
+        var done = Icon(card, "Done", UiSprites.Check, BodyWidth - 170f, 36f, 100f);
+        return new Row(id, bar, count, claim, done.Node, card.FindRequired("Prize"));
     }
 
     private void Refresh()
@@ -97,8 +95,9 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
             row.Bar.Value = item.Target <= 0 ? 0f : item.Current / (float)item.Target;
             row.Count.Value = Texts.Get(MetaTextKeys.MissionProgress, item.Current, item.Target);
             var claimable = !item.Claimed && item.Target > 0 && item.Current >= item.Target;
-            row.Claim.Node.SetActive(!item.Claimed);
-            row.Claim.Interactable = claimable;
+            // The prize shows until the mission is reached; then the claim button takes its place.
+            row.Claim.Node.SetActive(claimable);
+            row.Prize.SetActive(!claimable && !item.Claimed);
             row.Done.SetActive(item.Claimed);
         }
 
@@ -147,5 +146,5 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
         Tweens.Scale(check, 1f, 0.4f).SetEase(Ease.OutBack);
     }
 
-    private sealed record Row(int Id, ProgressBar Bar, Text Count, ButtonLook Claim, Node Done);
+    private sealed record Row(int Id, ProgressBar Bar, Text Count, ButtonLook Claim, Node Done, Node Prize);
 }
