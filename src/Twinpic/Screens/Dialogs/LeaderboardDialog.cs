@@ -201,7 +201,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
     private void BuildHelp(Node body)
     {
         _help = Place(body.CreateChild(HelpName), 0f, 0f, BodyWidth, BodyHeight);
-        _help.AddComponent(new Image { Color = new Color(255, 248, 232, 250) });
+        _help.AddComponent(new Image { Color = new Color(255, 248, 232) });
         _help.AddComponent(new Button());
         Icon(_help, "Podium", UiSprites.Podium, (BodyWidth / 2f) - 120f, 40f, 240f);
         Label(_help, "HelpTitle", Texts.Get(MetaTextKeys.BoardHelpTitle), 0f, 300f, BodyWidth, 80f, 52f, Ink, bold: true);

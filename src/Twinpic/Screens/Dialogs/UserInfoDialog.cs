@@ -20,7 +20,7 @@ public sealed class UserInfoDialog : FeatureDialog<UserInfoDialogParameters>
     public const string MessageName = "Message";
 
     private readonly List<(Node Node, Image Ring)> _avatars = [];
-    private readonly List<(Node Node, Image Lock, Text Note)> _frames = [];
+    private readonly List<(Node Node, Image Lock, Text Note, Image Face)> _frames = [];
     private AvatarView? _face;
     private TextInput? _nameField;
     private Text? _message;
@@ -117,13 +117,13 @@ public sealed class UserInfoDialog : FeatureDialog<UserInfoDialogParameters>
             var row = id / 4;
             var x = frameGap + (col * (FrameCell + frameGap)) + (row == 1 ? (FrameCell + frameGap) / 2f : 0f);
             var cell = Place(frameCard.CreateChild(FrameName(id)), x, 20f + (row * 210f), FrameCell, FrameCell);
-            Place(cell.CreateChild("Face"), 15f, 15f, FrameCell - 30f, FrameCell - 30f).AddComponent(Skin(UiSprites.Avatar(user.GetAvatarId())) is { } s ? new Image(s) : new Image { Color = new Color(160, 170, 210) });
+            var framed = Place(cell.CreateChild("Face"), 15f, 15f, FrameCell - 30f, FrameCell - 30f).AddComponent(new Image { Color = new Color(160, 170, 210) });
             Place(cell.CreateChild("Ring"), 0f, 0f, FrameCell, FrameCell).AddComponent(Skin(UiSprites.Frame(id)) is { } f ? new Image(f) : new Image { Color = new Color(200, 180, 120, 120) });
             var lockIcon = Icon(cell, "Lock", UiSprites.Padlock, FrameCell - 56f, FrameCell - 60f, 60f);
             var note = Label(cell, "Note", string.Empty, -20f, FrameCell + 2f, FrameCell + 40f, 40f, 24f, Muted);
             var picked = id;
             cell.AddComponent(new Button()).Clicked += () => PickFrame(picked);
-            _frames.Add((cell, lockIcon, note));
+            _frames.Add((cell, lockIcon, note, framed));
         }
 
         Icon(body, "Crown", UiSprites.Crown, 0f, 1330f, 80f);
@@ -151,7 +151,14 @@ public sealed class UserInfoDialog : FeatureDialog<UserInfoDialogParameters>
         var now = Now;
         for (var id = 0; id < _frames.Count; id++)
         {
-            var (node, lockIcon, note) = _frames[id];
+            var (node, lockIcon, note, framed) = _frames[id];
+            if (Skin(UiSprites.Avatar(avatar)) is { } face)
+            {
+                // The frames are tried on the avatar the player wears now.
+                framed.Sprite = face;
+                framed.Color = Color.White;
+            }
+
             var owned = user.IsFrameObtained(id);
             var expiry = user.GetFrameExpiresTime(id);
             lockIcon.Node.SetActive(!owned);
