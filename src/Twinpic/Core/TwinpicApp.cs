@@ -113,6 +113,7 @@ public sealed class TwinpicApp : IDisposable
                     Missions = _global.Managers.MissionManager,
                     User = _global.Managers.UserManager,
                     Time = _global.Managers.TimeManager,
+                Levels = _global.Managers.LevelManager,
                     Loop = host.Loop,
                     Keyboard = host.Keyboard,
                     DisplayFont = host.DisplayFont,

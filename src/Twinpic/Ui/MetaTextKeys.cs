@@ -51,6 +51,7 @@ public static class MetaTextKeys
     public const string BoardHelp = "board.help";
     public const string BoardHelpOk = "board.help.ok";
     public const string BoardYou = "board.you";
+    public const string BoardOutside = "board.outside";
     public const string UserTitle = "user.title";
     public const string UserNameRule = "user.name.rule";
     public const string UserNameRefused = "user.name.refused";

@@ -51,20 +51,20 @@ public sealed class BoardRowView
     public int Index { get; private set; } = -1;
 
     /// <summary>Shows <paramref name="player"/> at 0-based <paramref name="index"/>; a row without a name shows a dash.</summary>
-    public void Show(int index, LeaderboardsInfo.PlayerInfo? player, bool isPlayer, string? nameOverride = null)
+    public void Show(int index, LeaderboardsInfo.PlayerInfo? player, bool isPlayer, string? place = null)
     {
         Index = index;
         IsPlayer = isPlayer;
-        var medal = index is >= 0 and < 3 && _sprites is not null;
+        var medal = place is null && index is >= 0 and < 3 && _sprites is not null;
         _medal.Node.SetActive(medal);
         if (medal)
         {
             _medal.Sprite = _sprites!.Get(Medals[index]);
         }
 
-        _place.Value = medal ? string.Empty : (index + 1).ToString(CultureInfo.InvariantCulture);
+        _place.Value = place ?? (medal ? string.Empty : (index + 1).ToString(CultureInfo.InvariantCulture));
         _face.Show(player?.avatarId ?? 0, player?.frameId ?? 0, player is { tokenId: >= 0 });
-        _name.Value = nameOverride ?? (string.IsNullOrWhiteSpace(player?.name) ? "-" : player!.name!);
+        _name.Value = string.IsNullOrWhiteSpace(player?.name) ? "-" : player!.name!;
         _score.Value = (player?.level ?? 0).ToString(CultureInfo.InvariantCulture);
         _back.Color = isPlayer ? new Color(150, 210, 255) : Color.White;
     }

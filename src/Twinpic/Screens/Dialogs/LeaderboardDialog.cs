@@ -47,6 +47,9 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
     private RecyclingList<BoardRowView>? _weekList;
     private RecyclingList<BoardRowView>? _boardList;
     private Text? _boardStatus;
+    private BoardRowView? _ownRow;
+    private ScrollView? _boardScroll;
+    private float _boardListHeight;
     private ButtonLook? _retry;
     private LeaderboardState _shownBoardState = (LeaderboardState)(-1);
     private float _slidingRank = -1f;
@@ -56,6 +59,9 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
 
     /// <summary>The weekly list as shown.</summary>
     public RecyclingList<BoardRowView> WeekList => _weekList ?? throw new InvalidOperationException("The dialog is not made yet");
+
+    /// <summary>The player's own row below the all-time list, shown when the list does not hold the player.</summary>
+    public BoardRowView OwnRow => _ownRow ?? throw new InvalidOperationException("The dialog is not made yet");
 
     /// <summary>The all-time list as shown.</summary>
     public RecyclingList<BoardRowView> BoardList => _boardList ?? throw new InvalidOperationException("The dialog is not made yet");
@@ -166,6 +172,12 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
         };
         var list = Card(page, "ListCard", 0f, 110f, BodyWidth, page.Transform.SizeDelta.Y - 110f);
         _boardList = MakeList(list, () => _boardRows, () => _boardMine);
+        _boardScroll = _boardList.Scroll;
+        _boardListHeight = _boardScroll.Node.Transform.SizeDelta.Y;
+        var own = Place(list.CreateChild("OwnRow"), 12f, list.Transform.SizeDelta.Y - 12f - RowHeight, BodyWidth - 24f, RowHeight);
+        _ownRow = new BoardRowView(own, BodyWidth - 24f, RowHeight, Sprites, Font, Bold);
+        _ownRow.Clicked += OnRowClicked;
+        own.SetActive(false);
         _boardStatus = Label(page, "Status", string.Empty, 40f, 400f, BodyWidth - 80f, 140f, 40f, Ink);
         _retry = TextButton(page, RetryName, Texts.Get(TextKeys.Retry), UiSprites.ButtonPrimary, (BodyWidth / 2f) - 180f, 580f, 360f, 110f, Retry, UiSprites.Refresh);
     }
@@ -294,6 +306,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
             _boardRows = [];
             _boardMine = -1;
             _boardList!.Count = 0;
+            ShowOwnRow(listed: true);
             return;
         }
 
@@ -307,6 +320,32 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
         _boardList.SetPinnedIndex(_boardMine);
         _boardList.ScrollToIndex(0, ScrollAlignment.Start);
         _boardList.RebindAll();
+        ShowOwnRow(listed: _boardMine >= 0);
+    }
+
+    /// <summary>A player outside the listed top keeps a row of their own under the list, placed after it.</summary>
+    private void ShowOwnRow(bool listed)
+    {
+        var own = !listed && Meta.Leaderboard.State == LeaderboardState.Fetched;
+        _ownRow!.Node.SetActive(own);
+        var size = _boardScroll!.Node.Transform.SizeDelta;
+        _boardScroll.Node.Transform.SizeDelta = size with { Y = own ? _boardListHeight - RowHeight - 8f : _boardListHeight };
+        if (!own)
+        {
+            return;
+        }
+
+        var user = Meta.User;
+        var level = Meta.Levels.CurrentLevel;
+        var me = new LeaderboardsInfo.PlayerInfo
+        {
+            name = user.GetName(),
+            avatarId = user.GetAvatarId(),
+            frameId = user.GetFrameId(),
+            tokenId = user.GetTokenId(),
+            level = level.IsMainLevel() || level.type == Corewell.Core.Levels.LevelType.Invalid ? level.GetMainLevelId() : 0,
+        };
+        _ownRow.Show(_boardRows.Count, me, isPlayer: true, place: Texts.Get(MetaTextKeys.BoardOutside, _boardRows.Count));
     }
 
     private void Retry()

@@ -1,3 +1,4 @@
+using Corewell.Core.Levels;
 using Corewell.Meta.Campaigns;
 using Corewell.Meta.Missions;
 using Corewell.Meta.Time;
@@ -24,6 +25,9 @@ public sealed class MetaDialogServices
     public required IUserManager User { get; init; }
 
     public required ITimeManager Time { get; init; }
+
+    /// <summary>The player's main level, shown on the own row when the server's list does not hold it.</summary>
+    public required ILevelManager Levels { get; init; }
 
     /// <summary>Drives the dialogs' controls (buttons, scrolling, text fields).</summary>
     public required FrameLoop Loop { get; init; }

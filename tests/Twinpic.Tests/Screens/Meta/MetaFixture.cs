@@ -65,6 +65,7 @@ internal sealed class MetaFixture : IDisposable
                 Missions = _global.Managers.MissionManager,
                 User = _global.Managers.UserManager,
                 Time = _global.Managers.TimeManager,
+                Levels = _global.Managers.LevelManager,
                 Loop = loop,
                 Keyboard = keyboard,
             };
@@ -104,9 +105,15 @@ internal sealed class MetaFixture : IDisposable
         return dialog;
     }
 
+    /// <summary>Taps the named node of the top dialog, if it is shown.</summary>
     public void Tap(string name)
     {
-        Screen.Tap(name);
+        var node = Screen.Manager.Top!.Root.FindRequired(name);
+        if (node.ActiveInHierarchy)
+        {
+            Screen.Tap(node.Transform.WorldCenter);
+        }
+
         Screen.Frames(2);
     }
 
