@@ -57,6 +57,9 @@ internal sealed class MetaFixture : IDisposable
                 Drain(loader.Load());
             }
 
+            // As the main screen does on every start: the mission day begins, timed frames are checked.
+            _global.SignalBus.Fire(new Corewell.Signals.MainAwakeSignal());
+
             return new MetaDialogServices
             {
                 DuckCampaign = _global.Managers.DuckCampaignManager,
