@@ -41,6 +41,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
     private Node? _weeklyPage;
     private Node? _allTimePage;
     private Node? _help;
+    private Node? _weekHeader;
     private Text? _weekTime;
     private Text? _weekResult;
     private ButtonLook? _claim;
@@ -145,18 +146,20 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
 
     private void BuildWeekly(Node page)
     {
-        Icon(page, "Clock", UiSprites.Clock, 0f, 6f, 52f);
-        _weekTime = Label(page, "Time", string.Empty, 62f, 0f, BodyWidth - 62f, 64f, 36f, Ink, bold: true, TextAlignment.Left);
+        // While the week runs its header shows the time and the prizes; once it is over, the result and claim.
+        _weekHeader = Place(page.CreateChild("Header"), 0f, 0f, BodyWidth, 150f);
+        Icon(_weekHeader, "Clock", UiSprites.Clock, 0f, 6f, 52f);
+        _weekTime = Label(_weekHeader, "Time", string.Empty, 62f, 0f, BodyWidth - 62f, 64f, 36f, Ink, bold: true, TextAlignment.Left);
         string[] medals = [UiSprites.Medal1, UiSprites.Medal2, UiSprites.Medal3];
         var third = BodyWidth / 3f;
         for (var rank = 0; rank < 3; rank++)
         {
-            Icon(page, "Medal" + rank, medals[rank], (rank * third) + 4f, 76f, 64f);
-            Rewards(page, "Prize" + rank, Meta.Weekly.GetReward(rank), (rank * third) + 70f, 84f, third - 80f, 48f, maxItems: 2);
+            Icon(_weekHeader, "Medal" + rank, medals[rank], (rank * third) + 4f, 76f, 64f);
+            Rewards(_weekHeader, "Prize" + rank, Meta.Weekly.GetReward(rank), (rank * third) + 70f, 84f, third - 80f, 48f, maxItems: 2);
         }
 
-        _weekResult = Label(page, "Result", string.Empty, 0f, 150f, BodyWidth - 300f, 90f, 38f, Ink, bold: true, TextAlignment.Left);
-        _claim = TextButton(page, ClaimName, Texts.Get(MetaTextKeys.BoardClaim), UiSprites.ButtonGreen, BodyWidth - 280f, 146f, 280f, 100f, ClaimWeek, UiSprites.Chest);
+        _weekResult = Label(page, "Result", string.Empty, 0f, 20f, BodyWidth - 300f, 110f, 40f, Ink, bold: true, TextAlignment.Left);
+        _claim = TextButton(page, ClaimName, Texts.Get(MetaTextKeys.BoardClaim), UiSprites.ButtonGreen, BodyWidth - 280f, 22f, 280f, 106f, ClaimWeek, UiSprites.Chest);
         var list = Card(page, "ListCard", 0f, 160f, BodyWidth, page.Transform.SizeDelta.Y - 160f);
         _weekList = MakeList(list, () => _weekRows, () => _week?.myRank ?? -1);
         LoadWeek(animate: true);
@@ -248,6 +251,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
         var finished = _week.State == WeeklyCompetitionState.Finished;
         _weekResult!.Value = finished ? Texts.Get(MetaTextKeys.BoardWeekOver, mine + 1) : string.Empty;
         _claim!.Node.SetActive(finished);
+        _weekHeader!.SetActive(!finished);
         _weekList!.Count = _weekRows.Count;
         _weekList.SetPinnedIndex(mine);
         var last = Meta.Weekly.GetLastViewLeaderboard();
