@@ -78,7 +78,6 @@ public sealed class DesktopGame : IDisposable
         _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger);
         Host = new TwinpicAppHost
         {
-            Clock = Environment.GetEnvironmentVariable("MD_DAYS") is { } mdDays ? new MdShiftedClock(double.Parse(mdDays, System.Globalization.CultureInfo.InvariantCulture)) : null,
             Loop = Loop,
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
@@ -356,9 +355,4 @@ public sealed class DesktopGame : IDisposable
             _logger.Log(LogFormat.Tagged(Tag, $"screenshot could not be written to {path}: {e.Message}"));
         }
     }
-}
-
-internal sealed class MdShiftedClock(double days) : TimeProvider
-{
-    public override DateTimeOffset GetUtcNow() => TimeProvider.System.GetUtcNow().AddDays(days);
 }

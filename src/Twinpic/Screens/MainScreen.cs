@@ -124,31 +124,6 @@ public sealed class MainScreen : NodeBehaviour, ISceneBackReceiver
         }
 
         Refresh();
-        MdShot();
-    }
-
-    private void MdShot()
-    {
-        var shot = Environment.GetEnvironmentVariable("MD_SHOT");
-        switch (shot)
-        {
-            case null: return;
-            case "hint": _frame.DialogManager.ShowDialog(DialogNames.DuckCampaignHintDialog, new DuckCampaignHintDialogParameters()); break;
-            case "duck":
-                var m = _frame.Injector.Services.Meta!.DuckCampaign;
-                m.JoinCampaign();
-                if (Environment.GetEnvironmentVariable("MD_STEPS") is { } steps) { for (var i = 0; i < int.Parse(steps, CultureInfo.InvariantCulture); i++) { m.CheatIncreaseProgress(); } }
-                _frame.DialogManager.ShowDialog(DialogNames.DuckCampaignDialog, new EmptyDialogParameters()); break;
-            case "mission": _frame.DialogManager.ShowDialog(DialogNames.MissionDialog, new MissionDialogParameters()); break;
-            case "weekly": _frame.DialogManager.ShowDialog(DialogNames.LeaderboardDialog, new LeaderboardDialogParameters()); break;
-            case "help": _frame.DialogManager.ShowDialog(DialogNames.LeaderboardDialog, new LeaderboardDialogParameters { ShowHelp = true }); break;
-            case "alltime":
-                var d = (LeaderboardDialog)_frame.DialogManager.ShowDialog(DialogNames.LeaderboardDialog, new LeaderboardDialogParameters());
-                d.ShowPage(1);
-                break;
-            case "user": _frame.DialogManager.ShowDialog(DialogNames.UserInfoDialog, new UserInfoDialogParameters()); break;
-            case "confirm": _frame.DialogManager.ShowDialog(DialogNames.ConfirmDialog, new ConfirmDialogParameters { Title = "Give up the race?", Message = "Your duck leaves the room." }); break;
-        }
     }
 
     protected override void Update()

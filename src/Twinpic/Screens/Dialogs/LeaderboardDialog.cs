@@ -32,8 +32,8 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
     public const float RankSlideSeconds = 1.2f;
 
     private WeeklyCompetitionInfo? _week;
-    private List<LeaderboardsInfo.PlayerInfo> _weekRows = [];
-    private List<LeaderboardsInfo.PlayerInfo> _boardRows = [];
+    private List<LeaderboardsInfo.PlayerInfo?> _weekRows = [];
+    private List<LeaderboardsInfo.PlayerInfo?> _boardRows = [];
     private int _boardMine = -1;
     private int _scope;
     private TabBar? _tabs;
@@ -185,7 +185,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
         _retry = TextButton(page, RetryName, Texts.Get(TextKeys.Retry), UiSprites.ButtonPrimary, (BodyWidth / 2f) - 180f, 580f, 360f, 110f, Retry, UiSprites.Refresh);
     }
 
-    private RecyclingList<BoardRowView> MakeList(Node card, Func<List<LeaderboardsInfo.PlayerInfo>> rows, Func<int> mine)
+    private RecyclingList<BoardRowView> MakeList(Node card, Func<IReadOnlyList<LeaderboardsInfo.PlayerInfo?>> rows, Func<int> mine)
     {
         var scroll = ScrollView.Create(card, "Scroll", Meta.Loop);
         Place(scroll.Node, 12f, 12f, BodyWidth - 24f, card.Transform.SizeDelta.Y - 24f);
@@ -207,7 +207,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
                 row.Show(index, index < list.Count ? list[index] : null, isPlayer);
                 if (isPlayer && _slidingRank >= 0f && ReferenceEquals(list, _weekRows))
                 {
-                    row.Show(ShownWeeklyRank, list[index], isPlayer: true);
+                    row.Show(ShownWeeklyRank, list[index], isPlayer: true, place: (ShownWeeklyRank + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 }
             },
             Meta.Loop);
@@ -316,7 +316,8 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
 
         var info = Meta.Leaderboard.GetInfo();
         var board = _scope == 0 ? info.global : info.local;
-        _boardRows = board?.list is { } list ? [.. list.Where(p => p is not null)] : [];
+        // Empty rows of a damaged answer keep their places (a dash), so the player's rank still points at the player.
+        _boardRows = board?.list is { } list ? [.. list] : [];
         // A rank the list does not hold (a bad answer) highlights nothing.
         _boardMine = board is not null && board.myRank >= 0 && board.myRank < _boardRows.Count ? board.myRank : -1;
         _boardStatus.Value = _boardRows.Count == 0 ? Texts.Get(MetaTextKeys.BoardEmpty) : string.Empty;

@@ -109,9 +109,10 @@ internal sealed class MetaFixture : IDisposable
     }
 
     /// <summary>Taps the named node of the top dialog, if it is shown.</summary>
-    public void Tap(string name)
+    public void Tap(string name) => Tap(Screen.Manager.Top!.Root.FindRequired(name));
+
+    public void Tap(Twinpic.Engine.UI.Node node)
     {
-        var node = Screen.Manager.Top!.Root.FindRequired(name);
         if (node.ActiveInHierarchy)
         {
             Screen.Tap(node.Transform.WorldCenter);
