@@ -54,7 +54,7 @@ public sealed class BundleAssetLoader : IAssetLoader
                 if (r.x + r.w > texture.Width || r.y + r.h > texture.Height)
                 {
                     // The reader checked the rectangles against the picture header; a decoder that disagrees is damage.
-                    _logger.Log(LogFormat.Tagged(Tag, "Atlas rectangle outside the decoded picture: " + spriteName));
+                    _bundle.ReportDamaged("atlas rectangle " + spriteName + " lies outside the decoded picture");
                     request.Complete(null);
                     return;
                 }

@@ -61,7 +61,7 @@ public sealed class DefaultAssetBundleWrapperFactory : IAssetBundleWrapperFactor
     {
         if (!IsSafe(abName))
         {
-            return AutoFailBundleWrapper.Instance;
+            return AutoFailBundleWrapper.NotOnServer;
         }
 
         var url = UrlOf(abName);
@@ -82,7 +82,7 @@ public sealed class DefaultAssetBundleWrapperFactory : IAssetBundleWrapperFactor
         ArgumentNullException.ThrowIfNull(info);
         if (!IsSafe(info.name))
         {
-            return AutoFailBundleWrapper.Instance;
+            return AutoFailBundleWrapper.NotOnServer;
         }
 
         var url = UrlOf(info.name);
@@ -98,6 +98,8 @@ public sealed class DefaultAssetBundleWrapperFactory : IAssetBundleWrapperFactor
             _logger.Log(string.Format(CultureInfo.InvariantCulture, "[{0}] GetDownloadWrapper found no cache for {1}, downloading crc {2}", Tag, info.name, info.crc));
         }
 
+        // A cached copy is used only while it still matches the manifest; else it is downloaded again.
+        request.CachedCopyCrc = info.crc;
         request.Timeout = _networkInfo.AssetBundleTimeOut;
         return new RequestBundleWrapper(request, onAssetBundleUnloaded, _quitState, _logger);
     }

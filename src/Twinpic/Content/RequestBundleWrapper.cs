@@ -41,7 +41,16 @@ public sealed class RequestBundleWrapper : IAssetBundleWrapper
 
     public bool ShouldDisplayNetworkError => true;
 
-    public bool IsFailed => _request.IsNetworkError || _request.IsHttpError || (_request.IsDone && _request.GetAssetBundle() is null);
+    /// <summary>Also true once a picture of the loaded bundle turned out not to decode.</summary>
+    public bool IsFailed => _request.IsNetworkError || _request.IsHttpError || (_request.IsDone && (_request.GetAssetBundle() is not { } bundle || bundle.IsDamaged));
+
+    public LevelLoadFailure Failure =>
+        !IsFailed ? LevelLoadFailure.None
+        : _request.IsNetworkError || _request.IsHttpError ? LevelLoadFailure.Network
+        : LevelLoadFailure.Damaged;
+
+    /// <summary>The precise reason beside <see cref="Error"/>'s fixed text for damaged content (checksum, zip refusal, picture); null otherwise.</summary>
+    public string? FailureDetail => !IsFailed ? null : _request.RefusalReason ?? _request.GetAssetBundle()?.DamageReason;
 
     public bool IsLoading => !_request.IsDone;
 
@@ -59,7 +68,7 @@ public sealed class RequestBundleWrapper : IAssetBundleWrapper
                 return _request.Error;
             }
 
-            return _request.IsDone && _request.GetAssetBundle() is null ? CrcFailedError : UnknownError;
+            return _request.IsDone ? CrcFailedError : UnknownError;
         }
     }
 

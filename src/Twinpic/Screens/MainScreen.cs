@@ -96,13 +96,14 @@ public sealed class MainScreen : NodeBehaviour
 
         if (_mainParams.DisplayNetworkError)
         {
-            _frame.DialogManager.ShowDialog(DialogNames.NetworkErrorDialog, new NetworkErrorDialogParameters { OnRetry = OnLevelBtnClicked });
+            var (title, message) = PlayerMessages.ErrorDialog(_mainParams.LevelLoadFailure);
+            _frame.DialogManager.ShowDialog(DialogNames.NetworkErrorDialog, new NetworkErrorDialogParameters { OnRetry = OnLevelBtnClicked, Title = title, Message = message });
         }
         else if (_mainParams.LevelLoadFailed)
         {
-            // Offline with nothing cached for this level: no download was even tried, so there is no
-            // network error to show, but the player still has to learn why the level did not open.
-            _texts["Notice"].Value = "This level could not be loaded.\nConnect to the internet to get new levels;\nlevels played before work offline.";
+            // No download was even tried (offline with nothing cached, or no usable entry on the level
+            // server), so there is no network error to show, but the player still has to learn why.
+            _texts["Notice"].Value = PlayerMessages.Notice(_mainParams.LevelLoadFailure);
         }
 
         Refresh();

@@ -2,10 +2,10 @@ using Twinpic.Engine.UI;
 
 namespace Twinpic.Screens.Dialogs;
 
-/// <summary>A level's content could not be loaded: try again or go back.</summary>
+/// <summary>A level's content could not be loaded (a network error, or a damaged level): try again or go back.</summary>
 public sealed class NetworkErrorDialog : PlainDialog
 {
-    public const string Message = "Could not load the level";
+    public const string Message = PlayerMessages.NetworkErrorMessage;
 
     private readonly NetworkErrorDialogParameters _parameters;
 
@@ -17,8 +17,8 @@ public sealed class NetworkErrorDialog : PlainDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", "Network error", 110f, 58f);
-        AddText("Message", Message);
+        AddText("Title", _parameters.Title, 110f, 58f);
+        AddText("Message", _parameters.Message, _parameters.Message.Contains('\n', StringComparison.Ordinal) ? 140f : 90f);
         var retry = AddButton("Retry", "Retry", Retry);
         retry.Node.SetActive(_parameters.OnRetry is not null);
         AddButton("Close", "Back", Close, primary: false);

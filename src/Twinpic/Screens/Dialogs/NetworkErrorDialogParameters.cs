@@ -4,4 +4,9 @@ public sealed class NetworkErrorDialogParameters : BaseDialogParameters
 {
     /// <summary>Tries the level again; without it the dialog offers only back.</summary>
     public Action? OnRetry;
+
+    /// <summary>The dialog's title; a network error's unless told otherwise (a damaged level).</summary>
+    public string Title = PlayerMessages.NetworkErrorTitle;
+
+    public string Message = PlayerMessages.NetworkErrorMessage;
 }
