@@ -64,7 +64,7 @@ public sealed class GlobalInjector : IDisposable
             LaunchTracker,
             abTestManager => content.CreateServerBundlesInfoManager?.Invoke(DelayRunner, abTestManager)
                 ?? new ServerBundlesInfoManager(
-                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, logger),
+                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, logger, clock),
                     DelayRunner,
                     NetworkInfo,
                     abTestManager,
