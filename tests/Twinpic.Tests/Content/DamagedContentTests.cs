@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Twinpic.Content;
@@ -18,7 +17,7 @@ public sealed class DamagedContentTests : IDisposable
 
     // Reads as a bundle (the atlas header is intact), but the atlas does not decode: the decoder used
     // to throw an I/O error on its worker and the level never finished loading.
-    private static readonly byte[] BadPictures = BundleWithUndecodableAtlas(Sound);
+    private static readonly byte[] BadPictures = TinyPack.WithUndecodableAtlas(Sound);
 
     private readonly TempFolder _temp = new();
 
@@ -76,6 +75,35 @@ public sealed class DamagedContentTests : IDisposable
         Assert.Equal(2, server.Count("/" + Name));
     }
 
+    public static TheoryData<string, string, int, string> RefusedZips => new()
+    {
+        { "a path entry", "../x", 10, "unexpected entry \"../x\"" },
+        { "a zip bomb", "base", 17 * 1024 * 1024, "entry \"base\" is larger than 16777216 bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedZips))]
+    public async Task RefusedZip_IsLoggedWithWhatWasRefused_BesideTheFixedText(string fault, string entry, int size, string reason)
+    {
+        using var zip = new MemoryStream();
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create, leaveOpen: true))
+        {
+            using var stream = archive.CreateEntry(entry, CompressionLevel.SmallestSize).Open();
+            stream.Write(new byte[size]);
+        }
+
+        await using var server = await ServeAsync(zip.ToArray());
+        using var client = new ContentClient(server.BaseUrl, _temp.Sub("data"));
+        client.Manifest.OnApplicationInit();
+        client.Pump(client.Manifest.IsRemoteInfoFetched);
+
+        var provider = client.LoadLevel(Good(2));
+
+        Assert.True(provider.Failed, fault);
+        Assert.Equal(LevelLoadFailure.Damaged, provider.Failure);
+        Assert.True(client.Log.Has("Asset Bundle Load Failed: Possibility Crc Check Failed (unreadable bundle: " + reason), fault);
+    }
+
     public static TheoryData<string, bool, int> DamagedCacheCases => new()
     {
         // With the manifest's checksum the damage is found before use and the level plays at once.
@@ -129,18 +157,6 @@ public sealed class DamagedContentTests : IDisposable
         return await ScriptedServer.StartAsync(c => c.Request.Path.Value!.EndsWith("/" + Name, StringComparison.Ordinal)
             ? ScriptedServer.Write(c, bundle)
             : ScriptedServer.Write(c, ManifestFiles.ToGzipJson(manifest)));
-    }
-
-    private static byte[] BundleWithUndecodableAtlas(byte[] bundle)
-    {
-        var contents = LevelBundleReader.Read(bundle).Bundle!;
-        var png = contents.ModAtlas;
-        const int afterHeader = 8 + 25;
-        var chunk = new byte[16];
-        BinaryPrimitives.WriteUInt32BigEndian(chunk, 0xFFFFFF00);
-        "sBIT"u8.CopyTo(chunk.AsSpan(4));
-        byte[] atlas = [.. png.AsSpan(0, afterHeader), .. chunk, .. png.AsSpan(afterHeader)];
-        return LevelBundleWriter.Write(new LevelBundle(contents.BaseImage, contents.Info, atlas, contents.Sprites));
     }
 
     private static byte[] Gzip(byte[] data)
