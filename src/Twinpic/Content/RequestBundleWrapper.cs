@@ -1,5 +1,4 @@
 using Twinpic.Engine.Bundles;
-using Twinpic.Engine.Logging;
 using Twinpic.Engine.Net;
 using Twinpic.Game.Content;
 
@@ -14,22 +13,19 @@ public sealed class RequestBundleWrapper : IAssetBundleWrapper
     private readonly AssetBundleRequest _request;
     private readonly Action<IAssetBundleWrapper>? _onAssetBundleUnloaded;
     private readonly ApplicationQuitState _quitState;
-    private readonly ILogger _logger;
     private readonly List<Action<IAssetBundleWrapper>> _completedActions = [];
     private WebRequestAsyncOperation? _operation;
     private AssetBundle? _loadedBundle;
     private BundleAssetLoader? _loader;
     private bool _disposed;
 
-    public RequestBundleWrapper(AssetBundleRequest request, Action<IAssetBundleWrapper>? onAssetBundleUnloaded, ApplicationQuitState quitState, ILogger logger)
+    public RequestBundleWrapper(AssetBundleRequest request, Action<IAssetBundleWrapper>? onAssetBundleUnloaded, ApplicationQuitState quitState)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(quitState);
-        ArgumentNullException.ThrowIfNull(logger);
         _request = request;
         _onAssetBundleUnloaded = onAssetBundleUnloaded;
         _quitState = quitState;
-        _logger = logger;
     }
 
     /// <summary>The bundle URL.</summary>
@@ -87,7 +83,7 @@ public sealed class RequestBundleWrapper : IAssetBundleWrapper
                 return null;
             }
 
-            return _loader ??= new BundleAssetLoader(bundle, _logger);
+            return _loader ??= new BundleAssetLoader(bundle);
         }
     }
 
