@@ -112,6 +112,9 @@ public sealed class GameView : NodeBehaviour,
 
     public bool IsResettingScale => _synchronizer?.IsResettingScale ?? false;
 
+    /// <summary>True while a found difference flies to its slot (each flight is a node of the reveal layers).</summary>
+    public bool IsProgressAnimating => _layout is not null && (N("RevealEffectsManager").ChildCount > 0 || N("LastRevealEffectsManager").ChildCount > 0);
+
     public GameViewLayout Layout => _layout ?? throw new InvalidOperationException("The level view is not built yet");
 
     public GameViewTransformer Upper => _upper ?? throw new InvalidOperationException("The level view is not built yet");
