@@ -109,7 +109,19 @@ public sealed class EmbeddedServer : IAsyncDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var server = await StartOnAsync(folder, port, buildDefaultPack, loggerFactory, cancellationToken).ConfigureAwait(false);
+            RunningServer server;
+            try
+            {
+                server = await StartOnAsync(folder, port, buildDefaultPack, loggerFactory, cancellationToken).ConfigureAwait(false);
+            }
+            catch (ServerStartException e) when (port != 0)
+            {
+                // Something holds the port without answering HTTP: a free port serves the game as well.
+                logger.Log(LogFormat.Tagged(Tag, $"cannot listen at {address} ({e.Message}); trying a free port"));
+                port = 0;
+                server = await StartOnAsync(folder, port, buildDefaultPack, loggerFactory, cancellationToken).ConfigureAwait(false);
+            }
+
             var where = port == address.Port ? string.Empty : " (a free port; the game uses this address)";
             logger.Log(LogFormat.Tagged(Tag, $"started at {server.BaseUrl}{where} (level pack: {server.ContentState.ToString().ToLowerInvariant()}, folder {folder})"));
             return new EmbeddedServer(server, loggerFactory, logger);

@@ -36,11 +36,17 @@ public sealed class EmbeddedServerTests
         Assert.NotNull(what);
     }
 
-    [Fact]
-    public async Task AnotherProgramOnTheAddress_TheServerStartsOnAFreePort_AndSaysSo()
+    [Theory]
+    [InlineData(true, "another program answers at")]
+    [InlineData(false, "trying a free port")]
+    public async Task AnotherProgramOnTheAddress_TheServerStartsOnAFreePort_AndSaysSo(bool speaksHttp, string logged)
     {
         var port = FreePort();
-        using var foreign = Answering(port, 404, "not here", out _);
+        using var foreign = speaksHttp ? Answering(port, 404, "not here", out _) : null;
+
+        // A socket that takes connections and never answers: the probe times out, the bind fails.
+        using var silent = speaksHttp ? null : new TcpListener(IPAddress.Loopback, port);
+        silent?.Start();
         using var data = new TempFolder();
         var settings = DesktopSettings.Resolve([], DesktopOptions.Parse([]), v => v == "TWINPIC_DATA_DIR" ? data.Path : null, "/home/p", _ => null);
         var log = new ListLogger();
@@ -52,7 +58,7 @@ public sealed class EmbeddedServerTests
         {
             Assert.NotEqual(port, server.BaseUrl.Port);
             Assert.Equal(HealthProbe.OwnServer, await EmbeddedServer.ProbeAsync(server.BaseUrl, TimeSpan.FromSeconds(5)));
-            Assert.Contains(log.Lines, l => l.Contains("another program answers at", StringComparison.Ordinal));
+            Assert.Contains(log.Lines, l => l.Contains(logged, StringComparison.Ordinal));
             Assert.Contains(log.Lines, l => l.Contains("(a free port; the game uses this address)", StringComparison.Ordinal));
             var used = settings.WithEmbeddedServer(server.BaseUrl);
             Assert.Equal(new Uri(server.BaseUrl, "/twinpic_v2/android"), used.ContentUrl);
