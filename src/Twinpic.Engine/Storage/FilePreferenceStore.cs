@@ -300,12 +300,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IStoreRecoveryReport
         {
             File.Move(FilePath, target);
             CorruptFileMovedTo = target;
-            _logger.Log(LogFormat.Tagged(Tag, "Damaged store " + FilePath + " moved to " + target + ", starting empty: " + reason));
+            _logger.Log(LogFormat.Tagged(Tag, "Damaged store " + FilePath + " moved to " + target + ": " + reason));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Could not keep it aside; the next flush replaces it, which still beats never starting.
-            _logger.Log(LogFormat.Tagged(Tag, "Damaged store " + FilePath + " could not be moved aside (" + e.Message + "), starting empty: " + reason));
+            _logger.Log(LogFormat.Tagged(Tag, "Damaged store " + FilePath + " could not be moved aside (" + e.Message + "): " + reason));
         }
     }
 
