@@ -1,5 +1,6 @@
 using System.Globalization;
 using Twinpic.Engine.Storage;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens;
 
@@ -23,11 +24,11 @@ public sealed class StoreRecoveryNotice
         if (recovery.Restored && recovery.BackupTime is { } written)
         {
             var local = TimeZoneInfo.ConvertTime(written, timeZone ?? TimeZoneInfo.Utc);
-            _pending = string.Format(CultureInfo.InvariantCulture, PlayerMessages.ProgressRestored, local.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
+            _pending = Texts.Get(TextKeys.MainProgressRestored, local.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
         }
         else
         {
-            _pending = PlayerMessages.ProgressLost;
+            _pending = Texts.Get(TextKeys.MainProgressLost);
         }
     }
 

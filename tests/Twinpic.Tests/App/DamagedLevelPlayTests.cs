@@ -3,6 +3,7 @@ using Twinpic.Formats.Manifest;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.Content;
+using Twinpic.Ui;
 
 namespace Twinpic.Tests.App;
 
@@ -41,8 +42,8 @@ public sealed class DamagedLevelPlayTests
         game.RunUntil(() => game.App.Scene is MainScene m && m.Frame.DialogManager.Top is NetworkErrorDialog { IsStarted: true }, "the error dialog");
         var dialog = (NetworkErrorDialog)game.Main.Frame.DialogManager.Top!;
 
-        Assert.Equal(PlayerMessages.DamagedLevelTitle, dialog.Root.FindRequired("Title").GetComponent<Text>()!.Value);
-        Assert.Equal(PlayerMessages.DamagedLevelMessage, dialog.Root.FindRequired("Message").GetComponent<Text>()!.Value);
+        Assert.Equal(Texts.Get(TextKeys.DamagedTitle), dialog.Root.FindRequired("Title").GetComponent<Text>()!.Value);
+        Assert.Equal(Texts.Get(TextKeys.MainLevelDamaged), dialog.Root.FindRequired("Message").GetComponent<Text>()!.Value);
         var requests = server.Count("/good_002.bundle");
 
         Volatile.Write(ref served, sound);

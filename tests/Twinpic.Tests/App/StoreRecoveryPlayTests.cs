@@ -1,4 +1,5 @@
 using Twinpic.Screens;
+using Twinpic.Ui;
 
 namespace Twinpic.Tests.App;
 
@@ -45,6 +46,6 @@ public sealed class StoreRecoveryPlayTests
         game.Start();
 
         Assert.Equal(1, game.App.Global.Managers.LevelManager.CurrentLevel.GetMainLevelId());
-        Assert.Equal(PlayerMessages.ProgressLost, game.App.Global.StoreNotice.Take());
+        Assert.Equal(Texts.Get(TextKeys.MainProgressLost), game.App.Global.StoreNotice.Take());
     }
 }

@@ -1,11 +1,12 @@
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>A level's content could not be loaded (a network error, or a damaged level): try again or go back.</summary>
 public sealed class NetworkErrorDialog : PlainDialog
 {
-    public const string Message = PlayerMessages.NetworkErrorMessage;
+    public static string Message => Texts.Get(TextKeys.NetworkMessage);
 
     private readonly NetworkErrorDialogParameters _parameters;
 
@@ -19,9 +20,9 @@ public sealed class NetworkErrorDialog : PlainDialog
     {
         AddText("Title", _parameters.Title, 110f, 58f);
         AddText("Message", _parameters.Message, _parameters.Message.Contains('\n', StringComparison.Ordinal) ? 140f : 90f);
-        var retry = AddButton("Retry", "Retry", Retry);
+        var retry = AddButton("Retry", Texts.Get(TextKeys.Retry), Retry);
         retry.Node.SetActive(_parameters.OnRetry is not null);
-        AddButton("Close", "Back", Close, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Back), Close, primary: false);
     }
 
     private void Retry()

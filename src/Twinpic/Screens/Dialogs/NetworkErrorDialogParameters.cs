@@ -1,3 +1,5 @@
+using Twinpic.Ui;
+
 namespace Twinpic.Screens.Dialogs;
 
 public sealed class NetworkErrorDialogParameters : BaseDialogParameters
@@ -6,7 +8,7 @@ public sealed class NetworkErrorDialogParameters : BaseDialogParameters
     public Action? OnRetry;
 
     /// <summary>The dialog's title; a network error's unless told otherwise (a damaged level).</summary>
-    public string Title = PlayerMessages.NetworkErrorTitle;
+    public string Title = Texts.Get(TextKeys.NetworkTitle);
 
-    public string Message = PlayerMessages.NetworkErrorMessage;
+    public string Message = Texts.Get(TextKeys.NetworkMessage);
 }

@@ -1,6 +1,7 @@
 using Corewell.Core.Repositories;
 using Corewell.Meta.AB;
 using Corewell.Meta.Weekly;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Main;
 
@@ -12,7 +13,7 @@ public sealed class LeaderboardGuide
 {
     public const string GuideKey = "LBGuide";
 
-    private static readonly string[] RankTextKeys = ["WeeklyReached1st", "WeeklyReached2nd", "WeeklyReached3rd"];
+    private static readonly string[] RankTextKeys = [TextKeys.WeeklyReached1st, TextKeys.WeeklyReached2nd, TextKeys.WeeklyReached3rd];
 
     private readonly IABTestManager _abTestManager;
     private readonly ILeaderboardLockedStateGetter _lockedStateGetter;
