@@ -34,6 +34,9 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Longest wait for the embedded server before the game starts anyway.</summary>
     public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(5);
 
+    /// <summary>Longest time an unchanged screen goes without being drawn again, in case the window lost its pixels.</summary>
+    private const double SafetyRedrawSeconds = 0.75;
+
     private static readonly Raylib_cs.Color Background = new(20, 22, 30, 255);
 
     private readonly DesktopOptions _options;
@@ -43,6 +46,7 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
     private readonly RaylibRenderer _renderer;
+    private readonly DrawListRecorder _recorder = new();
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
     private readonly IInputSource _input;
@@ -51,6 +55,9 @@ public sealed class DesktopGame : IDisposable
     private string? _screenshotRequest;
     private volatile bool _closeRequested;
     private bool _disposed;
+    private bool _focused = true;
+    private double _lastTick = -1;
+    private double _lastDraw = double.NegativeInfinity;
 
     private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame)
     {
@@ -61,7 +68,7 @@ public sealed class DesktopGame : IDisposable
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
         _renderer = new RaylibRenderer(_font);
-        _tree = new TreeRenderer(_renderer);
+        _tree = new TreeRenderer(_recorder);
         _input = new RaylibInputSource();
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Loop = new FrameLoop(logger);
@@ -99,8 +106,14 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Draw calls of the last frame.</summary>
+    /// <summary>Frames actually drawn and shown; the others looked like the frame before and were skipped.</summary>
+    public int DrawnFrameCount { get; private set; }
+
+    /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastDrawCalls => _renderer.CallCount;
+
+    /// <summary>Draw every frame even when nothing changed (for frame rate measurements).</summary>
+    public bool DrawEveryFrame { get; set; }
 
     /// <summary>
     /// Opens the window and starts the game in it. Null, with the reason in <paramref name="error"/>, when no
@@ -199,7 +212,10 @@ public sealed class DesktopGame : IDisposable
         }
 
         FrameCount++;
-        FollowWindowSize();
+        var resized = FollowWindowSize();
+        var focused = Raylib.IsWindowFocused();
+        var focusChanged = focused != _focused;
+        _focused = focused;
         HandleKeys();
 
         _pointerEvents.Clear();
@@ -209,7 +225,10 @@ public sealed class DesktopGame : IDisposable
             Events.Dispatch(input);
         }
 
-        var real = Raylib.GetFrameTime();
+        // Raylib's own frame time is measured when a frame is shown, so skipped frames would not count.
+        var now = Raylib.GetTime();
+        var real = _lastTick < 0 ? 0f : (float)(now - _lastTick);
+        _lastTick = now;
         if (!float.IsFinite(real) || real < 0f)
         {
             real = 0f;
@@ -222,17 +241,27 @@ public sealed class DesktopGame : IDisposable
             _screenshotRequest ??= ScreenshotPath();
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Background);
-        _renderer.BeginFrame();
+        _recorder.BeginFrame();
         _tree.Render(Canvas.Root);
-        if (_screenshotRequest is { } path)
+        if (resized || focusChanged || Raylib.IsWindowResized())
         {
-            _screenshotRequest = null;
-            WriteScreenshot(path);
+            _recorder.Invalidate();
         }
 
-        Raylib.EndDrawing();
+        var draw = _recorder.EndFrame() || DrawEveryFrame || _options.TargetFps == 0
+            || _screenshotRequest is not null || now - _lastDraw >= SafetyRedrawSeconds;
+        if (draw)
+        {
+            Draw();
+            _lastDraw = now;
+        }
+        else
+        {
+            // Nothing to show: keep the input flowing and sleep to the next frame's time.
+            Raylib.PollInputEvents();
+            SleepToNextFrame(now);
+        }
+
         return _options.ExitAfterFrames == 0 || FrameCount < _options.ExitAfterFrames;
     }
 
@@ -255,11 +284,39 @@ public sealed class DesktopGame : IDisposable
             RaylibFontLoader.Unload(_font);
             _sounds.Dispose();
             Raylib.CloseWindow();
-            _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames"));
+            _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames ({DrawnFrameCount} drawn)"));
         }
     }
 
-    private void FollowWindowSize()
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        var start = _recorder.FindBackdrop(new Rect(0f, 0f, Canvas.ScreenSize.X, Canvas.ScreenSize.Y), out var backdrop);
+        Raylib.ClearBackground(backdrop is { } c ? new Raylib_cs.Color(c.R, c.G, c.B, c.A) : Background);
+        _renderer.BeginFrame();
+        _recorder.Replay(_renderer, start);
+        _renderer.EndFrame();
+        _recorder.MarkDrawn();
+        DrawnFrameCount++;
+        if (_screenshotRequest is { } path)
+        {
+            _screenshotRequest = null;
+            WriteScreenshot(path);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void SleepToNextFrame(double frameStart)
+    {
+        var left = (1.0 / _options.TargetFps) - (Raylib.GetTime() - frameStart);
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    private bool FollowWindowSize()
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -267,7 +324,10 @@ public sealed class DesktopGame : IDisposable
         {
             Canvas.SetScreenSize(width, height);
             _logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"window resized to {width} x {height}")));
+            return true;
         }
+
+        return false;
     }
 
     private void HandleKeys()

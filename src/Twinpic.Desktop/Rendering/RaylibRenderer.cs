@@ -9,7 +9,8 @@ namespace Twinpic.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI tree's calls with Raylib, between the window's BeginDrawing and EndDrawing. Textures that
-/// Raylib did not make (or that were unloaded) are skipped rather than drawn as garbage.
+/// Raylib did not make (or that were unloaded) are skipped rather than drawn as garbage. Opaque rects and
+/// opaque pictures drawn untinted go without blending, which the software renderer pays for per pixel.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -20,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer
     private Font _measureFont;
     private float _measureSize;
     private float _measureSpacing;
+    private bool _blending = true;
 
     public RaylibRenderer(RaylibFont defaultFont)
     {
@@ -41,7 +43,11 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         CallCount = 0;
+        SetBlending(true);
     }
+
+    /// <summary>Call once per frame after the tree is drawn: leaves blending on for whatever Raylib draws next.</summary>
+    public void EndFrame() => SetBlending(true);
 
     public void DrawTexture(Node node, ITexture texture, Rect source, Rect destination, float rotation, EngineColor tint)
     {
@@ -57,6 +63,7 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         CallCount++;
+        SetBlending(!raylib.IsOpaque || tint.A != 255);
         Raylib.DrawTexturePro(
             raylib.Native,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
@@ -69,6 +76,7 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawRect(Node node, Rect destination, float rotation, EngineColor color)
     {
         CallCount++;
+        SetBlending(color.A != 255);
         Raylib.DrawRectanglePro(
             new Rectangle(destination.X, destination.Y, destination.Width, destination.Height),
             Vector2.Zero,
@@ -113,6 +121,7 @@ public sealed class RaylibRenderer : IRenderer
             }
 
             CallCount++;
+            SetBlending(true);
             Raylib.DrawTextPro(chosen.Native, line.Text, position, Vector2.Zero, rotation, fontSize, _measureSpacing, tint);
         }
     }
@@ -133,6 +142,27 @@ public sealed class RaylibRenderer : IRenderer
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    private void SetBlending(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        // The blend state applies when the batch is drawn, so what was batched goes out under the old one.
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
     }
 
     private static RaylibColor ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
