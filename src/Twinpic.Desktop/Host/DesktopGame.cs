@@ -58,6 +58,7 @@ public sealed class DesktopGame : IDisposable
     private bool _focused = true;
     private double _lastTick = -1;
     private double _lastDraw = double.NegativeInfinity;
+    private WindowPlacement? _windowed;
 
     private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame)
     {
@@ -127,6 +128,7 @@ public sealed class DesktopGame : IDisposable
         ArgumentNullException.ThrowIfNull(logger);
         ArgumentNullException.ThrowIfNull(createGame);
 
+        WindowPlacement? saved;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is { } problem)
@@ -137,8 +139,14 @@ public sealed class DesktopGame : IDisposable
 
             // Raylib prints its own chatter on standard output; warnings and errors are worth keeping.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            saved = WindowPlacementFile.Load(settings.DataDirectory, out var warning);
+            if (warning is not null)
+            {
+                logger.Log(LogFormat.Tagged(Tag, warning));
+            }
+
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+            Raylib.InitWindow(options.GivenWidth ?? saved?.Width ?? options.Width, options.GivenHeight ?? saved?.Height ?? options.Height, WindowTitle);
         }
 
         if (!Raylib.IsWindowReady())
@@ -148,26 +156,32 @@ public sealed class DesktopGame : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacer.MinWidth, WindowPlacer.MinHeight);
         Raylib.SetTargetFPS(options.TargetFps);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        var placement = Place(options, saved, logger);
 
         DesktopGame? game = null;
         try
         {
             game = new DesktopGame(options, settings, logger, createGame);
+            if (placement.Fullscreen)
+            {
+                game._windowed = placement with { Fullscreen = false };
+            }
+
             logger.Log(LogFormat.Tagged(Tag, string.Format(
                 CultureInfo.InvariantCulture,
-                "window {0} x {1} (framebuffer {2} x {3}), {4} fps cap, data in {5}",
+                "window {0} x {1} at {6}, {7} (framebuffer {2} x {3}, DPI scale {8:0.##}){9}, {4} fps cap, data in {5}",
                 Raylib.GetScreenWidth(),
                 Raylib.GetScreenHeight(),
                 Raylib.GetRenderWidth(),
                 Raylib.GetRenderHeight(),
                 options.TargetFps == 0 ? "no" : options.TargetFps.ToString(CultureInfo.InvariantCulture),
-                settings.DataDirectory)));
+                settings.DataDirectory,
+                placement.X,
+                placement.Y,
+                Raylib.GetWindowScaleDPI().X,
+                placement.Fullscreen ? ", full screen" : string.Empty)));
             if (startAfter is not null && !startAfter.Wait(StartWait))
             {
                 logger.Log(LogFormat.Tagged(Tag, "the embedded server is still starting; the game starts without waiting for it"));
@@ -273,6 +287,7 @@ public sealed class DesktopGame : IDisposable
         }
 
         _disposed = true;
+        SavePlacement();
         try
         {
             Game.Dispose();
@@ -285,6 +300,70 @@ public sealed class DesktopGame : IDisposable
             _sounds.Dispose();
             Raylib.CloseWindow();
             _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames ({DrawnFrameCount} drawn)"));
+        }
+    }
+
+    /// <summary>Sizes and moves the window to where it was last time, or to its default on the current monitor.</summary>
+    private static WindowPlacement Place(DesktopOptions options, WindowPlacement? saved, ILogger logger)
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var w = Raylib.GetMonitorWidth(i);
+            var h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0)
+            {
+                monitors.Add(new MonitorArea((int)at.X, (int)at.Y, w, h));
+            }
+        }
+
+        var current = new WindowPlacement((int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        if (monitors.Count == 0)
+        {
+            logger.Log(LogFormat.Tagged(Tag, "no monitor reported; the window keeps its first size"));
+            return current;
+        }
+
+        var notes = new List<string>();
+        var placement = WindowPlacer.Resolve(saved, monitors, Raylib.GetCurrentMonitor(), options.GivenWidth, options.GivenHeight, options.Fullscreen, Raylib.GetWindowScaleDPI().X, notes);
+        foreach (var note in notes)
+        {
+            logger.Log(LogFormat.Tagged(Tag, note));
+        }
+
+        if (placement.Width != current.Width || placement.Height != current.Height)
+        {
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
+
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return placement;
+    }
+
+    private WindowPlacement WindowedPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void SavePlacement()
+    {
+        // In full screen the window's own size is the monitor's; the size to come back to is the one before.
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var placement = (fullscreen ? _windowed ?? WindowedPlacement() : WindowedPlacement()) with { Fullscreen = fullscreen };
+        try
+        {
+            WindowPlacementFile.Save(_settings.DataDirectory, placement);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.Log(LogFormat.Tagged(Tag, "the window's placement could not be saved: " + e.Message));
         }
     }
 
@@ -345,6 +424,11 @@ public sealed class DesktopGame : IDisposable
 
                     break;
                 case KeyboardKey.F11:
+                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                    {
+                        _windowed = WindowedPlacement();
+                    }
+
                     // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
                     Raylib.ToggleBorderlessWindowed();
                     break;
