@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Corewell.Core.Utils;
 using Raylib_cs;
 using Twinpic.Core;
@@ -59,6 +60,7 @@ public sealed class DesktopGame : IDisposable
     private double _lastTick = -1;
     private double _lastDraw = double.NegativeInfinity;
     private WindowPlacement? _windowed;
+    private string? _scene;
 
     private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame)
     {
@@ -249,6 +251,11 @@ public sealed class DesktopGame : IDisposable
         }
 
         Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
+        if (Game.CurrentScene != _scene)
+        {
+            _scene = Game.CurrentScene;
+            CollectLeftovers();
+        }
 
         if (_options.ScreenshotAtFrame > 0 && FrameCount == _options.ScreenshotAtFrame)
         {
@@ -365,6 +372,16 @@ public sealed class DesktopGame : IDisposable
         {
             _logger.Log(LogFormat.Tagged(Tag, "the window's placement could not be saved: " + e.Message));
         }
+    }
+
+    /// <summary>
+    /// A level leaves its decoded pictures behind as large garbage (6 MB for a 1500 x 1000 picture), which
+    /// the collector would otherwise let pile up over several levels; a scene change is a pause anyway.
+    /// </summary>
+    private static void CollectLeftovers()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void Draw()
