@@ -35,9 +35,6 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Longest wait for the embedded server before the game starts anyway.</summary>
     public static readonly TimeSpan StartWait = TimeSpan.FromSeconds(5);
 
-    /// <summary>Longest time an unchanged screen goes without being drawn again, in case the window lost its pixels.</summary>
-    private const double SafetyRedrawSeconds = 0.75;
-
     private static readonly Raylib_cs.Color Background = new(20, 22, 30, 255);
 
     private readonly DesktopOptions _options;
@@ -48,6 +45,7 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibGameSounds _sounds;
     private readonly RaylibRenderer _renderer;
     private readonly DrawListRecorder _recorder = new();
+    private readonly RedrawPolicy _redraw;
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
     private readonly IInputSource _input;
@@ -58,9 +56,9 @@ public sealed class DesktopGame : IDisposable
     private bool _disposed;
     private bool _focused = true;
     private double _lastTick = -1;
-    private double _lastDraw = double.NegativeInfinity;
     private WindowPlacement? _windowed;
     private string? _scene;
+    private int _keysThisFrame;
 
     private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame)
     {
@@ -73,6 +71,7 @@ public sealed class DesktopGame : IDisposable
         _renderer = new RaylibRenderer(_font);
         _tree = new TreeRenderer(_recorder);
         _input = new RaylibInputSource();
+        _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Loop = new FrameLoop(logger);
         Events = new EventSystem(Canvas.Root, logger);
@@ -269,12 +268,11 @@ public sealed class DesktopGame : IDisposable
             _recorder.Invalidate();
         }
 
-        var draw = _recorder.EndFrame() || DrawEveryFrame || _options.TargetFps == 0
-            || _screenshotRequest is not null || now - _lastDraw >= SafetyRedrawSeconds;
-        if (draw)
+        var acted = _pointerEvents.Count > 0 || _keysThisFrame > 0 || resized || focusChanged;
+        if (_redraw.ShouldDraw(now, _recorder.EndFrame(), acted, DrawEveryFrame || _screenshotRequest is not null))
         {
             Draw();
-            _lastDraw = now;
+            _redraw.Drawn(now);
         }
         else
         {
@@ -428,9 +426,12 @@ public sealed class DesktopGame : IDisposable
 
     private void HandleKeys()
     {
+        _keysThisFrame = 0;
+
         // The queue keeps a key that went down and up within one frame, which a state check would miss.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            _keysThisFrame++;
             switch (key)
             {
                 case KeyboardKey.Escape:
