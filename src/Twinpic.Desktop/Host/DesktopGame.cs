@@ -41,6 +41,7 @@ public sealed class DesktopGame : IDisposable
     private readonly DesktopSettings _settings;
     private readonly ILogger _logger;
     private readonly RaylibFont _font;
+    private readonly RaylibFont _displayFont;
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
     private readonly RaylibRenderer _renderer;
@@ -51,6 +52,8 @@ public sealed class DesktopGame : IDisposable
     private readonly IInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
+    private readonly KeyboardInputMapper _keyboard = new(new RaylibKeyboardState());
+    private readonly List<KeyboardInput> _keyboardEvents = [];
     private string? _screenshotRequest;
     private volatile bool _closeRequested;
     private bool _disposed;
@@ -66,6 +69,7 @@ public sealed class DesktopGame : IDisposable
         _settings = settings;
         _logger = logger;
         _font = RaylibFontLoader.Load(logger);
+        _displayFont = RaylibFontLoader.LoadDisplay(logger, _font);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
         _renderer = new RaylibRenderer(_font);
@@ -80,12 +84,15 @@ public sealed class DesktopGame : IDisposable
         {
             Loop = Loop,
             Canvas = Canvas,
+            Keyboard = Events.Keyboard,
             Store = _store,
             Platform = new DesktopPlatformInjector(Loop, logger),
             TextureLoader = _textures,
             PixelTextures = _textures,
             Sounds = _sounds,
             Font = _font,
+            DisplayFont = _displayFont,
+            TextMeasurer = _renderer,
             Logger = logger,
             DataDirectory = settings.DataDirectory,
             ContentBaseUrl = settings.ContentUrl,
@@ -240,6 +247,13 @@ public sealed class DesktopGame : IDisposable
             Events.Dispatch(input);
         }
 
+        _keyboardEvents.Clear();
+        _keyboard.Map(_keyboardEvents);
+        foreach (var input in _keyboardEvents)
+        {
+            Events.Keyboard.Dispatch(input);
+        }
+
         // Raylib's own frame time is measured when a frame is shown, so skipped frames would not count.
         var now = Raylib.GetTime();
         var real = _lastTick < 0 ? 0f : (float)(now - _lastTick);
@@ -268,7 +282,7 @@ public sealed class DesktopGame : IDisposable
             _recorder.Invalidate();
         }
 
-        var acted = _pointerEvents.Count > 0 || _keysThisFrame > 0 || resized || focusChanged;
+        var acted = _pointerEvents.Count > 0 || _keyboardEvents.Count > 0 || _keysThisFrame > 0 || resized || focusChanged;
         if (_redraw.ShouldDraw(now, _recorder.EndFrame(), acted, DrawEveryFrame || _screenshotRequest is not null))
         {
             Draw();
@@ -301,6 +315,11 @@ public sealed class DesktopGame : IDisposable
         {
             _store.Flush();
             _textures.Dispose();
+            if (!ReferenceEquals(_displayFont, _font))
+            {
+                RaylibFontLoader.Unload(_displayFont);
+            }
+
             RaylibFontLoader.Unload(_font);
             _sounds.Dispose();
             Raylib.CloseWindow();

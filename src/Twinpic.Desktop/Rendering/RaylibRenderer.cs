@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Rendering;
+using Twinpic.Engine.UI.Typography;
 using EngineColor = Twinpic.Engine.UI.Color;
 using RaylibColor = Raylib_cs.Color;
 
@@ -12,7 +13,7 @@ namespace Twinpic.Desktop.Rendering;
 /// Raylib did not make (or that were unloaded) are skipped rather than drawn as garbage. Opaque rects and
 /// opaque pictures drawn untinted go without blending, which the software renderer pays for per pixel.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed class RaylibRenderer : IRenderer, ITextMeasurer
 {
     private readonly RaylibFont _defaultFont;
     private readonly ScissorStack _scissors = new();
@@ -48,6 +49,18 @@ public sealed class RaylibRenderer : IRenderer
 
     /// <summary>Call once per frame after the tree is drawn: leaves blending on for whatever Raylib draws next.</summary>
     public void EndFrame() => SetBlending(true);
+
+    public float MeasureWidth(string line, float fontSize, IFont? font)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        if (line.Length == 0 || !(fontSize > 0f) || !float.IsFinite(fontSize))
+        {
+            return 0f;
+        }
+
+        var chosen = font as RaylibFont ?? _defaultFont;
+        return Raylib.MeasureTextEx(chosen.Native, line, fontSize, Spacing(chosen, fontSize)).X;
+    }
 
     public void DrawTexture(Node node, ITexture texture, Rect source, Rect destination, float rotation, EngineColor tint)
     {
@@ -95,8 +108,7 @@ public sealed class RaylibRenderer : IRenderer
         _measureFont = chosen.Native;
         _measureSize = fontSize;
 
-        // Raylib's bitmap font needs its own letter spacing; a TrueType font carries its own.
-        _measureSpacing = chosen.IsFallback ? fontSize / 10f : 0f;
+        _measureSpacing = Spacing(chosen, fontSize);
         TextLayout.Arrange(text, destination.Size, fontSize, alignment, _measure, _lines);
         var tint = ToRaylib(color);
         var turn = rotation * (MathF.PI / 180f);
@@ -164,6 +176,9 @@ public sealed class RaylibRenderer : IRenderer
 
         _blending = on;
     }
+
+    // Raylib's bitmap font needs its own letter spacing; a TrueType font carries its own.
+    private static float Spacing(RaylibFont font, float fontSize) => font.IsFallback ? fontSize / 10f : 0f;
 
     private static RaylibColor ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
 
