@@ -40,7 +40,7 @@ internal sealed partial class HeadlessGame : IDisposable
             Keyboard = Events.Keyboard,
             Store = Store,
             Platform = Platform,
-            TextureLoader = new SizeOnlyTextures(),
+            TextureLoader = PixelTextures,
             PixelTextures = PixelTextures,
             Sounds = Sounds,
             Logger = Logger,
@@ -79,7 +79,7 @@ internal sealed partial class HeadlessGame : IDisposable
 
     public HeadlessRenderer Renderer { get; } = new();
 
-    /// <summary>The pixel textures the game made (its shapes and every bundle picture), with those still live.</summary>
+    /// <summary>The textures the game made (its art, the built-in and the bundle pictures), with those still live.</summary>
     public CountingTextures PixelTextures { get; } = new();
 
     /// <summary>The frame's calls, kept to tell whether the frame looks like the one before.</summary>
@@ -205,8 +205,8 @@ internal sealed partial class HeadlessGame : IDisposable
         public void PlaySuccess() => Successes++;
     }
 
-    /// <summary>Pixel textures that keep only their size, counted as they are made and released.</summary>
-    internal sealed class CountingTextures : IPixelTextureFactory
+    /// <summary>Textures that keep only their size (pictures are decoded for it), counted as they are made and released.</summary>
+    internal sealed class CountingTextures : ITextureLoader, IPixelTextureFactory
     {
         private readonly HashSet<ITexture> _live = [];
         private int _nextId;
@@ -225,18 +225,12 @@ internal sealed partial class HeadlessGame : IDisposable
             return texture;
         }
 
-        public void ReleaseTexture(ITexture texture) => _live.Remove(texture);
-    }
-
-    /// <summary>Textures that keep only their size, as a headless renderer needs.</summary>
-    private sealed class SizeOnlyTextures : ITextureLoader
-    {
-        private int _nextId = 1;
-
         public ITexture? LoadTexture(byte[] encodedImage, string name)
         {
             var image = ImageDecoder.TryDecode(encodedImage, out _);
-            return image is null ? null : new HeadlessTexture(Interlocked.Increment(ref _nextId), image.Width, image.Height, name);
+            return image is null ? null : CreateTexture(image.Width, image.Height, [], name);
         }
+
+        public void ReleaseTexture(ITexture texture) => _live.Remove(texture);
     }
 }

@@ -1,9 +1,11 @@
+using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Rendering;
 using Twinpic.Screens;
 using Twinpic.Tests.Content;
 
 namespace Twinpic.Tests.App;
 
-/// <summary>Level pictures from downloaded bundles live while their level plays and are freed when it unloads.</summary>
+/// <summary>Level pictures, built in or from downloaded bundles, live while their level plays and are freed when it unloads.</summary>
 public sealed class LevelTextureTests
 {
     [Fact]
@@ -16,9 +18,12 @@ public sealed class LevelTextureTests
         game.RunUntil(() => game.App.Global.Managers.ServerBundlesInfoManager.IsRemoteInfoFetched(), "the manifest");
 
         // Level 1 is built in; what is live once it is over is the game's own art.
+        game.RunUntilLevelPlays();
+        Assert.Contains(game.PixelTextures.Live, t => IsLevelPicture(t, "base"));
         PlayAndLeave(game);
         var art = game.PixelTextures.Live.ToHashSet();
         Assert.NotEmpty(art);
+        Assert.DoesNotContain(art, t => IsLevelPicture(t, "base") || IsLevelPicture(t, "modAtlas"));
 
         for (var level = 2; level <= 4; level++)
         {
@@ -34,6 +39,8 @@ public sealed class LevelTextureTests
             Assert.Equal(art, game.PixelTextures.Live.ToHashSet());
         }
     }
+
+    private static bool IsLevelPicture(ITexture texture, string asset) => ((HeadlessTexture)texture).Name.EndsWith(asset, StringComparison.Ordinal);
 
     private static void PlayAndLeave(HeadlessGame game)
     {

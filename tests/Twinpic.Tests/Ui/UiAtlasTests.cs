@@ -158,6 +158,7 @@ public sealed class UiAtlasTests
 
         public void ReleaseTexture(ITexture texture)
         {
+            // Nothing to free: the textures hold no pixels.
         }
     }
 }
