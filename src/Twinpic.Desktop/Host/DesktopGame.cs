@@ -18,8 +18,10 @@ namespace Twinpic.Desktop.Host;
 
 /// <summary>
 /// The game's window: opens it, builds what the game is given, and runs one frame at a time (input to
-/// pointer events, the frame loop, the UI tree drawn with Raylib). Esc is the back key, F11 toggles full
-/// screen, F12 writes a screenshot. Everything it loaded is unloaded on dispose.
+/// pointer events, the frame loop, the UI tree drawn with Raylib). A frame that would look like the one on
+/// screen is not drawn (<see cref="RedrawPolicy"/>). The window opens where it was last time
+/// (<see cref="WindowPlacer"/>). Esc is the back key, F11 toggles full screen, F12 writes a screenshot.
+/// Everything it loaded is unloaded on dispose.
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
@@ -120,9 +122,6 @@ public sealed class DesktopGame : IDisposable
 
     /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastDrawCalls => _renderer.CallCount;
-
-    /// <summary>Draw every frame even when nothing changed (for frame rate measurements).</summary>
-    public bool DrawEveryFrame { get; set; }
 
     /// <summary>
     /// Opens the window and starts the game in it. Null, with the reason in <paramref name="error"/>, when no
@@ -283,7 +282,7 @@ public sealed class DesktopGame : IDisposable
         }
 
         var acted = _pointerEvents.Count > 0 || _keyboardEvents.Count > 0 || _keysThisFrame > 0 || resized || focusChanged;
-        if (_redraw.ShouldDraw(now, _recorder.EndFrame(), acted, DrawEveryFrame || _screenshotRequest is not null))
+        if (_redraw.ShouldDraw(now, _recorder.EndFrame(), acted, forced: _screenshotRequest is not null))
         {
             Draw();
             _redraw.Drawn(now);
