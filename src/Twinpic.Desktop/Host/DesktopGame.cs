@@ -348,6 +348,7 @@ public sealed class DesktopGame : IDisposable
             return current;
         }
 
+        logger.Log(LogFormat.Tagged(Tag, "monitors: " + string.Join("; ", monitors.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Width} x {m.Height} at {m.X}, {m.Y}")))));
         var notes = new List<string>();
         var placement = WindowPlacer.Resolve(saved, monitors, Raylib.GetCurrentMonitor(), options.GivenWidth, options.GivenHeight, options.Fullscreen, Raylib.GetWindowScaleDPI().X, notes);
         foreach (var note in notes)
