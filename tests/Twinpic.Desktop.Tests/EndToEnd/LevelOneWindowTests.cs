@@ -12,6 +12,7 @@ namespace Twinpic.Desktop.Tests.EndToEnd;
 /// The real game in a real window under the test display: level 1 (built in, no server) is played by
 /// clicking its differences with xdotool, and screenshots of the window are checked.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class LevelOneWindowTests : IDisposable
 {
     private const int Width = 540;

@@ -5,6 +5,7 @@ using Twinpic.Desktop.Host;
 namespace Twinpic.Desktop.Tests.EndToEnd;
 
 /// <summary>The real window opens at its default size, comes back where it was closed, and ignores a placement it cannot use.</summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class WindowPlacementWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
