@@ -38,6 +38,9 @@ internal static partial class ServerLog
     [LoggerMessage(19, LogLevel.Warning, "Could not remove the temporary build folder {Folder}")]
     public static partial void BuildFolderLeft(ILogger logger, Exception exception, string folder);
 
+    [LoggerMessage(26, LogLevel.Warning, "Content request {Path} could not be read: {Reason}")]
+    public static partial void ContentReadFailed(ILogger logger, string path, string reason);
+
     [LoggerMessage(20, LogLevel.Information, "Leaderboard request refused: {Reason}")]
     public static partial void BodyRefused(ILogger logger, string reason);
 

@@ -88,7 +88,13 @@ public static class TwinpicServer
         var app = builder.Build();
         app.Use(async (context, next) =>
         {
-            if (context.Request.Path.StartsWithSegments(ServerPaths.ContentBase, StringComparison.Ordinal) && pack.State != PackState.Ready)
+            if (!context.Request.Path.StartsWithSegments(ServerPaths.ContentBase, StringComparison.Ordinal))
+            {
+                await next(context).ConfigureAwait(false);
+                return;
+            }
+
+            if (pack.State != PackState.Ready)
             {
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 context.Response.Headers.RetryAfter = "5";
@@ -101,7 +107,24 @@ public static class TwinpicServer
                 return;
             }
 
-            await next(context).ConfigureAwait(false);
+            try
+            {
+                await next(context).ConfigureAwait(false);
+            }
+            catch (IOException ex)
+            {
+                // A file that went away between its lookup and its read (a pack swapped in place),
+                // or a client gone mid-answer: a line, not a stack trace.
+                ServerLog.ContentReadFailed(logger, context.Request.Path.Value ?? "", ex.Message);
+                if (context.Response.HasStarted)
+                {
+                    context.Abort();
+                }
+                else
+                {
+                    context.Response.StatusCode = StatusCodes.Status404NotFound;
+                }
+            }
         });
         app.UseStaticFiles(new StaticFileOptions
         {
