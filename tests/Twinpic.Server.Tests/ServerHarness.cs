@@ -54,7 +54,14 @@ internal sealed class ServerHarness : IAsyncDisposable
         int maxBodyBytes = 16 * 1024,
         string backend = Sqlite,
         int packGoodCount = 60,
-        int packBadCount = 20)
+        int packBadCount = 20,
+        double addressPerMinute = 0,
+        int addressBurst = 1,
+        int newIdsPerHour = 0,
+        int maxLevel = 0,
+        int loopLevels = 20_000,
+        string? idKey = null,
+        string? databasePath = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -82,7 +89,7 @@ internal sealed class ServerHarness : IAsyncDisposable
         {
             Port = 0,
             ContentRoot = pack,
-            DatabasePath = Path.Combine(folder, "leaderboard.db"),
+            DatabasePath = databasePath ?? Path.Combine(folder, "leaderboard.db"),
             RateBurst = rateBurst,
             RatePermitsPerMinute = ratePerMinute,
             MaxBodyBytes = maxBodyBytes,
@@ -90,6 +97,12 @@ internal sealed class ServerHarness : IAsyncDisposable
             DefaultPackGoodCount = packGoodCount,
             DefaultPackBadCount = packBadCount,
             ConnectionString = connectionString,
+            AddressPermitsPerMinute = addressPerMinute,
+            AddressBurst = addressBurst,
+            NewIdsPerAddressPerHour = newIdsPerHour,
+            MaxReportedLevel = maxLevel,
+            LoopLevels = loopLevels,
+            IdKey = idKey ?? (backend == Postgres ? "postgres-test-id-key-0001" : null),
         };
         var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource() };
         var server = await TwinpicServer.StartAsync(options, dependencies);
@@ -133,6 +146,12 @@ internal sealed class ServerHarness : IAsyncDisposable
     public Task<HttpResponseMessage> PostAsync(LeaderboardsRequestInfo request, bool binary = false)
     {
         return PostRawAsync(JsonSerializer.Serialize(request, Json), binary);
+    }
+
+    public Task<HttpResponseMessage> PostAsync(LeaderboardsRequestInfo request, string requestName)
+    {
+        request.requestName = requestName;
+        return PostAsync(request);
     }
 
     public Task<HttpResponseMessage> PostRawAsync(string body, bool binary = false)

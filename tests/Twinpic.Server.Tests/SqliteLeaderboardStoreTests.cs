@@ -4,13 +4,15 @@ namespace Twinpic.Server.Tests;
 
 public sealed class SqliteLeaderboardStoreTests
 {
+    private static readonly IdHasher Hasher = new(System.Text.Encoding.UTF8.GetBytes("store-tests-id-key-0001"));
+
     [Theory]
-    [InlineData(null, "players_rank")]
-    [InlineData("US", "players_country_rank")]
+    [InlineData(null, "leaderboard_rank")]
+    [InlineData("US", "leaderboard_country_rank")]
     public async Task BoardQueries_WalkTheirIndex_WithoutASort(string? country, string index)
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
-        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"))))
+        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db")), Hasher))
         {
             await store.InitializeAsync(CancellationToken.None);
 
@@ -31,7 +33,7 @@ public sealed class SqliteLeaderboardStoreTests
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
         long frames;
-        using (var store = new SqliteLeaderboardStore(connectionString, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
+        using (var store = new SqliteLeaderboardStore(connectionString, Hasher, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
         {
             await store.InitializeAsync(CancellationToken.None);
             for (var i = 0; i < 300; i++)
@@ -67,7 +69,7 @@ public sealed class SqliteLeaderboardStoreTests
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var database = Path.Combine(folder, "lb.db");
         long largest = 0;
-        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(database), checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
+        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(database), Hasher, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
         {
             await store.InitializeAsync(CancellationToken.None);
             using var writing = new CancellationTokenSource();
@@ -96,7 +98,7 @@ public sealed class SqliteLeaderboardStoreTests
     }
 
     private static PlayerUpdate Update(int i) =>
-        new(Guid.NewGuid().ToString(), "P" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 0, -1, "US", 1 + (i % 500), -1, -1);
+        new(Hasher.Hash(Guid.NewGuid().ToString()), "P" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 0, -1, "US", 1 + (i % 500), -1, -1);
 
     private static async Task<long> WalFramesAsync(string connectionString)
     {
@@ -114,7 +116,7 @@ public sealed class SqliteLeaderboardStoreTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
-        using (var store = new SqliteLeaderboardStore(connectionString))
+        using (var store = new SqliteLeaderboardStore(connectionString, Hasher))
         {
             await store.InitializeAsync(CancellationToken.None);
         }

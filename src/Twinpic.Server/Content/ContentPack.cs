@@ -24,6 +24,7 @@ internal sealed class ContentPack
     private readonly TaskCompletionSource<PackState> _settled = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile PackState _state = PackState.Ready;
     private Task _build = Task.CompletedTask;
+    private volatile ManifestStamp? _counts;
 
     public ContentPack(string root, ServerOptions options, IDefaultPackSource? packSource, ILogger logger)
     {
@@ -45,6 +46,49 @@ internal sealed class ContentPack
 
     /// <summary>The background build, or a completed task when none runs. Never faults.</summary>
     public Task Build => _build;
+
+    /// <summary>
+    /// The highest main level a player of the served pack can have reached: its good and bad
+    /// levels plus <paramref name="loopLevels"/> of the endless loop. Null while no manifest can be read.
+    /// </summary>
+    public int? ReachableLevels(int loopLevels)
+    {
+        var counts = ManifestCounts();
+        return counts is { } c ? (int)Math.Min(int.MaxValue, (long)c.Good + c.Bad + loopLevels) : null;
+    }
+
+    private (int Good, int Bad)? ManifestCounts()
+    {
+        if (_state != PackState.Ready)
+        {
+            return null;
+        }
+
+        var file = new FileInfo(Path.Combine(PackFolder, ServerPaths.ManifestFileName));
+        if (!file.Exists)
+        {
+            return null;
+        }
+
+        // Read again only when the file changes (an operator may drop a new pack in place).
+        var cached = _counts;
+        if (cached is not null && cached.Stamp == file.LastWriteTimeUtc && cached.Length == file.Length)
+        {
+            return (cached.Good, cached.Bad);
+        }
+
+        try
+        {
+            var manifest = ManifestFiles.FromGzipJson(File.ReadAllBytes(file.FullName));
+            var stamp = new ManifestStamp(file.LastWriteTimeUtc, file.Length, manifest.good?.Length ?? 0, manifest.bad?.Length ?? 0);
+            _counts = stamp;
+            return (stamp.Good, stamp.Bad);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Decides whether a build is needed and starts it; returns at once.</summary>
     public void Start(CancellationToken stopping)
@@ -187,4 +231,6 @@ internal sealed class ContentPack
         _state = state;
         _settled.TrySetResult(state);
     }
+
+    private sealed record ManifestStamp(DateTime Stamp, long Length, int Good, int Bad);
 }

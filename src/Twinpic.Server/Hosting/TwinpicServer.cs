@@ -54,9 +54,20 @@ public static class TwinpicServer
         var logger = loggerFactory.CreateLogger("Twinpic.Server");
         var contentRoot = Path.GetFullPath(options.ContentRoot);
         ILeaderboardStore? store = null;
+        IdHasher hasher;
         try
         {
-            store = CreateStore(options, dependencies.Time, loggerFactory.CreateLogger<SqliteLeaderboardStore>());
+            hasher = new IdHasher(IdKeySource.Resolve(options));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ServerStartException)
+        {
+            ownedLoggerFactory?.Dispose();
+            throw ex as ServerStartException ?? new ServerStartException($"Cannot open the leaderboard database ({DescribeDatabase(options)}): its id key file cannot be read or made: {ex.Message}", ex);
+        }
+
+        try
+        {
+            store = CreateStore(options, hasher, dependencies.Time, loggerFactory.CreateLogger<SqliteLeaderboardStore>());
             await store.InitializeAsync(cancellationToken).ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException or TimeoutException or SocketException)
@@ -82,8 +93,26 @@ public static class TwinpicServer
         var stopping = new CancellationTokenSource();
         var pack = new ContentPack(contentRoot, options, dependencies.PackSource ?? new ChildProcessPackSource(), loggerFactory.CreateLogger<ContentPack>());
         var files = new PackFileProvider(pack.PackFolder);
-        var limiter = new IdRateLimiter(options.RatePermitsPerMinute, options.RateBurst, dependencies.Time);
-        var endpoint = new LeaderboardEndpoint(store, limiter, dependencies.Time, loggerFactory.CreateLogger<LeaderboardEndpoint>());
+        var limits = new LeaderboardLimits(
+            new KeyedRateLimiter(options.AddressPermitsPerMinute, options.AddressBurst, dependencies.Time),
+            new KeyedRateLimiter(options.RatePermitsPerMinute, options.RateBurst, dependencies.Time),
+            new NewIdLimiter(options.NewIdsPerAddressPerHour, dependencies.Time));
+        var boards = new BoardCache(
+            store,
+            dependencies.Time,
+            TimeSpan.FromMilliseconds(options.BoardRefreshMs),
+            TimeSpan.FromMilliseconds(options.BoardMaxAgeMs ?? (options.DatabaseProvider == ServerOptions.SqliteProvider ? 0 : 1000)));
+        var endpointLogger = loggerFactory.CreateLogger<LeaderboardEndpoint>();
+        var refusals = new RefusalSummary(dependencies.Time, endpointLogger);
+        var endpoint = new LeaderboardEndpoint(
+            store,
+            boards,
+            hasher,
+            limits,
+            () => options.MaxReportedLevel > 0 ? options.MaxReportedLevel : pack.ReachableLevels(options.LoopLevels) ?? RequestRules.MaxLevel,
+            refusals,
+            dependencies.Time,
+            endpointLogger);
 
         var app = builder.Build();
         app.Use(async (context, next) =>
@@ -155,6 +184,7 @@ public static class TwinpicServer
             await app.DisposeAsync().ConfigureAwait(false);
             store.Dispose();
             files.Dispose();
+            refusals.Dispose();
             stopping.Dispose();
             ownedLoggerFactory?.Dispose();
             if (IsBindFailure(ex))
@@ -171,20 +201,21 @@ public static class TwinpicServer
         ServerLog.Listening(logger, baseUrl, ServerPaths.ContentBase, pack.PackFolder, ServerPaths.Api, DescribeDatabase(options));
 
         pack.Start(stopping.Token);
-        return new RunningServer(app, baseUrl, store, pack, files, stopping, ownedLoggerFactory);
+        return new RunningServer(app, baseUrl, store, pack, files, refusals, stopping, ownedLoggerFactory);
     }
 
-    private static ILeaderboardStore CreateStore(ServerOptions options, TimeProvider time, ILogger logger)
+    private static ILeaderboardStore CreateStore(ServerOptions options, IdHasher hasher, TimeProvider time, ILogger logger)
     {
         if (options.DatabaseProvider == ServerOptions.PostgresProvider)
         {
-            return new PostgresLeaderboardStore(options.ConnectionString!);
+            return new PostgresLeaderboardStore(options.ConnectionString!, hasher);
         }
 
         return new SqliteLeaderboardStore(
             string.IsNullOrWhiteSpace(options.ConnectionString)
                 ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
                 : options.ConnectionString,
+            hasher,
             time,
             logger);
     }
