@@ -11,7 +11,7 @@ internal static class Program
         // The server starts itself in this mode to build the default pack out of its own process.
         if (args is [BuildPackCommand.Name, ..])
         {
-            return Task.FromResult(BuildPackCommand.Run(args[1..], Console.Out, Console.Error));
+            return Task.FromResult(BuildPackCommand.Run(args[1..], Console.Out, Console.Error, Console.In));
         }
 
         return RunAsync(args, Console.Out, Console.Error, CancellationToken.None);

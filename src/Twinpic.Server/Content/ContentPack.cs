@@ -18,6 +18,8 @@ internal sealed class ContentPack
     /// <summary>Prefix of the temporary build folders inside the content root.</summary>
     internal const string BuildFolderPrefix = ".pack-build-";
 
+    private const string LockFileName = ".owner.lock";
+
     private readonly ServerOptions _options;
     private readonly IDefaultPackSource? _packSource;
     private readonly ILogger _logger;
@@ -93,6 +95,8 @@ internal sealed class ContentPack
     /// <summary>Decides whether a build is needed and starts it; returns at once.</summary>
     public void Start(CancellationToken stopping)
     {
+        // A run killed mid-build leaves its build folder; it goes whether or not this start builds.
+        RemoveLeftoverBuilds();
         if (!NeedsBuild())
         {
             if (!File.Exists(Path.Combine(PackFolder, ServerPaths.ManifestFileName)))
@@ -132,11 +136,12 @@ internal sealed class ContentPack
         ServerLog.BuildStarted(_logger, _options.DefaultPackGoodCount, _options.DefaultPackBadCount, PackFolder);
         string? buildRoot = null;
         var outcome = PackState.Failed;
+        FileStream? owner = null;
         try
         {
-            RemoveLeftoverBuilds();
             buildRoot = Path.Combine(Root, BuildFolderPrefix + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture));
             Directory.CreateDirectory(buildRoot);
+            owner = TryLock(buildRoot);
             await source.BuildAsync(
                 buildRoot,
                 _options.DefaultPackGoodCount,
@@ -167,6 +172,7 @@ internal sealed class ContentPack
         }
         finally
         {
+            owner?.Dispose();
             if (buildRoot is not null)
             {
                 TryDelete(buildRoot);
@@ -205,9 +211,31 @@ internal sealed class ContentPack
             return;
         }
 
-        foreach (var folder in Directory.EnumerateDirectories(Root, BuildFolderPrefix + "*"))
+        foreach (var folder in Directory.EnumerateDirectories(Root, BuildFolderPrefix + "*").ToList())
         {
-            TryDelete(folder);
+            // A folder whose lock another live server holds is that server's build in progress.
+            using var owner = TryLock(folder);
+            if (owner is not null)
+            {
+                owner.Dispose();
+                TryDelete(folder);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes the build folder's lock file (an exclusive lock the system drops with its process,
+    /// however it ends); null when another process holds it, or the folder is gone.
+    /// </summary>
+    private static FileStream? TryLock(string folder)
+    {
+        try
+        {
+            return new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
