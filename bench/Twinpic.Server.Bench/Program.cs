@@ -112,7 +112,7 @@ internal static class Program
             await redis.SeedAsync(players);
             Console.WriteLine($"redis seeded in {redisSeeded.Elapsed.TotalSeconds:F1} s");
             var fetchRandom = Enumerable.Range(0, connections).Select(w => new Random(10 + w)).ToArray();
-            results.Add(await Load.RunAsync("redis fetch (2 x ZREVRANGE 100 + records)", connections, requests, (w, _) =>
+            results.Add(await Load.RunAsync("redis fetch (2 x ZREVRANGE 100 WITHSCORES)", connections, requests, (w, _) =>
                 redis.FetchAsync(w, Countries[fetchRandom[w].Next(Countries.Length)])));
             var updateRandom = Enumerable.Range(0, connections).Select(w => new Random(100 + w)).ToArray();
             var now = 1_760_000_000_000L;
@@ -129,13 +129,13 @@ internal static class Program
             Console.WriteLine(result.Line());
         }
 
-        var byName = results.ToDictionary(r => r.Name.Split(' ')[0] + " " + r.Name.Split(' ')[1]);
+        LoadResult Find(string prefix) => results.First(r => r.Name.StartsWith(prefix, StringComparison.Ordinal));
         Console.WriteLine();
-        Console.WriteLine($"fetch / health req/s: {byName["server fetch"].Rate / byName["server GET"].Rate:F3}");
-        if (byName.TryGetValue("redis fetch", out var redisFetch))
+        Console.WriteLine($"fetch / health req/s: {Find("server fetch (").Rate / Find("server GET").Rate:F3}");
+        if (redisProgram is not null)
         {
-            Console.WriteLine($"fetch vs redis req/s: {byName["server fetch"].Rate / redisFetch.Rate:F3} x");
-            Console.WriteLine($"update vs redis req/s: {byName["server update"].Rate / byName["redis update"].Rate:F3} x");
+            Console.WriteLine($"fetch vs redis req/s: {Find("server fetch (").Rate / Find("redis fetch").Rate:F3} x");
+            Console.WriteLine($"update vs redis req/s: {Find("server update").Rate / Find("redis update").Rate:F3} x");
         }
 
         Directory.Delete(folder, recursive: true);

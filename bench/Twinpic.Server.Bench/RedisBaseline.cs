@@ -90,17 +90,13 @@ internal sealed class RedisBaseline : IAsyncDisposable
         await Task.WhenAll(pending);
     }
 
-    /// <summary>Both boards' top 100 and the records of the players on them.</summary>
+    /// <summary>Both boards' top 100 with their scores: the sorted-set reads alone, as a floor for a board fetch.</summary>
     public async Task FetchAsync(int worker, string country)
     {
         var db = _connections[worker % _connections.Length].GetDatabase();
-        var global = db.SortedSetRangeByRankAsync("board", 0, 99, Order.Descending);
-        var local = db.SortedSetRangeByRankAsync("board:" + country, 0, 99, Order.Descending);
-        var ids = (await global).Concat(await local).ToArray();
-        var batch = db.CreateBatch();
-        var records = ids.Select(id => batch.HashGetAsync("p:" + id, RecordFields)).ToArray();
-        batch.Execute();
-        await Task.WhenAll(records);
+        var global = db.SortedSetRangeByRankWithScoresAsync("board", 0, 99, Order.Descending);
+        var local = db.SortedSetRangeByRankWithScoresAsync("board:" + country, 0, 99, Order.Descending);
+        await Task.WhenAll(global, local);
     }
 
     /// <summary>The record and both boards in one transaction; the level only rises (ZADD GT).</summary>
@@ -131,8 +127,6 @@ internal sealed class RedisBaseline : IAsyncDisposable
         _process.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
-
-    private static readonly RedisValue[] RecordFields = ["name", "avatar", "frame", "token", "level"];
 
     /// <summary>Higher level first, then earlier time (seconds since 2023, so the score stays an exact double).</summary>
     private static double Score(int level, long reachedAtMs) => (level * 4_294_967_296.0) + (4_294_967_295.0 - ((reachedAtMs / 1000) - 1_670_000_000));
