@@ -130,9 +130,13 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
         await _harness.UpdateAsync(lasting);
         await _harness.UpdateAsync(expired);
         await _harness.UpdateAsync(free);
-        _harness.Clock.Advance(TimeSpan.FromMinutes(2));
 
-        var rows = (await _harness.FetchAsync("id-lasting-01")).global!.list!;
+        // Seen once before the expiry (by a player on no board, whose answer is kept), then after it.
+        var before = (await _harness.FetchAsync("id-stranger-1")).global!.list!;
+        _harness.Clock.Advance(TimeSpan.FromMinutes(2));
+        var rows = (await _harness.FetchAsync("id-stranger-1")).global!.list!;
+
+        Assert.Equal((4, 0), (before[1].frameId, before[1].tokenId));
 
         Assert.Equal((7, 5, 0), (rows[0].avatarId, rows[0].frameId, rows[0].tokenId));
         Assert.Equal((2, 0, -1), (rows[1].avatarId, rows[1].frameId, rows[1].tokenId));

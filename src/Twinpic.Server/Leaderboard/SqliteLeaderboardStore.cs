@@ -87,6 +87,8 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     // The writer keeps one connection with its upsert prepared: no open, pragma or parse per write.
     private SqliteCommand? _upsert;
     private long _nextSeq;
+    private long _groups;
+    private int _disposed;
 
     private readonly TimeProvider _time;
     private readonly ILogger _logger;
@@ -114,6 +116,9 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         _checkpointInterval = checkpointInterval ?? DefaultCheckpointInterval;
         _restartFrames = restartFrames;
     }
+
+    /// <summary>Transactions the group writer has committed.</summary>
+    internal long CommittedGroups => Interlocked.Read(ref _groups);
 
     /// <summary>How often the checkpoint loop copies the WAL back into the database.</summary>
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromMilliseconds(50);
@@ -346,6 +351,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
             await transaction.CommitAsync(CancellationToken.None).ConfigureAwait(false);
             _nextSeq = seq;
+            Interlocked.Increment(ref _groups);
         }
         finally
         {
@@ -434,6 +440,11 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+        {
+            return;
+        }
+
         // Queued updates are written before the store closes.
         _pending.Writer.TryComplete();
         try
