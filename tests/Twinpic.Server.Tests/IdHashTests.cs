@@ -94,6 +94,43 @@ public sealed class IdHashTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Theory]
+    [BackendData(ServerHarness.Postgres)]
+    public async Task PlainIdRowsInPostgres_AreMigratedOnStart(string backend)
+    {
+        string? connectionString = null;
+        await using (var harness = await ServerHarness.StartAsync(backend: backend, preparePostgres: async cs =>
+        {
+            connectionString = cs;
+            await using var connection = new Npgsql.NpgsqlConnection(cs);
+            await connection.OpenAsync();
+            await using var command = new Npgsql.NpgsqlCommand("""
+                CREATE TABLE players (
+                    id TEXT NOT NULL PRIMARY KEY, name TEXT NOT NULL, avatar_id INTEGER NOT NULL, frame_id INTEGER NOT NULL,
+                    token_id INTEGER NOT NULL, country TEXT NOT NULL, level INTEGER NOT NULL, frame_expires BIGINT NOT NULL,
+                    token_expires BIGINT NOT NULL, reached_at BIGINT NOT NULL, updated_at BIGINT NOT NULL,
+                    seq BIGINT GENERATED ALWAYS AS IDENTITY);
+                INSERT INTO players (id, name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at) VALUES
+                    ('0f8fad5b-d9cb-469f-a165-70867728950e', 'Alice', 1, 0, -1, 'US', 30, -1, -1, 1000, 1000),
+                    ('7c9e6679-7425-40de-944b-e07fc1f90ae7', 'Bob', 1, 0, -1, 'US', 30, -1, -1, 1000, 1000);
+                """, connection);
+            await command.ExecuteNonQueryAsync();
+        }))
+        {
+            var info = await harness.FetchAsync(BobId);
+            Assert.Equal(["Alice", "Bob"], info.global!.list!.Select(p => p.name));
+            Assert.Equal(1, info.global.myRank);
+
+            await harness.UpdateAsync(ServerHarness.Player("id-newcomer-01", "Newcomer", 30));
+            Assert.Equal(["Alice", "Bob", "Newcomer"], (await harness.FetchAsync(BobId)).global!.list!.Select(p => p.name));
+
+            await using var connection = new Npgsql.NpgsqlConnection(connectionString);
+            await connection.OpenAsync();
+            await using var command = new Npgsql.NpgsqlCommand("SELECT to_regclass('players') IS NULL;", connection);
+            Assert.True((bool)(await command.ExecuteScalarAsync())!);
+        }
+    }
+
     [Fact]
     public async Task Postgres_WithoutAKeySetting_RefusesToStart()
     {

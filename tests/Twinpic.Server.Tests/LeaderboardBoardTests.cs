@@ -23,7 +23,8 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
     public async Task Board_RanksByLevel_TiesGoToWhoReachedTheLevelFirst(string backend)
     {
         await UseBackendAsync(backend);
@@ -40,7 +41,8 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
     public async Task Level_IsNeverLowered_AndARepeatKeepsTheTimeItWasReached(string backend)
     {
         await UseBackendAsync(backend);
@@ -58,7 +60,8 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
     public async Task RisingAgain_MovesThePlayerBehindThoseAlreadyThere(string backend)
     {
         await UseBackendAsync(backend);
@@ -72,7 +75,8 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
     public async Task LocalBoard_HoldsOnlyTheAskersCountry_WithItsOwnRank(string backend)
     {
         await UseBackendAsync(backend);
@@ -92,7 +96,8 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
     public async Task Board_IsTheTop100_AndMyRankIsMinusOneBelowIt(string backend)
     {
         await UseBackendAsync(backend);
@@ -117,7 +122,8 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
     public async Task Rows_ShowTheProfile_WithRunOutFramesAndTokensDropped(string backend)
     {
         await UseBackendAsync(backend);
@@ -144,7 +150,8 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
     public async Task ConcurrentUpdates_AllLand_WithEachPlayersOwnValues_AndTheHighestLevelKept(string backend)
     {
         await UseBackendAsync(backend);

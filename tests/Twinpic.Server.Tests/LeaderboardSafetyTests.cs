@@ -90,7 +90,8 @@ public sealed partial class LeaderboardSafetyTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
     public async Task SqlInTheId_IsStoredAsPlainText_AndTheTableStaysWhole(string backend)
     {
         if (backend != ServerHarness.Sqlite)

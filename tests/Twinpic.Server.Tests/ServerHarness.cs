@@ -61,7 +61,8 @@ internal sealed class ServerHarness : IAsyncDisposable
         int maxLevel = 0,
         int loopLevels = 20_000,
         string? idKey = null,
-        string? databasePath = null)
+        string? databasePath = null,
+        Func<string, Task>? preparePostgres = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -81,6 +82,10 @@ internal sealed class ServerHarness : IAsyncDisposable
             schema = "t_" + Guid.NewGuid().ToString("N");
             await RunPostgresAsync($"CREATE SCHEMA {schema}");
             connectionString = new Npgsql.NpgsqlConnectionStringBuilder(PostgresAdmin) { SearchPath = schema }.ToString();
+            if (preparePostgres is not null)
+            {
+                await preparePostgres(connectionString);
+            }
         }
 
         var clock = new ManualClock();
@@ -107,18 +112,6 @@ internal sealed class ServerHarness : IAsyncDisposable
         var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource() };
         var server = await TwinpicServer.StartAsync(options, dependencies);
         return new ServerHarness(folder, server, clock, logs) { _postgresSchema = schema };
-    }
-
-    /// <summary>The backends the board tests run on: SQLite always, PostgreSQL when one is configured.</summary>
-    public static TheoryData<string> Backends()
-    {
-        var data = new TheoryData<string> { Sqlite };
-        if (!string.IsNullOrEmpty(PostgresAdmin))
-        {
-            data.Add(Postgres);
-        }
-
-        return data;
     }
 
     private static async Task RunPostgresAsync(string sql)
