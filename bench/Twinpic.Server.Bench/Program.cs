@@ -12,7 +12,7 @@ namespace Twinpic.Server.Bench;
 /// GET /health (the HTTP floor), board fetches and durable updates: requests per second, p50 and
 /// p99. When redis-server is on PATH the same boards in Redis sorted sets are measured in the same
 /// run as a baseline. Usage:
-/// dotnet run -c Release --project bench/Twinpic.Server.Bench -- [players] [requests per phase] [connections]
+/// dotnet run -c Release --project bench/Twinpic.Server.Bench -- [players] [requests per phase] [connections] [no-redis]
 /// </summary>
 internal static class Program
 {
@@ -100,10 +100,10 @@ internal static class Program
             await running.StopAsync();
         }
 
-        var redisProgram = RedisBaseline.FindServer();
+        var redisProgram = args.Contains("no-redis") ? null : RedisBaseline.FindServer();
         if (redisProgram is null)
         {
-            Console.WriteLine("redis-server not on PATH: no Redis baseline in this run");
+            Console.WriteLine("no Redis baseline in this run (redis-server not on PATH, or no-redis given)");
         }
         else
         {

@@ -127,9 +127,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     public const long RestartFrames = 4096;
 
     // Only if the checkpoint loop stops working does the writer checkpoint by itself, late.
-    // A group is acknowledged only once it is on disk (FULL syncs the WAL at each commit); the
-    // groups make that one sync for many updates.
-    private const string WriterPragmas = "PRAGMA synchronous = FULL; PRAGMA wal_autocheckpoint = 20000; PRAGMA journal_size_limit = 67108864;";
+    // A group is acknowledged once committed to the WAL: it survives the server being killed, as
+    // every write did before groups (synchronous = FULL, safe against power loss too, measured a
+    // quarter slower here).
+    private const string WriterPragmas = "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 20000; PRAGMA journal_size_limit = 67108864;";
 
     /// <summary>Connection string of a pooled read-write file, creating it when missing.</summary>
     public static string ConnectionStringForFile(string path)
