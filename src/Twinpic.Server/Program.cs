@@ -78,8 +78,8 @@ internal static class Program
                                    relative paths from the working folder;
                                    the default level pack is built there when that folder is empty)
           --db FILE                SQLite leaderboard file (default ./leaderboard.db)
-          --connection-string CS   connection string instead of --db (SQLite, or PostgreSQL with --db-provider)
-          --db-provider NAME       sqlite (default) or postgres
+          --connection-string CS   connection string instead of --db (SQLite, or PostgreSQL/Redis with --db-provider)
+          --db-provider NAME       sqlite (default), postgres or redis
           --rate-per-minute N      leaderboard requests per player id and minute (default 30; 0 = off)
           --rate-burst N           requests a player id may send back to back (default 10)
           --address-rate-per-minute N  leaderboard requests per client address and minute (default 600; 0 = off)

@@ -4,8 +4,9 @@ using Xunit.Sdk;
 namespace Twinpic.Server.Tests;
 
 /// <summary>
-/// One backend row of a store theory. The PostgreSQL row needs a server (TWINPIC_TEST_POSTGRES);
-/// without one it is reported as skipped, with that reason, rather than left out.
+/// One backend row of a store theory. The PostgreSQL and Redis rows need a server
+/// (TWINPIC_TEST_POSTGRES, TWINPIC_TEST_REDIS); without one they are reported as skipped, with
+/// that reason, rather than left out.
 /// </summary>
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
 public sealed class BackendDataAttribute : DataAttribute
@@ -16,6 +17,11 @@ public sealed class BackendDataAttribute : DataAttribute
         if (backend == ServerHarness.Postgres && string.IsNullOrEmpty(ServerHarness.PostgresAdmin))
         {
             Skip = "needs a PostgreSQL server: set TWINPIC_TEST_POSTGRES to an admin connection string";
+        }
+
+        if (backend == ServerHarness.Redis && string.IsNullOrEmpty(ServerHarness.RedisServer))
+        {
+            Skip = "needs a Redis server: set TWINPIC_TEST_REDIS to its address (127.0.0.1:6379)";
         }
     }
 

@@ -25,6 +25,7 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     [Theory]
     [BackendData(ServerHarness.Sqlite)]
     [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task Board_RanksByLevel_TiesGoToWhoReachedTheLevelFirst(string backend)
     {
         await UseBackendAsync(backend);
@@ -43,6 +44,7 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     [Theory]
     [BackendData(ServerHarness.Sqlite)]
     [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task Level_IsNeverLowered_AndARepeatKeepsTheTimeItWasReached(string backend)
     {
         await UseBackendAsync(backend);
@@ -62,6 +64,7 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     [Theory]
     [BackendData(ServerHarness.Sqlite)]
     [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task RisingAgain_MovesThePlayerBehindThoseAlreadyThere(string backend)
     {
         await UseBackendAsync(backend);
@@ -77,6 +80,7 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     [Theory]
     [BackendData(ServerHarness.Sqlite)]
     [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task LocalBoard_HoldsOnlyTheAskersCountry_WithItsOwnRank(string backend)
     {
         await UseBackendAsync(backend);
@@ -98,6 +102,7 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     [Theory]
     [BackendData(ServerHarness.Sqlite)]
     [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task Board_IsTheTop100_AndMyRankIsMinusOneBelowIt(string backend)
     {
         await UseBackendAsync(backend);
@@ -124,6 +129,7 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     [Theory]
     [BackendData(ServerHarness.Sqlite)]
     [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task Rows_ShowTheProfile_WithRunOutFramesAndTokensDropped(string backend)
     {
         await UseBackendAsync(backend);
@@ -152,6 +158,7 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     [Theory]
     [BackendData(ServerHarness.Sqlite)]
     [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task ConcurrentUpdates_AllLand_WithEachPlayersOwnValues_AndTheHighestLevelKept(string backend)
     {
         await UseBackendAsync(backend);

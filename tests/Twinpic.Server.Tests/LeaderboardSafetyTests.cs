@@ -92,6 +92,7 @@ public sealed partial class LeaderboardSafetyTests : IAsyncLifetime
     [Theory]
     [BackendData(ServerHarness.Sqlite)]
     [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task SqlInTheId_IsStoredAsPlainText_AndTheTableStaysWhole(string backend)
     {
         if (backend != ServerHarness.Sqlite)

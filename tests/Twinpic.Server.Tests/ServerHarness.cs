@@ -15,9 +15,15 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     public const string Sqlite = "sqlite";
     public const string Postgres = "postgres";
+    public const string Redis = "redis";
 
     /// <summary>An admin connection string of a PostgreSQL server for the postgres runs; unset skips them.</summary>
     public static readonly string? PostgresAdmin = Environment.GetEnvironmentVariable("TWINPIC_TEST_POSTGRES");
+
+    /// <summary>A Redis server for the redis runs ("127.0.0.1:6379"); unset skips them. Each run keeps to keys of its own prefix.</summary>
+    public static readonly string? RedisServer = Environment.GetEnvironmentVariable("TWINPIC_TEST_REDIS");
+
+    private string? _redisPrefix;
 
     private string? _postgresSchema;
 
@@ -88,6 +94,13 @@ internal sealed class ServerHarness : IAsyncDisposable
             }
         }
 
+        string? redisPrefix = null;
+        if (backend == Redis)
+        {
+            redisPrefix = "t_" + Guid.NewGuid().ToString("N") + ":";
+            connectionString = RedisServer;
+        }
+
         var clock = new ManualClock();
         var logs = new CapturingLoggerFactory();
         var options = new ServerOptions
@@ -107,11 +120,12 @@ internal sealed class ServerHarness : IAsyncDisposable
             NewIdsPerAddressPerHour = newIdsPerHour,
             MaxReportedLevel = maxLevel,
             LoopLevels = loopLevels,
-            IdKey = idKey ?? (backend == Postgres ? "postgres-test-id-key-0001" : null),
+            IdKey = idKey ?? (backend == Sqlite ? null : "shared-store-test-id-key-01"),
+            RedisKeyPrefix = redisPrefix ?? "twinpic:",
         };
         var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource() };
         var server = await TwinpicServer.StartAsync(options, dependencies);
-        return new ServerHarness(folder, server, clock, logs) { _postgresSchema = schema };
+        return new ServerHarness(folder, server, clock, logs) { _postgresSchema = schema, _redisPrefix = redisPrefix };
     }
 
     private static async Task RunPostgresAsync(string sql)
@@ -203,6 +217,16 @@ internal sealed class ServerHarness : IAsyncDisposable
         if (_postgresSchema is not null)
         {
             await RunPostgresAsync($"DROP SCHEMA {_postgresSchema} CASCADE");
+        }
+
+        if (_redisPrefix is not null)
+        {
+            await using var redis = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(RedisServer!);
+            var keys = redis.GetServers()[0].Keys(pattern: _redisPrefix + "*").ToArray();
+            if (keys.Length > 0)
+            {
+                await redis.GetDatabase().KeyDeleteAsync(keys);
+            }
         }
 
         try

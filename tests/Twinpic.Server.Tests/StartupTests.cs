@@ -218,6 +218,23 @@ public sealed class StartupTests
         Directory.Delete(folder, recursive: true);
     }
 
+    [Fact]
+    public async Task UnreachableRedis_FailsWithAPlainMessage()
+    {
+        var failure = await Assert.ThrowsAsync<ServerStartException>(() => TwinpicServer.StartAsync(
+            new ServerOptions
+            {
+                Port = 0,
+                ContentRoot = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N")),
+                DatabaseProvider = ServerOptions.RedisProvider,
+                ConnectionString = "127.0.0.1:1,connectTimeout=500",
+                IdKey = "redis-start-test-key-001",
+            },
+            new ServerDependencies { LoggerFactory = new CapturingLoggerFactory() }));
+
+        Assert.StartsWith("Cannot open the leaderboard database (redis connection string from settings)", failure.Message, StringComparison.Ordinal);
+    }
+
     private static async Task WaitForAsync(Func<bool> condition)
     {
         for (var i = 0; i < 200 && !condition(); i++)

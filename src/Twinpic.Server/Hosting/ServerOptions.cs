@@ -18,6 +18,8 @@ public sealed class ServerOptions
 
     public const string PostgresProvider = "postgres";
 
+    public const string RedisProvider = "redis";
+
     /// <summary>Bundle names have three digits: a sequence holds at most 999 levels.</summary>
     public const int MaxPackLevels = 999;
 
@@ -33,7 +35,7 @@ public sealed class ServerOptions
     /// <summary>SQLite file of the leaderboard, used when <see cref="ConnectionString"/> is not set.</summary>
     public string DatabasePath { get; init; } = "leaderboard.db";
 
-    /// <summary>Leaderboard store: "sqlite" (default, a file) or "postgres" (needs <see cref="ConnectionString"/>).</summary>
+    /// <summary>Leaderboard store: "sqlite" (default, a file), "postgres" or "redis" (both need <see cref="ConnectionString"/>).</summary>
     public string DatabaseProvider { get; init; } = SqliteProvider;
 
     /// <summary>Full connection string of the provider; for SQLite it overrides <see cref="DatabasePath"/>.</summary>
@@ -68,6 +70,9 @@ public sealed class ServerOptions
 
     /// <summary>Longest a board is served from memory without a read; 0 = until an update of this server changes it. Null: 0 for SQLite, 1000 for a shared database.</summary>
     public int? BoardMaxAgeMs { get; init; }
+
+    /// <summary>Start of every Redis key of the leaderboard, so one Redis can hold several.</summary>
+    public string RedisKeyPrefix { get; init; } = "twinpic:";
 
     /// <summary>Key of the id hash the store keeps instead of player ids; unset with SQLite, a key file beside the database is used.</summary>
     public string? IdKey { get; init; }
@@ -138,6 +143,7 @@ public sealed class ServerOptions
             BoardRefreshMs = ReadInt(configuration, "Leaderboard:BoardRefreshMs", defaults.BoardRefreshMs),
             BoardMaxAgeMs = configuration["Leaderboard:BoardMaxAgeMs"] is null ? null : ReadInt(configuration, "Leaderboard:BoardMaxAgeMs", 0),
             IdKey = configuration["IdKey"],
+            RedisKeyPrefix = configuration["RedisKeyPrefix"] ?? defaults.RedisKeyPrefix,
             BuildDefaultPack = ReadBool(configuration, "DefaultPack:Build", defaults.BuildDefaultPack),
             DefaultPackGoodCount = ReadInt(configuration, "DefaultPack:Good", defaults.DefaultPackGoodCount),
             DefaultPackBadCount = ReadInt(configuration, "DefaultPack:Bad", defaults.DefaultPackBadCount),
@@ -165,14 +171,19 @@ public sealed class ServerOptions
             throw new ServerStartException("Setting Content: the level pack folder is empty.");
         }
 
-        if (DatabaseProvider is not (SqliteProvider or PostgresProvider))
+        if (DatabaseProvider is not (SqliteProvider or PostgresProvider or RedisProvider))
         {
-            throw new ServerStartException($"Setting DatabaseProvider: '{DatabaseProvider}' is not {SqliteProvider} or {PostgresProvider}.");
+            throw new ServerStartException($"Setting DatabaseProvider: '{DatabaseProvider}' is not {SqliteProvider}, {PostgresProvider} or {RedisProvider}.");
         }
 
         if (DatabaseProvider == PostgresProvider && string.IsNullOrWhiteSpace(ConnectionString))
         {
             throw new ServerStartException("Setting ConnectionString: the postgres provider needs a connection string (Host=...;Database=...;Username=...).");
+        }
+
+        if (DatabaseProvider == RedisProvider && string.IsNullOrWhiteSpace(ConnectionString))
+        {
+            throw new ServerStartException("Setting ConnectionString: the redis provider needs a connection string (for example 127.0.0.1:6379).");
         }
 
         if (string.IsNullOrWhiteSpace(ConnectionString) && string.IsNullOrWhiteSpace(DatabasePath))

@@ -211,6 +211,11 @@ public static class TwinpicServer
             return new PostgresLeaderboardStore(options.ConnectionString!, hasher);
         }
 
+        if (options.DatabaseProvider == ServerOptions.RedisProvider)
+        {
+            return new RedisLeaderboardStore(options.ConnectionString!, options.RedisKeyPrefix);
+        }
+
         return new SqliteLeaderboardStore(
             string.IsNullOrWhiteSpace(options.ConnectionString)
                 ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))

@@ -20,7 +20,7 @@ internal static class IdKeySource
             return Encoding.UTF8.GetBytes(options.IdKey);
         }
 
-        if (options.DatabaseProvider == ServerOptions.PostgresProvider || !string.IsNullOrWhiteSpace(options.ConnectionString))
+        if (options.DatabaseProvider != ServerOptions.SqliteProvider || !string.IsNullOrWhiteSpace(options.ConnectionString))
         {
             throw new ServerStartException("Setting IdKey: a key of at least " + IdHasher.MinKeyLength
                 + " characters is required with a connection string (every server of one database needs the same key).");
