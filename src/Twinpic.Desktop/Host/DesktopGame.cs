@@ -40,6 +40,7 @@ public sealed class DesktopGame : IDisposable
     private readonly DesktopSettings _settings;
     private readonly ILogger _logger;
     private readonly RaylibFont _font;
+    private readonly RaylibFont _displayFont;
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
     private readonly RaylibRenderer _renderer;
@@ -48,6 +49,8 @@ public sealed class DesktopGame : IDisposable
     private readonly IInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
+    private readonly KeyboardInputMapper _keyboard = new(new RaylibKeyboardState());
+    private readonly List<KeyboardInput> _keyboardEvents = [];
     private string? _screenshotRequest;
     private volatile bool _closeRequested;
     private bool _disposed;
@@ -58,6 +61,7 @@ public sealed class DesktopGame : IDisposable
         _settings = settings;
         _logger = logger;
         _font = RaylibFontLoader.Load(logger);
+        _displayFont = RaylibFontLoader.LoadDisplay(logger, _font);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
         _renderer = new RaylibRenderer(_font);
@@ -71,12 +75,15 @@ public sealed class DesktopGame : IDisposable
         {
             Loop = Loop,
             Canvas = Canvas,
+            Keyboard = Events.Keyboard,
             Store = _store,
             Platform = new DesktopPlatformInjector(Loop, logger),
             TextureLoader = _textures,
             PixelTextures = _textures,
             Sounds = _sounds,
             Font = _font,
+            DisplayFont = _displayFont,
+            TextMeasurer = _renderer,
             Logger = logger,
             DataDirectory = settings.DataDirectory,
             ContentBaseUrl = settings.ContentUrl,
@@ -209,6 +216,13 @@ public sealed class DesktopGame : IDisposable
             Events.Dispatch(input);
         }
 
+        _keyboardEvents.Clear();
+        _keyboard.Map(_keyboardEvents);
+        foreach (var input in _keyboardEvents)
+        {
+            Events.Keyboard.Dispatch(input);
+        }
+
         var real = Raylib.GetFrameTime();
         if (!float.IsFinite(real) || real < 0f)
         {
@@ -252,6 +266,11 @@ public sealed class DesktopGame : IDisposable
         {
             _store.Flush();
             _textures.Dispose();
+            if (!ReferenceEquals(_displayFont, _font))
+            {
+                RaylibFontLoader.Unload(_displayFont);
+            }
+
             RaylibFontLoader.Unload(_font);
             _sounds.Dispose();
             Raylib.CloseWindow();

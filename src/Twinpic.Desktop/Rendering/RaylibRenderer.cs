@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Rendering;
+using Twinpic.Engine.UI.Typography;
 using EngineColor = Twinpic.Engine.UI.Color;
 using RaylibColor = Raylib_cs.Color;
 
@@ -11,7 +12,7 @@ namespace Twinpic.Desktop.Rendering;
 /// Draws the UI tree's calls with Raylib, between the window's BeginDrawing and EndDrawing. Textures that
 /// Raylib did not make (or that were unloaded) are skipped rather than drawn as garbage.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer
+public sealed class RaylibRenderer : IRenderer, ITextMeasurer
 {
     private readonly RaylibFont _defaultFont;
     private readonly ScissorStack _scissors = new();
@@ -41,6 +42,18 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         CallCount = 0;
+    }
+
+    public float MeasureWidth(string line, float fontSize, IFont? font)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        if (line.Length == 0 || !(fontSize > 0f) || !float.IsFinite(fontSize))
+        {
+            return 0f;
+        }
+
+        var chosen = font as RaylibFont ?? _defaultFont;
+        return Raylib.MeasureTextEx(chosen.Native, line, fontSize, Spacing(chosen, fontSize)).X;
     }
 
     public void DrawTexture(Node node, ITexture texture, Rect source, Rect destination, float rotation, EngineColor tint)
@@ -87,8 +100,7 @@ public sealed class RaylibRenderer : IRenderer
         _measureFont = chosen.Native;
         _measureSize = fontSize;
 
-        // Raylib's bitmap font needs its own letter spacing; a TrueType font carries its own.
-        _measureSpacing = chosen.IsFallback ? fontSize / 10f : 0f;
+        _measureSpacing = Spacing(chosen, fontSize);
         TextLayout.Arrange(text, destination.Size, fontSize, alignment, _measure, _lines);
         var tint = ToRaylib(color);
         var turn = rotation * (MathF.PI / 180f);
@@ -134,6 +146,9 @@ public sealed class RaylibRenderer : IRenderer
             Raylib.EndScissorMode();
         }
     }
+
+    // Raylib's bitmap font needs its own letter spacing; a TrueType font carries its own.
+    private static float Spacing(RaylibFont font, float fontSize) => font.IsFallback ? fontSize / 10f : 0f;
 
     private static RaylibColor ToRaylib(EngineColor color) => new(color.R, color.G, color.B, color.A);
 

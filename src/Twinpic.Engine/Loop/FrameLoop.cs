@@ -9,7 +9,8 @@ namespace Twinpic.Engine.Loop;
 /// frame's duration (tests pass a fixed one). A tick: (1) behaviours added since the last tick join,
 /// (2) actions posted through <see cref="Post"/> run in order, (3) <see cref="Behaviour.Start"/> of new
 /// enabled behaviours, (4) <see cref="Behaviour.Update"/> of every enabled behaviour, (5) each routine whose
-/// wait is over resumes once, (6) behaviours destroyed during the tick get their OnDestroy. Nothing here
+/// wait is over resumes once, (6) late hooks (<see cref="AddLateHook"/>) run in the order added, (7) behaviours
+/// destroyed during the tick get their OnDestroy. Nothing here
 /// reads a clock: all time comes from the deltas given to <see cref="Tick"/>. Exceptions from behaviours,
 /// routines and posted actions are logged and isolated.
 /// </summary>
@@ -22,6 +23,7 @@ public sealed class FrameLoop : IMainThreadQueue, IRoutineHost
     private readonly List<Behaviour> _behaviours = [];
     private readonly List<Behaviour> _joining = [];
     private readonly List<Behaviour> _destroyedThisTick = [];
+    private readonly List<Action> _lateHooks = [];
     private float _timeScale = 1f;
 
     public FrameLoop(ILogger logger)
@@ -103,6 +105,7 @@ public sealed class FrameLoop : IMainThreadQueue, IRoutineHost
             StartNew();
             UpdateAll();
             Scheduler.ResumeAll();
+            RunLateHooks();
             FinishDestroyed();
             Scheduler.RemoveFinished();
         }
@@ -145,6 +148,18 @@ public sealed class FrameLoop : IMainThreadQueue, IRoutineHost
 
         return behaviour;
     }
+
+    /// <summary>
+    /// Runs <paramref name="hook"/> every tick after the updates and routines, for work that must see the
+    /// whole frame's changes before it is drawn (tweens, layout). A hook added during a tick first runs on the next.
+    /// </summary>
+    public void AddLateHook(Action hook)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        _lateHooks.Add(hook);
+    }
+
+    public bool RemoveLateHook(Action hook) => _lateHooks.Remove(hook);
 
     /// <summary>Behaviours added and not destroyed, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Behaviours =>
@@ -253,6 +268,22 @@ public sealed class FrameLoop : IMainThreadQueue, IRoutineHost
             if (behaviour.Started && behaviour.Enabled && !behaviour.IsDestroyed)
             {
                 Call(behaviour, static b => b.Update(), nameof(Behaviour.Update));
+            }
+        }
+    }
+
+    private void RunLateHooks()
+    {
+        var count = _lateHooks.Count;
+        for (var i = 0; i < count && i < _lateHooks.Count; i++)
+        {
+            try
+            {
+                _lateHooks[i]();
+            }
+            catch (Exception e)
+            {
+                _logger.Log(LogFormat.Tagged(Tag, "Late hook threw: " + e));
             }
         }
     }

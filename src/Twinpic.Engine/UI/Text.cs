@@ -1,3 +1,5 @@
+using Twinpic.Engine.UI.Typography;
+
 namespace Twinpic.Engine.UI;
 
 /// <summary>
@@ -28,9 +30,37 @@ public sealed class Text : Graphic
     /// <summary>The font, or null for the renderer's default.</summary>
     public IFont? Font { get; set; }
 
+    /// <summary>Breaks lines between words so they fit the rect's width (the height may still overflow unless <see cref="ShrinkToFit"/>).</summary>
+    public bool Wrap { get; set; }
+
+    /// <summary>
+    /// Shrinks the font, down to <see cref="MinFontSize"/>, until the text fits the rect; at the smallest
+    /// size the lines that do not fit are left out and the last shown line ends with an ellipsis. The text
+    /// is then never drawn outside its rect.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>Smallest size <see cref="ShrinkToFit"/> goes down to, in the node's local units.</summary>
+    public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>Remembers the last wrap and shrink result, so an unchanged text is not laid out again.</summary>
+    public TextFitter Fitter { get; } = new();
+
+    /// <summary>The text as drawn inside a rect of <paramref name="box"/> (local units), measured by <paramref name="measurer"/>.</summary>
+    public FittedText Fit(System.Numerics.Vector2 box, ITextMeasurer measurer) =>
+        !Wrap && !ShrinkToFit ? new FittedText(Value, FontSize) : Fitter.Fit(Value, FontSize, MinFontSize, Wrap, ShrinkToFit, Font, box, measurer);
+
     protected internal override Component CloneComponent()
     {
-        var copy = new Text(Value) { FontSize = FontSize, Alignment = Alignment, Font = Font };
+        var copy = new Text(Value)
+        {
+            FontSize = FontSize,
+            Alignment = Alignment,
+            Font = Font,
+            Wrap = Wrap,
+            ShrinkToFit = ShrinkToFit,
+            MinFontSize = MinFontSize,
+        };
         CopyGraphicTo(copy);
         return copy;
     }

@@ -65,6 +65,7 @@ public sealed class LevelKitCli
         root.Subcommands.Add(FromImageCommand());
         root.Subcommands.Add(PackCommand());
         root.Subcommands.Add(VerifyCommand());
+        root.Subcommands.Add(UiArt.UiArtCommand.Create(_out));
         return root;
     }
 

@@ -3,11 +3,13 @@ using Corewell.Core.Levels;
 using Twinpic.Content;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
+using Twinpic.Engine.UI;
 using Twinpic.Formats.Manifest;
 using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Ui;
 
 namespace Twinpic.Core;
 
@@ -25,6 +27,7 @@ public sealed class TwinpicApp : IDisposable
     private GlobalInjector? _global;
     private SceneDirector? _director;
     private LoadingOverlay? _loading;
+    private UiUpdater? _ui;
     private bool _disposed;
 
     public TwinpicApp(TwinpicAppHost host)
@@ -42,6 +45,9 @@ public sealed class TwinpicApp : IDisposable
     public GlobalInjector Global => _global ?? throw new InvalidOperationException("Start must be called first");
 
     public LoadingOverlay Loading => _loading ?? throw new InvalidOperationException("Start must be called first");
+
+    /// <summary>The canvas's tweens and layout; <see cref="UiUpdater.IsAnimating"/> tells the host the screen is changing.</summary>
+    public UiUpdater Ui => _ui ?? throw new InvalidOperationException("Start must be called first");
 
     public void Start()
     {
@@ -76,6 +82,7 @@ public sealed class TwinpicApp : IDisposable
             host.Loop.StartRoutine(loader.Load());
         }
 
+        _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
         var context = new SceneContext
         {
@@ -88,6 +95,13 @@ public sealed class TwinpicApp : IDisposable
             BundleLookup = _global.AssetBundlesManager,
             DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
             Art = new GameViewArt(host.PixelTextures),
+            Sprites = UiAtlas.Load(
+                Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
+                UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
+                host.TextureLoader,
+                host.PixelTextures,
+                host.Logger),
+            Ui = _ui,
         };
         _director = host.Loop.Add(new SceneDirector(
             (name, director) => name == SceneNames.Game ? new GameScene(context, director) : new MainScene(context, director),
@@ -122,6 +136,7 @@ public sealed class TwinpicApp : IDisposable
         _director?.Unload();
         _director?.Destroy();
         _loading?.Node.Destroy();
+        _ui?.Dispose();
         _global?.Dispose();
     }
 }

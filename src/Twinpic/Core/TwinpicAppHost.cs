@@ -3,6 +3,8 @@ using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Events;
+using Twinpic.Engine.UI.Typography;
 using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Platform;
@@ -20,6 +22,9 @@ public sealed class TwinpicAppHost
     /// <summary>The host renders this canvas's root and dispatches pointer events into it; scenes live under it.</summary>
     public required Canvas Canvas { get; init; }
 
+    /// <summary>The keyboard focus the host sends keys to; text fields take it when tapped.</summary>
+    public KeyboardFocus Keyboard { get; init; } = new();
+
     public required IPreferenceStore Store { get; init; }
 
     public required IPlatformInjector Platform { get; init; }
@@ -30,8 +35,14 @@ public sealed class TwinpicAppHost
 
     public required IGameSounds Sounds { get; init; }
 
+    /// <summary>Measures texts as the renderer draws them, for layouts sized by their texts; null sizes them by their rects.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
+
     /// <summary>The text font; null uses the renderer's own.</summary>
     public IFont? Font { get; init; }
+
+    /// <summary>The bold display weight for titles and big numbers; null uses <see cref="Font"/>.</summary>
+    public IFont? DisplayFont { get; init; }
 
     public required ILogger Logger { get; init; }
 

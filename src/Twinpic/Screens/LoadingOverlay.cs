@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens;
 
@@ -33,7 +34,7 @@ public sealed class LoadingOverlay : NodeBehaviour
         label.Transform.AnchorMin = new Vector2(0f, 0.5f);
         label.Transform.AnchorMax = new Vector2(1f, 0.5f);
         label.Transform.SizeDelta = new Vector2(0f, 80f);
-        var overlay = new LoadingOverlay { _text = label.AddComponent(new Text("Loading") { FontSize = 48f, Color = Color.White, Font = font, RaycastTarget = false }) };
+        var overlay = new LoadingOverlay { _text = label.AddComponent(new Text(Texts.Get(TextKeys.Loading, string.Empty)) { FontSize = 48f, Color = Color.White, Font = font, RaycastTarget = false }) };
         node.AddBehaviour(overlay, loop);
         node.SetActive(false);
         return overlay;
@@ -42,7 +43,7 @@ public sealed class LoadingOverlay : NodeBehaviour
     /// <summary>Percent of a download; 0 or less shows no percentage.</summary>
     public void SetProgress(int progress)
     {
-        _progressArgs[1] = progress <= 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, "({0}%)", progress);
+        _progressArgs[1] = progress <= 0 ? string.Empty : Texts.Get(TextKeys.LoadingProgress, progress);
         Render();
     }
 
@@ -80,8 +81,8 @@ public sealed class LoadingOverlay : NodeBehaviour
         if (_text is not null)
         {
             _text.Value = _progressArgs[1].Length == 0
-                ? "Loading" + _progressArgs[0]
-                : "Loading" + _progressArgs[0] + " " + _progressArgs[1];
+                ? Texts.Get(TextKeys.Loading, _progressArgs[0])
+                : Texts.Get(TextKeys.LoadingWithProgress, _progressArgs[0], _progressArgs[1]);
         }
     }
 }

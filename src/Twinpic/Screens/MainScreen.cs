@@ -7,6 +7,7 @@ using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
 using Twinpic.Game.Content;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens;
 
@@ -78,9 +79,9 @@ public sealed class MainScreen : NodeBehaviour
     {
         var root = Node;
         root.AddComponent(new Image { Color = new Color(38, 44, 62), RaycastTarget = false });
-        AddText(root, "Logo", "Twinpic", new Color(255, 214, 120));
+        AddText(root, "Logo", Texts.Get(TextKeys.GameName), new Color(255, 214, 120));
         AddText(root, "Level", string.Empty, Color.White);
-        _playButton = UiKit.FlatButton(root, "Button", "Play", UiKit.ButtonColor, _font, OnLevelBtnClicked);
+        _playButton = UiKit.FlatButton(root, "Button", Texts.Get(TextKeys.Play), UiKit.ButtonColor, _font, OnLevelBtnClicked);
         AddText(root, "CoinCount", string.Empty, new Color(255, 214, 120));
         AddText(root, "HintCount", string.Empty, new Color(180, 220, 255));
         AddText(root, "CoinsGained", string.Empty, new Color(120, 230, 140));
@@ -91,7 +92,7 @@ public sealed class MainScreen : NodeBehaviour
         {
             CoinsGained = coins;
             _reservedCoins = coins;
-            _texts["CoinsGained"].Value = string.Format(CultureInfo.InvariantCulture, "+{0} coins", coins);
+            _texts["CoinsGained"].Value = Texts.Get(TextKeys.CoinsGained, coins);
         }
 
         if (_mainParams.DisplayNetworkError)
@@ -102,7 +103,7 @@ public sealed class MainScreen : NodeBehaviour
         {
             // Offline with nothing cached for this level: no download was even tried, so there is no
             // network error to show, but the player still has to learn why the level did not open.
-            _texts["Notice"].Value = "This level could not be loaded.\nConnect to the internet to get new levels;\nlevels played before work offline.";
+            _texts["Notice"].Value = Texts.Get(TextKeys.MainLevelNotLoaded);
         }
 
         Refresh();
@@ -145,12 +146,12 @@ public sealed class MainScreen : NodeBehaviour
         // Texts change rarely; formatting them only then keeps the idle screen free of allocations.
         _shown = shown;
         _texts["Level"].Value = playable
-            ? string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId())
-            : fetched ? "New levels are on their way" : "Waiting for the level server...";
+            ? Texts.Get(TextKeys.MainLevel, level.GetMainLevelId())
+            : Texts.Get(fetched ? TextKeys.MainLevelsComing : TextKeys.MainWaitingForServer);
         PlayButton.Interactable = playable;
         PlayButton.Node.GetComponent<Image>()!.Color = playable ? UiKit.ButtonColor : UiKit.SecondaryButtonColor.WithAlpha(0.5f);
-        _texts["CoinCount"].Value = string.Format(CultureInfo.InvariantCulture, "Coins {0}", coins);
-        _texts["HintCount"].Value = string.Format(CultureInfo.InvariantCulture, "Hints {0}", hints);
+        _texts["CoinCount"].Value = Texts.Get(TextKeys.MainCoins, coins);
+        _texts["HintCount"].Value = Texts.Get(TextKeys.MainHints, hints);
     }
 
     private void AddText(Node root, string name, string value, Color color) =>

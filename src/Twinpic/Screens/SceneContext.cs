@@ -1,4 +1,5 @@
 using Twinpic.Core;
+using Twinpic.Engine.UI;
 using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Screens.Dialogs;
@@ -26,4 +27,10 @@ public sealed class SceneContext
     public required PlainDialogFactory DialogFactory { get; init; }
 
     public required GameViewArt Art { get; init; }
+
+    /// <summary>The icons and skins of the screens, by <see cref="Twinpic.Ui.UiSprites"/> name.</summary>
+    public required Twinpic.Ui.UiAtlas Sprites { get; init; }
+
+    /// <summary>The canvas's tweens and layout, run after every frame's updates.</summary>
+    public required UiUpdater Ui { get; init; }
 }

@@ -37,6 +37,7 @@ internal sealed partial class HeadlessGame : IDisposable
         {
             Loop = Loop,
             Canvas = Canvas,
+            Keyboard = Events.Keyboard,
             Store = Store,
             Platform = Platform,
             TextureLoader = new SizeOnlyTextures(),

@@ -18,7 +18,14 @@ internal sealed class PresenterFixture
     public static readonly Vector2 PictureSize = new(750, 500);
     public static readonly Level MainLevel = new(3, 1, 1, LevelType.Good);
 
-    public PresenterFixture(LevelInfo info, bool isDaily = false, int maxHeart = 3, Dictionary<string, Vector2>? modSizes = null)
+    public PresenterFixture(
+        LevelInfo info,
+        bool isDaily = false,
+        int maxHeart = 3,
+        Dictionary<string, Vector2>? modSizes = null,
+        Level? level = null,
+        Func<DefaultGuideHandler, ILevelGuide>? createGuide = null,
+        Func<DefaultDailyGuideHandler, IDailyGuide>? createDailyGuide = null)
     {
         Info = info;
         View = new StubView(Log, PictureSize);
@@ -31,7 +38,7 @@ internal sealed class PresenterFixture
         Adapter = new FakeAdapter(Log) { MaxHeart = maxHeart };
         Services = new FakeServices(Log);
         Loop = new FrameLoop(new ListLogger());
-        var builder = new GameParams.Builder(MainLevel);
+        var builder = new GameParams.Builder(level ?? MainLevel);
         if (isDaily)
         {
             builder.SetDaily(new Corewell.Meta.Daily.DailyDateIndex(2026, 12, 30, 0));
@@ -45,7 +52,7 @@ internal sealed class PresenterFixture
         Bus.Subscribe<CurrentMainLevelRevivedSignal>(s => Log.Add($"Signal.Revived({s.FailedTimes})"));
         Bus.Subscribe<GuideFinishedSignal>(_ => Log.Add("Signal.GuideFinished"));
         Presenter = new GamePresenter(
-            holder.Freeze(), Provider, Adapter, Services, Services, Services, Bus, Services, Services, Services, Services, Services, Loop);
+            holder.Freeze(), Provider, Adapter, Services, Services, Services, Bus, Services, Services, Services, Services, Services, Loop, createGuide, createDailyGuide);
         Presenter.SetView(View);
         Presenter.Begin();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corewell.Core.UI;
 
 namespace Corewell.Meta.Rewards;
 
@@ -7,10 +8,6 @@ public static class RewardDisplayUtils
 {
     // A three-digit amount with its plus sign no longer fits the small reward badges.
     private const long LongCount = 100;
-
-    private const long SecondsPerMinute = 60;
-    private const long SecondsPerHour = 3600;
-    private const long SecondsPerDay = 86400;
 
     public static string GetLabelText(RewardType type, long count, bool omitXIfTooLong) => type switch
     {
@@ -25,19 +22,8 @@ public static class RewardDisplayUtils
         _ => CountLabel(count, omitXIfTooLong),
     };
 
-    /// <summary>A duration in ms as a whole number of its largest fitting unit: "2 Days", "1 Hours", "30 Mins", "5 Secs".</summary>
-    public static string GetTimedString(long time)
-    {
-        var seconds = Math.Max(time / 1000, 0);
-        var (number, unit) = seconds switch
-        {
-            >= SecondsPerDay => (seconds / SecondsPerDay, "Days"),
-            >= SecondsPerHour => (seconds / SecondsPerHour, "Hours"),
-            >= SecondsPerMinute => (seconds / SecondsPerMinute, "Mins"),
-            _ => (seconds, "Secs"),
-        };
-        return string.Format(CultureInfo.InvariantCulture, "{0} {1}", number, unit);
-    }
+    /// <summary>A duration in ms as a whole number of its largest fitting unit (<see cref="TimeStrings.Units"/>).</summary>
+    public static string GetTimedString(long time) => TimeStrings.Units(time);
 
     private static string CountLabel(long count, bool omitXIfTooLong) =>
         count >= LongCount && omitXIfTooLong

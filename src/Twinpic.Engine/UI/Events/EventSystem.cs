@@ -42,14 +42,19 @@ public sealed class EventSystem
     /// <param name="root">Root of the tree that receives events.</param>
     /// <param name="logger">When given, exceptions thrown by handlers are logged and dispatch goes on; without
     /// one they propagate to the caller.</param>
-    public EventSystem(Node root, ILogger? logger = null)
+    /// <param name="keyboard">The keyboard focus that presses may take away; a new one when null.</param>
+    public EventSystem(Node root, ILogger? logger = null, KeyboardFocus? keyboard = null)
     {
         ArgumentNullException.ThrowIfNull(root);
         Root = root;
         _logger = logger;
+        Keyboard = keyboard ?? new KeyboardFocus(logger);
     }
 
     public Node Root { get; }
+
+    /// <summary>Who gets the keyboard; a press outside the focused node clears it.</summary>
+    public KeyboardFocus Keyboard { get; }
 
     /// <summary>Distance in screen pixels a pressed pointer must move before a drag begins.</summary>
     public int DragThreshold
@@ -270,6 +275,7 @@ public sealed class EventSystem
         data.EligibleForClick = true;
 
         var hit = Raycast(position);
+        Keyboard.NotePress(hit);
         data.CurrentRaycast = hit;
         data.RawPointerPress = hit;
         data.PointerPress = ExecuteHierarchy(hit, data, DownCall) ?? FindHandler<IPointerClickHandler>(hit);

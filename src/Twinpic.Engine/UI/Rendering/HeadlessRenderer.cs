@@ -1,11 +1,17 @@
+using Twinpic.Engine.UI.Typography;
+
 namespace Twinpic.Engine.UI.Rendering;
 
 /// <summary>
 /// A renderer without a GPU: records every call, with the clip in force, so tests can check what a screen
-/// draws and where. Call <see cref="Clear"/> between frames.
+/// draws and where. Call <see cref="Clear"/> between frames. It measures text deterministically: every
+/// character (spaces too) is <see cref="GlyphWidth"/> times the font size wide.
 /// </summary>
-public sealed class HeadlessRenderer : IRenderer
+public sealed class HeadlessRenderer : IRenderer, ITextMeasurer
 {
+    /// <summary>Width of every character as a fraction of the font size.</summary>
+    public const float GlyphWidth = 0.5f;
+
     private readonly List<DrawCall> _calls = [];
     private readonly Stack<Rect> _clips = new();
 
@@ -33,6 +39,12 @@ public sealed class HeadlessRenderer : IRenderer
         }
 
         return result;
+    }
+
+    public float MeasureWidth(string line, float fontSize, IFont? font)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        return line.Length * fontSize * GlyphWidth;
     }
 
     public void DrawTexture(Node node, ITexture texture, Rect source, Rect destination, float rotation, Color tint) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Twinpic.Engine.UI.Typography;
 
 namespace Twinpic.Engine.UI.Rendering;
 
@@ -6,16 +7,20 @@ namespace Twinpic.Engine.UI.Rendering;
 /// Walks a UI tree and issues its draw calls: a node's graphics (in component order) before its children,
 /// children in sibling order. Inactive nodes and disabled graphics are skipped; alpha groups multiply their
 /// alpha into everything below; subtrees and graphics that end up fully transparent, or entirely outside the
-/// current mask, are not drawn at all.
+/// current mask, are not drawn at all. Sliced images are drawn as up to nine texture pieces; texts that wrap
+/// or shrink are fitted to their rect with the renderer's measurer (when it implements
+/// <see cref="ITextMeasurer"/>) and drawn as the fitted lines joined by '\n'.
 /// </summary>
 public sealed class TreeRenderer
 {
     private readonly IRenderer _renderer;
+    private readonly ITextMeasurer? _measurer;
 
     public TreeRenderer(IRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         _renderer = renderer;
+        _measurer = renderer as ITextMeasurer;
     }
 
     /// <summary>Draws <paramref name="root"/> and its subtree, honouring the transforms and alpha groups of its ancestors.</summary>
@@ -155,6 +160,9 @@ public sealed class TreeRenderer
         Placement(drawRect, world, out var destination, out var rotation, out var mirrored);
         switch (graphic)
         {
+            case Image { IsSlicedDraw: true, Sprite: { } sliced } slicedImage:
+                DrawSliced(node, slicedImage, sliced, drawRect, world, color);
+                break;
             case Image { Sprite: { } sprite }:
                 var source = sprite.SourceRect;
                 _renderer.DrawTexture(node, sprite.Texture, mirrored ? source with { Width = -source.Width } : source, destination, rotation, color);
@@ -163,10 +171,28 @@ public sealed class TreeRenderer
                 _renderer.DrawRect(node, destination, rotation, color);
                 break;
             case Text text when text.Value.Length > 0:
-                _renderer.DrawText(node, text.Value, destination, rotation, text.FontSize * FontScale(world), text.Alignment, text.Font, color);
+                var fitted = _measurer is null ? new FittedText(text.Value, text.FontSize) : text.Fit(drawRect.Size, _measurer);
+                if (fitted.Value.Length > 0)
+                {
+                    _renderer.DrawText(node, fitted.Value, destination, rotation, fitted.FontSize * FontScale(world), text.Alignment, text.Font, color);
+                }
+
                 break;
             default:
                 break;
+        }
+    }
+
+    private void DrawSliced(Node node, Image image, Sprite sprite, Rect rect, in Matrix3x2 world, Color color)
+    {
+        Span<Rect> destinations = stackalloc Rect[9];
+        Span<Rect> sources = stackalloc Rect[9];
+        var count = NineSlice.Split(rect, sprite.SourceRect, sprite.Border, image.BorderScale, image.FillCenter, destinations, sources);
+        for (var i = 0; i < count; i++)
+        {
+            Placement(destinations[i], world, out var destination, out var rotation, out var mirrored);
+            var source = sources[i];
+            _renderer.DrawTexture(node, sprite.Texture, mirrored ? source with { Width = -source.Width } : source, destination, rotation, color);
         }
     }
 }

@@ -125,6 +125,9 @@ public static class GameContracts
 
         /// <summary>True while either half is zooming back to 1.</summary>
         bool IsResettingScale { get; }
+
+        /// <summary>True while a found difference is still flying to its slot in the progress row.</summary>
+        bool IsProgressAnimating { get; }
     }
 
     /// <summary>What the daily guide draws through on the level screen.</summary>

@@ -3,16 +3,19 @@ using System.Globalization;
 using System.Numerics;
 using Corewell.Core;
 using Corewell.Core.Levels;
+using Corewell.Core.UI;
 using Corewell.Meta.Daily;
 using Corewell.Meta.Time;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Tweening;
 using Twinpic.Formats.Levels;
 using Twinpic.Game.Content;
 using Twinpic.Game.Input;
 using Twinpic.Game.Presenter;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Game.View;
 
@@ -54,7 +57,7 @@ public sealed class GameView : NodeBehaviour,
     private readonly ILogger _logger;
     private readonly IFont? _font;
     private readonly Func<long> _coinCount;
-    private readonly TweenRunner _tweens = new();
+    private readonly TweenEngine _tweens;
     private readonly List<Node> _markersA = [];
     private readonly List<Node> _markersB = [];
     private readonly List<Node> _patchesA = [];
@@ -102,6 +105,7 @@ public sealed class GameView : NodeBehaviour,
         _vibration = vibration;
         _timeManager = timeManager;
         _logger = logger;
+        _tweens = new TweenEngine(logger);
         _font = font;
         _coinCount = coinCount;
     }
@@ -112,6 +116,9 @@ public sealed class GameView : NodeBehaviour,
 
     public bool IsResettingScale => _synchronizer?.IsResettingScale ?? false;
 
+    /// <summary>True while a found difference flies to its slot (each flight is a node of the reveal layers).</summary>
+    public bool IsProgressAnimating => _layout is not null && (N("RevealEffectsManager").ChildCount > 0 || N("LastRevealEffectsManager").ChildCount > 0);
+
     public GameViewLayout Layout => _layout ?? throw new InvalidOperationException("The level view is not built yet");
 
     public GameViewTransformer Upper => _upper ?? throw new InvalidOperationException("The level view is not built yet");
@@ -119,6 +126,9 @@ public sealed class GameView : NodeBehaviour,
     public GameViewTransformer Lower => _lower ?? throw new InvalidOperationException("The level view is not built yet");
 
     public GameInputHandler Input => _input ?? throw new InvalidOperationException("The level view is not built yet");
+
+    /// <summary>The level screen's animations; ticked by the view, so they follow its frames and pauses.</summary>
+    public TweenEngine Tweens => _tweens;
 
     /// <summary>Lives shown as full hearts.</summary>
     public int ShownHeartCount => _heartCount;
@@ -164,7 +174,7 @@ public sealed class GameView : NodeBehaviour,
         }
         else
         {
-            _tweens.Cancel("reminder");
+            _tweens.Kill("reminder");
         }
     }
 
@@ -190,12 +200,12 @@ public sealed class GameView : NodeBehaviour,
         FillMarkers(N("CirclesB"), _markersB, differences);
 
         var title = isDaily
-            ? "Daily challenge"
-            : string.Format(CultureInfo.InvariantCulture, "Level {0}", level.GetMainLevelId());
+            ? Texts.Get(TextKeys.DailyTitle)
+            : Texts.Get(TextKeys.LevelTitle, level.GetMainLevelId());
         N("LevelText").GetComponent<Text>()!.Value = title;
         N("FinishTitle").GetComponent<Text>()!.Value = isDaily
-            ? "Daily challenge complete!"
-            : string.Format(CultureInfo.InvariantCulture, "Level {0} complete!", level.GetMainLevelId());
+            ? Texts.Get(TextKeys.DailyComplete)
+            : Texts.Get(TextKeys.LevelComplete, level.GetMainLevelId());
         var finishPicture = N("FinishPicture").GetComponent<Image>()!;
         finishPicture.Sprite = provider.Base;
     }
@@ -208,7 +218,7 @@ public sealed class GameView : NodeBehaviour,
             var marker = markers[index];
             marker.SetActive(true);
             var image = marker.GetComponent<Image>()!;
-            _tweens.Start("show" + half + index.ToString(CultureInfo.InvariantCulture), MarkerShowDuration, t =>
+            Animate(_tweens, "show" + half + index.ToString(CultureInfo.InvariantCulture), MarkerShowDuration, t =>
             {
                 // Grows past its size and settles: a found difference pops.
                 var s = t < 0.7f ? 0.4f + (0.75f * (t / 0.7f)) : 1.15f - (0.15f * ((t - 0.7f) / 0.3f));
@@ -221,7 +231,7 @@ public sealed class GameView : NodeBehaviour,
     public void ShowCircleShake(int index, bool isUpper)
     {
         var marker = (isUpper ? _markersA : _markersB)[index];
-        _tweens.Start("shake" + (isUpper ? "A" : "B") + index.ToString(CultureInfo.InvariantCulture), ShakeDuration, t =>
+        Animate(_tweens, "shake" + (isUpper ? "A" : "B") + index.ToString(CultureInfo.InvariantCulture), ShakeDuration, t =>
             marker.Transform.LocalRotation = MathF.Sin(t * MathF.PI * 4f) * 14f * (1f - t));
     }
 
@@ -286,7 +296,7 @@ public sealed class GameView : NodeBehaviour,
         var image = mark.GetComponent<Image>()!;
         var key = "error" + mark.Name;
         var node = mark;
-        _tweens.Start(key, ErrorMarkDuration, t =>
+        Animate(_tweens, key, ErrorMarkDuration, t =>
         {
             var s = t < 0.2f ? 1.5f - (2.5f * t) : 1f;
             node.Transform.LocalScale = new Vector2(s, s);
@@ -322,7 +332,7 @@ public sealed class GameView : NodeBehaviour,
     public void HideHint()
     {
         _hintIndexShown = -1;
-        _tweens.Cancel("hint");
+        _tweens.Kill("hint");
         N("HintManager").SetActive(false);
         N("ClickBlocker").SetActive(false);
     }
@@ -333,7 +343,7 @@ public sealed class GameView : NodeBehaviour,
     public void SetHintInfo(bool unlimited, int count, bool add)
     {
         var text = N("HintCountText").GetComponent<Text>()!;
-        text.Value = unlimited ? "Free" : add ? "+" : count.ToString(CultureInfo.InvariantCulture);
+        text.Value = unlimited ? Texts.Get(TextKeys.HintFree) : add ? Texts.Get(TextKeys.HintAdd) : count.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetDifferenceCount(int count)
@@ -415,7 +425,7 @@ public sealed class GameView : NodeBehaviour,
     public void ShowEnterAni()
     {
         var group = N("TwoImages").GetComponent<AlphaGroup>()!;
-        _tweens.Start("enter", 0.3f, t => group.Alpha = t);
+        Animate(_tweens, "enter", 0.3f, t => group.Alpha = t);
     }
 
     public void SetMaxHeartCount(int maxHeart)
@@ -454,7 +464,7 @@ public sealed class GameView : NodeBehaviour,
         bar.Transform.SizeDelta = new Vector2(minWidth + (Math.Clamp(ratio, 0f, 1f) * (width - minWidth)), countDown.Transform.Size.Y);
         bar.GetComponent<Image>()!.Color = ratio <= 0.34f ? new Color(230, 80, 70) : ratio <= 0.5f ? new Color(240, 190, 60) : new Color(90, 200, 120);
         N("DailyCountDownText").GetComponent<Text>()!.Value =
-            string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}", leftSeconds / 60, leftSeconds % 60);
+            TimeStrings.Short(leftSeconds);
         var tip = N("TimeUpTip");
         if (ratio > 0f)
         {
@@ -516,7 +526,7 @@ public sealed class GameView : NodeBehaviour,
         N("HintButton").GetComponent<Button>()!.Clicked += _presenter.OnHintClicked;
         N("SettingBtn").GetComponent<Button>()!.Clicked += _presenter.OnSettingClicked;
         N("FinishNextBtn").GetComponent<Button>()!.Clicked += _presenter.OnFinishNextClicked;
-        N("FinishNextBtnLabel").GetComponent<Text>()!.Value = "Next";
+        N("FinishNextBtnLabel").GetComponent<Text>()!.Value = Texts.Get(TextKeys.Next);
         UiKitFonts(Node);
         layout.Placed += OnPlaced;
         OnPlaced();
@@ -692,7 +702,7 @@ public sealed class GameView : NodeBehaviour,
     private void StartHeartAni(string key, Action<float> apply)
     {
         _heartAniLeft = MathF.Max(_heartAniLeft, HeartAniDuration);
-        _tweens.Start(key, HeartAniDuration, apply);
+        Animate(_tweens, key, HeartAniDuration, apply);
     }
 
     private void FlyToSlot(int differenceId, bool upper, bool last, Node slot)
@@ -706,7 +716,7 @@ public sealed class GameView : NodeBehaviour,
         effect.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), from, new Vector2(size, size));
         var image = effect.AddComponent(new Image(_art.Disc) { Color = FoundSlotColor, RaycastTarget = false });
         var slotImage = slot.GetComponent<Image>()!;
-        _tweens.Start("fly" + differenceId.ToString(CultureInfo.InvariantCulture), RevealFlightDuration, t =>
+        Animate(_tweens, "fly" + differenceId.ToString(CultureInfo.InvariantCulture), RevealFlightDuration, t =>
         {
             var eased = Curves.EaseInOut(t);
             effect.Transform.AnchoredPosition = Vector2.Lerp(from, to, eased) + new Vector2(0f, -120f * UiUnit() * MathF.Sin(t * MathF.PI));
@@ -715,7 +725,7 @@ public sealed class GameView : NodeBehaviour,
         {
             effect.Destroy();
             slotImage.Color = FoundSlotColor;
-            _tweens.Start("slot" + slot.Name, 0.25f, t =>
+            Animate(_tweens, "slot" + slot.Name, 0.25f, t =>
             {
                 var s = 1f + (0.35f * MathF.Sin(t * MathF.PI));
                 slot.Transform.LocalScale = new Vector2(s, s);
@@ -728,7 +738,7 @@ public sealed class GameView : NodeBehaviour,
         var patch = (upper ? _patchesA : _patchesB)[differenceId];
         var image = patch.GetComponent<Image>()!;
         var restingAlpha = upper ? 1f : 0f;
-        _tweens.Start("blink" + (upper ? "A" : "B") + differenceId.ToString(CultureInfo.InvariantCulture), BlinkDuration, t =>
+        Animate(_tweens, "blink" + (upper ? "A" : "B") + differenceId.ToString(CultureInfo.InvariantCulture), BlinkDuration, t =>
         {
             var curve = BlinkCurve(t * BlinkDuration);
             image.Color = Color.White.WithAlpha(t >= 1f ? restingAlpha : upper ? curve : 1f - curve);
@@ -744,7 +754,7 @@ public sealed class GameView : NodeBehaviour,
 
     private void PulseHintPointer(Node pointer)
     {
-        _tweens.Start("hint", 0.9f, t =>
+        Animate(_tweens, "hint", 0.9f, t =>
         {
             var s = 1.1f - (0.25f * MathF.Sin(t * MathF.PI));
             pointer.Transform.LocalScale = new Vector2(s, s);
@@ -759,7 +769,7 @@ public sealed class GameView : NodeBehaviour,
 
     private void PulseReminder(Node reminder)
     {
-        _tweens.Start("reminder", 1.2f, t =>
+        Animate(_tweens, "reminder", 1.2f, t =>
         {
             var s = 1.1f + (0.25f * MathF.Sin(t * MathF.PI));
             reminder.Transform.LocalScale = new Vector2(s, s);
@@ -816,7 +826,7 @@ public sealed class GameView : NodeBehaviour,
                 var delay = (_info!.differences![i].circleX / Constant.ReferenceSize.X) * 0.9f;
                 var marker = markers[i];
                 longest = MathF.Max(longest, delay + 0.4f);
-                _tweens.Start("win" + half + i.ToString(CultureInfo.InvariantCulture), delay + 0.4f, t =>
+                Animate(_tweens, "win" + half + i.ToString(CultureInfo.InvariantCulture), delay + 0.4f, t =>
                 {
                     var local = Math.Clamp(((t * (delay + 0.4f)) - delay) / 0.4f, 0f, 1f);
                     var s = 1f + (0.3f * MathF.Sin(local * MathF.PI));
@@ -827,7 +837,7 @@ public sealed class GameView : NodeBehaviour,
 
         yield return new WaitForSeconds(longest);
         var markerImages = _markersA.Concat(_markersB).Select(m => m.GetComponent<Image>()!).ToArray();
-        _tweens.Start("markersOut", 0.3f, t =>
+        Animate(_tweens, "markersOut", 0.3f, t =>
         {
             foreach (var image in markerImages)
             {
@@ -838,13 +848,13 @@ public sealed class GameView : NodeBehaviour,
 
         CoinsGained = Math.Max(_coinCount() - _coinsBeforeFinish, 0);
         N("FinishNote").GetComponent<Text>()!.Value = CoinsGained > 0
-            ? string.Format(CultureInfo.InvariantCulture, "+{0} coins", CoinsGained)
+            ? Texts.Get(TextKeys.CoinsGained, CoinsGained)
             : string.Empty;
         var group = N("FinishGroup");
         group.SetActive(true);
         var alpha = group.GetComponent<AlphaGroup>()!;
         var panel = N("FinishPanel");
-        _tweens.Start("finish", 0.3f, t =>
+        Animate(_tweens, "finish", 0.3f, t =>
         {
             alpha.Alpha = t;
             var s = 0.85f + (0.15f * t);
@@ -854,7 +864,7 @@ public sealed class GameView : NodeBehaviour,
         justBeforeBtnShown();
         var next = N("FinishNextBtn");
         next.SetActive(true);
-        _tweens.Start("next", 0.2f, t =>
+        Animate(_tweens, "next", 0.2f, t =>
         {
             var s = 0.6f + (0.4f * t);
             next.Transform.LocalScale = new Vector2(s, s);
@@ -862,7 +872,24 @@ public sealed class GameView : NodeBehaviour,
     }
 
     /// <summary>The scale button's face: "Tour" while not zoomed, "1:1" while zoomed, with a short pop on change.</summary>
-    private sealed class ScaleButtonLook(Node button, Node face, TweenRunner tweens) : IScaleButtonAnimation
+    /// <summary>
+    /// Runs <paramref name="apply"/> from progress 0 (at once) to 1 over <paramref name="duration"/>; a new
+    /// animation under a key that is still running replaces it, finishing the old one first so nothing is
+    /// left half-drawn.
+    /// </summary>
+    private static void Animate(TweenEngine tweens, string key, float duration, Action<float> apply, Action? done = null)
+    {
+        tweens.Kill(key, complete: true);
+        var tween = tweens.Float(0f, 1f, MathF.Max(duration, 0f), apply).SetId(key);
+        if (done is not null)
+        {
+            tween.OnComplete(done);
+        }
+
+        apply(0f);
+    }
+
+    private sealed class ScaleButtonLook(Node button, Node face, TweenEngine tweens) : IScaleButtonAnimation
     {
         public bool Visible
         {
@@ -875,13 +902,13 @@ public sealed class GameView : NodeBehaviour,
         public void Play(string name)
         {
             SetLabel(name == ScaleDownButton.ZoomInAnimation);
-            tweens.Start("scaleBtn", 0.25f, t =>
+            Animate(tweens, "scaleBtn", 0.25f, t =>
             {
                 var s = 1f + (0.2f * MathF.Sin(t * MathF.PI));
                 face.Transform.LocalScale = new Vector2(s, s);
             });
         }
 
-        private void SetLabel(bool zoomed) => face.FindRequired("ScaleBtnFaceLabel").GetComponent<Text>()!.Value = zoomed ? "1:1" : "Tour";
+        private void SetLabel(bool zoomed) => face.FindRequired("ScaleBtnFaceLabel").GetComponent<Text>()!.Value = Texts.Get(zoomed ? TextKeys.ZoomReset : TextKeys.TourButton);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Game.View;
 
@@ -75,16 +76,16 @@ public sealed class GameViewLayout : NodeBehaviour
         countDown.CreateChild("TipPlaceHolder");
         var tip = root.CreateChild("TimeUpTip");
         tip.SetActive(false);
-        tip.AddComponent(new Text("Time is up") { FontSize = 36f, Color = new Color(255, 120, 100) });
+        tip.AddComponent(new Text(Texts.Get(TextKeys.TimeUp)) { FontSize = 36f, Color = new Color(255, 120, 100) });
         var settingContainer = Corner(top, "SettingBtnContainer", new Vector2(1f, 0.5f));
-        var setting = RoundButton(settingContainer, "SettingBtn", art, new Color(120, 130, 160), "| |", 28f);
+        var setting = RoundButton(settingContainer, "SettingBtn", art, new Color(120, 130, 160), Texts.Get(TextKeys.PauseButton), 28f);
         setting.Transform.Stretch();
 
         var bottom = Bar(root, "BottomBar");
         var progress = Corner(bottom, "DifferenceProgress", new Vector2(0.5f, 0.5f));
         progress.AddComponent(new AlphaGroup());
         var scale = Corner(bottom, "ScaleBtn", new Vector2(0f, 0.5f));
-        var scaleButton = RoundButton(scale, "ScaleBtnFace", art, new Color(120, 170, 230), "Tour", 30f);
+        var scaleButton = RoundButton(scale, "ScaleBtnFace", art, new Color(120, 170, 230), Texts.Get(TextKeys.TourButton), 30f);
         scaleButton.Transform.Stretch();
         var hintGroup = Corner(bottom, "HintButtonGroup", new Vector2(1f, 0.5f));
         hintGroup.AddComponent(new AlphaGroup());
@@ -93,7 +94,7 @@ public sealed class GameViewLayout : NodeBehaviour
         reminder.Transform.LocalScale = new Vector2(1.25f, 1.25f);
         reminder.AddComponent(new Image(art.Ring) { Color = ButtonColor, RaycastTarget = false });
         reminder.SetActive(false);
-        var hint = RoundButton(hintGroup, "HintButton", art, ButtonColor, "Hint", 34f);
+        var hint = RoundButton(hintGroup, "HintButton", art, ButtonColor, Texts.Get(TextKeys.HintButton), 34f);
         hint.Transform.Stretch();
         var badge = hintGroup.CreateChild("HintCount");
         badge.Transform.AnchorMin = new Vector2(1f, 0f);
@@ -292,7 +293,7 @@ public sealed class GameViewLayout : NodeBehaviour
         title.AddComponent(new Text("") { FontSize = 60f, Color = new Color(50, 50, 70) });
         var picture = panel.CreateChild("FinishPicture");
         picture.AddComponent(new Image { Color = Color.White, RaycastTarget = false });
-        var next = RoundRect(panel, "FinishNextBtn", "Next");
+        var next = RoundRect(panel, "FinishNextBtn", Texts.Get(TextKeys.Next));
         next.Transform.AnchorMin = new Vector2(0.5f, 1f);
         next.Transform.AnchorMax = new Vector2(0.5f, 1f);
         next.Transform.Pivot = new Vector2(0.5f, 1f);

@@ -5,6 +5,7 @@ using Corewell.Meta.Rewards;
 using Corewell.Signals;
 using Twinpic.Engine.UI;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -33,12 +34,12 @@ public sealed class BuyCoinsDialog : RewardVideoDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", "Free coins", 110f, 58f);
+        AddText("Title", Texts.Get(TextKeys.CoinsTitle), 110f, 58f);
         var coins = _rewardManager.GetRewardGroup(Constant.BuyCoinsRewardId)?.items
             .FirstOrDefault(i => i.itemId == Constant.CoinItemId)?.count ?? 0;
-        AddText("GainCoins", string.Format(CultureInfo.InvariantCulture, "+{0}", coins), 90f, 52f);
-        AddButton("CollectBtn", "Watch a video", () => PlayVideo(Constant.ADTypeCoin));
+        AddText("GainCoins", Texts.Get(TextKeys.PlusCount, coins), 90f, 52f);
+        AddButton("CollectBtn", Texts.Get(TextKeys.WatchVideo), () => PlayVideo(Constant.ADTypeCoin));
         AddNoVideoNote();
-        AddButton("Close", "Close", Close, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
     }
 }

@@ -5,6 +5,7 @@ using Corewell.Meta.Rewards;
 using Corewell.Signals;
 using Twinpic.Engine.UI;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -32,11 +33,11 @@ public sealed class BuyHintDialog : RewardVideoDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", "No hints left", 110f, 58f);
-        AddButton("CoinBtn", string.Format(CultureInfo.InvariantCulture, "Buy a hint  {0} coins", Constant.HintCoinPrice), Buy);
-        AddButton("VideoBtn", "Watch a video", () => PlayVideo(Constant.ADTypeHint));
+        AddText("Title", Texts.Get(TextKeys.HintTitle), 110f, 58f);
+        AddButton("CoinBtn", Texts.Get(TextKeys.HintBuy, Constant.HintCoinPrice), Buy);
+        AddButton("VideoBtn", Texts.Get(TextKeys.WatchVideo), () => PlayVideo(Constant.ADTypeHint));
         AddNoVideoNote();
-        AddButton("Close", "Close", Close, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
     }
 
     private void Buy()

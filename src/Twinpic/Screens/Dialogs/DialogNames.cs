@@ -3,10 +3,24 @@ namespace Twinpic.Screens.Dialogs;
 /// <summary>Names of the dialogs (each a built-in resource under "dialogs/").</summary>
 public static class DialogNames
 {
+    public const string AdLoadingDialog = "AdLoadingDialog";
     public const string BuyCoinsDialog = "BuyCoinsDialog";
     public const string BuyHintDialog = "BuyHintDialog";
+    public const string ConfirmDialog = "ConfirmDialog";
+    public const string DailyCoinDialog = "DailyCoinDialog";
+    public const string DailyDialog = "DailyDialog";
+    public const string DailyHintDialog = "DailyHintDialog";
+    public const string DailyTrophiesDialog = "DailyTrophiesDialog";
+    public const string DailyTrophyGetDialog = "DailyTrophyGetDialog";
+    public const string DuckCampaignDialog = "DuckCampaignDialog";
+    public const string DuckCampaignHintDialog = "DuckCampaignHintDialog";
+    public const string ExitDialog = "ExitDialog";
+    public const string LeaderboardDialog = "LeaderboardDialog";
+    public const string MissionDialog = "MissionDialog";
     public const string NetworkErrorDialog = "NetworkErrorDialog";
     public const string RateDialog = "RateDialog";
     public const string RetryDialog = "RetryDialog";
+    public const string RewardsDialog = "RewardsDialog";
     public const string SettingDialog = "SettingDialog";
+    public const string UserInfoDialog = "UserInfoDialog";
 }

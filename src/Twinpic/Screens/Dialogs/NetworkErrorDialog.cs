@@ -1,11 +1,12 @@
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>A level's content could not be loaded: try again or go back.</summary>
 public sealed class NetworkErrorDialog : PlainDialog
 {
-    public const string Message = "Could not load the level";
+    public static string Message => Texts.Get(TextKeys.NetworkMessage);
 
     private readonly NetworkErrorDialogParameters _parameters;
 
@@ -17,11 +18,11 @@ public sealed class NetworkErrorDialog : PlainDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", "Network error", 110f, 58f);
+        AddText("Title", Texts.Get(TextKeys.NetworkTitle), 110f, 58f);
         AddText("Message", Message);
-        var retry = AddButton("Retry", "Retry", Retry);
+        var retry = AddButton("Retry", Texts.Get(TextKeys.Retry), Retry);
         retry.Node.SetActive(_parameters.OnRetry is not null);
-        AddButton("Close", "Back", Close, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Back), Close, primary: false);
     }
 
     private void Retry()

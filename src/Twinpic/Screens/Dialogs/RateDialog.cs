@@ -1,4 +1,5 @@
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -15,9 +16,9 @@ public sealed class RateDialog : PlainDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", "Enjoying the game?", 110f, 54f);
-        AddButton("LoveIt", "Love it", () => Submit(true));
-        AddButton("NotReally", "Not really", () => Submit(false), primary: false);
+        AddText("Title", Texts.Get(TextKeys.RateTitle), 110f, 54f);
+        AddButton("LoveIt", Texts.Get(TextKeys.RateLoveIt), () => Submit(true));
+        AddButton("NotReally", Texts.Get(TextKeys.RateNotReally), () => Submit(false), primary: false);
     }
 
     private void Submit(bool allStars)

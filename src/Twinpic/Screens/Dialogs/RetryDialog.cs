@@ -2,6 +2,7 @@ using System.Globalization;
 using Corewell.Core;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -31,15 +32,15 @@ public sealed class RetryDialog : PlainDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", "Out of lives", 110f, 58f);
-        AddText("Hint", string.Format(CultureInfo.InvariantCulture, "Continue with {0} lives", _parameters.HeartCount));
-        AddText("HeartGet", string.Format(CultureInfo.InvariantCulture, "+{0}", _parameters.HeartCount), 70f, 36f);
-        AddButton("Continue", string.Format(CultureInfo.InvariantCulture, "Continue  {0} coins", _parameters.CoinCount), Continue);
+        AddText("Title", Texts.Get(TextKeys.RetryTitle), 110f, 58f);
+        AddText("Hint", Texts.Get(TextKeys.RetryLives, _parameters.HeartCount));
+        AddText("HeartGet", Texts.Get(TextKeys.PlusCount, _parameters.HeartCount), 70f, 36f);
+        AddButton("Continue", Texts.Get(TextKeys.RetryContinue, _parameters.CoinCount), Continue);
         _balance = AddText("CoinBalance", string.Empty, 60f, 32f);
         OnTick();
-        var retry = AddButton("Retry", "Retry", Retry);
+        var retry = AddButton("Retry", Texts.Get(TextKeys.Retry), Retry);
         retry.Node.SetActive(!_parameters.NoRestartBtn);
-        AddButton("Close", "Back", Back, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Back), Back, primary: false);
     }
 
     protected override void OnTick()
@@ -48,7 +49,7 @@ public sealed class RetryDialog : PlainDialog
         if (coins != _shownBalance)
         {
             _shownBalance = coins;
-            _balance!.Value = string.Format(CultureInfo.InvariantCulture, "You have {0} coins", coins);
+            _balance!.Value = Texts.Get(TextKeys.RetryBalance, coins);
         }
     }
 

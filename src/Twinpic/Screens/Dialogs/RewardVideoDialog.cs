@@ -1,5 +1,6 @@
 using Twinpic.Engine.UI;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -39,7 +40,7 @@ public abstract class RewardVideoDialog : PlainDialog, IRewardVideoListener
     /// <summary>The hidden "no video right now" line; call it where the line belongs in the content.</summary>
     protected void AddNoVideoNote()
     {
-        _noVideo = AddText("NoVideo", "No video right now, try again later", 60f, 32f);
+        _noVideo = AddText("NoVideo", Texts.Get(TextKeys.NoVideo), 60f, 32f);
         _noVideo.Node.SetActive(false);
     }
 

@@ -1,4 +1,5 @@
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
@@ -15,10 +16,10 @@ public sealed class SettingDialog : PlainDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", "Settings", 110f, 58f);
-        var exit = AddButton("ExitBtn", "Leave level", Exit);
+        AddText("Title", Texts.Get(TextKeys.SettingsTitle), 110f, 58f);
+        var exit = AddButton("ExitBtn", Texts.Get(TextKeys.SettingsLeaveLevel), Exit);
         exit.Node.SetActive(_parameters.ShowExitBtn);
-        AddButton("Close", "Close", Close, primary: false);
+        AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
     }
 
     protected override void OnLayerClicked() => Close();

@@ -41,7 +41,9 @@ internal sealed class StubView : GameContracts.IView, GameContracts.IGuideView, 
 
     public GameContracts.IDailyGuideView DailyGuideView => this;
 
-    public bool IsResettingScale => false;
+    public bool IsResettingScale { get; set; }
+
+    public bool IsProgressAnimating { get; set; }
 
     public void SetHintReminderEnabled(bool enable, bool useFinger) => _log.Add($"HintReminder({enable},{useFinger})");
 

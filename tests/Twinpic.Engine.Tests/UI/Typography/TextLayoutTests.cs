@@ -1,8 +1,8 @@
 using System.Numerics;
-using Twinpic.Desktop.Rendering;
+using Twinpic.Engine.UI.Typography;
 using Twinpic.Engine.UI;
 
-namespace Twinpic.Desktop.Tests.Rendering;
+namespace Twinpic.Engine.Tests.UI.Typography;
 
 public sealed class TextLayoutTests
 {

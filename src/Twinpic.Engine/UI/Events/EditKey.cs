@@ -1,0 +1,15 @@
+namespace Twinpic.Engine.UI.Events;
+
+/// <summary>The keys a focused text field acts on; hosts send them pressed and again on key repeat.</summary>
+public enum EditKey
+{
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+
+    /// <summary>Enter or Return: submits the field.</summary>
+    Enter,
+}

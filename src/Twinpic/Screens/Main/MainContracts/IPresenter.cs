@@ -1,0 +1,23 @@
+namespace Twinpic.Screens.Main.MainContracts;
+
+/// <summary>The main screen's logic, driven by its view.</summary>
+public interface IPresenter
+{
+    void SetView(IView view);
+
+    void OnLevelBtnClicked();
+
+    void OnSettingClicked();
+
+    /// <summary>The back key with no dialog open.</summary>
+    void OnBack();
+
+    /// <summary>Forwarded from the view's creation.</summary>
+    void OnViewCreated();
+
+    /// <summary>Forwarded from the view's first frame.</summary>
+    void OnViewStarted();
+
+    /// <summary>Forwarded from the view's destruction.</summary>
+    void OnViewDestroyed();
+}

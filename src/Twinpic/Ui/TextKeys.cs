@@ -1,0 +1,59 @@
+namespace Twinpic.Ui;
+
+/// <summary>Keys of the text table; code asks for texts by these constants only. A test checks both ways against en.json.</summary>
+public static class TextKeys
+{
+    public const string Close = "common.close";
+    public const string Back = "common.back";
+    public const string Retry = "common.retry";
+    public const string WatchVideo = "common.watch_video";
+    public const string NoVideo = "common.no_video";
+    public const string PlusCount = "common.plus_count";
+    public const string CoinsGained = "common.coins_gained";
+
+    public const string Loading = "loading.text";
+    public const string LoadingWithProgress = "loading.text_progress";
+    public const string LoadingProgress = "loading.progress";
+
+    public const string GameName = "main.logo";
+    public const string Play = "main.play";
+    public const string MainLevel = "main.level";
+    public const string MainLevelsComing = "main.levels_coming";
+    public const string MainWaitingForServer = "main.waiting_server";
+    public const string MainCoins = "main.coins";
+    public const string MainHints = "main.hints";
+    public const string MainLevelNotLoaded = "main.level_not_loaded";
+
+    public const string LevelTitle = "game.level_title";
+    public const string DailyTitle = "game.daily_title";
+    public const string LevelComplete = "game.level_complete";
+    public const string DailyComplete = "game.daily_complete";
+    public const string TimeUp = "game.time_up";
+    public const string HintFree = "game.hint_free";
+    public const string HintAdd = "game.hint_add";
+    public const string HintButton = "game.hint";
+    public const string TourButton = "game.tour";
+    public const string ZoomReset = "game.zoom_reset";
+    public const string PauseButton = "game.pause";
+    public const string Next = "game.next";
+
+    public const string CoinsTitle = "dialog.coins.title";
+    public const string SettingsTitle = "dialog.settings.title";
+    public const string SettingsLeaveLevel = "dialog.settings.leave_level";
+    public const string NetworkTitle = "dialog.network.title";
+    public const string NetworkMessage = "dialog.network.message";
+    public const string RetryTitle = "dialog.retry.title";
+    public const string RetryLives = "dialog.retry.lives";
+    public const string RetryContinue = "dialog.retry.continue";
+    public const string RetryBalance = "dialog.retry.balance";
+    public const string HintTitle = "dialog.hint.title";
+    public const string HintBuy = "dialog.hint.buy";
+    public const string RateTitle = "dialog.rate.title";
+    public const string RateLoveIt = "dialog.rate.love_it";
+    public const string RateNotReally = "dialog.rate.not_really";
+
+    // Keys the weekly-rank tooltip names as they stand.
+    public const string WeeklyReached1st = "WeeklyReached1st";
+    public const string WeeklyReached2nd = "WeeklyReached2nd";
+    public const string WeeklyReached3rd = "WeeklyReached3rd";
+}

@@ -1,0 +1,139 @@
+namespace Twinpic.Ui;
+
+/// <summary>Names of the sprites in the UI atlas; code asks the atlas by these, never by a literal.</summary>
+public static class UiSprites
+{
+    public const string ArrowLeft = "arrow_left";
+    public const string ArrowRight = "arrow_right";
+    public const string Back = "back";
+    public const string BadgeDot = "badge_dot";
+    public const string ButtonGreen = "button_green";
+    public const string ButtonPrimary = "button_primary";
+    public const string ButtonRound = "button_round";
+    public const string ButtonSecondary = "button_secondary";
+    public const string Calendar = "calendar";
+    public const string Check = "check";
+    public const string Chest = "chest";
+    public const string Clock = "clock";
+    public const string Close = "close";
+    public const string Coin = "coin";
+    public const string CoinStack = "coin_stack";
+    public const string Crown = "crown";
+    public const string DarkLayer = "dark_layer";
+    public const string Duck = "duck";
+    public const string Exit = "exit";
+    public const string Flag = "flag";
+    public const string Fullscreen = "fullscreen";
+    public const string Gear = "gear";
+    public const string Globe = "globe";
+    public const string Heart = "heart";
+    public const string HeartBroken = "heart_broken";
+    public const string HeartEmpty = "heart_empty";
+    public const string Hint = "hint";
+    public const string HintPack = "hint_pack";
+    public const string Info = "info";
+    public const string Lock = "lock";
+    public const string Magnifier = "magnifier";
+    public const string Medal1 = "medal_1";
+    public const string Medal2 = "medal_2";
+    public const string Medal3 = "medal_3";
+    public const string Minus = "minus";
+    public const string Mission = "mission";
+    public const string Music = "music";
+    public const string Padlock = "padlock";
+    public const string Panel = "panel";
+    public const string PanelInset = "panel_inset";
+    public const string Person = "person";
+    public const string Play = "play";
+    public const string Plus = "plus";
+    public const string Podium = "podium";
+    public const string ProgressFill = "progress_fill";
+    public const string ProgressTrack = "progress_track";
+    public const string Refresh = "refresh";
+    public const string RibbonBanner = "ribbon_banner";
+    public const string RibbonBlue = "ribbon_blue";
+    public const string RibbonRed = "ribbon_red";
+    public const string Sound = "sound";
+    public const string Star = "star";
+    public const string StarEmpty = "star_empty";
+    public const string TabOff = "tab_off";
+    public const string TabOn = "tab_on";
+    public const string ToggleKnob = "toggle_knob";
+    public const string ToggleTrackOff = "toggle_track_off";
+    public const string ToggleTrackOn = "toggle_track_on";
+    public const string Tooltip = "tooltip";
+    public const string TooltipTail = "tooltip_tail";
+    public const string Tour = "tour";
+    public const string Trophy = "trophy";
+    public const string Vibration = "vibration";
+    public const string Video = "video";
+
+    /// <summary>Every name above; a test checks each is in the committed atlas.</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        ArrowLeft,
+        ArrowRight,
+        Back,
+        BadgeDot,
+        ButtonGreen,
+        ButtonPrimary,
+        ButtonRound,
+        ButtonSecondary,
+        Calendar,
+        Check,
+        Chest,
+        Clock,
+        Close,
+        Coin,
+        CoinStack,
+        Crown,
+        DarkLayer,
+        Duck,
+        Exit,
+        Flag,
+        Fullscreen,
+        Gear,
+        Globe,
+        Heart,
+        HeartBroken,
+        HeartEmpty,
+        Hint,
+        HintPack,
+        Info,
+        Lock,
+        Magnifier,
+        Medal1,
+        Medal2,
+        Medal3,
+        Minus,
+        Mission,
+        Music,
+        Padlock,
+        Panel,
+        PanelInset,
+        Person,
+        Play,
+        Plus,
+        Podium,
+        ProgressFill,
+        ProgressTrack,
+        Refresh,
+        RibbonBanner,
+        RibbonBlue,
+        RibbonRed,
+        Sound,
+        Star,
+        StarEmpty,
+        TabOff,
+        TabOn,
+        ToggleKnob,
+        ToggleTrackOff,
+        ToggleTrackOn,
+        Tooltip,
+        TooltipTail,
+        Tour,
+        Trophy,
+        Vibration,
+        Video,
+    ];
+}

@@ -1,0 +1,363 @@
+using System.Numerics;
+using Corewell.Core.Levels;
+using Corewell.Core.Repositories;
+using Corewell.Core.Signals;
+using Corewell.Core.Storage;
+using Corewell.Meta.Campaigns;
+using Corewell.Meta.Daily;
+using Corewell.Meta.Missions;
+using Corewell.Meta.Rewards;
+using Corewell.Meta.Time;
+using Twinpic.Engine.Storage;
+using Twinpic.Game.Content;
+using Twinpic.Screens;
+using Twinpic.Screens.Dialogs;
+using Twinpic.Screens.Main;
+using Twinpic.Screens.Main.MainContracts;
+using Twinpic.Tests.Game.Adapters;
+using Twinpic.Tests.Game.Fakes;
+
+namespace Twinpic.Tests.Screens.Main;
+
+/// <summary>
+/// The main screen's presenter and entry operations over a recording view and dialog manager, with
+/// real daily hint and daily metrics managers and scripted duck race, missions and leaderboard button.
+/// </summary>
+internal sealed class MainFixture
+{
+    public MainFixture(MainParams.Builder? builder = null, Level? level = null, int diffCount = 5)
+    {
+        var misc = new MiscRepository(new PreferenceStorage(new MemoryStore()));
+        Misc = misc;
+        var dates = new DefaultDateManager(Clock, TimeZoneInfo.Utc);
+        Metrics = new DailyMetricsManager(dates, Clock, misc);
+        var hints = new DailyHintManager(misc, new AdapterFixture.RecordingDailyManager(), dates, Clock, Signals);
+        Levels.Current = level ?? new Level(10, 1, 1, LevelType.Good);
+        Levels.DiffCount = diffCount;
+        var mainParams = new MainParams();
+        mainParams.SetByBuilder(builder ?? new MainParams.Builder());
+        var frozen = mainParams.Freeze();
+        var duck = new DuckCampaignAdapter(Duck, Metrics, Levels, Dialogs, View);
+        var normal = new NormalOperationExecutor(new DailyDialogAdapter(hints, Dialogs), duck, new MissionAdapter(Missions, Dialogs), frozen);
+        var daily = new DailyRewardOperationExecutor(Dialogs, duck, frozen);
+        EnterMain = new EnterMainOperationExecutor(Dialogs, daily, frozen, normal, () => Leaderboard.GuideDue, () => Dialogs.Retries++);
+        Presenter = new MainPresenter(Levels, Switches, Dialogs, Banner, Signals, frozen, EnterMain, new ContentClientAb(), Metrics);
+        Presenter.SetView(View);
+    }
+
+    public FakeClock Clock { get; } = new();
+
+    public XSignalBus Signals { get; } = new();
+
+    public MiscRepository Misc { get; }
+
+    public DailyMetricsManager Metrics { get; }
+
+    public RecordingView View { get; } = new();
+
+    public RecordingDialogs Dialogs { get; } = new();
+
+    public ScriptedDuck Duck { get; } = new();
+
+    public ScriptedMissions Missions { get; } = new();
+
+    public ScriptedLevels Levels { get; } = new();
+
+    public ScriptedLeaderboard Leaderboard => View.Leaderboard;
+
+    public RecordingSwitches Switches { get; } = new();
+
+    public RecordingBanner Banner { get; } = new();
+
+    public EnterMainOperationExecutor EnterMain { get; }
+
+    public MainPresenter Presenter { get; }
+
+    /// <summary>The view's creation and first frame, as the scene runs them.</summary>
+    public void Enter()
+    {
+        Presenter.OnViewCreated();
+        Presenter.OnViewStarted();
+    }
+
+    public static RewardsResult Coins(long count) => new([new RewardItem(1, count, ObtainedRewardType.NormalItem)]);
+
+    internal sealed class RecordingView : IView
+    {
+        public Future Entry { get; private set; } = new();
+
+        public ScriptedLeaderboard Leaderboard { get; } = new();
+
+        public ScriptedDuckButton DuckButton { get; } = new();
+
+        public List<string> Calls { get; } = [];
+
+        public HashSet<string> HeldReasons { get; } = [];
+
+        public long Reserved { get; private set; }
+
+        public List<(long Count, Vector2 From, Future Done)> CoinFlights { get; } = [];
+
+        public (LevelBtnState State, int Level) LevelButton { get; private set; }
+
+        public bool? CoinVisible { get; private set; }
+
+        public void SetLevelButtonState(LevelBtnState state, int level) => LevelButton = (state, level);
+
+        public void StartAnimation(bool skipEnterAni)
+        {
+            Calls.Add("StartAnimation " + skipEnterAni);
+            Entry = new Future();
+            if (skipEnterAni)
+            {
+                Entry.Action();
+            }
+        }
+
+        public void SetTouchBlockerEnabled(bool enable, string reason)
+        {
+            if (enable)
+            {
+                HeldReasons.Add(reason);
+            }
+            else
+            {
+                HeldReasons.Remove(reason);
+            }
+        }
+
+        public T? GetAniComponent<T>(string objectName)
+            where T : class => objectName switch
+            {
+                MainObjectNames.LeaderboardButton => Leaderboard as T,
+                MainObjectNames.DuckCampaignButton => DuckButton as T,
+                _ => null,
+            };
+
+        public Future ShowObtainCoinAni(long count, Vector2 position)
+        {
+            var done = new Future();
+            CoinFlights.Add((count, position, done));
+            Calls.Add("Fly " + count);
+            return done;
+        }
+
+        public Future WaitForEnterAniFinish() => Entry;
+
+        public void ReserveCoin(long count)
+        {
+            Reserved += count;
+            Calls.Add("Reserve " + count);
+        }
+
+        public void SetCoinVisible(bool visible) => CoinVisible = visible;
+    }
+
+    internal sealed class RecordingDialogs : IDialogManager
+    {
+        public List<(string Name, BaseDialogParameters Parameters)> Shown { get; } = [];
+
+        public int Retries { get; set; }
+
+        public IEnumerable<string> Names => Shown.Select(s => s.Name);
+
+        public T Last<T>(string name)
+            where T : BaseDialogParameters => (T)Shown.Last(s => s.Name == name).Parameters;
+
+        public void ShowDialog<T>(string dialogName, T parameters)
+            where T : BaseDialogParameters => Shown.Add((dialogName, parameters));
+
+        public bool IsAnyDialogShowing() => Shown.Count > 0;
+    }
+
+    internal sealed class ScriptedLeaderboard : ILeaderboardEntry
+    {
+        public bool GuideDue { get; set; }
+
+        public bool GuideShown { get; private set; }
+
+        public int RankChecks { get; private set; }
+
+        public bool TryShowGuide()
+        {
+            GuideShown = GuideDue;
+            return GuideDue;
+        }
+
+        public void CheckWeeklyRankReached() => RankChecks++;
+    }
+
+    internal sealed class ScriptedDuckButton : IDuckProgressAni
+    {
+        public Future? Playing { get; private set; }
+
+        public Future PlayProgressAni() => Playing = new Future();
+    }
+
+    internal sealed class ScriptedDuck : IDuckCampaignManager
+    {
+        public CampaignState State { get; set; } = CampaignState.Locked;
+
+        public bool GainedProgress { get; set; }
+
+        public CampaignState GetState(out long endTime)
+        {
+            endTime = 0;
+            return State;
+        }
+
+        public bool GetAndConsumeLastWinningGainingProgressFlag()
+        {
+            var flag = GainedProgress;
+            GainedProgress = false;
+            return flag;
+        }
+
+        public bool JoinCampaign() => false;
+
+        public bool GetCampaignInfo(DuckCampaignInfo info) => false;
+
+        public LeaveRoomInfo? LeaveRoom() => null;
+
+        public void SaveLastView(DuckCampaignInfo info)
+        {
+        }
+
+        public int[] GetLastView() => [];
+
+        public int EstimateNewRoomRound() => 0;
+
+        public int GetRoundTarget(int round) => 5;
+
+        public RewardGroup? GetRoundRewards(int infoRound, int rank) => null;
+
+        public void CheatIncreaseProgress()
+        {
+        }
+    }
+
+    internal sealed class ScriptedMissions : IMissionManager
+    {
+        public bool AutoPopup { get; set; }
+
+        public int PopupsTold { get; private set; }
+
+        public bool ShouldAutoPopupDialog() => AutoPopup;
+
+        public void OnAutoPopupDialogShown()
+        {
+            PopupsTold++;
+            AutoPopup = false;
+        }
+
+        public void RefreshMissions()
+        {
+        }
+
+        public MissionState GetMissionState(out int currentClaimable, out long endTime)
+        {
+            currentClaimable = 0;
+            endTime = 0;
+            return default;
+        }
+
+        public long GetMissionRefreshTime() => 0;
+
+        public List<MissionItemInfo> GetMissionItems() => [];
+
+        public BonusMissionInfo GetBonusMissionInfo() => throw new NotSupportedException();
+
+        public RewardsResult? ClaimMission(int missionId, out bool isBonusMissionChanged)
+        {
+            isBonusMissionChanged = false;
+            return null;
+        }
+
+        public RewardsResult? ClaimBonusMission() => null;
+
+        public RestartResult RestartBonusMission() => default;
+
+        public bool IsUnlocked() => true;
+    }
+
+    internal sealed class ScriptedLevels : ILevelManager
+    {
+        public Level Current { get; set; }
+
+        public int DiffCount { get; set; }
+
+        public Level CurrentLevel => Current;
+
+        public int GetDiffCount(Level level) => DiffCount;
+
+        public void OnLevelFinished(Level level, float timeUsed)
+        {
+        }
+
+        public Level GetNextLevel(Level level) => level;
+
+        public void OnLevelStarted(Level level)
+        {
+        }
+
+        public void OnLevelFailed(Level level, int leftUnrevealed)
+        {
+        }
+
+        public int GetCurrentLevelFailedTimes() => 0;
+    }
+
+    internal sealed class RecordingSwitches : ISceneSwitchManager
+    {
+        public List<GameParams.Builder> GameSwitches { get; } = [];
+
+        public bool IsSceneSwitching { get; set; }
+
+        public void GotoGameScene(GameParams.Builder builder) => GameSwitches.Add(builder);
+
+        public void GotoMainScene(MainParams.Builder builder)
+        {
+        }
+    }
+
+    internal sealed class RecordingBanner : Twinpic.Platform.IBannerAdManager
+    {
+        public bool? Visible { get; private set; }
+
+        public int BannerHeight => 0;
+
+        public void ShowInspector()
+        {
+        }
+
+        public void SetBannerVisible(bool visible) => Visible = visible;
+    }
+
+    private sealed class ContentClientAb : Corewell.Meta.AB.IABTestManager
+    {
+        public bool ShouldUseBRemote() => false;
+
+        public string GetChannelName() => "A";
+
+        public string LocalLevelSuffix() => string.Empty;
+
+        public bool ShouldShowDailyIcon() => true;
+
+        public bool IsLeaderboardEnabled() => true;
+
+        public bool IsMissionEnabled() => true;
+    }
+
+    private sealed class MemoryStore : IPreferenceStore
+    {
+        private readonly Dictionary<string, string> _values = [];
+
+        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
+
+        public void SetString(string key, string value) => _values[key] = value;
+
+        public void Flush()
+        {
+        }
+    }
+}
