@@ -11,7 +11,7 @@ namespace Twinpic.Server.Leaderboard;
 /// hash (WITHOUT ROWID: one B-tree for the rows, no separate key index), and two indexes that
 /// answer the top of the global board and of a country board without a sort. Updates are
 /// committed in groups: one writer takes every update waiting, writes them in one transaction and
-/// acknowledges each once that transaction is durable.
+/// acknowledges each once that transaction is committed.
 /// </summary>
 internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
@@ -312,8 +312,9 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
                     done.Done.TrySetResult();
                 }
             }
-            catch (Exception ex) when (ex is SqliteException or InvalidOperationException or IOException)
+            catch (Exception ex)
             {
+                // Whatever failed this group fails its callers only: the writer goes on with the next.
                 foreach (var failed in group)
                 {
                     failed.Done.TrySetException(ex);
