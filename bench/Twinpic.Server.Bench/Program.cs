@@ -32,6 +32,22 @@ internal static class Program
         var served = Path.Combine(folder, "pack", "twinpic_v2", "android");
         Directory.CreateDirectory(served);
         await File.WriteAllTextAsync(Path.Combine(served, "placeholder.bundle"), "x");
+        try
+        {
+            return await RunAsync(folder, count, requests, connections, args.Contains("no-redis"));
+        }
+        finally
+        {
+            // A million players and a Redis file are a few hundred megabytes: never leave them behind.
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static async Task<int> RunAsync(string folder, int count, int requests, int connections, bool noRedis)
+    {
         var database = Path.Combine(folder, "leaderboard.db");
         string[] serverArgs = ["--id-key", IdKey, "--rate-per-minute", "0", "--address-rate-per-minute", "0", "--new-ids-per-hour", "0"];
 
@@ -100,7 +116,7 @@ internal static class Program
             await running.StopAsync();
         }
 
-        var redisProgram = args.Contains("no-redis") ? null : RedisBaseline.FindServer();
+        var redisProgram = noRedis ? null : RedisBaseline.FindServer();
         if (redisProgram is null)
         {
             Console.WriteLine("no Redis baseline in this run (redis-server not on PATH, or no-redis given)");
@@ -138,7 +154,6 @@ internal static class Program
             Console.WriteLine($"update vs redis req/s: {Find("server update").Rate / Find("redis update").Rate:F3} x");
         }
 
-        Directory.Delete(folder, recursive: true);
         return 0;
     }
 
