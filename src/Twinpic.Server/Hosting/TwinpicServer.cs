@@ -236,6 +236,9 @@ public static class TwinpicServer
             .SetMinimumLevel(LogLevel.Information)
             .AddFilter("Microsoft", LogLevel.Warning)
 
+            // It warns of every unsatisfiable range a client asks for: one line per hostile request.
+            .AddFilter("Microsoft.AspNetCore.StaticFiles", LogLevel.Error)
+
             // A failed start is reported once, as a plain message, by the caller.
             .AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical));
     }
