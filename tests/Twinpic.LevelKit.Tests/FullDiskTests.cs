@@ -12,7 +12,7 @@ public sealed class FullDiskTests
 {
     private const string Marker = "--- left on the disk:";
 
-    [Fact]
+    [SmallDiskFact]
     public void Generate_OnAFullDisk_SaysSoPlainly_ExitsTwo_AndLeavesNothing()
     {
         var (code, output, left) = RunOnSmallDisk(disk => ["generate", "--out", disk + "/levels", "--good", "3", "--bad", "0"]);
@@ -23,7 +23,7 @@ public sealed class FullDiskTests
         Assert.Empty(left);
     }
 
-    [Fact]
+    [SmallDiskFact]
     public void Pack_OnAFullDisk_ExitsTwo_AndLeavesNoEmptyFolders()
     {
         using var temp = new TempFolder();
@@ -70,7 +70,7 @@ public sealed class FullDiskTests
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         var all = output + error.Result;
-        Assert.True(process.ExitCode != 99, "could not mount a small file system in a namespace of its own: " + all);
+        Assert.True(process.ExitCode != 99, "could not mount the small file system: " + all);
         var marker = output.IndexOf(Marker, StringComparison.Ordinal);
         Assert.True(marker >= 0, "the child did not finish: " + all);
         var left = output[(marker + Marker.Length)..].Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
