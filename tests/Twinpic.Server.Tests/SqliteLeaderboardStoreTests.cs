@@ -6,22 +6,42 @@ public sealed class SqliteLeaderboardStoreTests
 {
     private static readonly IdHasher Hasher = new(System.Text.Encoding.UTF8.GetBytes("store-tests-id-key-0001"));
 
-    [Theory]
-    [InlineData(null, "leaderboard_rank")]
-    [InlineData("US", "leaderboard_country_rank")]
-    public async Task BoardQueries_WalkTheirIndex_WithoutASort(string? country, string index)
+    [Fact]
+    public async Task BoardOrder_IsRebuiltFromTheFileOnOpen_TiesAndCountriesIncluded()
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
-        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db")), Hasher))
+        var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
+        (string Id, int Level, long At, string Country)[] reports =
+        [
+            ("tie-signed-up-first", 50, 2000, "US"), ("tie-signed-up-second", 50, 2000, "DE"), ("top", 70, 3000, "US"),
+            ("first-at-50", 50, 1000, "US"), ("moved", 60, 1500, "US"), ("moved", 60, 1600, "FR"), ("low", 10, 500, "DE"),
+        ];
+        IReadOnlyList<BoardEntry> global, us, de, fr;
+        using (var store = new SqliteLeaderboardStore(connectionString, Hasher))
         {
             await store.InitializeAsync(CancellationToken.None);
 
-            var plan = await store.ExplainTopAsync(country, CancellationToken.None);
-
-            Assert.Contains(index, plan, StringComparison.Ordinal);
-            Assert.DoesNotContain("TEMP B-TREE", plan, StringComparison.Ordinal);
+            // One at a time: the sign-up order is the order of the reports.
+            foreach (var (id, level, at, country) in reports)
+            {
+                await store.UpsertAsync(new PlayerUpdate(Hasher.Hash(id), id, 1, 0, -1, country, level, -1, -1), at, CancellationToken.None);
+            }
         }
 
+        using (var reopened = new SqliteLeaderboardStore(connectionString, Hasher))
+        {
+            await reopened.InitializeAsync(CancellationToken.None);
+            global = await reopened.TopAsync(null, 100, CancellationToken.None);
+            us = await reopened.TopAsync("US", 100, CancellationToken.None);
+            de = await reopened.TopAsync("DE", 100, CancellationToken.None);
+            fr = await reopened.TopAsync("FR", 100, CancellationToken.None);
+        }
+
+        // Level, then who reached it first, then who signed up first; "moved" kept 1500 (no rise).
+        Assert.Equal(["top", "moved", "first-at-50", "tie-signed-up-first", "tie-signed-up-second", "low"], global.Select(e => e.Name));
+        Assert.Equal(["top", "first-at-50", "tie-signed-up-first"], us.Select(e => e.Name));
+        Assert.Equal(["tie-signed-up-second", "low"], de.Select(e => e.Name));
+        Assert.Equal(["moved"], fr.Select(e => e.Name));
         Directory.Delete(folder, recursive: true);
     }
 

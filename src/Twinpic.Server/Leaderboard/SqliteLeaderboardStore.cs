@@ -7,11 +7,12 @@ using Twinpic.Server.Hosting;
 namespace Twinpic.Server.Leaderboard;
 
 /// <summary>
-/// Leaderboard in one SQLite file: WAL so reads never wait for the writer, a table keyed by the id
-/// hash (WITHOUT ROWID: one B-tree for the rows, no separate key index), and two indexes that
-/// answer the top of the global board and of a country board without a sort. Updates are
-/// committed in groups: one writer takes every update waiting, writes them in one transaction and
-/// acknowledges each once that transaction is committed.
+/// Leaderboard in one SQLite file: WAL so reads never wait for the writer, and a table keyed by
+/// the id hash (WITHOUT ROWID: one B-tree for the rows, no separate key index). The order of the
+/// boards lives in memory (<see cref="RankIndex"/>, loaded on start), not in rank indexes: a write
+/// then changes one B-tree instead of three, about four times cheaper. Updates are committed in
+/// groups: one writer takes every update waiting, writes them in one transaction and acknowledges
+/// each once that transaction is committed.
 /// </summary>
 internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
@@ -33,8 +34,8 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             updated_at INTEGER NOT NULL,
             seq INTEGER NOT NULL
         ) WITHOUT ROWID;
-        CREATE INDEX IF NOT EXISTS leaderboard_rank ON leaderboard (level DESC, reached_at, seq);
-        CREATE INDEX IF NOT EXISTS leaderboard_country_rank ON leaderboard (country, level DESC, reached_at, seq);
+        DROP INDEX IF EXISTS leaderboard_rank;
+        DROP INDEX IF EXISTS leaderboard_country_rank;
         """;
 
     // Rows of the plain-id table of earlier versions move over with their ids hashed; the old
@@ -64,19 +65,16 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             level = MAX(leaderboard.level, excluded.level);
         """;
 
-    // seq last: among equal levels reached in the same millisecond, the earlier sign-up wins.
-    private const string TopGlobal = """
-        SELECT id_hash, name, avatar_id, frame_id, token_id, level, frame_expires, token_expires
-        FROM leaderboard ORDER BY level DESC, reached_at, seq LIMIT $limit;
-        """;
+    private const string ReadOrder = "SELECT id_hash, level, reached_at, seq, country FROM leaderboard;";
 
-    private const string TopCountry = """
+    private const string ReadRows = """
         SELECT id_hash, name, avatar_id, frame_id, token_id, level, frame_expires, token_expires
-        FROM leaderboard WHERE country = $country ORDER BY level DESC, reached_at, seq LIMIT $limit;
+        FROM leaderboard WHERE id_hash IN
         """;
 
     private readonly string _connectionString;
     private readonly IdHasher _hasher;
+    private readonly RankIndex _ranks = new();
 
     // One writer at a time inside the process: SQLite allows only one anyway, and waiting here is
     // far cheaper than its busy-retry sleeps. The group writer and the checkpoint loop share it.
@@ -171,9 +169,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
                 await ExecuteAsync(connection, MigratePlainIds, cancellationToken).ConfigureAwait(false);
             }
 
-            _nextSeq = await ScalarAsync(connection, "SELECT IFNULL(MAX(seq), 0) FROM leaderboard;", cancellationToken).ConfigureAwait(false) + 1;
             await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
         }
+
+        _nextSeq = await LoadRanksAsync(connection, cancellationToken).ConfigureAwait(false) + 1;
 
         // The freed pages were zeroed (secure_delete); copying them back and emptying the WAL
         // leaves no plain id in either file.
@@ -184,6 +183,30 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
         _writer = Task.Run(WriteGroupsAsync, CancellationToken.None);
         _checkpoints = Task.Run(() => CheckpointLoopAsync(_closing.Token), CancellationToken.None);
+    }
+
+    /// <summary>Fills the order from the table; returns the highest sign-up number.</summary>
+    private async Task<long> LoadRanksAsync(SqliteConnection connection, CancellationToken cancellationToken)
+    {
+        long highest = 0;
+        await using var command = connection.CreateCommand();
+        command.CommandText = ReadOrder;
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
+        var hash = new byte[IdHasher.HashBytes];
+        while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))
+        {
+            var length = reader.GetBytes(0, 0, hash, 0, hash.Length);
+            if (length != IdHasher.HashBytes)
+            {
+                continue;
+            }
+
+            var seq = reader.GetInt64(3);
+            highest = Math.Max(highest, seq);
+            _ranks.Set(new RankIndex.Rank(IdHasher.Key(hash), reader.GetInt32(1), reader.GetInt64(2), seq, reader.GetString(4)));
+        }
+
+        return highest;
     }
 
     private static async Task ExecuteAsync(SqliteConnection connection, string sql, CancellationToken cancellationToken)
@@ -331,11 +354,22 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         var connection = command.Connection!;
         await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(CancellationToken.None).ConfigureAwait(false);
         command.Transaction = transaction;
+
+        // The places the group gives its players, kept aside until the transaction is committed;
+        // the same rules as the upsert's own: the level only rises, the time moves with a rise.
+        var placed = new Dictionary<UInt128, RankIndex.Rank>(group.Count);
         var seq = _nextSeq;
         try
         {
             foreach (var (update, nowMs) in group.Select(p => (p.Update, p.NowMs)))
             {
+                var key = IdHasher.Key(update.IdHash);
+                var old = placed.TryGetValue(key, out var pending) ? pending : _ranks.Get(key);
+                var rank = old is { } o
+                    ? new RankIndex.Rank(key, Math.Max(o.Level, update.Level), update.Level > o.Level ? nowMs : o.ReachedAt, o.Seq, update.Country)
+                    : new RankIndex.Rank(key, update.Level, nowMs, seq++, update.Country);
+                placed[key] = rank;
+
                 var values = command.Parameters;
                 values["$id"].Value = update.IdHash;
                 values["$name"].Value = update.Name;
@@ -347,7 +381,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
                 values["$frameExpires"].Value = update.FrameExpiresTime;
                 values["$tokenExpires"].Value = update.TokenExpiresTime;
                 values["$now"].Value = nowMs;
-                values["$seq"].Value = seq++;
+                values["$seq"].Value = rank.Seq;
                 await command.ExecuteNonQueryAsync(CancellationToken.None).ConfigureAwait(false);
             }
 
@@ -358,6 +392,11 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         finally
         {
             command.Transaction = null;
+        }
+
+        foreach (var rank in placed.Values)
+        {
+            _ranks.Set(rank);
         }
     }
 
@@ -404,40 +443,41 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         return command;
     }
 
+    /// <summary>The first players of a board from the order in memory, their rows read in one query by key.</summary>
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string? country, int limit, CancellationToken cancellationToken)
     {
+        var keys = _ranks.Top(country, limit);
+        if (keys.Count == 0)
+        {
+            return [];
+        }
+
         await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
         await using var command = connection.CreateCommand();
-        command.CommandText = country is null ? TopGlobal : TopCountry;
-        if (country is not null)
+        var names = new string[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
         {
-            command.Parameters.AddWithValue("$country", country);
+            names[i] = "$k" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var hash = new byte[IdHasher.HashBytes];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt128BigEndian(hash, keys[i]);
+            command.Parameters.Add(names[i], SqliteType.Blob).Value = hash;
         }
 
-        command.Parameters.AddWithValue("$limit", limit);
-        return await BoardRows.ReadAsync(command, limit, cancellationToken).ConfigureAwait(false);
-    }
+        command.CommandText = ReadRows + "(" + string.Join(',', names) + ");";
+        var found = await BoardRows.ReadAsync(command, keys.Count, cancellationToken).ConfigureAwait(false);
 
-    /// <summary>The query plan of a board query, for checking that the indexes are used.</summary>
-    internal async Task<string> ExplainTopAsync(string? country, CancellationToken cancellationToken)
-    {
-        await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
-        await using var command = connection.CreateCommand();
-        command.CommandText = "EXPLAIN QUERY PLAN " + (country is null ? TopGlobal : TopCountry);
-        if (country is not null)
+        // Rows come back in key order; the board's order is the index's.
+        var byKey = found.ToDictionary(e => IdHasher.Key(e.IdHash));
+        var rows = new List<BoardEntry>(keys.Count);
+        foreach (var key in keys)
         {
-            command.Parameters.AddWithValue("$country", country);
+            if (byKey.TryGetValue(key, out var row))
+            {
+                rows.Add(row);
+            }
         }
 
-        command.Parameters.AddWithValue("$limit", 100);
-        var lines = new List<string>();
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
-        while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))
-        {
-            lines.Add(reader.GetString(3));
-        }
-
-        return string.Join('\n', lines);
+        return rows;
     }
 
     public void Dispose()
