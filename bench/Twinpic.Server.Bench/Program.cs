@@ -62,25 +62,32 @@ internal static class Program
         Seed(database, players);
         Console.WriteLine($"seeded {count:N0} players in {seeded.Elapsed.TotalSeconds:F1} s; {connections} connections, {requests:N0} requests a phase");
 
+        // Each phase's line is printed as it ends, and all again at the end.
         var results = new List<LoadResult>();
+        void Record(LoadResult result)
+        {
+            results.Add(result);
+            Console.WriteLine(result.Line());
+        }
+
         using (var running = await ServerProcess.StartAsync(folder, database, serverArgs))
         {
             var clients = Enumerable.Range(0, connections).Select(_ => NewClient(running.BaseUrl)).ToArray();
-            results.Add(await Load.RunAsync("server GET /health (HTTP floor)", connections, requests, async (w, _) =>
+            Record(await Load.RunAsync("server GET /health (HTTP floor)", connections, requests, async (w, _) =>
             {
                 using var health = await clients[w].GetAsync(new Uri("/health", UriKind.Relative));
                 await health.Content.ReadAsByteArrayAsync();
             }));
 
             var fetchRandom = Enumerable.Range(0, connections).Select(w => new Random(10 + w)).ToArray();
-            results.Add(await Load.RunAsync("server fetch (global + country top 100, gzip)", connections, requests, (w, _) =>
+            Record(await Load.RunAsync("server fetch (global + country top 100, gzip)", connections, requests, (w, _) =>
             {
                 var random = fetchRandom[w];
                 return FetchAsync(clients[w], players[random.Next(players.Length)].Id, Countries[random.Next(Countries.Length)]);
             }));
 
             var updateRandom = Enumerable.Range(0, connections).Select(w => new Random(100 + w)).ToArray();
-            results.Add(await Load.RunAsync("server update (durable)", connections, requests, (w, _) =>
+            Record(await Load.RunAsync("server update (durable)", connections, requests, (w, _) =>
             {
                 var random = updateRandom[w];
                 var player = players[random.Next(players.Length)];
@@ -100,7 +107,7 @@ internal static class Program
                     await UpdateAsync(client, player.Id, random.Next(1, 4000), player.Country);
                 }
             })).ToArray();
-            results.Add(await Load.RunAsync($"server fetch beside {connections / 2} writing connections", connections, requests, (w, _) =>
+            Record(await Load.RunAsync($"server fetch beside {connections / 2} writing connections", connections, requests, (w, _) =>
             {
                 var random = fetchRandom[w];
                 return FetchAsync(clients[w], players[random.Next(players.Length)].Id, Countries[random.Next(Countries.Length)]);
@@ -128,11 +135,11 @@ internal static class Program
             await redis.SeedAsync(players);
             Console.WriteLine($"redis seeded in {redisSeeded.Elapsed.TotalSeconds:F1} s");
             var fetchRandom = Enumerable.Range(0, connections).Select(w => new Random(10 + w)).ToArray();
-            results.Add(await Load.RunAsync("redis fetch (2 x ZREVRANGE 100 WITHSCORES)", connections, requests, (w, _) =>
+            Record(await Load.RunAsync("redis fetch (2 x ZREVRANGE 100 WITHSCORES)", connections, requests, (w, _) =>
                 redis.FetchAsync(w, Countries[fetchRandom[w].Next(Countries.Length)])));
             var updateRandom = Enumerable.Range(0, connections).Select(w => new Random(100 + w)).ToArray();
             var now = 1_760_000_000_000L;
-            results.Add(await Load.RunAsync("redis update (MULTI HSET + 2 ZADD GT)", connections, requests, (w, _) =>
+            Record(await Load.RunAsync("redis update (MULTI HSET + 2 ZADD GT)", connections, requests, (w, _) =>
             {
                 var random = updateRandom[w];
                 return redis.UpdateAsync(w, players[random.Next(players.Length)], random.Next(1, 4000), Interlocked.Increment(ref now));

@@ -54,6 +54,7 @@ internal sealed class RedisBaseline : IAsyncDisposable
         var options = ConfigurationOptions.Parse($"127.0.0.1:{port}");
         options.AbortOnConnectFail = false;
         options.ConnectRetry = 20;
+        options.AllowAdmin = true;
         var multiplexers = new ConnectionMultiplexer[connections];
         for (var i = 0; i < connections; i++)
         {
@@ -113,12 +114,23 @@ internal sealed class RedisBaseline : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // SHUTDOWN also ends a background rewrite of the append-only file, which a kill would leave
+        // running (and writing into the folder about to be removed).
+        try
+        {
+            _connections[0].GetServers()[0].Shutdown(ShutdownMode.Never);
+        }
+        catch (RedisException)
+        {
+            // It went down before answering.
+        }
+
         foreach (var connection in _connections)
         {
             await connection.DisposeAsync();
         }
 
-        if (!_process.HasExited)
+        if (!await ExitedAsync(TimeSpan.FromSeconds(10)))
         {
             _process.Kill();
             await _process.WaitForExitAsync();
@@ -130,6 +142,20 @@ internal sealed class RedisBaseline : IAsyncDisposable
 
     /// <summary>Higher level first, then earlier time (seconds since 2023, so the score stays an exact double).</summary>
     private static double Score(int level, long reachedAtMs) => (level * 4_294_967_296.0) + (4_294_967_295.0 - ((reachedAtMs / 1000) - 1_670_000_000));
+
+    private async Task<bool> ExitedAsync(TimeSpan within)
+    {
+        using var timeout = new CancellationTokenSource(within);
+        try
+        {
+            await _process.WaitForExitAsync(timeout.Token);
+            return true;
+        }
+        catch (OperationCanceledException)
+        {
+            return false;
+        }
+    }
 
     private static int FreePort()
     {
