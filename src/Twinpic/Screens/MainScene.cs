@@ -15,7 +15,7 @@ public sealed class MainScene : IScene, IBaseScreenInjectorContainer
         var screenNode = _frame.Content.CreateChild("MainView");
         screenNode.Transform.Stretch();
         Screen = screenNode.AddBehaviour(
-            new MainScreen(_frame, context.MainParams.Freeze(), managers.LevelManager, managers.ServerBundlesInfoManager, managers.ItemManager, managers.HintManager, context.Host.Font),
+            new MainScreen(_frame, context.MainParams.Freeze(), managers.LevelManager, managers.ServerBundlesInfoManager, managers.ItemManager, managers.HintManager, context.Host.Font, context.Global.StoreNotice),
             context.Host.Loop);
         BackHandler = new BackHandler(_frame.DialogManager, Screen);
         _frame.Injector.BackHandler = BackHandler;
