@@ -50,6 +50,9 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
 
     protected override string RibbonSprite => UiSprites.RibbonBlue;
 
+    /// <summary>It covers the whole screen, so the screen under it is not drawn.</summary>
+    public override bool IsFullScreenDialog() => true;
+
     protected override void BuildBody(Node body)
     {
         var inRoom = Meta.DuckCampaign.GetCampaignInfo(_info);

@@ -37,7 +37,6 @@ public abstract class FeatureDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
     {
         FadeInShow = true;
         FadeOutClose = true;
-        FadeInDuration = 0.18f;
         FadeOutDuration = 0.12f;
     }
 

@@ -81,6 +81,9 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
 
     protected override string RibbonSprite => UiSprites.RibbonBanner;
 
+    /// <summary>It covers the whole screen, so the screen under it is not drawn.</summary>
+    public override bool IsFullScreenDialog() => true;
+
     /// <summary>Switches page as the tab does (0 weekly, 1 all time).</summary>
     public void ShowPage(int page) => _tabs!.Select(page);
 

@@ -18,7 +18,7 @@ public sealed class AllTimeBoardTests : IAsyncLifetime
     private readonly SwitchableHandler _network = new();
     private ContentServer _server = null!;
 
-    public async Task InitializeAsync() => _server = await ContentServer.StartAsync(root => TinyPack.Write(root, good: 1, bad: 0));
+    public async Task InitializeAsync() => _server = await ContentServer.StartAsync(root => TinyPack.Write(root, good: 1, bad: 0), manyPlayers: true);
 
     public async Task DisposeAsync()
     {

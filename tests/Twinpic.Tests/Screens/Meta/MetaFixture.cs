@@ -26,14 +26,14 @@ internal sealed class MetaFixture : IDisposable
     private readonly TempDirectory _folder = new();
     private GlobalInjector? _global;
 
-    public MetaFixture(int mainLevel = 120, Uri? gameServer = null, HttpMessageHandler? handler = null, ILeaderboardManager? leaderboard = null)
+    public MetaFixture(int mainLevel = 120, Uri? gameServer = null, HttpMessageHandler? handler = null, ILeaderboardManager? leaderboard = null, long coins = 0)
     {
         Clock.Advance(ToSaturday);
         var store = new FilePreferenceStore(Path.Combine(_folder.Path, "prefs.json"), Logger, Clock);
         // main level = passed good + bad + loop levels + 1 (the bad and loop counters start at 0 passed)
         store.SetString(LevelRepository.Tag, RecordJson.Serialize(new LevelRepository.Data { goodPassedLevels = mainLevel - 1 }));
         store.Flush();
-        Screen = new ScreenFixture(meta: (loop, keyboard) =>
+        Screen = new ScreenFixture(coins: coins, meta: (loop, keyboard) =>
         {
             _global = new GlobalInjector(
                 loop,
