@@ -78,7 +78,8 @@ public sealed class DesktopGame : IDisposable
         _sounds = new RaylibGameSounds(logger);
         _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
-        _tree = new TreeRenderer(_recorder);
+        // The recorder keeps calls but cannot measure: texts are fitted and wrapped with the real renderer.
+        _tree = new TreeRenderer(_recorder, _renderer);
         _input = new RaylibInputSource();
         _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

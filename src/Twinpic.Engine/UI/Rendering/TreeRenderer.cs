@@ -16,11 +16,12 @@ public sealed class TreeRenderer
     private readonly IRenderer _renderer;
     private readonly ITextMeasurer? _measurer;
 
-    public TreeRenderer(IRenderer renderer)
+    /// <param name="measurer">Fits and wraps texts; by default the renderer itself when it can measure (a recording renderer cannot, so its host passes the real one).</param>
+    public TreeRenderer(IRenderer renderer, ITextMeasurer? measurer = null)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         _renderer = renderer;
-        _measurer = renderer as ITextMeasurer;
+        _measurer = measurer ?? renderer as ITextMeasurer;
     }
 
     /// <summary>Draws <paramref name="root"/> and its subtree, honouring the transforms and alpha groups of its ancestors.</summary>
