@@ -18,7 +18,7 @@ namespace Twinpic.Desktop.Host;
 /// <summary>
 /// The game's window: opens it, builds what the game is given, and runs one frame at a time (input to
 /// pointer events, the frame loop, the UI tree drawn with Raylib). Esc is the back key, F11 toggles full
-/// screen, F12 writes a screenshot. Everything it loaded is unloaded on dispose.
+/// screen, F12 writes a screenshot; with --dev the key left of 1 and F1 open the developer console. Everything it loaded is unloaded on dispose.
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
@@ -89,6 +89,7 @@ public sealed class DesktopGame : IDisposable
             ContentBaseUrl = settings.ContentUrl,
             GameServerUrl = settings.GameUrl,
             Random = new DefaultRandom(),
+            DevConsole = options.Dev,
         };
         Game = createGame(Host);
     }
@@ -168,6 +169,11 @@ public sealed class DesktopGame : IDisposable
             }
 
             game.Game.Start();
+            if (options.DevRun is { } commands && !game.Game.RunDevCommands(commands))
+            {
+                logger.Log(LogFormat.Tagged(Tag, "--dev-run: this game has no developer console"));
+            }
+
             error = null;
             return game;
         }
@@ -294,21 +300,25 @@ public sealed class DesktopGame : IDisposable
         // The queue keeps a key that went down and up within one frame, which a state check would miss.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            switch (key)
+            switch (DesktopKeys.Route(key, _options.Dev))
             {
-                case KeyboardKey.Escape:
-                    if (!Game.OnBackKey())
+                case DesktopKey.Back:
+                    // An open console takes Esc first.
+                    if (!Game.CloseDevConsole() && !Game.OnBackKey())
                     {
                         _logger.Log(LogFormat.Tagged(Tag, $"back key: nothing to go back to in scene {Game.CurrentScene}"));
                     }
 
                     break;
-                case KeyboardKey.F11:
+                case DesktopKey.FullScreen:
                     // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
                     Raylib.ToggleBorderlessWindowed();
                     break;
-                case KeyboardKey.F12:
+                case DesktopKey.Screenshot:
                     _screenshotRequest = ScreenshotPath();
+                    break;
+                case DesktopKey.DevConsole:
+                    Game.ToggleDevConsole();
                     break;
                 default:
                     break;

@@ -7,6 +7,7 @@ using Corewell.Core.Utils;
 using Corewell.Meta.User;
 using Twinpic.Analytics;
 using Twinpic.Content;
+using Twinpic.Dev;
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
@@ -29,6 +30,7 @@ public sealed class GlobalInjector : IDisposable
     /// <param name="store">The player's preference store.</param>
     /// <param name="platform">The platform's services for this build.</param>
     /// <param name="content">The data folder, the two server URLs and the bundle texture maker; content delivery is built from them.</param>
+    /// <param name="logSinks">With the developer console: the manifest, bundle and leaderboard classes log through its sinks.</param>
     public GlobalInjector(
         FrameLoop loop,
         IPreferenceStore store,
@@ -37,7 +39,8 @@ public sealed class GlobalInjector : IDisposable
         ILogger logger,
         IRandom random,
         TimeProvider? clock = null,
-        TimeZoneInfo? deviceTimeZone = null)
+        TimeZoneInfo? deviceTimeZone = null,
+        LogSinks? logSinks = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(platform);
@@ -45,11 +48,15 @@ public sealed class GlobalInjector : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(content.DataDirectory);
         Loop = loop;
         Logger = logger;
+        LogSinks = logSinks;
+        var manifestLog = LogSinks.For(logSinks, LogSinks.Manifest, logger);
+        var bundlesLog = LogSinks.For(logSinks, LogSinks.Bundles, logger);
+        var leaderboardLog = LogSinks.For(logSinks, LogSinks.Leaderboard, logger);
         DelayRunner = new DelayRunner(loop);
         NetworkInfo = NetworkInfo.CreateDefault(content.ContentBaseUrl, content.GameServerUrl);
         WebRequests = new WebRequestSender(loop, content.HttpHandler);
         FetcherUtils = new NetFetcherUtils(WebRequests);
-        BundleCache = new BundleCache(Path.Combine(content.DataDirectory, ContentSettings.BundleCacheFolderName), logger);
+        BundleCache = new BundleCache(Path.Combine(content.DataDirectory, ContentSettings.BundleCacheFolderName), bundlesLog);
         SignalBus = new XSignalBus();
         Storage = new PreferenceStorage(store, logger);
         Platform = platform;
@@ -64,29 +71,30 @@ public sealed class GlobalInjector : IDisposable
             LaunchTracker,
             abTestManager => content.CreateServerBundlesInfoManager?.Invoke(DelayRunner, abTestManager)
                 ?? new ServerBundlesInfoManager(
-                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, logger),
+                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, manifestLog),
                     DelayRunner,
                     NetworkInfo,
                     abTestManager,
                     cacheBasePath: null,
                     content.DataDirectory,
-                    logger,
+                    manifestLog,
                     clock),
             random,
             new DefaultGuidGenerator(),
             logger,
-            new Content.Leaderboard.NetLeaderboardInfoFetcher(NetworkInfo, FetcherUtils, logger),
+            new Content.Leaderboard.NetLeaderboardInfoFetcher(NetworkInfo, FetcherUtils, leaderboardLog),
             platform.CountryProvider,
             clock,
-            deviceTimeZone);
+            deviceTimeZone,
+            leaderboardLog);
 
         AssetBundlesManagerInjector = new AssetBundlesManagerInjector(
             NetworkInfo,
             SignalBus,
             Managers.ServerBundlesInfoManager,
-            new AssetBundleDownloader(WebRequests, BundleCache, content.Textures, logger),
+            new AssetBundleDownloader(WebRequests, BundleCache, content.Textures, bundlesLog),
             QuitState,
-            logger);
+            bundlesLog);
 
         _appInitializables.AddRange(Managers.AppInitializables);
         _appInitializables.Add(LaunchTracker);
@@ -96,6 +104,9 @@ public sealed class GlobalInjector : IDisposable
     public FrameLoop Loop { get; }
 
     public ILogger Logger { get; }
+
+    /// <summary>The developer console's log sinks; null without the console.</summary>
+    public LogSinks? LogSinks { get; }
 
     public IDelayRunner DelayRunner { get; }
 

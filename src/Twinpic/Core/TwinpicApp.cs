@@ -1,6 +1,7 @@
 using Corewell.Content;
 using Corewell.Core.Levels;
 using Twinpic.Content;
+using Twinpic.Dev;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.UI;
@@ -28,6 +29,7 @@ public sealed class TwinpicApp : IDisposable
     private SceneDirector? _director;
     private LoadingOverlay? _loading;
     private UiUpdater? _ui;
+    private DevRuntime? _dev;
     private bool _disposed;
 
     public TwinpicApp(TwinpicAppHost host)
@@ -49,6 +51,9 @@ public sealed class TwinpicApp : IDisposable
     /// <summary>The canvas's tweens and layout; <see cref="UiUpdater.IsAnimating"/> tells the host the screen is changing.</summary>
     public UiUpdater Ui => _ui ?? throw new InvalidOperationException("Start must be called first");
 
+    /// <summary>The developer console; null unless the host asked for it.</summary>
+    public DevRuntime? Dev => _dev;
+
     public void Start()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -58,6 +63,10 @@ public sealed class TwinpicApp : IDisposable
         }
 
         var host = _host;
+
+        // The console's clock wraps the host's, so every manager sees the time it moves.
+        var devClock = host.DevConsole ? new OffsetClock(host.Clock) : null;
+        var logSinks = host.DevConsole ? new LogSinks() : null;
         _global = new GlobalInjector(
             host.Loop,
             host.Store,
@@ -71,8 +80,9 @@ public sealed class TwinpicApp : IDisposable
             },
             host.Logger,
             host.Random,
-            host.Clock,
-            host.DeviceTimeZone);
+            (TimeProvider?)devClock ?? host.Clock,
+            host.DeviceTimeZone,
+            logSinks);
         _global.RunAppInitializables();
 
         // The static tables of the duck race and the weekly competition load as routines beside the
@@ -119,6 +129,36 @@ public sealed class TwinpicApp : IDisposable
             context.MainParams.SetByBuilder(new MainParams.Builder().SetSkipEnterAni(true));
             _director.LoadNow(SceneNames.Main);
         }
+
+        if (devClock is not null && logSinks is not null)
+        {
+            var scenes = new SceneDevScenes(_director, context);
+            _dev = host.Loop.Add(new DevRuntime(new DevContext { Global = _global, Clock = devClock, Sinks = logSinks, Scenes = scenes }, host));
+        }
+    }
+
+    /// <summary>The developer console's key: opens or closes it. False (and nothing happens) without the console.</summary>
+    public bool ToggleDevConsole()
+    {
+        if (_dev is null)
+        {
+            return false;
+        }
+
+        _dev.Overlay.Toggle();
+        return true;
+    }
+
+    /// <summary>Closes the developer console when it is open; true when it was.</summary>
+    public bool CloseDevConsole()
+    {
+        if (_dev is not { Overlay.IsOpen: true })
+        {
+            return false;
+        }
+
+        _dev.Overlay.Close();
+        return true;
     }
 
     /// <summary>The back key: closes the top dialog, else leaves the level for the main screen. True when taken.</summary>
