@@ -17,9 +17,6 @@ public sealed class OffsetClock : TimeProvider
     /// <summary>How far the game's time is ahead of the real one (negative: behind).</summary>
     public TimeSpan Offset => TimeSpan.FromTicks(Interlocked.Read(ref _offsetTicks));
 
-    /// <summary>The time before the offset.</summary>
-    public DateTimeOffset RealUtcNow => _inner.GetUtcNow();
-
     public override TimeZoneInfo LocalTimeZone => _inner.LocalTimeZone;
 
     public override long TimestampFrequency => _inner.TimestampFrequency;
