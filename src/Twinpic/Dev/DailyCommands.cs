@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corewell.Core;
 using Corewell.Meta.Daily;
+using Corewell.Signals;
 
 namespace Twinpic.Dev;
 
@@ -36,6 +37,7 @@ public static class DailyCommands
                 var month = Month(a, 2, daily.GetToday());
                 var days = a.Int(1, "the days", 0, DateTime.DaysInMonth(month.Year, month.Month));
                 daily.DebugSetMonthProgress(month, days);
+                Announce(context);
                 return MonthText(month) + ": " + daily.GetMonthFinishedDays(month).ToString(CultureInfo.InvariantCulture) + " days cleared";
             }
 
@@ -44,6 +46,7 @@ public static class DailyCommands
                 a.AtMost(2);
                 var month = Month(a, 1, daily.GetToday());
                 daily.DebugClearMonthProgress(month);
+                Announce(context);
                 return MonthText(month) + ": " + daily.GetMonthFinishedDays(month).ToString(CultureInfo.InvariantCulture) + " days cleared";
             }
 
@@ -61,6 +64,9 @@ public static class DailyCommands
             }
         }
     }
+
+    // The month slots change the record silently; the daily icon listens for this.
+    private static void Announce(DevContext context) => context.Global.SignalBus.Fire(new DailyIconStateChangedSignal());
 
     private static string Describe(DevContext context)
     {
