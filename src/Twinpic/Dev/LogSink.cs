@@ -4,19 +4,20 @@ namespace Twinpic.Dev;
 
 /// <summary>
 /// A diagnostic logger of one part of the game that keeps its last lines for the developer console and
-/// passes every line on to the game's log. Safe from any thread (downloads log from workers).
+/// passes every line on to the game's log (or only keeps them, for a part that logs elsewhere already).
+/// Safe from any thread (downloads log from workers).
 /// </summary>
 public sealed class LogSink : ILogger
 {
-    private readonly ILogger _inner;
+    private readonly ILogger? _inner;
     private readonly Queue<string> _lines;
     private readonly Lock _gate = new();
     private long _total;
 
-    public LogSink(string name, ILogger inner, int capacity = 200)
+    /// <param name="inner">Where every line goes on to; null keeps the lines only.</param>
+    public LogSink(string name, ILogger? inner, int capacity = 200)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        ArgumentNullException.ThrowIfNull(inner);
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         Name = name;
         _inner = inner;
@@ -53,7 +54,7 @@ public sealed class LogSink : ILogger
             _total++;
         }
 
-        _inner.Log(message ?? string.Empty);
+        _inner?.Log(message ?? string.Empty);
     }
 
     /// <summary>The last <paramref name="count"/> kept lines, oldest first.</summary>

@@ -18,11 +18,10 @@ public sealed class LogSinks
 
     public IReadOnlyList<LogSink> All => _sinks;
 
-    /// <summary>A sink named <paramref name="name"/> over <paramref name="inner"/>; the same sink when the name is installed already.</summary>
-    public LogSink Install(string name, ILogger inner)
+    /// <summary>A sink named <paramref name="name"/> over <paramref name="inner"/> (null: it only keeps lines); the same sink when the name is installed already.</summary>
+    public LogSink Install(string name, ILogger? inner)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        ArgumentNullException.ThrowIfNull(inner);
         if (Find(name) is { } existing)
         {
             return existing;
