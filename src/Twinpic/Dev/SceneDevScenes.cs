@@ -1,4 +1,3 @@
-using Corewell.Core.Utils;
 using Twinpic.Game.Content;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
@@ -9,24 +8,24 @@ namespace Twinpic.Dev;
 public sealed class SceneDevScenes : IDevScenes
 {
     // Default parameters per dialog name: enough to open each one and look at it.
-    private static readonly (string Name, Func<BaseDialogParameters> Create)[] Defaults =
+    private static readonly Entry[] Defaults =
     [
-        (Screens.Dialogs.DialogNames.BuyCoinsDialog, () => new BuyCoinsDialogParameters()),
-        (Screens.Dialogs.DialogNames.BuyHintDialog, () => new BuyHintDialogParameters()),
-        (Screens.Dialogs.DialogNames.DailyCoinDialog, () => new DailyCoinDialogParameters { BaseCoinCount = 100 }),
-        (Screens.Dialogs.DialogNames.DailyDialog, () => new DailyDialogParameters()),
-        (Screens.Dialogs.DialogNames.DailyHintDialog, () => new DailyHintDialogParameters()),
-        (Screens.Dialogs.DialogNames.DailyTrophiesDialog, () => new EmptyDialogParameters()),
-        (Screens.Dialogs.DialogNames.DailyTrophyGetDialog, () => new DailyTrophyGetDialogParameters { Month = 1, Year = 2026 }),
-        (Screens.Dialogs.DialogNames.DuckCampaignDialog, () => new EmptyDialogParameters()),
-        (Screens.Dialogs.DialogNames.DuckCampaignHintDialog, () => new DuckCampaignHintDialogParameters()),
-        (Screens.Dialogs.DialogNames.LeaderboardDialog, () => new LeaderboardDialogParameters()),
-        (Screens.Dialogs.DialogNames.MissionDialog, () => new MissionDialogParameters()),
-        (Screens.Dialogs.DialogNames.NetworkErrorDialog, () => new NetworkErrorDialogParameters()),
-        (Screens.Dialogs.DialogNames.RateDialog, () => new RateDialogParameters()),
-        (Screens.Dialogs.DialogNames.RetryDialog, () => new RetryDialogParameters { HeartCount = 1, CoinCount = 900 }),
-        (Screens.Dialogs.DialogNames.SettingDialog, () => new SettingDialogParameters()),
-        (Screens.Dialogs.DialogNames.UserInfoDialog, () => new EmptyDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.BuyCoinsDialog, () => new BuyCoinsDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.BuyHintDialog, () => new BuyHintDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.DailyCoinDialog, () => new DailyCoinDialogParameters { BaseCoinCount = 100 }),
+        Make(Screens.Dialogs.DialogNames.DailyDialog, () => new DailyDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.DailyHintDialog, () => new DailyHintDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.DailyTrophiesDialog, () => new EmptyDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.DailyTrophyGetDialog, () => new DailyTrophyGetDialogParameters { Month = 1, Year = 2026 }),
+        Make(Screens.Dialogs.DialogNames.DuckCampaignDialog, () => new EmptyDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.DuckCampaignHintDialog, () => new DuckCampaignHintDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.LeaderboardDialog, () => new LeaderboardDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.MissionDialog, () => new MissionDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.NetworkErrorDialog, () => new NetworkErrorDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.RateDialog, () => new RateDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.RetryDialog, () => new RetryDialogParameters { HeartCount = 1, CoinCount = 900 }),
+        Make(Screens.Dialogs.DialogNames.SettingDialog, () => new SettingDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.UserInfoDialog, () => new EmptyDialogParameters()),
     ];
 
     private readonly SceneDirector _director;
@@ -60,7 +59,7 @@ public sealed class SceneDevScenes : IDevScenes
     public bool OpenDialog(string name, out string reason)
     {
         var entry = Array.Find(Defaults, d => d.Name == name);
-        if (entry.Create is null)
+        if (entry is null)
         {
             reason = "is not a dialog name";
             return false;
@@ -79,7 +78,7 @@ public sealed class SceneDevScenes : IDevScenes
         }
 
         var parameters = entry.Create();
-        if (_context.DialogFactory.Create(name, parameters) is null)
+        if (!IsBuilt(name, parameters))
         {
             reason = "is not built in this version of the game";
             return false;
@@ -91,8 +90,16 @@ public sealed class SceneDevScenes : IDevScenes
             return false;
         }
 
-        manager.ShowDialog(name, parameters);
+        entry.Show(manager, parameters);
         reason = string.Empty;
         return true;
     }
+
+    // Typed, so the dialog manager gets the parameters as the dialog's own record.
+    private static Entry Make<T>(string name, Func<T> create)
+        where T : BaseDialogParameters => new(name, () => create(), (manager, parameters) => manager.ShowDialog(name, (T)parameters));
+
+    private bool IsBuilt(string name, BaseDialogParameters parameters) => _context.DialogFactory.Create(name, parameters) is not null;
+
+    private sealed record Entry(string Name, Func<BaseDialogParameters> Create, Action<DialogManager, BaseDialogParameters> Show);
 }
