@@ -14,7 +14,7 @@ namespace Twinpic.Dev;
 /// scrolling above a text line. Enter runs the line, Up and Down walk the history, Tab completes.
 /// Kept above every scene while open; presses on it do not reach the scene below.
 /// </summary>
-public sealed class DevConsoleOverlay : NodeBehaviour
+public sealed class DevConsoleOverlay : NodeBehaviour, IPointerClickHandler
 {
     public const string NodeName = "DevConsole";
 
@@ -30,6 +30,7 @@ public sealed class DevConsoleOverlay : NodeBehaviour
     private readonly ITextMeasurer? _measurer;
     private readonly IFont? _font;
     private readonly List<Text> _lines = [];
+    private KeyboardFocus? _keyboard;
     private ScrollView? _scroll;
     private TextInput? _input;
     private long _shownVersion = -1;
@@ -72,9 +73,12 @@ public sealed class DevConsoleOverlay : NodeBehaviour
     {
         Node.SetAsLastSibling();
         Node.SetActive(true);
-        _input!.Focus();
+        FocusInput();
         Refresh();
     }
+
+    /// <summary>A click anywhere on the panel gives the keyboard back to its line.</summary>
+    public void OnPointerClick(PointerEventData eventData) => FocusInput();
 
     public void Close()
     {
@@ -105,11 +109,27 @@ public sealed class DevConsoleOverlay : NodeBehaviour
             Node.SetAsLastSibling();
         }
 
+        // The whole panel counts as the line's own: a press on the output keeps the keyboard here.
+        if (_input is { IsFocused: true })
+        {
+            _keyboard!.Focus(_input, Node);
+        }
+
         Refresh();
+    }
+
+    private void FocusInput()
+    {
+        _input!.Focus();
+        if (_input.IsFocused)
+        {
+            _keyboard!.Focus(_input, Node);
+        }
     }
 
     private void Build(FrameLoop loop, KeyboardFocus focus, float width)
     {
+        _keyboard = focus;
         _fontSize = MathF.Max(14f, MathF.Round(width / 40f));
         var pad = MathF.Round(_fontSize * 0.6f);
         var inputHeight = MathF.Round(_fontSize * 2.2f);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corewell.Core.Levels;
+using Twinpic.Screens;
 
 namespace Twinpic.Dev;
 
@@ -104,6 +105,10 @@ public static class LevelCommands
         {
             context.Scenes.PlayCurrentLevel();
             message += ", playing";
+        }
+        else if (context.Scenes.CurrentScene == SceneNames.Game)
+        {
+            message += " (the level on screen plays on; 'play' starts this one)";
         }
 
         return message;

@@ -36,7 +36,7 @@ public sealed class DevModeTests
         var now = DateTimeOffset.FromUnixTimeMilliseconds(g.Managers.TimeManager.CurrentLocalMilliseconds);
         // Whole milliseconds: the time seam drops the fraction.
         Assert.InRange(now - start, TimeSpan.FromDays(3) - TimeSpan.FromMilliseconds(1), TimeSpan.FromDays(3) + TimeSpan.FromMinutes(1));
-        Assert.Contains("[DevConsole] level 120 -> level 1 (good level 1) -> level 120 (loop level 40)", g.Game.Logger.Lines);
+        Assert.Contains("[DevConsole] level 120 -> level 1 (good level 1) -> level 120 (loop level 40) (the level on screen plays on; 'play' starts this one)", g.Game.Logger.Lines);
         Assert.Contains("[DevConsole] coins 5000 -> coins 0 -> 5000", g.Game.Logger.Lines);
         Assert.Contains(g.Game.Logger.Lines, l => l.StartsWith("[DevConsole] clock +3d -> clock +3d 00:00:00: Sat 2026-03-07 12:00:", StringComparison.Ordinal));
     }
@@ -91,6 +91,14 @@ public sealed class DevModeTests
         g.Game.RunUntil(() => app.Scene is GameScene && app.CurrentScene == SceneNames.Game && g.Game.Game.Presenter.Level.GetDisplayLevel() == 120, "level 120 in the level scene");
         g.Game.Frame();
         Assert.Same(overlay.Node, g.Game.Canvas.Root.Children[^1]);
+
+        // A press on the output keeps the keyboard on the line; one beside the panel takes it away.
+        g.Game.Tap(new System.Numerics.Vector2(540, 300));
+        Assert.True(overlay.Input.IsFocused);
+        g.Game.Tap(new System.Numerics.Vector2(540, 1500));
+        Assert.False(overlay.Input.IsFocused);
+        g.Game.Tap(new System.Numerics.Vector2(540, 300));
+        Assert.True(overlay.Input.IsFocused);
 
         Assert.True(app.CloseDevConsole());
         Assert.False(overlay.IsOpen);
