@@ -15,6 +15,9 @@ public sealed class DevRuntime : Behaviour
     /// <summary>Longest wait for the level manifest before start-up commands run anyway.</summary>
     public const float ManifestWaitSeconds = 10f;
 
+    /// <summary>Longest wait for the first scene and the static tables; the commands then run and say what they cannot do.</summary>
+    public const float StartWaitSeconds = 30f;
+
     private readonly DevLogFollower _follower = new();
 
     public DevRuntime(DevContext context, TwinpicAppHost host)
@@ -49,14 +52,17 @@ public sealed class DevRuntime : Behaviour
     private IEnumerator RunWhenReady(string line)
     {
         var managers = Context.Managers;
-        while (Context.Scenes.CurrentScene is not (SceneNames.Main or SceneNames.Game)
+        var waited = 0f;
+        while ((Context.Scenes.CurrentScene is not (SceneNames.Main or SceneNames.Game)
             || managers.DuckCampaignManager.GetRoundTarget(0) == 0
             || managers.WeeklyCompetitionManager is DefaultWeeklyCompetitionManager { IsDataLoaded: false })
+            && waited < StartWaitSeconds)
         {
+            waited += Loop!.UnscaledDeltaTime;
             yield return null;
         }
 
-        var waited = 0f;
+        waited = 0f;
         while (!managers.ServerBundlesInfoManager.HasInfo() && waited < ManifestWaitSeconds)
         {
             waited += Loop!.UnscaledDeltaTime;

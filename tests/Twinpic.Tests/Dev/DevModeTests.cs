@@ -42,6 +42,19 @@ public sealed class DevModeTests
     }
 
     [Fact]
+    public void CommandsGivenAtStart_WithNoManifestInSight_RunAfterTheWait_AndTheLevelJumpSaysWhyItCannot()
+    {
+        using var g = new DevGame(manifest: false);
+
+        g.Dev.RunAtStart("level 120; coins 5");
+        g.Game.RunUntil(() => g.Dev.StartCommandsDone, "the start-up commands", maxFrames: (int)((DevRuntime.ManifestWaitSeconds + 2) * 60));
+
+        Assert.Contains("[DevConsole] level 120 -> error: level: no level manifest is known yet (it comes from the content server; see 'log manifest')", g.Game.Logger.Lines);
+        Assert.Equal(1, g.DisplayLevel);
+        Assert.Equal(5, g.Coins);
+    }
+
+    [Fact]
     public void WhatTheCommandsChanged_IsStored_AndSurvivesARestartWithoutTheConsole()
     {
         using var dir = new App.TempDirectory();
