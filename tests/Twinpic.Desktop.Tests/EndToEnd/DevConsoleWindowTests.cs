@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;
@@ -7,6 +6,7 @@ namespace Twinpic.Desktop.Tests.EndToEnd;
 /// The developer console in the real window: with --dev the key left of 1 opens it and a typed line runs,
 /// after the commands given with --dev-run; without --dev the same keys change nothing.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class DevConsoleWindowTests : IDisposable
 {
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
@@ -50,8 +50,7 @@ public sealed partial class DevConsoleWindowTests : IDisposable
         Hold(xdotool, window, "Return");
 
         // The screenshot key comes after the others, so once it is handled they were too.
-        Hold(xdotool, window, "F12");
-        game.WaitFor(Screenshot(), StepTimeout);
+        WindowDriver.TakeScreenshot(game, xdotool, window);
         Assert.DoesNotContain(game.Lines, l => l.Contains("[DevConsole]", StringComparison.Ordinal));
     }
 
@@ -73,8 +72,7 @@ public sealed partial class DevConsoleWindowTests : IDisposable
 
     private static string FindWindow(string xdotool, int pid)
     {
-        var found = Tools.Run("timeout", TimeSpan.FromSeconds(25), "20", xdotool, "search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Twinpic$");
-        var window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var window = WindowDriver.FindWindow(xdotool, pid);
 
         // Without a window manager, keys go to the window under the pointer.
         Tools.Run(xdotool, StepTimeout, "mousemove", "--window", window, "4", "4");
@@ -98,7 +96,4 @@ public sealed partial class DevConsoleWindowTests : IDisposable
 
     [GeneratedRegex(@"\[DevConsole\] coins \+1 -> coins 5000 -> 5001$")]
     private static partial Regex TypedCoins();
-
-    [GeneratedRegex(@"screenshot written to ")]
-    private static partial Regex Screenshot();
 }
