@@ -14,7 +14,7 @@ public static class ClockCommands
         registry.Add(new DevCommand(
             "clock",
             "[+3d | +5h | -30m | mon..sun | real]",
-            "shows the game's time, moves it by a span, forward to the next week day (game time), or back to real time",
+            "shows the game's time, moves it by a span, forward to a week day of game time (UTC-8; today stays), or back to real time",
             a => Clock(a, context),
             [["real", .. Days]]));
     }
