@@ -1,10 +1,11 @@
 using Twinpic.Engine.Logging;
+using Twinpic.Platform;
 
 namespace Twinpic.Dev;
 
 /// <summary>
 /// The named log sinks the composition root installs as the diagnostic loggers of the parts the
-/// developer console watches. Adding one is one <see cref="Install"/> call where that part gets its logger.
+/// developer console watches. Adding one is one <c>For</c> call where that part gets its logger.
 /// </summary>
 public sealed class LogSinks
 {
@@ -36,4 +37,12 @@ public sealed class LogSinks
 
     /// <summary>The logger a part gets: its sink when the console is on (<paramref name="sinks"/> given), else <paramref name="logger"/> itself.</summary>
     public static ILogger For(LogSinks? sinks, string name, ILogger logger) => sinks is null ? logger : sinks.Install(name, logger);
+
+    /// <summary>The platform's attribution logger, seen by the console's sink when the console is on.</summary>
+    public static IAppsFlyerLogger For(LogSinks? sinks, IAppsFlyerLogger inner) =>
+        sinks is null ? inner : new SinkAppsFlyerLogger(inner, sinks.Install(AppsFlyer, null));
+
+    /// <summary>The platform's BigQuery logger, seen by the console's sink when the console is on.</summary>
+    public static IBigQueryLogger For(LogSinks? sinks, IBigQueryLogger inner, ILogger logger) =>
+        sinks is null ? inner : new SinkBigQueryLogger(inner, sinks.Install(BigQuery, null), logger);
 }

@@ -10,8 +10,10 @@ public sealed class SceneDevScenes : IDevScenes
     // Default parameters per dialog name: enough to open each one and look at it.
     private static readonly Entry[] Defaults =
     [
+        Make(Screens.Dialogs.DialogNames.AdLoadingDialog, () => new AdLoadingDialogParameters { Type = Corewell.Core.Constant.ADTypeCoin }),
         Make(Screens.Dialogs.DialogNames.BuyCoinsDialog, () => new BuyCoinsDialogParameters()),
         Make(Screens.Dialogs.DialogNames.BuyHintDialog, () => new BuyHintDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.ConfirmDialog, () => new ConfirmDialogParameters { Title = "Developer console", Message = "A confirm dialog with its default buttons." }),
         Make(Screens.Dialogs.DialogNames.DailyCoinDialog, () => new DailyCoinDialogParameters { BaseCoinCount = 100 }),
         Make(Screens.Dialogs.DialogNames.DailyDialog, () => new DailyDialogParameters()),
         Make(Screens.Dialogs.DialogNames.DailyHintDialog, () => new DailyHintDialogParameters()),
@@ -19,6 +21,7 @@ public sealed class SceneDevScenes : IDevScenes
         Make(Screens.Dialogs.DialogNames.DailyTrophyGetDialog, () => new DailyTrophyGetDialogParameters { Month = 1, Year = 2026 }),
         Make(Screens.Dialogs.DialogNames.DuckCampaignDialog, () => new EmptyDialogParameters()),
         Make(Screens.Dialogs.DialogNames.DuckCampaignHintDialog, () => new DuckCampaignHintDialogParameters()),
+        Make(Screens.Dialogs.DialogNames.ExitDialog, () => new EmptyDialogParameters()),
         Make(Screens.Dialogs.DialogNames.LeaderboardDialog, () => new LeaderboardDialogParameters()),
         Make(Screens.Dialogs.DialogNames.MissionDialog, () => new MissionDialogParameters()),
         Make(Screens.Dialogs.DialogNames.NetworkErrorDialog, () => new NetworkErrorDialogParameters()),
@@ -99,7 +102,8 @@ public sealed class SceneDevScenes : IDevScenes
     private static Entry Make<T>(string name, Func<T> create)
         where T : BaseDialogParameters => new(name, () => create(), (manager, parameters) => manager.ShowDialog(name, (T)parameters));
 
-    private bool IsBuilt(string name, BaseDialogParameters parameters) => _context.DialogFactory.Create(name, parameters) is not null;
+    private bool IsBuilt(string name, BaseDialogParameters parameters) =>
+        _context.Dialogs.Names.Contains(name) && _context.Dialogs.ParameterType(name) == parameters.GetType();
 
     private sealed record Entry(string Name, Func<BaseDialogParameters> Create, Action<DialogManager, BaseDialogParameters> Show);
 }

@@ -129,7 +129,10 @@ public sealed class DevCommandTableTests : IDisposable
         g.Ok("manifest reload");
         Assert.Equal(requests + 1, manifest.Last(200).Count(l => l.EndsWith("Make Request", StringComparison.Ordinal)));
         Assert.Contains("Loading cached bundleInfo", g.Ok("log manifest 50"), StringComparison.Ordinal);
-        Assert.Equal(["manifest", "bundles", "leaderboard"], sinks.All.Select(s => s.Name));
+        Assert.Equal(["manifest", "bundles", "leaderboard", "appsflyer", "bigquery"], sinks.All.Select(s => s.Name));
+
+        // The analytics records of the start reach the BigQuery sink as their JSON.
+        Assert.Contains(sinks.Find("bigquery")!.Last(50), l => l.StartsWith("[game_start] {\"game_start_times\":", StringComparison.Ordinal));
 
         // Live: a followed sink's new lines reach the output on the next frame.
         g.Ok("log follow manifest");
@@ -171,7 +174,7 @@ public sealed class DevCommandTableTests : IDisposable
         { "", "daily set 3 March", "daily: the month must be like 2026-03, got 'March'" },
         { "", "dialog Nope", "dialog: no dialog named 'Nope'; known: " },
         { "", "dialog DuckCampaignDialog", "dialog: DuckCampaignDialog is not built in this version of the game" },
-        { "", "log nothing", "log: no sink named 'nothing'; sinks: manifest, bundles, leaderboard" },
+        { "", "log nothing", "log: no sink named 'nothing'; sinks: manifest, bundles, leaderboard, appsflyer, bigquery" },
         { "", "coins -5x", "coins: the coins must be N, +N or -N, got '-5x'" },
     };
 
