@@ -98,7 +98,9 @@ public static class ContentCommands
             throw new DevCommandException("dialog: " + name + " " + reason);
         }
 
-        return "opening " + name + " on " + context.Scenes.CurrentScene;
+        return context.Scenes.PendingScene is { } pending
+            ? "opening " + name + " on " + pending + " once it has loaded"
+            : "opening " + name + " on " + context.Scenes.CurrentScene;
     }
 
     private static string Log(DevArguments a, DevContext context, DevLogFollower follower)

@@ -6,6 +6,9 @@ public interface IDevScenes
     /// <summary>Name of the scene on screen.</summary>
     string CurrentScene { get; }
 
+    /// <summary>The scene asked for and not loaded yet (it loads on the next frame); null when none.</summary>
+    string? PendingScene { get; }
+
     /// <summary>Dialog names <see cref="OpenDialog"/> knows.</summary>
     IReadOnlyList<string> DialogNames { get; }
 
@@ -15,6 +18,6 @@ public interface IDevScenes
     /// <summary>Loads the main screen again, so it shows the state the console just changed.</summary>
     void ReloadMain();
 
-    /// <summary>Opens the dialog with its default parameters on the scene on screen; false with the reason when it cannot.</summary>
+    /// <summary>Opens the dialog with its default parameters on the scene on screen (or on the pending one once it loads); false with the reason when it cannot.</summary>
     bool OpenDialog(string name, out string reason);
 }

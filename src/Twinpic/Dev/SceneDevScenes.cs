@@ -33,6 +33,7 @@ public sealed class SceneDevScenes : IDevScenes
 
     private readonly SceneDirector _director;
     private readonly SceneContext _context;
+    private readonly List<(Entry Entry, BaseDialogParameters Parameters)> _queued = [];
 
     public SceneDevScenes(SceneDirector director, SceneContext context)
     {
@@ -41,9 +42,12 @@ public sealed class SceneDevScenes : IDevScenes
         _director = director;
         _context = context;
         DialogNames = [.. Defaults.Select(d => d.Name)];
+        _director.SceneLoaded += OnSceneLoaded;
     }
 
     public string CurrentScene => _director.Current?.Name ?? string.Empty;
+
+    public string? PendingScene { get; private set; }
 
     public IReadOnlyList<string> DialogNames { get; }
 
@@ -51,12 +55,14 @@ public sealed class SceneDevScenes : IDevScenes
     {
         _context.GameParams.SetByBuilder(new GameParams.Builder(_context.Global.Managers.LevelManager.CurrentLevel));
         _director.RequestScene(SceneNames.Game);
+        PendingScene = SceneNames.Game;
     }
 
     public void ReloadMain()
     {
         _context.MainParams.SetByBuilder(new MainParams.Builder().SetSkipEnterAni(true));
         _director.RequestScene(SceneNames.Main);
+        PendingScene = SceneNames.Main;
     }
 
     public bool OpenDialog(string name, out string reason)
@@ -68,22 +74,25 @@ public sealed class SceneDevScenes : IDevScenes
             return false;
         }
 
-        var manager = _director.Current switch
-        {
-            MainScene main => main.Frame.DialogManager,
-            GameScene game => game.Frame.DialogManager,
-            _ => null,
-        };
-        if (manager is null)
-        {
-            reason = "cannot open on scene " + CurrentScene;
-            return false;
-        }
-
         var parameters = entry.Create();
         if (!IsBuilt(name, parameters))
         {
             reason = "is not built in this version of the game";
+            return false;
+        }
+
+        // A scene asked for earlier on the same line replaces the one on screen: the dialog opens on it.
+        if (PendingScene is not null)
+        {
+            _queued.Add((entry, parameters));
+            reason = string.Empty;
+            return true;
+        }
+
+        var manager = DialogsOf(_director.Current);
+        if (manager is null)
+        {
+            reason = "cannot open on scene " + CurrentScene;
             return false;
         }
 
@@ -96,6 +105,28 @@ public sealed class SceneDevScenes : IDevScenes
         entry.Show(manager, parameters);
         reason = string.Empty;
         return true;
+    }
+
+    private static DialogManager? DialogsOf(IScene? scene) => scene switch
+    {
+        MainScene main => main.Frame.DialogManager,
+        GameScene game => game.Frame.DialogManager,
+        _ => null,
+    };
+
+    private void OnSceneLoaded(IScene scene)
+    {
+        PendingScene = null;
+        var manager = DialogsOf(scene);
+        foreach (var (entry, parameters) in _queued)
+        {
+            if (manager is not null)
+            {
+                entry.Show(manager, parameters);
+            }
+        }
+
+        _queued.Clear();
     }
 
     // Typed, so the dialog manager gets the parameters as the dialog's own record.

@@ -121,6 +121,13 @@ public sealed class DevCommandTableTests : IDisposable
         var dialogs = ((MainScene)g.Game.App.Scene!).Frame.DialogManager;
         g.Game.RunUntil(() => dialogs.Top is SettingDialog { IsStarted: true }, "the settings dialog");
 
+        // A dialog asked for after a scene change on the same line opens on the new scene.
+        var before = g.Game.App.Scene;
+        Assert.Equal("opening RateDialog on Main once it has loaded", g.Ok("main; dialog RateDialog"));
+        g.Game.RunUntil(
+            () => g.Game.App.Scene is MainScene again && again != before && again.Frame.DialogManager.Top is RateDialog { IsStarted: true },
+            "the rate dialog on the reloaded main screen");
+
         // The manifest manager logs through its sink; a reload asks the server again.
         var sinks = g.Game.App.Global.LogSinks!;
         var manifest = sinks.Find("manifest")!;
