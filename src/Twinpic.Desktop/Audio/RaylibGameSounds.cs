@@ -5,8 +5,8 @@ using Twinpic.Game.View;
 namespace Twinpic.Desktop.Audio;
 
 /// <summary>
-/// The level screen's effects, synthesized at start into Raylib sounds. Opens the audio device itself;
-/// without one (no sound card, no server) every effect is silent and nothing fails.
+/// The game's effects and music loop, synthesized at start into Raylib sounds. Opens the audio device
+/// itself; without one (no sound card, no server) every sound is silent and nothing fails.
 /// </summary>
 public sealed class RaylibGameSounds : IGameSounds, IDisposable
 {
@@ -15,7 +15,12 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
     private readonly Sound? _find;
     private readonly Sound? _error;
     private readonly Sound? _success;
+    private readonly Sound? _hint;
+    private readonly Sound? _click;
+    private readonly Sound? _coins;
+    private readonly Sound? _music;
     private readonly bool _ownsDevice;
+    private bool _musicPlaying;
     private bool _disposed;
 
     public RaylibGameSounds(ILogger logger)
@@ -32,6 +37,10 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
         _find = Make(ToneSynthesizer.Find);
         _error = Make(ToneSynthesizer.Error);
         _success = Make(ToneSynthesizer.Success);
+        _hint = Make(ToneSynthesizer.Hint);
+        _click = Make(ToneSynthesizer.Click);
+        _coins = Make(ToneSynthesizer.Coins);
+        _music = Make(ToneSynthesizer.Music());
         IsAudible = _find is not null;
         logger.Log(LogFormat.Tagged(Tag, IsAudible ? "sound effects ready" : "sound effects could not be made; the game plays silently"));
     }
@@ -45,6 +54,32 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
 
     public void PlaySuccess() => Play(_success);
 
+    public void PlayHint() => Play(_hint);
+
+    public void PlayClick() => Play(_click);
+
+    public void PlayCoins() => Play(_coins);
+
+    public void SetMusicPlaying(bool playing)
+    {
+        _musicPlaying = playing;
+        if (!playing && !_disposed && _music is { } music)
+        {
+            Raylib.StopSound(music);
+        }
+
+        Tick();
+    }
+
+    /// <summary>Once a frame: starts the music loop again when it ran out.</summary>
+    public void Tick()
+    {
+        if (_musicPlaying && !_disposed && _music is { } music && !Raylib.IsSoundPlaying(music))
+        {
+            Raylib.PlaySound(music);
+        }
+    }
+
     public void Dispose()
     {
         if (_disposed)
@@ -53,7 +88,7 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
         }
 
         _disposed = true;
-        foreach (var sound in new[] { _find, _error, _success })
+        foreach (var sound in new[] { _find, _error, _success, _hint, _click, _coins, _music })
         {
             if (sound is { } s)
             {

@@ -81,6 +81,7 @@ public sealed class DesktopGame : IDisposable
             TextureLoader = _textures,
             PixelTextures = _textures,
             Sounds = _sounds,
+            Display = new RaylibWindowDisplay(),
             Font = _font,
             DisplayFont = _displayFont,
             TextMeasurer = _renderer,
@@ -230,6 +231,7 @@ public sealed class DesktopGame : IDisposable
         }
 
         Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
+        _sounds.Tick();
 
         if (_options.ScreenshotAtFrame > 0 && FrameCount == _options.ScreenshotAtFrame)
         {

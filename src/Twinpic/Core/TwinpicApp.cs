@@ -28,6 +28,7 @@ public sealed class TwinpicApp : IDisposable
     private SceneDirector? _director;
     private LoadingOverlay? _loading;
     private UiUpdater? _ui;
+    private SwitchedGameSounds? _sounds;
     private bool _disposed;
 
     public TwinpicApp(TwinpicAppHost host)
@@ -83,6 +84,8 @@ public sealed class TwinpicApp : IDisposable
         }
 
         _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
+        _sounds = new SwitchedGameSounds(host.Sounds, _global.Managers.PrefManager, _global.SignalBus);
+        _sounds.SetMusicPlaying(true);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
         var context = new SceneContext
         {
@@ -93,7 +96,11 @@ public sealed class TwinpicApp : IDisposable
             Loading = _loading,
             Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
             BundleLookup = _global.AssetBundlesManager,
-            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
+            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font)
+            {
+                Settings = new SettingDialogServices(_global.Managers.PrefManager, host.Display, host.Loop),
+            },
+            Sounds = _sounds,
             Art = new GameViewArt(host.PixelTextures),
             Sprites = UiAtlas.Load(
                 Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
@@ -137,6 +144,8 @@ public sealed class TwinpicApp : IDisposable
         _director?.Destroy();
         _loading?.Node.Destroy();
         _ui?.Dispose();
+        _sounds?.SetMusicPlaying(false);
+        _sounds?.Dispose();
         _global?.Dispose();
     }
 }

@@ -35,6 +35,9 @@ public sealed class TwinpicAppHost
 
     public required IGameSounds Sounds { get; init; }
 
+    /// <summary>Full screen on and off, where the host has a window; null hides the setting.</summary>
+    public IWindowDisplay? Display { get; init; }
+
     /// <summary>Measures texts as the renderer draws them, for layouts sized by their texts; null sizes them by their rects.</summary>
     public ITextMeasurer? TextMeasurer { get; init; }
 

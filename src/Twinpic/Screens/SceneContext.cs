@@ -31,6 +31,9 @@ public sealed class SceneContext
     /// <summary>The icons and skins of the screens, by <see cref="Twinpic.Ui.UiSprites"/> name.</summary>
     public required Twinpic.Ui.UiAtlas Sprites { get; init; }
 
+    /// <summary>The sounds behind the settings' switches; the host's own when null.</summary>
+    public Game.View.IGameSounds? Sounds { get; init; }
+
     /// <summary>The canvas's tweens and layout, run after every frame's updates.</summary>
     public required UiUpdater Ui { get; init; }
 }

@@ -190,6 +190,22 @@ internal sealed partial class HeadlessGame : IDisposable
         public void PlayError() => Errors++;
 
         public void PlaySuccess() => Successes++;
+
+        public int Hints { get; private set; }
+
+        public int Clicks { get; private set; }
+
+        public int Coins { get; private set; }
+
+        public bool MusicPlaying { get; private set; }
+
+        public void PlayHint() => Hints++;
+
+        public void PlayClick() => Clicks++;
+
+        public void PlayCoins() => Coins++;
+
+        public void SetMusicPlaying(bool playing) => MusicPlaying = playing;
     }
 
     /// <summary>Textures that keep only their size, as a headless renderer needs.</summary>

@@ -23,6 +23,9 @@ public sealed class PlainDialogFactory
         _font = font;
     }
 
+    /// <summary>What the settings dialog switches; without it the dialog shows only its buttons.</summary>
+    public SettingDialogServices? Settings { get; init; }
+
     public PlainDialog? Create(string dialogName, BaseDialogParameters parameters) => (dialogName, parameters) switch
     {
         (DialogNames.RetryDialog, RetryDialogParameters p) => new RetryDialog(p, _itemManager, _font),
@@ -30,7 +33,7 @@ public sealed class PlainDialogFactory
         (DialogNames.BuyCoinsDialog, BuyCoinsDialogParameters p) => new BuyCoinsDialog(p, _videos, _rewardManager, _signalBus, _font),
         (DialogNames.NetworkErrorDialog, NetworkErrorDialogParameters p) => new NetworkErrorDialog(p, _font),
         (DialogNames.NetworkErrorDialog, EmptyDialogParameters) => new NetworkErrorDialog(new NetworkErrorDialogParameters(), _font),
-        (DialogNames.SettingDialog, SettingDialogParameters p) => new SettingDialog(p, _font),
+        (DialogNames.SettingDialog, SettingDialogParameters p) => new SettingDialog(p, _font, Settings),
         (DialogNames.RateDialog, RateDialogParameters p) => new RateDialog(p, _font),
         _ => null,
     };

@@ -11,6 +11,7 @@ using Twinpic.Game.Presenter;
 using Twinpic.Game.View;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Ui;
 
 namespace Twinpic.Tests.Game.View;
 
@@ -36,7 +37,7 @@ internal sealed class ViewFixture
         holder.SetByBuilder(new GameParams.Builder(new Level(3, 1, 1, LevelType.Good)));
         Presenter = new GamePresenter(holder.Freeze(), Provider, Adapter, Services, Services, Services, new XSignalBus(), Services, Services, Services, Services, Services, Loop);
         var art = new GameViewArt(new PixelTextures());
-        var view = new GameView(Presenter, art, Sounds, Platform, Clock, Logger, null, () => 0);
+        var view = new GameView(Presenter, art, UiAtlas.Blank(new PixelTextures()), Sounds, Platform, Clock, Random, Logger, null, null, () => 0);
         Presenter.SetView(view);
         View = GameView.Create(Canvas.Root, view, Loop);
         Frame();
@@ -45,6 +46,9 @@ internal sealed class ViewFixture
     public LevelInfo Info { get; }
 
     public FakeClock Clock { get; } = new();
+
+    /// <summary>Draws from a fixed sequence, so a test knows which shake variant comes.</summary>
+    public SequenceRandom Random { get; } = new();
 
     public List<string> Log { get; } = [];
 
@@ -127,6 +131,28 @@ internal sealed class ViewFixture
         Assert.Single(Renderer.Calls, c => c.Node is not null && c.Node.Path.EndsWith(path, StringComparison.Ordinal));
 
     public bool IsDrawn(string path) => Renderer.Calls.Any(c => c.Node is not null && c.Node.Path.EndsWith(path, StringComparison.Ordinal));
+
+    internal sealed class SequenceRandom : Corewell.Core.Utils.IRandom
+    {
+        private int _next;
+
+        /// <summary>Values handed out in turn (each kept inside the asked range); empty gives the lowest value.</summary>
+        public List<int> Values { get; } = [];
+
+        public List<(int Min, int Max)> Asked { get; } = [];
+
+        public int Range(int minInclusive, int maxExclusive)
+        {
+            Asked.Add((minInclusive, maxExclusive));
+            if (Values.Count == 0)
+            {
+                return minInclusive;
+            }
+
+            var value = Values[_next++ % Values.Count];
+            return Math.Clamp(value, minInclusive, maxExclusive - 1);
+        }
+    }
 
     private sealed class PixelTextures : IPixelTextureFactory
     {
