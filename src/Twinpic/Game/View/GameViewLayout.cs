@@ -180,7 +180,7 @@ public sealed class GameViewLayout : NodeBehaviour
         }
 
         var margin = 24f * unit;
-        var topHeight = 130f * unit;
+        var topHeight = 120f * unit;
         var bottomHeight = 230f * unit;
         PlaceBar(TopBar, top: true, topHeight);
         PlaceBar(BottomBar, top: false, bottomHeight);
