@@ -37,7 +37,8 @@ internal sealed class ViewFixture
         holder.SetByBuilder(new GameParams.Builder(new Level(3, 1, 1, LevelType.Good)));
         Presenter = new GamePresenter(holder.Freeze(), Provider, Adapter, Services, Services, Services, new XSignalBus(), Services, Services, Services, Services, Services, Loop);
         var art = new GameViewArt(new PixelTextures());
-        var view = new GameView(Presenter, art, UiAtlas.Blank(new PixelTextures()), Sounds, Platform, Clock, Random, Logger, null, null, () => 0);
+        Probe = new PresenterProbe(Presenter);
+        var view = new GameView(Probe, art, Atlas(), Sounds, Platform, Clock, Random, Logger, null, null, () => 0);
         Presenter.SetView(view);
         View = GameView.Create(Canvas.Root, view, Loop);
         Frame();
@@ -70,6 +71,9 @@ internal sealed class ViewFixture
 
     public GameView View { get; }
 
+    /// <summary>What the view passes on to the presenter.</summary>
+    public PresenterProbe Probe { get; }
+
     public HeadlessGame.CountingSounds Sounds { get; } = new();
 
     public HeadlessPlatform Platform { get; } = new();
@@ -88,6 +92,15 @@ internal sealed class ViewFixture
             circleY = d.Y,
         }).ToArray(),
     };
+
+    /// <summary>The game's real atlas description over a texture that keeps only its size, so sprites keep their names.</summary>
+    public static UiAtlas Atlas()
+    {
+        var file = Twinpic.Formats.FormatJson.Deserialize<Twinpic.Formats.UiArt.UiAtlasFile>(
+            File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, Twinpic.Core.TwinpicApp.ResourcesFolder, UiAtlas.FolderName, Twinpic.Formats.UiArt.UiAtlasFile.FileName)));
+        var page = file.pages[0];
+        return new UiAtlas(file, page.scale, new FakeTexture(99, page.width, page.height));
+    }
 
     /// <summary>Lets the content arrive and the level start.</summary>
     public ViewFixture Loaded()
@@ -152,6 +165,38 @@ internal sealed class ViewFixture
             var value = Values[_next++ % Values.Count];
             return Math.Clamp(value, minInclusive, maxExclusive - 1);
         }
+    }
+
+    /// <summary>The real presenter behind a counter of the taps the view hands it.</summary>
+    internal sealed class PresenterProbe(GameContracts.IPresenter inner) : GameContracts.IPresenter
+    {
+        public int AreaClicks { get; private set; }
+
+        public DefaultGuideHandler GuideHandler => inner.GuideHandler;
+
+        public DefaultDailyGuideHandler DailyGuideHandler => inner.DailyGuideHandler;
+
+        public void Tick() => inner.Tick();
+
+        public void OnGameAreaClicked(bool isUpper, Vector2 gameViewPos)
+        {
+            AreaClicks++;
+            inner.OnGameAreaClicked(isUpper, gameViewPos);
+        }
+
+        public void OnBack() => inner.OnBack();
+
+        public void OnFinishNextClicked() => inner.OnFinishNextClicked();
+
+        public void OnHintClicked() => inner.OnHintClicked();
+
+        public void Shutdown() => inner.Shutdown();
+
+        public void OnSettingClicked() => inner.OnSettingClicked();
+
+        public void Begin() => inner.Begin();
+
+        public bool ShouldPauseRolling() => inner.ShouldPauseRolling();
     }
 
     private sealed class PixelTextures : IPixelTextureFactory
