@@ -26,6 +26,7 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
     public RaylibGameSounds(ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(logger);
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         _ownsDevice = Raylib.IsAudioDeviceReady();
         if (!_ownsDevice)

@@ -540,7 +540,7 @@ public sealed class GameView : NodeBehaviour,
             Px(upper.X), Px(upper.Y), Px(upper.Width), Px(upper.Height),
             Px(lower.X), Px(lower.Y), Px(lower.Width), Px(lower.Height)));
         _hitTester = null;
-        _guideDisplay.Place(upper, N("HintButtonGroup").Transform.WorldBounds, Layout.Unit);
+        _guideDisplay.Place(Layout.BottomBar.Transform.WorldBounds, N("HintButtonGroup").Transform.WorldBounds, Layout.Unit);
         _dailyGuideDisplay?.Place(Node.Transform.Size, Layout.Unit);
     }
 

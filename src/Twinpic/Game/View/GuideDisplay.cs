@@ -93,7 +93,16 @@ public sealed class GuideDisplay : IGuideDisplay
             finger.Transform.AnchorMin = new Vector2(0.45f, 0.45f);
             finger.Transform.AnchorMax = new Vector2(1.05f, 1.05f);
             finger.Transform.SizeDelta = Vector2.Zero;
-            finger.AddComponent(new Image(art.Finger) { RaycastTarget = false, PreserveAspect = true });
+
+            // A dark copy a little behind and below keeps the white finger readable on a light sky.
+            var shadow = finger.CreateChild("FingerShadow");
+            shadow.Transform.AnchorMin = new Vector2(0.04f, -0.06f);
+            shadow.Transform.AnchorMax = new Vector2(1.08f, 1.02f);
+            shadow.Transform.SizeDelta = Vector2.Zero;
+            shadow.AddComponent(new Image(art.Finger) { Color = new Color(34, 24, 60, 170), RaycastTarget = false, PreserveAspect = true });
+            var tip = finger.CreateChild("FingerFace");
+            tip.Transform.Stretch();
+            tip.AddComponent(new Image(art.Finger) { RaycastTarget = false, PreserveAspect = true });
             press.SetActive(false);
             _press[i] = press;
 
@@ -281,8 +290,11 @@ public sealed class GuideDisplay : IGuideDisplay
         }
     }
 
-    /// <summary>Places the help texts for the screen: under the top bar, or above the hint button for the last step.</summary>
-    public void Place(Rect upperPicture, Rect hintButton, float unit)
+    /// <summary>
+    /// Places the help texts for the screen: the first two in the bottom bar under the progress row (its
+    /// buttons are hidden then, and the pictures stay clear), the last above the hint button.
+    /// </summary>
+    public void Place(Rect bottomBar, Rect hintButton, float unit)
     {
         if (!IsBuilt)
         {
@@ -296,22 +308,22 @@ public sealed class GuideDisplay : IGuideDisplay
             _raised.Raise(_hintButton, _highlightSlot);
         }
 
-        var width = MathF.Min(upperPicture.Width, 900f * unit);
-        var height = 150f * unit;
+        var width = MathF.Min(bottomBar.Width - (48f * unit), 900f * unit);
         var layerMin = _layer.Transform.Rect.Min;
         for (var i = 0; i < 3; i++)
         {
             var help = _texts[i];
+            var height = i == 2 ? 150f * unit : bottomBar.Height * 0.48f;
             var centre = i == 2
-                ? new Vector2(MathF.Max(hintButton.Center.X - (width / 2f) + (hintButton.Width / 2f), layerMin.X + (width / 2f)), hintButton.Y - (height / 2f) - (30f * unit))
-                : new Vector2(upperPicture.Center.X, upperPicture.Y + (height / 2f) + (16f * unit));
+                ? new Vector2(MathF.Max(hintButton.Center.X - (width / 2f) + (hintButton.Width / 2f), bottomBar.X + (24f * unit) + (width / 2f)), hintButton.Y - (height / 2f) - (30f * unit))
+                : new Vector2(bottomBar.Center.X, bottomBar.YMax - (height / 2f) - (8f * unit));
             var local = _layer.Transform.WorldToLocal(centre) - layerMin;
             help.Transform.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), local, new Vector2(width, height));
             help.GetComponent<Image>()!.BorderScale = unit;
             var text = help.FindRequired("Text");
-            text.Transform.OffsetMin = new Vector2(24f, 12f) * unit;
-            text.Transform.OffsetMax = new Vector2(-24f, -12f) * unit;
-            text.GetComponent<Text>()!.FontSize = 40f * unit;
+            text.Transform.OffsetMin = new Vector2(24f, 8f) * unit;
+            text.Transform.OffsetMax = new Vector2(-24f, -8f) * unit;
+            text.GetComponent<Text>()!.FontSize = 38f * unit;
         }
     }
 }
