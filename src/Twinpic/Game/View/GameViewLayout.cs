@@ -171,7 +171,11 @@ public sealed class GameViewLayout : NodeBehaviour
         _placedSize = size;
         var w = size.X;
         var h = size.Y;
-        var unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        SideBySide = w > h * 1.2f;
+
+        // Side by side, the pictures are bound by the width and leave height to spare: the bars and
+        // buttons take the landscape layout's own unit rather than shrinking to the portrait one.
+        var unit = SideBySide ? MathF.Min(w / 1920f, h / 1080f) : MathF.Min(w, h * 0.5625f) / 1080f;
         Unit = unit;
         var borderScale = UiAtlas.LayoutUnitsPerArtPixel * unit / _sprites.Scale * 0.5f;
         foreach (var image in _sliced)
@@ -225,7 +229,6 @@ public sealed class GameViewLayout : NodeBehaviour
         var areaTop = topHeight + margin;
         var areaHeight = h - topHeight - bottomHeight - (2f * margin);
         var gap = margin;
-        SideBySide = w > h * 1.2f;
         float pw;
         if (SideBySide)
         {
