@@ -213,8 +213,11 @@ public sealed class GameViewLayout : NodeBehaviour
         scaleLabel.AnchoredPosition = new Vector2(0f, 2f * unit);
         SetFont("ScaleBtnFaceLabel", 28f * unit);
         PlaceCorner("HintButtonGroup", new Vector2(-margin - (10f * unit), 10f * unit), new Vector2(150f, 150f) * unit);
-        Root.FindRequired("HintCount").Transform.SizeDelta = new Vector2(64f, 58f) * unit;
-        SetFont("HintCountText", 30f * unit);
+        Root.FindRequired("HintCount").Transform.SizeDelta = new Vector2(92f, 56f) * unit;
+        SetFont("HintCountText", 28f * unit);
+        var countText = Root.FindRequired("HintCountText").Transform;
+        countText.OffsetMin = new Vector2(10f, 4f) * unit;
+        countText.OffsetMax = new Vector2(-10f, -4f) * unit;
         var finger = Root.FindRequired("HintReminderFinger").Transform;
         finger.AnchorMin = new Vector2(0.5f, 0.5f);
         finger.AnchorMax = new Vector2(0.5f, 0.5f);

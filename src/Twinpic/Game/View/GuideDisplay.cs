@@ -134,6 +134,12 @@ public sealed class GuideDisplay : IGuideDisplay
         _highlightSlot.Transform.Stretch();
         _highlight.SetActive(false);
 
+        // The help texts read above the dark layer.
+        foreach (var help in _texts)
+        {
+            help.SetAsLastSibling();
+        }
+
         _blocker = _layer.CreateChild("GuideClickBlocker");
         _blocker.Transform.Stretch();
         _blocker.AddComponent(new Image { Color = Color.Clear });
