@@ -351,6 +351,14 @@ public sealed class GameView : NodeBehaviour,
         }
 
         ProgressRow.SetProgress(differenceProgress);
+        HintButton.NoteActivity();
+        if (last)
+        {
+            // The last find flashes gold ("js_hs") once its marker has popped in.
+            MarkersA.ChangeColor(differenceId);
+            MarkersB.ChangeColor(differenceId);
+        }
+
         var slotIndex = differenceProgress - 1;
         if (slotIndex >= 0 && slotIndex < ProgressRow.Count)
         {
@@ -496,6 +504,7 @@ public sealed class GameView : NodeBehaviour,
         ProgressRow.Place();
         Hearts.Tick(deltaTime);
         DailyTimer.Tick(deltaTime);
+        HintButton.Tick(deltaTime);
     }
 
     protected override void OnDestroy()

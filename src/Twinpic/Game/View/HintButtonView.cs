@@ -12,6 +12,9 @@ namespace Twinpic.Game.View;
 /// </summary>
 public sealed class HintButtonView
 {
+    /// <summary>Seconds without a find before the reminder comes up.</summary>
+    public const float IdleSeconds = 10f;
+
     private const string ReminderId = "hintReminder";
 
     private readonly Node _group;
@@ -19,6 +22,9 @@ public sealed class HintButtonView
     private readonly Node _finger;
     private readonly Text _count;
     private readonly TweenEngine _tweens;
+    private bool _enabled;
+    private bool _useFinger;
+    private float _idle;
 
     public HintButtonView(Node group, TweenEngine tweens)
     {
@@ -38,15 +44,47 @@ public sealed class HintButtonView
     public void SetInfo(bool unlimited, int count, bool add) =>
         _count.Value = unlimited ? Texts.Get(TextKeys.HintFree) : add ? Texts.Get(TextKeys.HintAdd) : count.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Arms the reminder: it comes up once the player went <see cref="IdleSeconds"/> without a find.</summary>
     public void SetReminder(bool enable, bool useFinger)
     {
-        _tweens.Kill(ReminderId);
-        _reminder.SetActive(enable);
-        _finger.SetActive(enable && useFinger);
-        if (!enable)
+        _enabled = enable;
+        _useFinger = useFinger;
+        _idle = 0f;
+        Hide();
+    }
+
+    /// <summary>The player found something: the reminder goes and its idle time starts again.</summary>
+    public void NoteActivity()
+    {
+        _idle = 0f;
+        Hide();
+    }
+
+    public void Tick(float deltaTime)
+    {
+        if (!_enabled || _reminder.ActiveSelf)
         {
             return;
         }
+
+        _idle += deltaTime;
+        if (_idle >= IdleSeconds)
+        {
+            Show();
+        }
+    }
+
+    private void Hide()
+    {
+        _tweens.Kill(ReminderId);
+        _reminder.SetActive(false);
+        _finger.SetActive(false);
+    }
+
+    private void Show()
+    {
+        _reminder.SetActive(true);
+        _finger.SetActive(_useFinger);
 
         var reminder = _reminder;
         var finger = _finger;

@@ -153,12 +153,18 @@ public sealed class MarkerLayer
         return name;
     }
 
-    /// <summary>"js_hs": the marker turns gold and back, drawing the eye to it.</summary>
+    /// <summary>"js_hs": once the marker has popped in, it turns gold and back, drawing the eye to it.</summary>
     public void ChangeColor(int index)
     {
         var image = _images[index];
-        Play(index, ColorChangeAnimation, ColorChangeSeconds, t =>
-            image.Color = TweenEngine.LerpColor(MarkerColor, ChangedColor, MathF.Sin(t * MathF.PI)));
+        // Its own key, so the pop it waits for runs on.
+        var key = Key(index) + "c";
+        _tweens.Kill(key, complete: true);
+        _tweens.Sequence()
+            .AppendInterval(ShowSeconds)
+            .AppendCallback(() => _lastAnimations[index] = ColorChangeAnimation)
+            .Append(_tweens.Float(0f, 1f, ColorChangeSeconds, t => image.Color = TweenEngine.LerpColor(MarkerColor, ChangedColor, MathF.Sin(t * MathF.PI))))
+            .SetId(key);
     }
 
     /// <summary>
@@ -235,6 +241,7 @@ public sealed class MarkerLayer
         for (var i = 0; i < _markers.Count; i++)
         {
             _tweens.Kill(Key(i));
+            _tweens.Kill(Key(i) + "c");
             var marker = _markers[i];
             marker.SetActive(false);
             marker.Transform.LocalRotation = 0f;

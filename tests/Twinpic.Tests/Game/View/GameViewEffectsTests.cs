@@ -155,4 +155,52 @@ public sealed class GameViewEffectsTests
         Assert.Equal("heart", f.View.Hearts.SpriteOf(1));
         Assert.False(f.View.Hearts.IsAnimating);
     }
+
+    [Fact]
+    public void HintReminder_ComesUpOnlyAfterTheIdleTime_WithTheFingerWhenAsked_AndAFindPutsItAway()
+    {
+        var f = new ViewFixture(ViewFixture.Level((200, 500, 1), (800, 500, 2), (1300, 500, 2))).Loaded();
+        var hint = f.View.HintButton;
+        f.View.SetHintReminderEnabled(true, useFinger: true);
+
+        f.Frames((int)((HintButtonView.IdleSeconds - 0.5f) / ViewFixture.FrameTime));
+        Assert.False(hint.IsReminderShown);
+        f.Frames((int)(1f / ViewFixture.FrameTime));
+        Assert.True(hint.IsReminderShown);
+        Assert.True(hint.IsFingerShown);
+
+        f.Tap(f.OnPicture(true, 200, 500));
+        Assert.False(hint.IsReminderShown);
+        f.Frames((int)((HintButtonView.IdleSeconds - 1f) / ViewFixture.FrameTime));
+        Assert.False(hint.IsReminderShown);
+        f.Frames((int)(1.5f / ViewFixture.FrameTime));
+        Assert.True(hint.IsReminderShown);
+
+        f.View.SetHintReminderEnabled(true, useFinger: false);
+        f.Frames((int)((HintButtonView.IdleSeconds + 0.5f) / ViewFixture.FrameTime));
+        Assert.True(hint.IsReminderShown);
+        Assert.False(hint.IsFingerShown);
+
+        f.View.SetHintReminderEnabled(false, useFinger: false);
+        f.Frames((int)((HintButtonView.IdleSeconds + 0.5f) / ViewFixture.FrameTime));
+        Assert.False(hint.IsReminderShown);
+    }
+
+    [Fact]
+    public void LastFind_PopsItsMarkerIn_ThenFlashesItGold()
+    {
+        var f = new ViewFixture(ViewFixture.Level((200, 500, 1), (1300, 500, 2))).Loaded();
+        f.Tap(f.OnPicture(true, 200, 500));
+        Assert.Equal(MarkerLayer.ShowAnimation, f.View.MarkersA.LastAnimation(0));
+
+        f.Events.Dispatch(Twinpic.Engine.UI.Events.PointerInput.Down(0, f.OnPicture(true, 1300, 500)));
+        f.Frame();
+        f.Events.Dispatch(Twinpic.Engine.UI.Events.PointerInput.Up(0, f.OnPicture(true, 1300, 500)));
+        f.Frame();
+        Assert.Equal(MarkerLayer.ShowAnimation, f.View.MarkersA.LastAnimation(1));
+        f.Frames(14);
+        Assert.Equal(MarkerLayer.ColorChangeAnimation, f.View.MarkersA.LastAnimation(1));
+        Assert.Equal(MarkerLayer.ColorChangeAnimation, f.View.MarkersB.LastAnimation(1));
+        Assert.Equal(MarkerLayer.ShowAnimation, f.View.MarkersA.LastAnimation(0));
+    }
 }
