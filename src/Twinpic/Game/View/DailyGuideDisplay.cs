@@ -52,10 +52,8 @@ public sealed class DailyGuideDisplay
     public void Show()
     {
         _overlay.SetActive(true);
-        if (_timer.ActiveInHierarchy)
-        {
-            _raised.Raise(_timer, _slot);
-        }
+        // Lifted even before the level turns the timer on: it shows in the overlay when it comes up.
+        _raised.Raise(_timer, _slot);
 
         var group = _overlay.GetComponent<AlphaGroup>()!;
         group.Alpha = 0f;

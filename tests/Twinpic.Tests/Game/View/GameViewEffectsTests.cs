@@ -203,4 +203,36 @@ public sealed class GameViewEffectsTests
         Assert.Equal(MarkerLayer.ColorChangeAnimation, f.View.MarkersB.LastAnimation(1));
         Assert.Equal(MarkerLayer.ShowAnimation, f.View.MarkersA.LastAnimation(0));
     }
+
+    [Fact]
+    public void DailyGuide_LiftsTheTimerOverItsDarkLayer_TitlesTheDaysPart_AndATapAnywhereGoesOnWithTheTimerBackInItsBar()
+    {
+        var f = new ViewFixture(ViewFixture.Level((700, 500, 2), (1300, 200, 1)), daily: true);
+        f.Adapter.CountDownActive = true;
+        f.Adapter.Ratio = 0.8f;
+        f.Adapter.LeftSeconds = 90;
+        f.Loaded();
+        var timer = f.View.Node.FindRequired("DailyCountDown");
+        var barSpot = timer.Transform.WorldBounds;
+
+        Assert.True(f.View.IsDailyGuideVisible);
+        Assert.True(f.Presenter.DailyGuideHandler.IsDailyGuideShowing);
+        Assert.Equal("DailyGuideSlot", timer.Parent!.Name);
+        Assert.Equal("Game Part 2", f.View.Node.FindRequired("DailyPartText").GetComponent<Twinpic.Engine.UI.Text>()!.Value);
+
+        // Lifted at the same spot on screen, and drawn after the dark layer.
+        var lifted = timer.Transform.WorldBounds;
+        Assert.Equal(barSpot.Center.X, lifted.Center.X, 0.5f);
+        Assert.Equal(barSpot.Center.Y, lifted.Center.Y, 0.5f);
+        var calls = f.Renderer.Calls.ToList();
+        Assert.True(calls.FindIndex(c => c.NodeName == "DailyCountDownText") > calls.FindIndex(c => c.NodeName == "DailyGuide"));
+
+        f.Tap(f.OnPicture(true, 100, 900));
+        Assert.False(f.View.IsDailyGuideVisible);
+        Assert.False(f.Presenter.DailyGuideHandler.IsDailyGuideShowing);
+        Assert.Equal("TopBar", timer.Parent!.Name);
+        Assert.Equal(barSpot.Center.X, timer.Transform.WorldBounds.Center.X, 0.5f);
+        Assert.Equal(3, f.View.ShownHeartCount);
+        Assert.Equal(0, f.Probe.AreaClicks);
+    }
 }

@@ -23,7 +23,8 @@ internal sealed class ViewFixture
 {
     public const float FrameTime = 1f / 60f;
 
-    public ViewFixture(LevelInfo info, Vector2? modSize = null)
+    /// <param name="daily">A daily level (the second of its day) with the real daily guide over <see cref="Misc"/>.</param>
+    public ViewFixture(LevelInfo info, Vector2? modSize = null, bool daily = false)
     {
         Info = info;
         Loop = new FrameLoop(Logger);
@@ -34,8 +35,16 @@ internal sealed class ViewFixture
         Adapter = new FakeAdapter(Log);
         Services = new FakeServices(Log) { HintCount = 2 };
         var holder = new GameParams();
-        holder.SetByBuilder(new GameParams.Builder(new Level(3, 1, 1, LevelType.Good)));
-        Presenter = new GamePresenter(holder.Freeze(), Provider, Adapter, Services, Services, Services, new XSignalBus(), Services, Services, Services, Services, Services, Loop);
+        var builder = new GameParams.Builder(new Level(3, 1, 1, LevelType.Good));
+        if (daily)
+        {
+            builder.SetDaily(new Corewell.Meta.Daily.DailyDateIndex(2026, 12, 30, 1));
+        }
+
+        holder.SetByBuilder(builder);
+        Presenter = new GamePresenter(
+            holder.Freeze(), Provider, Adapter, Services, Services, Services, new XSignalBus(), Services, Services, Services, Services, Services, Loop,
+            createDailyGuide: daily ? h => new Twinpic.Game.Guide.DailyGameGuide(Misc, h) : null);
         var art = new GameViewArt(new PixelTextures());
         Probe = new PresenterProbe(Presenter);
         var view = new GameView(Probe, art, Atlas(), Sounds, Platform, Clock, Random, Logger, null, null, () => 0);
@@ -45,6 +54,8 @@ internal sealed class ViewFixture
     }
 
     public LevelInfo Info { get; }
+
+    public Corewell.Core.Repositories.MiscRepository Misc { get; } = new(new Corewell.Core.Storage.PreferenceStorage(new MemoryStore()));
 
     public FakeClock Clock { get; } = new();
 
@@ -197,6 +208,19 @@ internal sealed class ViewFixture
         public void Begin() => inner.Begin();
 
         public bool ShouldPauseRolling() => inner.ShouldPauseRolling();
+    }
+
+    private sealed class MemoryStore : Twinpic.Engine.Storage.IPreferenceStore
+    {
+        private readonly Dictionary<string, string> _values = [];
+
+        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
+
+        public void SetString(string key, string value) => _values[key] = value;
+
+        public void Flush()
+        {
+        }
     }
 
     private sealed class PixelTextures : IPixelTextureFactory
