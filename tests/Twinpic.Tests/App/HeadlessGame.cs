@@ -43,6 +43,7 @@ internal sealed partial class HeadlessGame : IDisposable
             TextureLoader = new SizeOnlyTextures(),
             PixelTextures = new SizeOnlyTextures(),
             Sounds = Sounds,
+            Display = Display,
             Logger = Logger,
             DataDirectory = dataDirectory,
             // Unless a test serves content, nothing listens there: any download fails at once.
@@ -72,6 +73,9 @@ internal sealed partial class HeadlessGame : IDisposable
     public HeadlessPlatform Platform { get; } = new();
 
     public CountingSounds Sounds { get; } = new();
+
+    /// <summary>The window's full screen, as the host would switch it.</summary>
+    public FakeDisplay Display { get; } = new();
 
     public TwinpicAppHost Host { get; }
 
@@ -211,6 +215,13 @@ internal sealed partial class HeadlessGame : IDisposable
 
     [GeneratedRegex(@"^Level view placed: upper (-?\d+),(-?\d+),(\d+),(\d+) lower (-?\d+),(-?\d+),(\d+),(\d+)$")]
     private static partial Regex PlacedLine();
+
+    internal sealed class FakeDisplay : Twinpic.Platform.IWindowDisplay
+    {
+        public bool IsFullscreen { get; private set; }
+
+        public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+    }
 
     internal sealed class CountingSounds : IGameSounds
     {

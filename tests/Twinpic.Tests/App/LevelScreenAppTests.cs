@@ -44,6 +44,25 @@ public sealed class LevelScreenAppTests
         Assert.False(again.Sounds.MusicPlaying);
     }
 
+    [Fact]
+    public void FullScreenSwitch_SwitchesTheHostsWindow_AndShowsItsState()
+    {
+        using var dir = new TempDirectory();
+        using var game = new HeadlessGame(dir.Path);
+        game.Start();
+        game.RunUntilLevelPlays();
+        game.PlayTutorial();
+
+        var dialog = OpenSettings(game);
+        Assert.False(dialog.Switches["Fullscreen"].IsOn);
+        game.TapNode(dialog.Switches["Fullscreen"].Node);
+        Assert.True(game.Display.IsFullscreen);
+        dialog.Close();
+        game.RunUntil(() => !game.Game.Frame.DialogManager.IsAnyDialogShowing(), "the settings to close");
+
+        Assert.True(OpenSettings(game).Switches["Fullscreen"].IsOn);
+    }
+
     public static TheoryData<bool, bool, bool> Endings => new()
     {
         // Given up, setting on: the missed ones show. Setting off: straight away. Won: nothing is missed.
