@@ -37,7 +37,6 @@ public sealed class GameView : NodeBehaviour,
     public static readonly IReadOnlyList<Vector2> CircleSize = [new(80f, 80f), new(130f, 130f), new(190f, 190f), new(290f, 290f)];
 
     private const float ErrorMarkDuration = 0.7f;
-    private const float BlinkDuration = 1.8f;
     private const float HintPointerSize = 230f;
 
     private static readonly Color ErrorColor = new(242, 69, 90);
@@ -55,8 +54,6 @@ public sealed class GameView : NodeBehaviour,
     private readonly Func<long> _coinCount;
     private readonly TweenEngine _tweens;
     private readonly GuideDisplay _guideDisplay;
-    private readonly List<Node> _patchesA = [];
-    private readonly List<Node> _patchesB = [];
     private readonly List<Node> _errorMarks = [];
     private readonly Dictionary<string, Node> _nodes = [];
     private GameViewLayout? _layout;
@@ -65,6 +62,8 @@ public sealed class GameView : NodeBehaviour,
     private TransformSynchronizer? _synchronizer;
     private GameInputHandler? _input;
     private ScaleDownButton? _scaleButton;
+    private PatchLayer? _patchesA;
+    private PatchLayer? _patchesB;
     private MarkerLayer? _markersA;
     private MarkerLayer? _markersB;
     private HeartDisplay? _hearts;
@@ -218,8 +217,8 @@ public sealed class GameView : NodeBehaviour,
             image.RaycastTarget = true;
         }
 
-        FillPatches(N("ModA"), _patchesA, differences, provider, 1f);
-        FillPatches(N("ModB"), _patchesB, differences, provider, 0f);
+        _patchesA!.Fill(differences, provider);
+        _patchesB!.Fill(differences, provider);
         MarkersA.Fill(differences);
         MarkersB.Fill(differences);
 
@@ -365,7 +364,7 @@ public sealed class GameView : NodeBehaviour,
             _reveals!.Fly((upper ? MarkersA : MarkersB)[differenceId], slotIndex, last, Layout.Unit);
         }
 
-        Blink(differenceId, upper);
+        (upper ? _patchesA : _patchesB)!.Blink(differenceId);
     }
 
     public void ShowHeartRegainAni() => Hearts.PlayRegain();
@@ -467,6 +466,8 @@ public sealed class GameView : NodeBehaviour,
             transformer.ShouldPauseRolling = _presenter.ShouldPauseRolling;
         }
 
+        _patchesA = new PatchLayer(N("ModA"), 1f, _tweens, _logger);
+        _patchesB = new PatchLayer(N("ModB"), 0f, _tweens, _logger);
         _markersA = new MarkerLayer(N("CirclesA"), _art, _tweens, _random, CircleSize, "A");
         _markersB = new MarkerLayer(N("CirclesB"), _art, _tweens, _random, CircleSize, "B");
         _hearts = new HeartDisplay(N("HeartDisplay"), _sprites, _tweens);
@@ -512,10 +513,6 @@ public sealed class GameView : NodeBehaviour,
         _synchronizer?.Dispose();
         _presenter.Shutdown();
     }
-
-    /// <summary>Alpha of a patch's blink at time <paramref name="t"/> seconds: 1, down to 0 by 0.8 s, held to 1.0 s, back to 1 by 1.8 s.</summary>
-    private static float BlinkCurve(float t) =>
-        t < 0.8f ? 1f - (t / 0.8f) : t < 1.0f ? 0f : MathF.Min((t - 1.0f) / 0.8f, 1f);
 
     private void Click(Node node, Action action)
     {
@@ -585,42 +582,6 @@ public sealed class GameView : NodeBehaviour,
         return _hitTester;
     }
 
-    private void FillPatches(Node layer, List<Node> patches, LevelInfo.Difference[] differences, IGameInfoProvider provider, float alpha)
-    {
-        foreach (var patch in patches)
-        {
-            patch.Destroy();
-        }
-
-        patches.Clear();
-        for (var i = 0; i < differences.Length; i++)
-        {
-            var d = differences[i];
-            var patch = layer.CreateChild("Mod" + i.ToString(CultureInfo.InvariantCulture));
-            var sprite = provider.GetMod(d.picName);
-            if (sprite is null)
-            {
-                _logger.Log(LogFormat.Tagged(nameof(GameView), "No patch named " + d.picName));
-            }
-
-            patch.AddComponent(new Image(sprite) { Color = Color.White.WithAlpha(alpha), RaycastTarget = false });
-            ReferencePlacement.Place(patch, new Vector2(d.x, d.y), sprite is null ? Vector2.Zero : new Vector2(sprite.Width, sprite.Height));
-            patches.Add(patch);
-        }
-    }
-
-    private void Blink(int differenceId, bool upper)
-    {
-        var patch = (upper ? _patchesA : _patchesB)[differenceId];
-        var image = patch.GetComponent<Image>()!;
-        var restingAlpha = upper ? 1f : 0f;
-        Animate("blink" + (upper ? "A" : "B") + differenceId.ToString(CultureInfo.InvariantCulture), BlinkDuration, t =>
-        {
-            var curve = BlinkCurve(t * BlinkDuration);
-            image.Color = Color.White.WithAlpha(t >= 1f ? restingAlpha : upper ? curve : 1f - curve);
-        });
-    }
-
     private Node CreateHintPointer(Node layer)
     {
         var pointer = layer.CreateChild("HintPointer");
@@ -683,30 +644,5 @@ public sealed class GameView : NodeBehaviour,
         }
 
         apply(0f);
-    }
-
-    /// <summary>The scale button's face: the tour icon and "Tour" while not zoomed, the magnifier and "1:1" while zoomed, with a short pop on change.</summary>
-    private sealed class ScaleButtonLook(Node button, Node face, UiAtlas sprites, TweenEngine tweens) : IScaleButtonAnimation
-    {
-        public bool Visible
-        {
-            get => button.ActiveSelf;
-            set => button.SetActive(value);
-        }
-
-        public void ShowPose(string name) => SetLook(name == ScaleDownButton.ZoomedPose);
-
-        public void Play(string name)
-        {
-            SetLook(name == ScaleDownButton.ZoomInAnimation);
-            tweens.Kill("scaleBtn", complete: true);
-            tweens.Float(0f, 1f, 0.25f, t => face.Transform.UniformScale = 1f + (0.2f * MathF.Sin(t * MathF.PI))).SetId("scaleBtn");
-        }
-
-        private void SetLook(bool zoomed)
-        {
-            button.FindRequired("ScaleBtnFaceLabel").GetComponent<Text>()!.Value = Texts.Get(zoomed ? TextKeys.ZoomReset : TextKeys.TourButton);
-            face.FindRequired("Icon").GetComponent<Image>()!.Sprite = sprites.Get(zoomed ? UiSprites.Magnifier : UiSprites.Tour);
-        }
     }
 }

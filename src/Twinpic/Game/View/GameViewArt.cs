@@ -19,7 +19,6 @@ public sealed class GameViewArt
         Ring = Make(factory, "ring", RingCoverage);
         Disc = Make(factory, "disc", DiscCoverage);
         Cross = Make(factory, "cross", CrossCoverage);
-        Heart = Make(factory, "heart", HeartCoverage);
         Glow = Make(factory, "glow", GlowCoverage);
         Finger = Make(factory, "finger", FingerCoverage);
         var skins = new List<Sprite>();
@@ -41,8 +40,6 @@ public sealed class GameViewArt
 
     /// <summary>An X, for wrong taps.</summary>
     public Sprite Cross { get; }
-
-    public Sprite Heart { get; }
 
     /// <summary>A soft round glow fading to its edge.</summary>
     public Sprite Glow { get; }
@@ -92,16 +89,6 @@ public sealed class GameViewArt
         var d2 = MathF.Abs(x + y) / MathF.Sqrt(2f);
         var inside = MathF.Max(MathF.Abs(x), MathF.Abs(y)) < 0.8f ? 1f : 0f;
         return Edge(0.16f - MathF.Min(d1, d2)) * inside;
-    }
-
-    internal static float HeartCoverage(float x, float y)
-    {
-        // The classic implicit heart curve, y up.
-        var hx = x * 1.15f;
-        var hy = (-y * 1.15f) + 0.25f;
-        var a = (hx * hx) + (hy * hy) - 1f;
-        var f = (a * a * a) - (hx * hx * hy * hy * hy);
-        return f <= 0f ? 1f : Edge(0.02f - f);
     }
 
     internal static float FingerCoverage(float x, float y)
