@@ -42,16 +42,16 @@ public static class ToneSynthesizer
     /// <summary>A short tick: a button press.</summary>
     public static readonly ToneNote[] Click =
     [
-        new(0.00, 0.05, 1800, 1200, ToneWave.Triangle, 0.30),
+        new(0.00, 0.05, 1800, 1200, ToneWave.Triangle, 0.60),
     ];
 
     /// <summary>Bright glittering steps: coins won.</summary>
     public static readonly ToneNote[] Coins =
     [
-        new(0.00, 0.10, 1975.5, 1975.5, ToneWave.Square, 0.18),
-        new(0.06, 0.10, 2637, 2637, ToneWave.Square, 0.18),
-        new(0.12, 0.10, 2093, 2093, ToneWave.Square, 0.16),
-        new(0.18, 0.22, 2793.8, 2793.8, ToneWave.Square, 0.16),
+        new(0.00, 0.10, 1975.5, 1975.5, ToneWave.Square, 0.36),
+        new(0.06, 0.10, 2637, 2637, ToneWave.Square, 0.36),
+        new(0.12, 0.10, 2093, 2093, ToneWave.Square, 0.32),
+        new(0.18, 0.22, 2793.8, 2793.8, ToneWave.Square, 0.32),
     ];
 
     /// <summary>
