@@ -3,8 +3,8 @@ using Twinpic.Platform;
 
 namespace Twinpic.Desktop.Host;
 
-/// <summary>The window's full screen, as borderless full screen (the desktop keeps its video mode, so switching is instant).</summary>
-public sealed class RaylibWindowDisplay : IWindowDisplay
+/// <summary>The window's full screen for the settings: the window's own toggle, the one F11 uses.</summary>
+public sealed class RaylibWindowDisplay(Action toggle) : IWindowDisplay
 {
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
@@ -12,7 +12,7 @@ public sealed class RaylibWindowDisplay : IWindowDisplay
     {
         if (fullscreen != IsFullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            toggle();
         }
     }
 }

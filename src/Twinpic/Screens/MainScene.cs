@@ -15,7 +15,7 @@ public sealed class MainScene : IScene
         var screenNode = _frame.Content.CreateChild("MainView");
         screenNode.Transform.Stretch();
         Screen = screenNode.AddBehaviour(
-            new MainScreen(_frame, context.MainParams.Freeze(), managers.LevelManager, managers.ServerBundlesInfoManager, managers.ItemManager, managers.HintManager, context.Host.Font),
+            new MainScreen(_frame, context.MainParams.Freeze(), managers.LevelManager, managers.ServerBundlesInfoManager, managers.ItemManager, managers.HintManager, context.Host.Font, context.Global.StoreNotice),
             context.Host.Loop);
         // No scene receiver: back with no dialog open is left to the host (it may close the window).
         BackHandler = new BackHandler(_frame.DialogManager, null);

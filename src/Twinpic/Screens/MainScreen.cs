@@ -26,6 +26,7 @@ public sealed class MainScreen : NodeBehaviour
     private readonly IItemManager _itemManager;
     private readonly IHintManager _hintManager;
     private readonly IFont? _font;
+    private readonly StoreRecoveryNotice? _storeNotice;
     private readonly Dictionary<string, Text> _texts = [];
     private Button? _playButton;
     private long _reservedCoins;
@@ -33,7 +34,7 @@ public sealed class MainScreen : NodeBehaviour
     private Vector2 _placedSize = new(-1f, -1f);
     private (int LevelId, long Coins, int Hints, bool Fetched) _shown = (int.MinValue, -1, -1, false);
 
-    public MainScreen(SceneFrame frame, MainParams.Immutable mainParams, ILevelManager levelManager, IServerBundlesInfoManager manifest, IItemManager itemManager, IHintManager hintManager, IFont? font)
+    public MainScreen(SceneFrame frame, MainParams.Immutable mainParams, ILevelManager levelManager, IServerBundlesInfoManager manifest, IItemManager itemManager, IHintManager hintManager, IFont? font, StoreRecoveryNotice? storeNotice = null)
     {
         _frame = frame;
         _mainParams = mainParams;
@@ -42,6 +43,7 @@ public sealed class MainScreen : NodeBehaviour
         _itemManager = itemManager;
         _hintManager = hintManager;
         _font = font;
+        _storeNotice = storeNotice;
     }
 
     /// <summary>Coins the last won level paid, as shown on arrival; 0 when none.</summary>
@@ -97,13 +99,20 @@ public sealed class MainScreen : NodeBehaviour
 
         if (_mainParams.DisplayNetworkError)
         {
-            _frame.DialogManager.ShowDialog(DialogNames.NetworkErrorDialog, new NetworkErrorDialogParameters { OnRetry = OnLevelBtnClicked });
+            var (title, message) = PlayerMessages.ErrorDialog(_mainParams.LevelLoadFailure);
+            _frame.DialogManager.ShowDialog(DialogNames.NetworkErrorDialog, new NetworkErrorDialogParameters { OnRetry = OnLevelBtnClicked, Title = title, Message = message });
         }
         else if (_mainParams.LevelLoadFailed)
         {
-            // Offline with nothing cached for this level: no download was even tried, so there is no
-            // network error to show, but the player still has to learn why the level did not open.
-            _texts["Notice"].Value = Texts.Get(TextKeys.MainLevelNotLoaded);
+            // No download was even tried (offline with nothing cached, or no usable entry on the level
+            // server), so there is no network error to show, but the player still has to learn why.
+            _texts["Notice"].Value = PlayerMessages.Notice(_mainParams.LevelLoadFailure);
+        }
+
+        if (_storeNotice?.Take() is { } recovered)
+        {
+            var notice = _texts["Notice"];
+            notice.Value = notice.Value.Length == 0 ? recovered : recovered + "\n" + notice.Value;
         }
 
         Refresh();

@@ -23,6 +23,10 @@ public static class TextKeys
     public const string MainCoins = "main.coins";
     public const string MainHints = "main.hints";
     public const string MainLevelNotLoaded = "main.level_not_loaded";
+    public const string MainLevelNotOnServer = "main.level_not_on_server";
+    public const string MainLevelDamaged = "main.level_damaged";
+    public const string MainProgressRestored = "main.progress_restored";
+    public const string MainProgressLost = "main.progress_lost";
 
     public const string LevelTitle = "game.level_title";
     public const string DailyTitle = "game.daily_title";
@@ -55,6 +59,7 @@ public static class TextKeys
     public const string SettingsShowMissed = "dialog.settings.show_missed";
     public const string NetworkTitle = "dialog.network.title";
     public const string NetworkMessage = "dialog.network.message";
+    public const string DamagedTitle = "dialog.damaged.title";
     public const string RetryTitle = "dialog.retry.title";
     public const string RetryLives = "dialog.retry.lives";
     public const string RetryContinue = "dialog.retry.continue";

@@ -43,6 +43,9 @@ public sealed class ResourcesGameInfoProvider : NodeBehaviour, IGameInfoProvider
 
     public bool ShouldDisplayNetworkError => false;
 
+    // Built-in content that does not load is damaged application data, not a download problem.
+    public LevelLoadFailure Failure => Failed ? LevelLoadFailure.Damaged : LevelLoadFailure.None;
+
     /// <summary>The folder under "builtin/" that every built-in level is read from.</summary>
     public static string FolderName(string suffix) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", 1, suffix);
 
@@ -57,6 +60,22 @@ public sealed class ResourcesGameInfoProvider : NodeBehaviour, IGameInfoProvider
         }
 
         Destroy();
+    }
+
+    /// <summary>The built-in pictures are loaded afresh for every level, so each provider frees its own.</summary>
+    protected override void OnDestroy()
+    {
+        if (_base is not null)
+        {
+            _resources.ReleaseTexture(_base.Texture);
+            _base = null;
+        }
+
+        if (_atlas is not null)
+        {
+            _resources.ReleaseTexture(_atlas.Texture);
+            _atlas = null;
+        }
     }
 
     protected override void Start() => StartRoutine(Load());

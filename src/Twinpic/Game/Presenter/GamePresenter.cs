@@ -324,6 +324,12 @@ public sealed class GamePresenter : GameContracts.IPresenter, ILoadingHandler
         }
 
         _sceneSwitching = true;
+        if (_state == State.LoadingFailed)
+        {
+            // The adapter says whether to show an error; the provider knows which one it was.
+            builder.SetLevelLoadFailure(_provider.Failure);
+        }
+
         if (_state == State.Failed && _view is { } view && _revealedDifferences.Contains(false) && _showMissedDifferences())
         {
             // A level given up on: the player sees where the rest were before the main screen.
