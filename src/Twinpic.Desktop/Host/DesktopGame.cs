@@ -75,7 +75,8 @@ public sealed class DesktopGame : IDisposable
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
         _renderer = new RaylibRenderer(_font);
-        _tree = new TreeRenderer(_recorder);
+        // The recorder keeps the calls; the texts are still fitted (wrapped, shrunk) as the window measures them.
+        _tree = new TreeRenderer(_recorder, _renderer);
         _input = new RaylibInputSource();
         _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
