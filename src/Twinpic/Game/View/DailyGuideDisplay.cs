@@ -70,11 +70,8 @@ public sealed class DailyGuideDisplay
 
     public void Place(Vector2 screen, float unit)
     {
-        if (_raised.IsRaised)
-        {
-            _raised.Restore();
-            _raised.Raise(_timer, _slot);
-        }
+        // The layout has just placed the lifted node again for the new size; lift it anew from there.
+        _raised.Replace();
 
         var width = MathF.Min(screen.X - (48f * unit), 820f * unit);
         var pad = 36f * unit;

@@ -307,12 +307,8 @@ public sealed class GuideDisplay : IGuideDisplay
             return;
         }
 
-        if (_raised.IsRaised)
-        {
-            // The hint button was placed again under its bar; lift it anew at its new spot.
-            _raised.Restore();
-            _raised.Raise(_hintButton, _highlightSlot);
-        }
+        // The layout has just placed the lifted node again for the new size; lift it anew from there.
+        _raised.Replace();
 
         var width = MathF.Min(bottomBar.Width - (48f * unit), 900f * unit);
         var layerMin = _layer.Transform.Rect.Min;

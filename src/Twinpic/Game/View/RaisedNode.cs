@@ -37,6 +37,23 @@ public sealed class RaisedNode
         t.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), centre - overlayRect.Min, bounds.Size);
     }
 
+    /// <summary>
+    /// After the layout placed the raised node again for a new screen size (it writes the position and
+    /// size it has under its own parent): puts it back with that placement and lifts it anew from there.
+    /// </summary>
+    public void Replace()
+    {
+        if (_node is not { } node || node.IsDestroyed)
+        {
+            return;
+        }
+
+        var overlay = node.Parent!;
+        (_anchoredPosition, _sizeDelta) = (node.Transform.AnchoredPosition, node.Transform.SizeDelta);
+        Restore();
+        Raise(node, overlay);
+    }
+
     public void Restore()
     {
         if (_node is null)

@@ -227,6 +227,15 @@ public sealed class GameViewEffectsTests
         var calls = f.Renderer.Calls.ToList();
         Assert.True(calls.FindIndex(c => c.NodeName == "DailyCountDownText") > calls.FindIndex(c => c.NodeName == "DailyGuide"));
 
+        // A new window size places the lifted timer again, over where the bar has it now.
+        f.Canvas.SetScreenSize(1600, 900);
+        f.Frames(2);
+        var expected = f.View.Node.FindRequired("TopBar").Transform.WorldBounds;
+        Assert.Equal(expected.Center.X, timer.Transform.WorldBounds.Center.X, 0.5f);
+        Assert.InRange(timer.Transform.WorldBounds.Center.Y, expected.Y, expected.YMax);
+        Assert.Equal(400f * f.View.Layout.Unit, timer.Transform.WorldBounds.Width, 0.5f);
+        barSpot = timer.Transform.WorldBounds;
+
         f.Tap(f.OnPicture(true, 100, 900));
         Assert.False(f.View.IsDailyGuideVisible);
         Assert.False(f.Presenter.DailyGuideHandler.IsDailyGuideShowing);
