@@ -78,7 +78,8 @@ public sealed class DesktopGame : IDisposable
         _sounds = new RaylibGameSounds(logger);
         _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
-        _tree = new TreeRenderer(_recorder);
+        // The recorder keeps the calls; the texts are still fitted (wrapped, shrunk) as the window measures them.
+        _tree = new TreeRenderer(_recorder, _renderer);
         _input = new RaylibInputSource();
         _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -98,6 +99,7 @@ public sealed class DesktopGame : IDisposable
             PixelTextures = _textures,
             Sounds = _sounds,
             Music = _music,
+            Display = new RaylibWindowDisplay(ToggleFullscreen),
             Font = _font,
             DisplayFont = _displayFont,
             TextMeasurer = _renderer,
@@ -478,13 +480,7 @@ public sealed class DesktopGame : IDisposable
 
                     break;
                 case KeyboardKey.F11:
-                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                    {
-                        _windowed = WindowedPlacement();
-                    }
-
-                    // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
-                    Raylib.ToggleBorderlessWindowed();
+                    ToggleFullscreen();
                     break;
                 case KeyboardKey.F12:
                     _screenshotRequest = ScreenshotPath();
@@ -493,6 +489,18 @@ public sealed class DesktopGame : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>F11 and the settings' switch: full screen on or off, remembering where the window was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = WindowedPlacement();
+        }
+
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+        Raylib.ToggleBorderlessWindowed();
     }
 
     private string ScreenshotPath()
