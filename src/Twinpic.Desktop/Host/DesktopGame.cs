@@ -79,7 +79,8 @@ public sealed class DesktopGame : IDisposable
         _sounds = new RaylibGameSounds(logger);
         _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
-        _tree = new TreeRenderer(_recorder);
+        // The recorder keeps the calls; the texts are still fitted (wrapped, shrunk) as the window measures them.
+        _tree = new TreeRenderer(_recorder, _renderer);
         _input = new RaylibInputSource();
         _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -99,6 +100,7 @@ public sealed class DesktopGame : IDisposable
             PixelTextures = _textures,
             Sounds = _sounds,
             Music = _music,
+            Display = new RaylibWindowDisplay(ToggleFullscreen),
             Font = _font,
             DisplayFont = _displayFont,
             TextMeasurer = _renderer,
@@ -486,13 +488,7 @@ public sealed class DesktopGame : IDisposable
 
                     break;
                 case DesktopKey.FullScreen:
-                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                    {
-                        _windowed = WindowedPlacement();
-                    }
-
-                    // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
-                    Raylib.ToggleBorderlessWindowed();
+                    ToggleFullscreen();
                     break;
                 case DesktopKey.Screenshot:
                     _screenshotRequest = ScreenshotPath();
@@ -504,6 +500,18 @@ public sealed class DesktopGame : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>F11 and the settings' switch: full screen on or off, remembering where the window was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = WindowedPlacement();
+        }
+
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+        Raylib.ToggleBorderlessWindowed();
     }
 
     private string ScreenshotPath()

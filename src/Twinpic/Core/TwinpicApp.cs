@@ -115,6 +115,7 @@ public sealed class TwinpicApp : IDisposable
                 RequestQuit = host.RequestQuit,
                 Tweens = _ui.Tweens,
                 Sprites = sprites,
+                Settings = new SettingDialogServices(_global.Managers.PrefManager, host.Display, host.Loop),
             },
             Art = new GameViewArt(host.PixelTextures),
             Sprites = sprites,

@@ -40,6 +40,10 @@ public sealed class TwinpicAppHost
 
     /// <summary>The background music; none when null.</summary>
     public IMusicTrack? Music { get; init; }
+
+    /// <summary>Full screen on and off, where the host has a window; null hides the setting.</summary>
+    public IWindowDisplay? Display { get; init; }
+
     /// <summary>Measures texts as the renderer draws them, for layouts sized by their texts; null sizes them by their rects.</summary>
     public ITextMeasurer? TextMeasurer { get; init; }
 
