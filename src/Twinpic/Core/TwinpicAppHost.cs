@@ -72,6 +72,9 @@ public sealed class TwinpicAppHost
     /// <summary>The wall clock; the system clock when null.</summary>
     public TimeProvider? Clock { get; init; }
 
+    /// <summary>Builds the developer console: the game's clock can be moved and its commands change any state. Never in a normal start.</summary>
+    public bool DevConsole { get; init; }
+
     /// <summary>The device's calendar zone; the local zone when null.</summary>
     public TimeZoneInfo? DeviceTimeZone { get; init; }
 }

@@ -25,7 +25,7 @@ internal sealed partial class HeadlessGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessGame(string dataDirectory, ManualClock? clock = null, Uri? contentBaseUrl = null)
+    public HeadlessGame(string dataDirectory, ManualClock? clock = null, Uri? contentBaseUrl = null, bool devConsole = false)
     {
         DataDirectory = dataDirectory;
         Clock = clock ?? new ManualClock();
@@ -54,6 +54,7 @@ internal sealed partial class HeadlessGame : IDisposable
             Clock = Clock,
             DeviceTimeZone = TimeZoneInfo.Utc,
             RequestQuit = () => QuitRequests++,
+            DevConsole = devConsole,
         };
         App = new TwinpicApp(Host);
     }
