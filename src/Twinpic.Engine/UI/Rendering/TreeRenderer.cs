@@ -16,12 +16,17 @@ public sealed class TreeRenderer
     private readonly IRenderer _renderer;
     private readonly ITextMeasurer? _measurer;
 
-    /// <param name="measurer">Fits and wraps texts; by default the renderer itself when it can measure (a recording renderer cannot, so its host passes the real one).</param>
-    public TreeRenderer(IRenderer renderer, ITextMeasurer? measurer = null)
+    public TreeRenderer(IRenderer renderer)
+        : this(renderer, renderer as ITextMeasurer)
+    {
+    }
+
+    /// <summary>A renderer that cannot measure text (a draw-list recorder) with the measurer of the one that draws in the end.</summary>
+    public TreeRenderer(IRenderer renderer, ITextMeasurer? measurer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         _renderer = renderer;
-        _measurer = measurer ?? renderer as ITextMeasurer;
+        _measurer = measurer;
     }
 
     /// <summary>Draws <paramref name="root"/> and its subtree, honouring the transforms and alpha groups of its ancestors.</summary>

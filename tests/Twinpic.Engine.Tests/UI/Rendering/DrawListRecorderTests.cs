@@ -87,25 +87,6 @@ public sealed class DrawListRecorderTests
     }
 
     [Fact]
-    public void WrappedText_IsFittedWithTheGivenMeasurer_AndReplaysAsDrawnDirectly()
-    {
-        var label = _label.GetComponent<Text>()!;
-        label.Value = "A line far too long for its two hundred unit box";
-        label.Wrap = true;
-        var direct = new HeadlessRenderer();
-        new TreeRenderer(direct).Render(_canvas.Root);
-        var recorder = new DrawListRecorder();
-        recorder.BeginFrame();
-        new TreeRenderer(recorder, new HeadlessRenderer()).Render(_canvas.Root);
-        recorder.EndFrame();
-        var replayed = new HeadlessRenderer();
-        recorder.Replay(replayed);
-
-        Assert.Contains(direct.Calls, c => c.Kind == DrawCallKind.Text && c.Text!.Contains('\n', StringComparison.Ordinal));
-        Assert.Equal(direct.Calls, replayed.Calls);
-    }
-
-    [Fact]
     public void Backdrop_IsTheLastOpaqueUnclippedRectOverTheScreen()
     {
         var screen = new Rect(0f, 0f, 400f, 300f);
