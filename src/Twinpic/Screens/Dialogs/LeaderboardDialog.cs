@@ -368,7 +368,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
     {
         if (IsStarted && row.IsPlayer)
         {
-            DialogManager.ShowDialog(DialogNames.UserInfoDialog, new UserInfoDialogParameters());
+            DialogManager.ShowDialog(DialogNames.UserInfoDialog, new EmptyDialogParameters());
         }
     }
 }

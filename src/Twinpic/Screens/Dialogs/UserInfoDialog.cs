@@ -13,7 +13,7 @@ namespace Twinpic.Screens.Dialogs;
 /// (owned ones to pick, timed ones with their time left, locked ones saying how to win them) and the
 /// crown's time. Every pick is stored at once.
 /// </summary>
-public sealed class UserInfoDialog : FeatureDialog<UserInfoDialogParameters>
+public sealed class UserInfoDialog : FeatureDialog<EmptyDialogParameters>
 {
     public const string NameFieldName = "NameField";
     public const string RenameName = "RenameBtn";

@@ -43,7 +43,7 @@ public sealed class DialogBackKeyTests
                 manager.ShowDialog(name, new LeaderboardDialogParameters { ShowHelp = true });
                 break;
             case DialogNames.UserInfoDialog:
-                manager.ShowDialog(name, new UserInfoDialogParameters());
+                manager.ShowDialog(name, new EmptyDialogParameters());
                 break;
             default:
                 manager.ShowDialog(name, new EmptyDialogParameters());

@@ -85,7 +85,7 @@ public sealed class UserInfoDialogTests
     }
 
     private static UserInfoDialog OpenProfile(MetaFixture f) =>
-        f.Open<UserInfoDialog>(m => m.ShowDialog(DialogNames.UserInfoDialog, new UserInfoDialogParameters()));
+        f.Open<UserInfoDialog>(m => m.ShowDialog(DialogNames.UserInfoDialog, new EmptyDialogParameters()));
 
     /// <summary>Taps the field, clears it with backspace and pastes <paramref name="text"/>.</summary>
     private static void Retype(MetaFixture f, UserInfoDialog dialog, string text)

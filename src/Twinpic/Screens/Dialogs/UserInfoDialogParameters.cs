@@ -1,6 +1,0 @@
-namespace Twinpic.Screens.Dialogs;
-
-/// <summary>The player's profile.</summary>
-public sealed class UserInfoDialogParameters : BaseDialogParameters
-{
-}
