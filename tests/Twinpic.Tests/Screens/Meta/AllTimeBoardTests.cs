@@ -71,6 +71,14 @@ public sealed class AllTimeBoardTests : IAsyncLifetime
         Assert.True(board.OwnRow.IsPlayer);
         Assert.Equal("100+", board.OwnRow.Place);
         Assert.Equal(f.Managers.UserManager.GetName(), board.OwnRow.Name);
+
+        // A rival's row opens nothing; the player's own row opens the profile.
+        f.Tap(board.BoardList.GetShownRow(1)!.Node);
+        f.Screen.Seconds(0.5f);
+        Assert.Same(board, f.Screen.Manager.Top);
+        f.Tap(board.OwnRow.Node);
+        f.Screen.Seconds(0.5f);
+        f.Screen.TopAs<UserInfoDialog>();
     }
 
     [Fact]
