@@ -98,6 +98,32 @@ public sealed class DuckRaceDialogTests
     }
 
     [Fact]
+    public void LostRace_ShowsTheResult_AndLeavingStartsTheCoolingDownCountdown()
+    {
+        using var f = new MetaFixture();
+        Assert.True(f.Managers.DuckCampaignManager.JoinCampaign());
+        // The rivals swim on with time while the player finishes nothing.
+        f.Clock.Advance(TimeSpan.FromHours(2));
+        Assert.Equal(CampaignState.FinishedWithoutRewards, f.Managers.DuckCampaignManager.GetState(out _));
+        var before = f.Coins;
+        var race = OpenRace(f);
+        Assert.Equal("The race is over: you finished #5.", race.Root.FindRequired("Result").GetComponent<Text>()!.Value);
+        Assert.False(race.Root.FindRequired(DuckCampaignDialog.ClaimName).ActiveSelf);
+
+        f.Tap(DuckCampaignDialog.LeaveName);
+        f.Screen.Frames(2);
+
+        Assert.Equal(CampaignState.CoolingDown, f.Managers.DuckCampaignManager.GetState(out _));
+        Assert.Null(race.LeftRoom!.Rewards);
+        Assert.Equal(before, f.Coins);
+        Assert.Equal("Next race in 10:00", race.Root.FindRequired("Time").GetComponent<Text>()!.Value);
+        f.Clock.Advance(TimeSpan.FromMinutes(4));
+        f.Screen.Frames(2);
+        Assert.Equal("Next race in 6:00", race.Root.FindRequired("Time").GetComponent<Text>()!.Value);
+        Assert.False(race.Root.FindRequired(DuckCampaignDialog.LeaveName).ActiveSelf);
+    }
+
+    [Fact]
     public void GivingUp_AsksFirst_AndOnlyYesLeavesTheRoom()
     {
         using var f = new MetaFixture();
