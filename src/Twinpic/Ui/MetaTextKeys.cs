@@ -17,7 +17,6 @@ public static class MetaTextKeys
     public const string DuckYou = "duck.you";
     public const string DuckWon = "duck.won";
     public const string DuckLost = "duck.lost";
-    public const string DuckPrizes = "duck.prizes";
     public const string DuckClaim = "duck.claim";
     public const string DuckLeave = "duck.leave";
     public const string DuckGiveUp = "duck.give_up";
@@ -27,7 +26,6 @@ public static class MetaTextKeys
     public const string MissionItem = "mission.item";
     public const string MissionProgress = "mission.progress";
     public const string MissionClaim = "mission.claim";
-    public const string MissionDone = "mission.done";
     public const string MissionBonus = "mission.bonus";
     public const string MissionBonusLocked = "mission.bonus.locked";
     public const string MissionBonusLeft = "mission.bonus.left";
@@ -43,14 +41,12 @@ public static class MetaTextKeys
     public const string BoardEnds = "board.ends";
     public const string BoardWeekOver = "board.week_over";
     public const string BoardClaim = "board.claim";
-    public const string BoardLevel = "board.level";
     public const string BoardLoading = "board.loading";
     public const string BoardFailed = "board.failed";
     public const string BoardEmpty = "board.empty";
     public const string BoardHelpTitle = "board.help.title";
     public const string BoardHelp = "board.help";
     public const string BoardHelpOk = "board.help.ok";
-    public const string BoardYou = "board.you";
     public const string BoardOutside = "board.outside";
     public const string UserTitle = "user.title";
     public const string UserNameRule = "user.name.rule";

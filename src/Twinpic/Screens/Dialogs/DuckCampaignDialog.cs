@@ -68,8 +68,8 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
         }
 
         _result = Label(body, "Result", string.Empty, 0f, 925f, BodyWidth, 80f, 44f, Ink, bold: true);
-        var goal = _info.Finished ? _info.CompetitorInfos[0].Rank : -1;
-        _prize = Rewards(body, "Prize", inRoom && goal >= 0 ? PrizeOf(_info.Round, goal) : null, 80f, 1010f, BodyWidth - 160f, 80f, centered: true);
+        var place = _info.Finished ? _info.CompetitorInfos[0].Rank : -1;
+        _prize = Rewards(body, "Prize", inRoom && place >= 0 ? PrizeOf(_info.Round, place) : null, 80f, 1010f, BodyWidth - 160f, 80f, centered: true);
         _claim = TextButton(body, ClaimName, Texts.Get(MetaTextKeys.DuckClaim), UiSprites.ButtonGreen, (BodyWidth / 2f) - 230f, 1120f, 460f, 116f, Claim, UiSprites.Chest);
         _leave = TextButton(body, LeaveName, Texts.Get(MetaTextKeys.DuckLeave), UiSprites.ButtonPrimary, (BodyWidth / 2f) - 230f, 1120f, 460f, 116f, Leave);
         _giveUp = TextButton(body, GiveUpName, Texts.Get(MetaTextKeys.DuckGiveUp), UiSprites.ButtonSecondary, (BodyWidth / 2f) - 160f, 1140f, 320f, 96f, AskGiveUp);
