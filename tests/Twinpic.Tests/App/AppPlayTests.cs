@@ -193,7 +193,7 @@ public sealed class AppPlayTests
     }
 
     [Fact]
-    public void BackKey_ClosesTheTopDialogFirst_ThenLeavesTheLevel_AndOnTheMainScreenIsLeftToTheHost()
+    public void BackKey_ClosesTheTopDialogFirst_ThenLeavesTheLevel_AndOnTheMainScreenAsksBeforeLeavingTheGame()
     {
         using var dir = new TempDirectory();
         using var game = new HeadlessGame(dir.Path);
@@ -210,8 +210,18 @@ public sealed class AppPlayTests
 
         Assert.True(game.App.OnBackKey());
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
-        Assert.False(game.App.OnBackKey());
-        Assert.Equal(SceneNames.Main, game.App.CurrentScene);
+        game.RunUntil(() => !game.App.Loading.Node.ActiveSelf, "the overlay to go");
+        Assert.True(game.App.OnBackKey());
+        var mainDialogs = game.Main.Frame.DialogManager;
+        game.RunUntil(() => mainDialogs.Top is ExitDialog { IsStarted: true }, "the exit dialog");
+        Assert.True(game.App.OnBackKey());
+        game.RunUntil(() => !mainDialogs.IsAnyDialogShowing(), "the exit dialog to close");
+        Assert.Equal(0, game.QuitRequests);
+
+        Assert.True(game.App.OnBackKey());
+        game.RunUntil(() => mainDialogs.Top is ExitDialog { IsStarted: true }, "the exit dialog again");
+        game.TapNode("ExitBtn");
+        Assert.Equal(1, game.QuitRequests);
     }
 
     private static RetryDialog FailAndWaitForRetry(HeadlessGame game, Rect upper)

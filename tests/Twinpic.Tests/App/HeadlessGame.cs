@@ -39,7 +39,7 @@ internal sealed partial class HeadlessGame : IDisposable
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
             Store = Store,
-            Platform = Platform,
+            CreatePlatform = _ => Platform,
             TextureLoader = PixelTextures,
             PixelTextures = PixelTextures,
             Sounds = Sounds,
@@ -51,11 +51,15 @@ internal sealed partial class HeadlessGame : IDisposable
             Random = new DefaultRandom(7),
             Clock = Clock,
             DeviceTimeZone = TimeZoneInfo.Utc,
+            RequestQuit = () => QuitRequests++,
         };
         App = new TwinpicApp(Host);
     }
 
     public string DataDirectory { get; }
+
+    /// <summary>Times the game asked to be closed.</summary>
+    public int QuitRequests { get; private set; }
 
     public ManualClock Clock { get; }
 
@@ -94,7 +98,15 @@ internal sealed partial class HeadlessGame : IDisposable
 
     public GameView View => Game.View;
 
+    /// <summary>Starts the app and runs the start-up scene until it has handed over to the first real scene.</summary>
     public void Start()
+    {
+        StartOnly();
+        RunUntil(() => App.CurrentScene != SceneNames.Startup, "the start-up scene to hand over");
+    }
+
+    /// <summary>Starts the app and runs its first frame: the start-up scene is on screen.</summary>
+    public void StartOnly()
     {
         App.Start();
         Frame();
