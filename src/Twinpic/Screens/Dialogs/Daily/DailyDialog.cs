@@ -23,10 +23,7 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
     public const string TrophiesName = "TrophiesBtn";
 
     private const float GridX = 50f;
-    private const float GridY = 350f;
     private const float GridWidth = 900f;
-    private const float RowHeight = 118f;
-    private const float PathWidth = 780f;
 
     private static readonly Color ClearedTint = new(196, 240, 176);
     private static readonly Color TodayTint = new(255, 214, 110);
@@ -42,6 +39,8 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
     private Text? _status;
     private DateTime _today;
     private string _statusText = string.Empty;
+    private bool _landscape;
+    private float _rowHeight = 118f;
 
     /// <summary>First day of the month on show.</summary>
     public DateTime ShownMonth { get; private set; }
@@ -49,7 +48,8 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
     /// <summary>How many of the shown month's trophies are won (they light up in order).</summary>
     public int LitTrophies { get; private set; }
 
-    protected override Vector2 DesignSize => new(1000f, 1680f);
+    /// <summary>Wide windows get the month on the left and its trophies and play on the right.</summary>
+    protected override Vector2 DesignSize => _landscape ? new Vector2(1800f, 1000f) : new Vector2(1000f, 1680f);
 
     protected override bool PopIn => !Params.SkipEnterAni;
 
@@ -71,6 +71,9 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
 
     protected override void OnInject(DailyDialogParameters parameters, BaseScreenInjector injector)
     {
+        var screen = injector.DialogManager.Node.Transform.Size;
+        _landscape = screen.X > screen.Y * 1.2f;
+        _rowHeight = _landscape ? 100f : 118f;
         if (parameters.SkipEnterAni)
         {
             FadeInShow = false;
@@ -85,7 +88,7 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
         IconButton(content, "CloseBtn", UiSprites.Close, DesignSize.X - 112f, 8f, 96f, Close);
 
         _prev = IconButton(content, PrevName, UiSprites.ArrowLeft, 60f, 166f, 96f, () => ShowMonth(-1));
-        _next = IconButton(content, NextName, UiSprites.ArrowRight, DesignSize.X - 156f, 166f, 96f, () => ShowMonth(1));
+        _next = IconButton(content, NextName, UiSprites.ArrowRight, GridX + GridWidth - 106f, 166f, 96f, () => ShowMonth(1));
         _monthLabel = Label(content, "Month", string.Empty, 170f, 166f, 660f, 96f, 56f, Ink, bold: true);
 
         var weekdays = DailyTexts.Weekdays();
@@ -95,12 +98,14 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
             Label(content, "Weekday" + i, weekdays[i], GridX + (i * cell), 286f, cell, 54f, 34f, i >= 5 ? new Color(242, 69, 90) : Muted, bold: true);
         }
 
-        _days = Place(content.CreateChild("Days"), GridX, GridY, GridWidth, RowHeight * 6f);
-        BuildTrophyPath(content);
+        _days = Place(content.CreateChild("Days"), GridX, 346f, GridWidth, _rowHeight * 6f);
 
-        _play = TextButton(content, PlayName, Texts.Get(TextKeys.DailyPlay), UiSprites.ButtonGreen, 250f, 1372f, 500f, 136f, Play, UiSprites.Play);
-        _status = Label(content, StatusName, string.Empty, 60f, 1372f, 880f, 136f, 44f, Ink, bold: true);
-        TextButton(content, TrophiesName, Texts.Get(TextKeys.DailyTrophiesButton), UiSprites.ButtonSecondary, 310f, 1534f, 380f, 104f, ShowTrophies, UiSprites.Trophy);
+        // Below the month in portrait, beside it in landscape.
+        var (x, y) = _landscape ? (1000f, 150f) : (0f, 1030f);
+        BuildTrophyPath(content, x + GridX, y + 50f);
+        _play = TextButton(content, PlayName, Texts.Get(TextKeys.DailyPlay), UiSprites.ButtonGreen, x + 250f, y + 342f, 500f, 136f, Play);
+        _status = Label(content, StatusName, string.Empty, x + 60f, y + 342f, 880f, 136f, 44f, Ink, bold: true);
+        TextButton(content, TrophiesName, Texts.Get(TextKeys.DailyTrophiesButton), UiSprites.ButtonSecondary, x + 310f, y + 504f, 380f, 104f, ShowTrophies, UiSprites.Trophy);
 
         _today = Daily.DailyManager.GetToday();
         ShownMonth = new DateTime(_today.Year, _today.Month, 1);
@@ -130,9 +135,10 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
         return (new DateTime(start.Year, start.Month, 1), new DateTime(end.Year, end.Month, 1));
     }
 
-    private void BuildTrophyPath(Node content)
+    private void BuildTrophyPath(Node content, float x, float y)
     {
-        var card = Place(content.CreateChild("MonthTrophies"), GridX, 1080f, GridWidth, 262f);
+        const float PathWidth = GridWidth - 120f;
+        var card = Place(content.CreateChild("MonthTrophies"), x, y, GridWidth, 262f);
         card.AddComponent(Sliced(UiSprites.PanelInset, new Color(246, 236, 214)));
         _daysCleared = Label(card, "DaysCleared", string.Empty, 30f, 14f, GridWidth - 60f, 52f, 38f, Ink, bold: true);
         var style = new ProgressStyle
@@ -148,9 +154,9 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
         var most = DailyTrophies.DaysNeeded(DailyTrophies.Count - 1);
         for (var i = 0; i < DailyTrophies.Count; i++)
         {
-            var x = 60f + (PathWidth * DailyTrophies.DaysNeeded(i) / most);
-            _cups[i] = Icon(card, "Cup" + i, UiSprites.CupSlot, x - 48f, 68f, 96f);
-            Label(card, "CupDays" + i, Texts.Get(TextKeys.DailyTrophyDays, DailyTrophies.DaysNeeded(i)), x - 80f, 172f, 160f, 50f, 30f, Muted, bold: true);
+            var cupX = 60f + (PathWidth * DailyTrophies.DaysNeeded(i) / most);
+            _cups[i] = Icon(card, "Cup" + i, UiSprites.CupSlot, cupX - 48f, 68f, 96f);
+            Label(card, "CupDays" + i, Texts.Get(TextKeys.DailyTrophyDays, DailyTrophies.DaysNeeded(i)), cupX - 80f, 172f, 160f, 50f, 30f, Muted, bold: true);
         }
     }
 
@@ -192,7 +198,7 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
         {
             var date = new DateTime(ShownMonth.Year, ShownMonth.Month, day);
             var slot = offset + day - 1;
-            var node = Place(days.CreateChild("Day" + day.ToString(CultureInfo.InvariantCulture)), ((slot % 7) * cell) + 5f, ((slot / 7) * RowHeight) + 5f, cell - 10f, RowHeight - 10f);
+            var node = Place(days.CreateChild("Day" + day.ToString(CultureInfo.InvariantCulture)), ((slot % 7) * cell) + 5f, ((slot / 7) * _rowHeight) + 5f, cell - 10f, _rowHeight - 10f);
             var inRange = date >= start.Date && date <= _today;
             var cleared = day - 1 < progress.Count && progress[day - 1] > 0;
             var isToday = date == _today;
@@ -203,10 +209,10 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
                 face.Color = cleared ? ClearedTint : isToday ? TodayTint : face.Color;
             }
 
-            Label(node, "Number", day.ToString(CultureInfo.InvariantCulture), 0f, 0f, cell - 10f, RowHeight - 10f, isToday ? 48f : 42f, inRange ? Ink : new Color(190, 184, 210), bold: isToday || cleared);
+            Label(node, "Number", day.ToString(CultureInfo.InvariantCulture), 0f, 0f, cell - 10f, _rowHeight - 10f, isToday ? 48f : 42f, inRange ? Ink : new Color(190, 184, 210), bold: isToday || cleared);
             if (cleared)
             {
-                Icon(node, "Check", UiSprites.Check, cell - 58f, RowHeight - 62f, 52f);
+                Icon(node, "Check", UiSprites.Check, cell - 58f, _rowHeight - 62f, 52f);
             }
         }
 

@@ -31,7 +31,7 @@ public sealed class DailyHintDialog : DesignDialog<DailyHintDialogParameters>
         Icon(content, "Calendar", UiSprites.Calendar, 370f, 160f, 160f);
         var seconds = ((int)Constant.DailyLevelCountDown).ToString(CultureInfo.InvariantCulture);
         Label(content, "Message", Texts.Get(TextKeys.DailyHintBody, seconds), 60f, 330f, 780f, 150f, 42f, Ink);
-        TextButton(content, PlayName, Texts.Get(TextKeys.DailyPlay), UiSprites.ButtonGreen, 200f, 510f, 500f, 130f, Play, UiSprites.Play);
+        TextButton(content, PlayName, Texts.Get(TextKeys.DailyPlay), UiSprites.ButtonGreen, 200f, 510f, 500f, 130f, Play);
         TextButton(content, LaterName, Texts.Get(TextKeys.DailyHintLater), UiSprites.ButtonSecondary, 250f, 664f, 400f, 100f, Cancel);
     }
 

@@ -22,8 +22,15 @@ public sealed class DailyTrophyGetDialog : DesignDialog<DailyTrophyGetDialogPara
     {
         var index = Params.ProgressIndex;
         PanelWithRibbon(content, Texts.Get(TextKeys.DailyTrophyGetTitle));
-        _glow = Icon(content, "Glow", UiSprites.Star, 230f, 120f, 440f).Node;
-        _glow.GetComponent<Image>()!.Color = new Color(255, 236, 150, 150);
+        // A ring of sparkles turning slowly around the cup.
+        _glow = Place(content.CreateChild("Sparkles"), 200f, 70f, 500f, 500f);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            var size = i % 2 == 0 ? 64f : 44f;
+            var star = Icon(_glow, "Sparkle" + i, UiSprites.Star, 250f + (MathF.Cos(angle) * 215f) - (size / 2f), 250f + (MathF.Sin(angle) * 215f) - (size / 2f), size);
+            star.Color = new Color(255, 255, 255, 210);
+        }
         _cup = Icon(content, "Cup", DailyTrophies.Cup(index), 300f, 170f, 300f).Node;
         Label(content, "Name", DailyTrophies.Name(index), 100f, 490f, 700f, 90f, 60f, Ink, bold: true);
         var body = DailyTrophies.IsValid(index)

@@ -126,10 +126,10 @@ public abstract class DesignDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
         ? new Image(sprite) { Sliced = true, BorderScale = UiAtlas.LayoutUnitsPerArtPixel / Sprites!.Scale }
         : new Image { Color = fallback };
 
-    /// <summary>Places <paramref name="node"/> by its top-left corner in its parent's top-left frame.</summary>
+    /// <summary>Places <paramref name="node"/> by its top-left corner in its parent's top-left frame; it scales and turns about its centre.</summary>
     protected static Node Place(Node node, float x, float y, float width, float height)
     {
-        node.Transform.Place(Vector2.Zero, Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
+        node.Transform.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(x + (width / 2f), y + (height / 2f)), new Vector2(width, height));
         return node;
     }
 
