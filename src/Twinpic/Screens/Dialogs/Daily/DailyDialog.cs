@@ -101,11 +101,12 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
         _days = Place(content.CreateChild("Days"), GridX, 346f, GridWidth, _rowHeight * 6f);
 
         // Below the month in portrait, beside it in landscape.
-        var (x, y) = _landscape ? (1000f, 150f) : (0f, 1030f);
-        BuildTrophyPath(content, x + GridX, y + 50f);
-        _play = TextButton(content, PlayName, Texts.Get(TextKeys.DailyPlay), UiSprites.ButtonGreen, x + 250f, y + 342f, 500f, 136f, Play);
-        _status = Label(content, StatusName, string.Empty, x + 60f, y + 342f, 880f, 136f, 44f, Ink, bold: true);
-        TextButton(content, TrophiesName, Texts.Get(TextKeys.DailyTrophiesButton), UiSprites.ButtonSecondary, x + 310f, y + 504f, 380f, 104f, ShowTrophies, UiSprites.Trophy);
+        var (x, y, width) = _landscape ? (1000f, 300f, 750f) : (GridX, 1080f, GridWidth);
+        var middle = x + (width / 2f);
+        BuildTrophyPath(content, x, y, width);
+        _play = TextButton(content, PlayName, Texts.Get(TextKeys.DailyPlay), UiSprites.ButtonGreen, middle - 250f, y + 292f, 500f, 136f, Play);
+        _status = Label(content, StatusName, string.Empty, x + 10f, y + 292f, width - 20f, 136f, 44f, Ink, bold: true);
+        TextButton(content, TrophiesName, Texts.Get(TextKeys.DailyTrophiesButton), UiSprites.ButtonSecondary, middle - 190f, y + 454f, 380f, 104f, ShowTrophies, UiSprites.Trophy);
 
         _today = Daily.DailyManager.GetToday();
         ShownMonth = new DateTime(_today.Year, _today.Month, 1);
@@ -135,12 +136,12 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
         return (new DateTime(start.Year, start.Month, 1), new DateTime(end.Year, end.Month, 1));
     }
 
-    private void BuildTrophyPath(Node content, float x, float y)
+    private void BuildTrophyPath(Node content, float x, float y, float width)
     {
-        const float PathWidth = GridWidth - 120f;
-        var card = Place(content.CreateChild("MonthTrophies"), x, y, GridWidth, 262f);
+        var pathWidth = width - 120f;
+        var card = Place(content.CreateChild("MonthTrophies"), x, y, width, 262f);
         card.AddComponent(Sliced(UiSprites.PanelInset, new Color(246, 236, 214)));
-        _daysCleared = Label(card, "DaysCleared", string.Empty, 30f, 14f, GridWidth - 60f, 52f, 38f, Ink, bold: true);
+        _daysCleared = Label(card, "DaysCleared", string.Empty, 30f, 14f, width - 60f, 52f, 38f, Ink, bold: true);
         var style = new ProgressStyle
         {
             BackgroundSprite = Skin(UiSprites.ProgressTrack),
@@ -149,12 +150,12 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
             Fill = Sprites is null ? new Color(85, 198, 60) : Color.White,
         };
         _path = ProgressBar.Create(card, "Path", Daily.Loop, style);
-        Place(_path.Node, 60f, 112f, PathWidth, 30f);
+        Place(_path.Node, 60f, 112f, pathWidth, 30f);
         SliceBar(_path);
         var most = DailyTrophies.DaysNeeded(DailyTrophies.Count - 1);
         for (var i = 0; i < DailyTrophies.Count; i++)
         {
-            var cupX = 60f + (PathWidth * DailyTrophies.DaysNeeded(i) / most);
+            var cupX = 60f + (pathWidth * DailyTrophies.DaysNeeded(i) / most);
             _cups[i] = Icon(card, "Cup" + i, UiSprites.CupSlot, cupX - 48f, 68f, 96f);
             Label(card, "CupDays" + i, Texts.Get(TextKeys.DailyTrophyDays, DailyTrophies.DaysNeeded(i)), cupX - 80f, 172f, 160f, 50f, 30f, Muted, bold: true);
         }

@@ -14,6 +14,7 @@ public sealed class DailyTrophyGetDialog : DesignDialog<DailyTrophyGetDialogPara
     public const string OkName = "OkBtn";
 
     private Node? _cup;
+    private readonly List<Node> _sparkles = [];
     private Node? _glow;
 
     protected override Vector2 DesignSize => new(900f, 1040f);
@@ -22,15 +23,16 @@ public sealed class DailyTrophyGetDialog : DesignDialog<DailyTrophyGetDialogPara
     {
         var index = Params.ProgressIndex;
         PanelWithRibbon(content, Texts.Get(TextKeys.DailyTrophyGetTitle));
-        // A ring of sparkles turning slowly around the cup.
-        _glow = Place(content.CreateChild("Sparkles"), 200f, 70f, 500f, 500f);
+        // Sparkles circling the cup on a flat ellipse, clear of the name below.
+        _glow = Place(content.CreateChild("Sparkles"), 0f, 0f, DesignSize.X, DesignSize.Y);
         for (var i = 0; i < 8; i++)
         {
-            var angle = i * MathF.PI / 4f;
             var size = i % 2 == 0 ? 64f : 44f;
-            var star = Icon(_glow, "Sparkle" + i, UiSprites.Star, 250f + (MathF.Cos(angle) * 215f) - (size / 2f), 250f + (MathF.Sin(angle) * 215f) - (size / 2f), size);
-            star.Color = new Color(255, 255, 255, 210);
+            _sparkles.Add(Icon(_glow, "Sparkle" + i, UiSprites.Star, 0f, 0f, size).Node);
+            _sparkles[i].GetComponent<Image>()!.Color = new Color(255, 255, 255, 210);
         }
+
+        Circle(0f);
         _cup = Icon(content, "Cup", DailyTrophies.Cup(index), 300f, 170f, 300f).Node;
         Label(content, "Name", DailyTrophies.Name(index), 100f, 490f, 700f, 90f, 60f, Ink, bold: true);
         var body = DailyTrophies.IsValid(index)
@@ -52,6 +54,15 @@ public sealed class DailyTrophyGetDialog : DesignDialog<DailyTrophyGetDialogPara
         base.ShowStartAni();
         _cup!.Transform.UniformScale = 0.2f;
         Tweens.Scale(_cup, 1f, 0.55f).SetEase(Ease.OutBack);
-        Tweens.Float(0f, 360f, 12f, v => _glow!.Transform.LocalRotation = v, _glow).SetLoops(-1, LoopMode.Restart);
+        Tweens.Float(0f, MathF.Tau, 14f, Circle, _glow).SetLoops(-1, LoopMode.Restart);
+    }
+
+    private void Circle(float turn)
+    {
+        for (var i = 0; i < _sparkles.Count; i++)
+        {
+            var angle = turn + (i * MathF.Tau / _sparkles.Count);
+            _sparkles[i].Transform.AnchoredPosition = new Vector2(450f + (MathF.Cos(angle) * 250f), 320f + (MathF.Sin(angle) * 140f));
+        }
     }
 }
