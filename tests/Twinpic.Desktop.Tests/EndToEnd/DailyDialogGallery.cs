@@ -91,6 +91,12 @@ internal sealed class DailyDialogGallery(TwinpicAppHost host) : IHostedGame
 
     public bool OnBackKey() => Dialogs.OnBack();
 
+    public bool ToggleDevConsole() => false;
+
+    public bool CloseDevConsole() => false;
+
+    public bool RunDevCommands(string line) => false;
+
     public void Dispose()
     {
     }
