@@ -71,54 +71,40 @@ public static class DailyArt
         }
     }
 
-    /// <summary>A wooden chest with metal bands; open, its lid stands back and the inside glows.</summary>
+    /// <summary>A wooden chest with metal bands; open, its lid stands back over coins in a glow.</summary>
     private static void Chest(ArtPainter a, Hue metal, bool open)
     {
-        if (open)
+        if (!open)
         {
-            using var lid = Shapes.Polygon(9, 24, 14, 6, 50, 6, 55, 24);
-            using var lidRound = Shapes.Rounded(lid, 3);
-            a.Body(lidRound, UiPalette.Wood, gloss: false);
-            using var lidInside = Shapes.Polygon(13, 22, 17, 10, 47, 10, 51, 22);
-            a.Fill(lidInside, UiPalette.Wood.Line);
-            using var glow = Shapes.Oval(9, 19, 55, 37);
-            using var glowShader = SKShader.CreateRadialGradient(new SKPoint(32, 28), 24, [UiPalette.Gold.Light, UiPalette.Gold.Base.WithAlpha(0)], SKShaderTileMode.Clamp);
-            using var glowPaint = new SKPaint { IsAntialias = true, Shader = glowShader };
-            a.Canvas.DrawPath(glow, glowPaint);
-            foreach (var (x, y) in new[] { (22f, 27f), (32f, 24f), (42f, 27f) })
-            {
-                ItemIcons.Coin(a, x, y, 6.5f);
-            }
+            ItemIcons.Chest(a, metal);
+            return;
+        }
+
+        using var lid = Shapes.Polygon(9, 24, 14, 6, 50, 6, 55, 24);
+        using var lidRound = Shapes.Rounded(lid, 3);
+        a.Body(lidRound, UiPalette.Wood, gloss: false);
+        using var lidInside = Shapes.Polygon(13, 22, 17, 10, 47, 10, 51, 22);
+        a.Fill(lidInside, UiPalette.Wood.Line);
+        using var glow = Shapes.Oval(9, 19, 55, 37);
+        using var glowShader = SKShader.CreateRadialGradient(new SKPoint(32, 28), 24, [UiPalette.Gold.Light, UiPalette.Gold.Base.WithAlpha(0)], SKShaderTileMode.Clamp);
+        using var glowPaint = new SKPaint { IsAntialias = true, Shader = glowShader };
+        a.Canvas.DrawPath(glow, glowPaint);
+        foreach (var (x, y) in new[] { (22f, 27f), (32f, 24f), (42f, 27f) })
+        {
+            ItemIcons.Coin(a, x, y, 6.5f);
         }
 
         using var box = Shapes.RoundRect(7, 30, 57, 58, 5);
         a.Body(box, UiPalette.Wood, gloss: false);
-        if (!open)
-        {
-            using var closed = new SKPathBuilder();
-            closed.MoveTo(7, 31);
-            closed.LineTo(7, 20);
-            closed.CubicTo(7, 10, 14, 8, 20, 8);
-            closed.LineTo(44, 8);
-            closed.CubicTo(50, 8, 57, 10, 57, 20);
-            closed.LineTo(57, 31);
-            closed.Close();
-            using var lid = closed.Snapshot();
-            a.Part(lid, UiPalette.Wood, gloss: true);
-        }
-
-        var bandTop = open ? 30.5f : 8.5f;
         foreach (var x in new[] { 12f, 46f })
         {
-            using var band = Shapes.RoundRect(x, bandTop, x + 6, 57.5f, 1.5f);
+            using var band = Shapes.RoundRect(x, 30.5f, x + 6, 57.5f, 1.5f);
             a.Part(band, metal, 1.5f);
         }
 
-        using var seam = Shapes.Line(8, 31, 56, 31);
-        a.Stroke(seam, UiPalette.Wood.Line, 2);
-        using var plate = Shapes.RoundRect(26, open ? 32 : 25, 38, open ? 44 : 39, 3);
+        using var plate = Shapes.RoundRect(26, 32, 38, 44, 3);
         a.Part(plate, metal, 1.5f, gloss: true);
-        using var hole = Shapes.Circle(32, open ? 38 : 31, 2.2f);
+        using var hole = Shapes.Circle(32, 38, 2.2f);
         a.Fill(hole, UiPalette.Wood.Line);
     }
 }
