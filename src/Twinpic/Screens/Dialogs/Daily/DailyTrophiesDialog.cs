@@ -15,6 +15,7 @@ public sealed class DailyTrophiesDialog : DesignDialog<EmptyDialogParameters>
 
     private readonly List<DateTime> _months = [];
     private readonly Dictionary<DateTime, int> _finished = [];
+    private bool _landscape;
 
     /// <summary>The months listed, newest first.</summary>
     public IReadOnlyList<DateTime> Months => _months;
@@ -22,12 +23,20 @@ public sealed class DailyTrophiesDialog : DesignDialog<EmptyDialogParameters>
     /// <summary>The list of months.</summary>
     public RecyclingList<DailyTrophyMonthRow>? List { get; private set; }
 
-    protected override Vector2 DesignSize => new(1000f, 1680f);
+    protected override Vector2 DesignSize => _landscape ? new Vector2(1500f, 1000f) : new Vector2(1000f, 1680f);
+
+    private float RowWidth => DesignSize.X - 100f;
 
     public override bool IsFullScreenDialog() => true;
 
     /// <summary>Cleared days of a listed month (read once when the dialog opens).</summary>
     public int FinishedDays(DateTime month) => _finished.GetValueOrDefault(month);
+
+    protected override void OnInject(EmptyDialogParameters parameters, BaseScreenInjector injector)
+    {
+        var screen = injector.DialogManager.Node.Transform.Size;
+        _landscape = screen.X > screen.Y * 1.2f;
+    }
 
     protected override void BuildBackdrop(Node layer) => layer.AddComponent(new Image { Color = new Color(92, 122, 214) });
 
@@ -46,21 +55,21 @@ public sealed class DailyTrophiesDialog : DesignDialog<EmptyDialogParameters>
         }
 
         var scroll = ScrollView.Create(content, "Months", Daily.Loop);
-        Place(scroll.Node, 50f, 170f, 900f, DesignSize.Y - 230f);
+        Place(scroll.Node, 50f, 170f, RowWidth, DesignSize.Y - 230f);
         List = RecyclingList<DailyTrophyMonthRow>.Create(scroll, RowHeight, CreateRow, BindRow, Daily.Loop);
         List.Count = _months.Count;
     }
 
     private DailyTrophyMonthRow CreateRow(Node node)
     {
-        var card = Place(node.CreateChild("Card"), 0f, 8f, 900f, RowHeight - 16f);
+        var card = Place(node.CreateChild("Card"), 0f, 8f, RowWidth, RowHeight - 16f);
         card.AddComponent(Sliced(UiSprites.PanelInset, new Color(246, 236, 214))).RaycastTarget = false;
         var month = Label(card, "Month", string.Empty, 30f, 14f, 420f, 70f, 44f, Ink, bold: true, TextAlignment.Left);
         var days = Label(card, "Days", string.Empty, 30f, 82f, 420f, 54f, 32f, Muted, alignment: TextAlignment.Left);
         var cups = new Image[DailyTrophies.Count];
         for (var i = 0; i < cups.Length; i++)
         {
-            cups[i] = Icon(card, "Cup" + i, UiSprites.CupSlot, 480f + (i * 135f), 14f, 126f);
+            cups[i] = Icon(card, "Cup" + i, UiSprites.CupSlot, RowWidth - 420f + (i * 135f), 14f, 126f);
         }
 
         return new DailyTrophyMonthRow(month, days, cups);
