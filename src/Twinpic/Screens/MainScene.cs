@@ -1,9 +1,11 @@
 using Twinpic.Engine.UI;
+using Twinpic.Screens.Main;
+using Twinpic.Screens.Main.View;
 
 namespace Twinpic.Screens;
 
-/// <summary>The main screen scene ("Main").</summary>
-public sealed class MainScene : IScene
+/// <summary>The main screen scene ("Main"): the hub between levels.</summary>
+public sealed class MainScene : IScene, ISceneBackReceiver
 {
     private readonly SceneFrame _frame;
 
@@ -11,14 +13,10 @@ public sealed class MainScene : IScene
     {
         ArgumentNullException.ThrowIfNull(context);
         _frame = new SceneFrame(SceneNames.Main, context, director);
-        var managers = context.Global.Managers;
-        var screenNode = _frame.Content.CreateChild("MainView");
-        screenNode.Transform.Stretch();
-        Screen = screenNode.AddBehaviour(
-            new MainScreen(_frame, context.MainParams.Freeze(), managers.LevelManager, managers.ServerBundlesInfoManager, managers.ItemManager, managers.HintManager, context.Host.Font),
-            context.Host.Loop);
-        // No scene receiver: back with no dialog open is left to the host (it may close the window).
-        BackHandler = new BackHandler(_frame.DialogManager, null);
+        var viewNode = _frame.Content.CreateChild("MainView");
+        viewNode.Transform.Stretch();
+        BackHandler = new BackHandler(_frame.DialogManager, this);
+        Injector = new MainInjector(context, _frame, BackHandler, viewNode);
     }
 
     public string Name => SceneNames.Main;
@@ -27,9 +25,16 @@ public sealed class MainScene : IScene
 
     public BackHandler BackHandler { get; }
 
-    public MainScreen Screen { get; }
+    public MainInjector Injector { get; }
+
+    public MainView View => Injector.View;
+
+    public MainPresenter Presenter => Injector.Presenter;
 
     public SceneFrame Frame => _frame;
+
+    /// <summary>Back with no dialog open: asks whether to leave the game.</summary>
+    public void OnBack() => Presenter.OnBack();
 
     public void Destroy() => _frame.Root.Destroy();
 }

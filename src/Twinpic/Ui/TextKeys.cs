@@ -23,6 +23,15 @@ public static class TextKeys
     public const string MainCoins = "main.coins";
     public const string MainHints = "main.hints";
     public const string MainLevelNotLoaded = "main.level_not_loaded";
+    public const string MainHard = "main.hard";
+    public const string MainSideLocked = "main.side.locked";
+    public const string MainSideCompleted = "main.side.completed";
+    public const string MainSideStart = "main.side.start";
+    public const string MainSideClaim = "main.side.claim";
+    public const string MainSideFinished = "main.side.finished";
+    public const string MainSideRestart = "main.side.restart";
+    public const string MainSideMissions = "main.side.missions";
+    public const string MainLeaderboardGuide = "main.guide.leaderboard";
 
     public const string LevelTitle = "game.level_title";
     public const string DailyTitle = "game.daily_title";

@@ -1,0 +1,303 @@
+using System.Numerics;
+using Corewell.Content;
+using Corewell.Meta.Rewards;
+using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Layout;
+using Twinpic.Engine.UI.Tweening;
+using Twinpic.Screens.Main.MainContracts;
+using Twinpic.Ui;
+
+namespace Twinpic.Screens.Main.View;
+
+/// <summary>
+/// The main screen on screen: logo, level button, settings, coin counter, the side buttons in two
+/// columns, the touch blocker and the guide overlay. Built on a stage of 1080 units across (portrait) or
+/// 1920 units high (landscape) that is scaled to the window.
+/// </summary>
+public sealed class MainView : NodeBehaviour, IView
+{
+    /// <summary>Sprites in a coin fly-in: at least one, at most ten.</summary>
+    public const int MinFlySprites = 1;
+    public const int MaxFlySprites = 10;
+
+    public const float DesignWidth = 1080f;
+    public const float DesignHeight = 1920f;
+
+    private readonly MainLook _look;
+    private readonly TweenEngine _tweens;
+    private readonly IItemManager _itemManager;
+    private readonly IServerBundlesInfoManager _manifest;
+    private readonly bool _levelLoadFailed;
+    private readonly Dictionary<string, object> _aniComponents = new(StringComparer.Ordinal);
+    private readonly List<IAniComponent> _startAniObjects = [];
+    private IPresenter? _presenter;
+    private IReadOnlyList<SideButtonSlot> _sideButtons = [];
+    private Node? _stage;
+    private Node? _safe;
+    private Node? _leftColumn;
+    private Node? _rightColumn;
+    private MainLogo? _logo;
+    private LevelButtonView? _levelButton;
+    private CoinComponent? _coins;
+    private CoinFlyAni? _fly;
+    private TouchBlocker? _blocker;
+    private GuideOverlay? _overlay;
+    private Text? _notice;
+    private Future? _enterFuture;
+    private Vector2 _placedSize = new(-1f, -1f);
+
+    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, IServerBundlesInfoManager manifest, bool levelLoadFailed)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(tweens);
+        _look = look;
+        _tweens = tweens;
+        _itemManager = itemManager;
+        _manifest = manifest;
+        _levelLoadFailed = levelLoadFailed;
+    }
+
+    public LevelButtonView LevelButton => _levelButton ?? throw NotBuilt();
+
+    public CoinComponent Coins => _coins ?? throw NotBuilt();
+
+    public CoinFlyAni CoinFly => _fly ?? throw NotBuilt();
+
+    public TouchBlocker TouchBlocker => _blocker ?? throw NotBuilt();
+
+    public GuideOverlay Overlay => _overlay ?? throw NotBuilt();
+
+    public MainLogo Logo => _logo ?? throw NotBuilt();
+
+    /// <summary>The scaled stage everything but the touch blocker lives on.</summary>
+    public Node Stage => _stage ?? throw NotBuilt();
+
+    public IReadOnlyList<SideButtonSlot> SideButtons => _sideButtons;
+
+    /// <summary>The level button's text that shows.</summary>
+    public string LevelLabel => LevelButton.LevelText.Value;
+
+    /// <summary>The line under the level button: why the last level did not open, or empty.</summary>
+    public string NoticeLabel => _notice?.Value ?? string.Empty;
+
+    public bool IsEnterAniFinished => _enterFuture is null;
+
+    /// <summary>Hands the view its presenter and side buttons; call before the view is added to its node.</summary>
+    public void Construct(IPresenter presenter, IReadOnlyList<SideButtonSlot> sideButtons)
+    {
+        ArgumentNullException.ThrowIfNull(presenter);
+        ArgumentNullException.ThrowIfNull(sideButtons);
+        _presenter = presenter;
+        _sideButtons = sideButtons;
+        presenter.SetView(this);
+    }
+
+    public void SetLevelButtonState(LevelBtnState state, int level)
+    {
+        var text = state == LevelBtnState.NoLevel
+            ? Texts.Get(_manifest.IsRemoteInfoFetched() ? TextKeys.MainLevelsComing : TextKeys.MainWaitingForServer)
+            : Texts.Get(TextKeys.MainLevel, level);
+        LevelButton.SetState(state, text);
+    }
+
+    public void StartAnimation(bool skipEnterAni)
+    {
+        _enterFuture = new Future();
+        TouchBlocker.Set(true, TouchBlockReasons.EnterAni);
+        Logo.Play(skipEnterAni);
+        foreach (var component in _startAniObjects)
+        {
+            component.Play(skipEnterAni);
+        }
+
+        LevelButton.PlayEnter(skipEnterAni);
+        CheckEnterAniFinished();
+    }
+
+    public void SetTouchBlockerEnabled(bool enable, string reason) => TouchBlocker.Set(enable, reason);
+
+    public T? GetAniComponent<T>(string objectName)
+        where T : class => _aniComponents.GetValueOrDefault(objectName) as T;
+
+    public Future ShowObtainCoinAni(long count, Vector2 position)
+    {
+        var future = new Future();
+        var from = position == Vector2.Zero ? Node.Transform.WorldCenter : position;
+        CoinFly.Fly(count, from, Coins.Icon, MinFlySprites, MaxFlySprites, Coins.Land, future.Action);
+        return future;
+    }
+
+    public Future WaitForEnterAniFinish() => _enterFuture ?? Future.Completed();
+
+    public void ReserveCoin(long count) => Coins.ReserveCount(count);
+
+    public void SetCoinVisible(bool visible) => Coins.SetVisible(visible);
+
+    protected override void Awake()
+    {
+        var presenter = _presenter ?? throw new InvalidOperationException("The main view was not constructed");
+        var loop = Loop ?? throw new InvalidOperationException("The main view needs the frame loop");
+        var root = Node;
+        var stage = root.CreateChild("Stage");
+        _stage = stage;
+        BuildBackground(stage);
+
+        _safe = stage.CreateChild("Safe");
+        _safe.Transform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, DesignHeight));
+        _safe.Transform.AnchorMax = new Vector2(1f, 0.5f);
+
+        var top = stage.CreateChild("TopBar");
+        top.Transform.Place(new Vector2(0f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 170f));
+        top.Transform.AnchorMax = new Vector2(1f, 0f);
+        top.AddComponent(new HorizontalStack { Padding = new Padding(36f, 40f, 36f, 0f), CrossAlignment = LayoutAlignment.Center, Spacing = 16f });
+        var coinNode = top.CreateChild(MainObjectNames.CoinComponent);
+        _coins = coinNode.AddBehaviour(new CoinComponent(_itemManager, _look, _tweens), loop);
+        top.Child("Spacer", n => n.With(new LayoutElement { FlexibleWidth = 1f, PreferredHeight = 10f }));
+        var setting = top.CreateChild(MainObjectNames.SettingButton);
+        setting.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
+        setting.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
+        setting.AddComponent(new Button()).Clicked += presenter.OnSettingClicked;
+        setting.Child("Gear", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Gear)));
+
+        _logo = MainLogo.Create(_safe, _look, _tweens);
+        _logo.Node.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(MainLogo.Width, MainLogo.Height));
+
+        _leftColumn = Column(_safe, "LeftColumn");
+        _rightColumn = Column(_safe, "RightColumn");
+        foreach (var slot in _sideButtons)
+        {
+            var node = (slot.LeftColumn ? _leftColumn : _rightColumn).CreateChild(slot.Name);
+            node.AddBehaviour(slot.Button, loop);
+            _aniComponents[slot.Name] = slot.Button;
+            _startAniObjects.Add(slot.Button);
+        }
+
+        var levelArea = _safe.CreateChild("LevelArea");
+        levelArea.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 1190f), new Vector2(LevelButtonView.Width + 80f, 520f));
+        levelArea.AddComponent(new VerticalStack { Spacing = 28f, CrossAlignment = LayoutAlignment.Center });
+        _levelButton = LevelButtonView.Create(levelArea, _look, _tweens, loop);
+        _levelButton.Clicked += presenter.OnLevelBtnClicked;
+        var notice = levelArea.CreateChild("Notice");
+        notice.AddComponent(new LayoutElement { PreferredWidth = LevelButtonView.Width + 60f, PreferredHeight = 150f });
+        _notice = notice.AddComponent(new Text(_levelLoadFailed ? Texts.Get(TextKeys.MainLevelNotLoaded) : string.Empty)
+        {
+            FontSize = 34f,
+            MinFontSize = 20f,
+            Wrap = true,
+            ShrinkToFit = true,
+            Color = new Color(255, 250, 235),
+            Font = _look.Font,
+            RaycastTarget = false,
+        });
+
+        _fly = new CoinFlyAni(stage.CreateChild("FlyLayer").Stretched(), _look, _tweens);
+        _overlay = GuideOverlay.Create(stage, _look, loop);
+        _blocker = TouchBlocker.Create(root, MainObjectNames.TouchBlocker);
+        Place();
+        presenter.OnViewCreated();
+    }
+
+    protected override void Start() => _presenter!.OnViewStarted();
+
+    protected override void Update()
+    {
+        Place();
+        CheckEnterAniFinished();
+    }
+
+    protected override void OnDestroy() => _presenter?.OnViewDestroyed();
+
+    private static InvalidOperationException NotBuilt() => new("The main view is not built yet");
+
+    private static Node Column(Node parent, string name)
+    {
+        var column = parent.CreateChild(name);
+        column.AddComponent(new VerticalStack { Spacing = 34f, CrossAlignment = LayoutAlignment.Center, FitHeight = true });
+        return column;
+    }
+
+    private void CheckEnterAniFinished()
+    {
+        if (_enterFuture is not { } future || Logo.IsPlaying)
+        {
+            return;
+        }
+
+        foreach (var component in _startAniObjects)
+        {
+            if (component.IsPlayingEnterAni)
+            {
+                return;
+            }
+        }
+
+        _enterFuture = null;
+        TouchBlocker.Set(false, TouchBlockReasons.EnterAni);
+        future.Action();
+    }
+
+    private void BuildBackground(Node stage)
+    {
+        stage.Child("Sky", n => n.Stretched().With(new Image { Color = MainLook.SkyTop, RaycastTarget = false }));
+        stage.Child("Lower", n => n.Anchored(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, DesignHeight * 0.45f))
+            .With(new Image { Color = MainLook.SkyBottom, RaycastTarget = false }));
+        var lower = stage.FindRequired("Lower").Transform;
+        lower.AnchorMin = new Vector2(0f, 1f);
+        lower.AnchorMax = new Vector2(1f, 1f);
+
+        // Big soft shapes drifting behind everything make the sky less flat.
+        var decor = stage.CreateChild("Decor");
+        decor.Transform.Stretch();
+        var shapes = new (string Sprite, Vector2 Anchor, float Size, float Angle)[]
+        {
+            (UiSprites.Star, new(0.1f, 0.12f), 150f, -15f),
+            (UiSprites.Magnifier, new(0.88f, 0.2f), 210f, 20f),
+            (UiSprites.Star, new(0.82f, 0.52f), 120f, 10f),
+            (UiSprites.Heart, new(0.12f, 0.6f), 140f, -10f),
+            (UiSprites.Coin, new(0.2f, 0.9f), 170f, 0f),
+            (UiSprites.Star, new(0.9f, 0.86f), 160f, 25f),
+            (UiSprites.Hint, new(0.5f, 0.97f), 130f, 0f),
+        };
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var (sprite, anchor, size, angle) = shapes[i];
+            var shape = decor.CreateChild("Shape" + i);
+            shape.Transform.Place(anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
+            shape.Transform.LocalRotation = angle;
+            var image = shape.AddComponent(_look.Icon(sprite));
+            image.Color = new Color(255, 255, 255, 46);
+            var phase = i * 0.7f;
+            _tweens.Float(0f, 1f, 3.2f + (i * 0.4f), v => shape.Transform.AnchoredPosition = new Vector2(0f, -24f * v), shape)
+                .SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.YoYo).SetDelay(phase);
+        }
+    }
+
+    private void Place()
+    {
+        var size = Node.Transform.Size;
+        if (size == _placedSize || size.X <= 0f || size.Y <= 0f)
+        {
+            return;
+        }
+
+        _placedSize = size;
+
+        // One unit is a 1080th of a portrait screen's width; wider screens keep 1920 units of height.
+        var unit = MathF.Min(size.X / DesignWidth, size.Y / DesignHeight);
+        var design = size / unit;
+        var stage = Stage.Transform;
+        stage.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, design);
+        stage.UniformScale = unit;
+
+        // Columns beside the level button: at the screen's edges in portrait, closer in on wide screens,
+        // and always outside the level button's width.
+        var edge = MathF.Min((design.X / 2f) - (SideButton.Width / 2f) - 34f, 700f);
+        edge = MathF.Max(edge, (LevelButtonView.Width / 2f) - 40f);
+        var top = design.X > DesignWidth * 1.2f ? 560f : 600f;
+        PlaceColumn(_leftColumn!, -edge, top);
+        PlaceColumn(_rightColumn!, edge, top);
+    }
+
+    private static void PlaceColumn(Node column, float x, float top) =>
+        column.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, top), new Vector2(SideButton.Width, 0f));
+}
