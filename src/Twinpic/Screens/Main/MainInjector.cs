@@ -20,7 +20,7 @@ public sealed class MainInjector
         var mainParams = context.MainParams.Freeze();
         var look = new MainLook(context.Sprites, host.Font, host.DisplayFont, host.TextMeasurer);
         var tweens = context.Ui.Tweens;
-        View = new MainView(look, tweens, managers.ItemManager, managers.ServerBundlesInfoManager, mainParams.LevelLoadFailed);
+        View = new MainView(look, tweens, managers.ItemManager, managers.ServerBundlesInfoManager.IsRemoteInfoFetched, mainParams.LevelLoadFailed);
 
         var dailyAdapter = new DailyDialogAdapter(managers.DailyHintManager, dialogs);
         var duckAdapter = new DuckCampaignAdapter(managers.DuckCampaignManager, managers.DailyMetricsManager, managers.LevelManager, dialogs, View);

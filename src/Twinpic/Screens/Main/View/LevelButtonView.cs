@@ -90,7 +90,7 @@ public sealed class LevelButtonView
         normal.Transform.Stretch();
         normal.AddComponent(new HorizontalStack { Spacing = 22f, MainAlignment = LayoutAlignment.Center, CrossAlignment = LayoutAlignment.Center, Padding = new Padding(30f, 0f, 30f, 14f) });
         normal.Child("Play", n => n.With(look.Icon(UiSprites.Play)).With(new LayoutElement { PreferredWidth = 110f, PreferredHeight = 110f }));
-        normal.Child(LevelTextName, n => n.With(look.Label(string.Empty, 84f, Color.White)).With(new LayoutElement { PreferredWidth = 430f, PreferredHeight = 110f }));
+        normal.Child(LevelTextName, n => n.With(look.Label(string.Empty, 84f, Color.White)).With(new LayoutElement { PreferredHeight = 110f }));
 
         var hard = button.Node.CreateChild("HardLevelContent");
         hard.Transform.Stretch();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corewell.Content;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Layout;
@@ -26,7 +25,7 @@ public sealed class MainView : NodeBehaviour, IView
     private readonly MainLook _look;
     private readonly TweenEngine _tweens;
     private readonly IItemManager _itemManager;
-    private readonly IServerBundlesInfoManager _manifest;
+    private readonly Func<bool> _isRemoteInfoFetched;
     private readonly bool _levelLoadFailed;
     private readonly Dictionary<string, object> _aniComponents = new(StringComparer.Ordinal);
     private readonly List<IAniComponent> _startAniObjects = [];
@@ -44,16 +43,19 @@ public sealed class MainView : NodeBehaviour, IView
     private GuideOverlay? _overlay;
     private Text? _notice;
     private Future? _enterFuture;
+    private bool _enterStarted;
+    private AlphaGroup[] _hiddenUntilStart = [];
     private Vector2 _placedSize = new(-1f, -1f);
 
-    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, IServerBundlesInfoManager manifest, bool levelLoadFailed)
+    /// <param name="isRemoteInfoFetched">Whether the level list came from the server (tells which no-level note shows).</param>
+    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, Func<bool> isRemoteInfoFetched, bool levelLoadFailed)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(tweens);
         _look = look;
         _tweens = tweens;
         _itemManager = itemManager;
-        _manifest = manifest;
+        _isRemoteInfoFetched = isRemoteInfoFetched;
         _levelLoadFailed = levelLoadFailed;
     }
 
@@ -80,7 +82,8 @@ public sealed class MainView : NodeBehaviour, IView
     /// <summary>The line under the level button: why the last level did not open, or empty.</summary>
     public string NoticeLabel => _notice?.Value ?? string.Empty;
 
-    public bool IsEnterAniFinished => _enterFuture is null;
+    /// <summary>True once the entry animation has started and ended.</summary>
+    public bool IsEnterAniFinished => _enterStarted && _enterFuture is null;
 
     /// <summary>Hands the view its presenter and side buttons; call before the view is added to its node.</summary>
     public void Construct(IPresenter presenter, IReadOnlyList<SideButtonSlot> sideButtons)
@@ -95,7 +98,7 @@ public sealed class MainView : NodeBehaviour, IView
     public void SetLevelButtonState(LevelBtnState state, int level)
     {
         var text = state == LevelBtnState.NoLevel
-            ? Texts.Get(_manifest.IsRemoteInfoFetched() ? TextKeys.MainLevelsComing : TextKeys.MainWaitingForServer)
+            ? Texts.Get(_isRemoteInfoFetched() ? TextKeys.MainLevelsComing : TextKeys.MainWaitingForServer)
             : Texts.Get(TextKeys.MainLevel, level);
         LevelButton.SetState(state, text);
     }
@@ -103,6 +106,7 @@ public sealed class MainView : NodeBehaviour, IView
     public void StartAnimation(bool skipEnterAni)
     {
         _enterFuture = new Future();
+        _enterStarted = true;
         TouchBlocker.Set(true, TouchBlockReasons.EnterAni);
         Logo.Play(skipEnterAni);
         foreach (var component in _startAniObjects)
@@ -146,9 +150,14 @@ public sealed class MainView : NodeBehaviour, IView
         _safe.Transform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, DesignHeight));
         _safe.Transform.AnchorMax = new Vector2(1f, 0.5f);
 
+        // Hidden until the presenter's start hook has filled them (the level, the held-back coins), so the
+        // frame drawn before it never shows an empty button or coins that are about to fly in.
+        var safeGroup = _safe.AddComponent(new AlphaGroup { Alpha = 0f });
+
         var top = stage.CreateChild("TopBar");
         top.Transform.Place(new Vector2(0f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, 170f));
         top.Transform.AnchorMax = new Vector2(1f, 0f);
+        var topGroup = top.AddComponent(new AlphaGroup { Alpha = 0f });
         top.AddComponent(new HorizontalStack { Padding = new Padding(36f, 40f, 36f, 0f), CrossAlignment = LayoutAlignment.Center, Spacing = 16f });
         var coinNode = top.CreateChild(MainObjectNames.CoinComponent);
         _coins = coinNode.AddBehaviour(new CoinComponent(_itemManager, _look, _tweens), loop);
@@ -193,11 +202,19 @@ public sealed class MainView : NodeBehaviour, IView
         _fly = new CoinFlyAni(stage.CreateChild("FlyLayer").Stretched(), _look, _tweens);
         _overlay = GuideOverlay.Create(stage, _look, loop);
         _blocker = TouchBlocker.Create(root, MainObjectNames.TouchBlocker);
+        _hiddenUntilStart = [topGroup, safeGroup];
         Place();
         presenter.OnViewCreated();
     }
 
-    protected override void Start() => _presenter!.OnViewStarted();
+    protected override void Start()
+    {
+        _presenter!.OnViewStarted();
+        foreach (var group in _hiddenUntilStart)
+        {
+            group.Alpha = 1f;
+        }
+    }
 
     protected override void Update()
     {
@@ -239,11 +256,21 @@ public sealed class MainView : NodeBehaviour, IView
     private void BuildBackground(Node stage)
     {
         stage.Child("Sky", n => n.Stretched().With(new Image { Color = MainLook.SkyTop, RaycastTarget = false }));
-        stage.Child("Lower", n => n.Anchored(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, DesignHeight * 0.45f))
-            .With(new Image { Color = MainLook.SkyBottom, RaycastTarget = false }));
-        var lower = stage.FindRequired("Lower").Transform;
-        lower.AnchorMin = new Vector2(0f, 1f);
-        lower.AnchorMax = new Vector2(1f, 1f);
+
+        // A soft vertical gradient from strips: deeper blue towards the bottom.
+        const int Strips = 24;
+        var gradient = stage.CreateChild("Gradient");
+        gradient.Transform.Stretch();
+        for (var i = 0; i < Strips; i++)
+        {
+            var from = 0.3f + (0.7f * i / Strips);
+            var to = 0.3f + (0.7f * (i + 1) / Strips);
+            var strip = gradient.CreateChild("Strip" + i);
+            strip.Transform.AnchorMin = new Vector2(0f, from);
+            strip.Transform.AnchorMax = new Vector2(1f, to);
+            strip.Transform.SizeDelta = new Vector2(0f, 1f);
+            strip.AddComponent(new Image { Color = TweenEngine.LerpColor(MainLook.SkyTop, MainLook.SkyBottom, (i + 1f) / Strips), RaycastTarget = false });
+        }
 
         // Big soft shapes drifting behind everything make the sky less flat.
         var decor = stage.CreateChild("Decor");

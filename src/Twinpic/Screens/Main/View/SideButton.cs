@@ -37,7 +37,7 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
     private Badge? _badge;
     private Button? _button;
     private long _countdownEnd = -1;
-    private float _sinceTick;
+    private float _untilTick;
     private long _shownSeconds = -1;
     private bool _hidden;
 
@@ -146,7 +146,10 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
     {
         _countdownEnd = endTime;
         _shownSeconds = -1;
-        TickCountdown();
+
+        // A time already past (a manager that has not moved on yet) is asked again on the next tick, not
+        // at once, or a refresh that sets the same time would call itself without end.
+        TickCountdown(refreshWhenEnded: false);
     }
 
     protected void SetIcon(string sprite)
@@ -270,22 +273,29 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
             return;
         }
 
-        _sinceTick += Loop?.DeltaTime ?? 0f;
-        if (_sinceTick >= 1f)
+        _untilTick -= Loop?.DeltaTime ?? 0f;
+        if (_untilTick <= 0f)
         {
-            _sinceTick = 0f;
-            TickCountdown();
+            TickCountdown(refreshWhenEnded: true);
         }
     }
 
-    private void TickCountdown()
+    private void TickCountdown(bool refreshWhenEnded)
     {
-        var left = Math.Max((_countdownEnd - Now + 999) / 1000, 0);
+        var leftMs = _countdownEnd - Now;
+        var left = Math.Max((leftMs + 999) / 1000, 0);
+
+        // The next look is when the shown second runs out, so the text changes once a second, on time.
+        _untilTick = left == 0 ? 1f : (((leftMs - 1) % 1000) + 1) / 1000f;
         if (left == 0)
         {
-            _countdownEnd = -1;
             CaptionText.Value = TimeStrings.Short(0);
-            OnCountdownEnded();
+            if (refreshWhenEnded)
+            {
+                _countdownEnd = -1;
+                OnCountdownEnded();
+            }
+
             return;
         }
 
