@@ -247,13 +247,21 @@ internal sealed class MainViewFixture
 
         public int LastViewLeaderboard { get; set; } = 10;
 
+        /// <summary>False: refuses like the real manager before its table is loaded.</summary>
+        public bool Loaded { get; set; } = true;
+
         public WeeklyCompetitionState GetState(out long endTime)
         {
+            CheckLoaded();
             endTime = EndTime;
             return State;
         }
 
-        public int GetCurrentRank() => CurrentRank;
+        public int GetCurrentRank()
+        {
+            CheckLoaded();
+            return CurrentRank;
+        }
 
         public int GetLastViewMain() => LastViewMain;
 
@@ -268,6 +276,14 @@ internal sealed class MainViewFixture
         public RewardsResult? ClaimResultAndStartNew() => null;
 
         public RewardGroup? GetReward(int index) => null;
+
+        private void CheckLoaded()
+        {
+            if (!Loaded)
+            {
+                throw new InvalidOperationException("weekly competition data not loaded");
+            }
+        }
     }
 
     internal sealed class ScriptedLocked : ILeaderboardLockedStateGetter

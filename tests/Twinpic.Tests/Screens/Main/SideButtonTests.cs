@@ -146,6 +146,28 @@ public sealed class SideButtonTests
     }
 
     [Fact]
+    public void Leaderboard_BeforeTheWeeksTableIsLoaded_WaitsForIt_AndTheRankCheckLeavesTheLastSeenRank()
+    {
+        var f = new MainViewFixture(arrange: x =>
+        {
+            x.Weekly.Loaded = false;
+            x.Weekly.EndTime = x.Now + (7200 * Second);
+            x.Weekly.LastViewMain = 5;
+            x.Weekly.CurrentRank = 1;
+        });
+        Assert.True(f.Leaderboard.IsWaitingForData);
+        f.Leaderboard.CheckWeeklyRankReached();
+        Assert.Equal(5, f.Weekly.LastViewMain);
+        f.Seconds(2.5f);
+        Assert.Single(f.Logger.Lines, l => l.Contains("waiting for its data", StringComparison.Ordinal));
+
+        f.Weekly.Loaded = true;
+        f.Seconds(1.1f);
+        Assert.False(f.Leaderboard.IsWaitingForData);
+        Assert.StartsWith("1:59:5", f.Leaderboard.Caption, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Leaderboard_RefreshesOnItsSignal()
     {
         var f = new MainViewFixture(arrange: x => x.Weekly.EndTime = x.Now + (7200 * Second));

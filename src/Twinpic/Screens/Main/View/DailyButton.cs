@@ -21,7 +21,7 @@ public sealed class DailyButton : SideButton
 
     protected override string InitialIcon => UiSprites.Calendar;
 
-    public override void Refresh()
+    protected override void Show()
     {
         if (!_dailyManager.IsDailyUnlocked())
         {

@@ -77,7 +77,7 @@ public sealed class DuckCampaignButton : SideButton, IDuckProgressAni
         return done;
     }
 
-    public override void Refresh()
+    protected override void Show()
     {
         var state = _duckCampaignManager.GetState(out var endTime);
         var rank = -1;

@@ -1,6 +1,7 @@
 using Corewell.Meta.AB;
 using Corewell.Meta.Weekly;
 using Corewell.Signals;
+using Twinpic.Engine.Logging;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Ui;
 
@@ -73,13 +74,25 @@ public sealed class LeaderboardButton : SideButton, ILeaderboardEntry
 
     public void CheckWeeklyRankReached()
     {
-        if (_guide.TakeRankReachedTextKey() is { } key)
+        string? key;
+        try
+        {
+            key = _guide.TakeRankReachedTextKey();
+        }
+        catch (InvalidOperationException e)
+        {
+            // The week's table is not in yet: nothing to compare, and the last seen rank stays.
+            Services.Logger.Log(LogFormat.Tagged(nameof(LeaderboardButton), "no weekly rank yet: " + e.Message));
+            return;
+        }
+
+        if (key is not null)
         {
             _overlay().Tooltip.Show(Tile, Texts.Get(key), RankTooltipSeconds);
         }
     }
 
-    public override void Refresh()
+    protected override void Show()
     {
         // Channels without the board never show the button.
         Node.SetActive(_abTestManager.IsLeaderboardEnabled());

@@ -20,7 +20,7 @@ public sealed class MissionButton : SideButton
 
     protected override string InitialIcon => UiSprites.Mission;
 
-    public override void Refresh()
+    protected override void Show()
     {
         if (!_missionManager.IsUnlocked())
         {

@@ -38,6 +38,8 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
     private Button? _button;
     private long _countdownEnd = -1;
     private float _untilTick;
+    private float _untilRetry;
+    private bool _waitingForData;
     private long _shownSeconds = -1;
     private bool _hidden;
 
@@ -119,8 +121,33 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
         OnEnterFinished();
     }
 
+    /// <summary>True while the button's manager refused to answer (its tables are still loading).</summary>
+    public bool IsWaitingForData => _waitingForData;
+
     /// <summary>Reads the button's manager and shows its state.</summary>
-    public abstract void Refresh();
+    public void Refresh()
+    {
+        try
+        {
+            Show();
+            _waitingForData = false;
+        }
+        catch (InvalidOperationException e)
+        {
+            // The race and week tables load beside the first scene; until they are in, their managers
+            // refuse. Look again in a second.
+            if (!_waitingForData)
+            {
+                _services.Logger.Log(LogFormat.Tagged(GetType().Name, "waiting for its data: " + e.Message));
+            }
+
+            _waitingForData = true;
+            _untilRetry = 1f;
+        }
+    }
+
+    /// <summary>Shows the state of the button's manager; may throw while the manager's data is not loaded.</summary>
+    protected abstract void Show();
 
     protected abstract string InitialIcon { get; }
 
@@ -268,12 +295,22 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
 
     protected override void Update()
     {
+        var dt = Loop?.DeltaTime ?? 0f;
+        if (_waitingForData)
+        {
+            _untilRetry -= dt;
+            if (_untilRetry <= 0f)
+            {
+                Refresh();
+            }
+        }
+
         if (_countdownEnd < 0)
         {
             return;
         }
 
-        _untilTick -= Loop?.DeltaTime ?? 0f;
+        _untilTick -= dt;
         if (_untilTick <= 0f)
         {
             TickCountdown(refreshWhenEnded: true);
