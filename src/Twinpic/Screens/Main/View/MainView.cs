@@ -19,8 +19,9 @@ public sealed class MainView : NodeBehaviour, IView
     public const int MinFlySprites = 1;
     public const int MaxFlySprites = 10;
 
-    public const float DesignWidth = 1080f;
-    public const float DesignHeight = 1920f;
+    /// <summary>The stage's least size in units: portrait, and landscape (a window wider than high).</summary>
+    public static readonly Vector2 PortraitDesign = new(1080f, 1920f);
+    public static readonly Vector2 LandscapeDesign = new(1600f, 1200f);
 
     private readonly MainLook _look;
     private readonly TweenEngine _tweens;
@@ -35,6 +36,7 @@ public sealed class MainView : NodeBehaviour, IView
     private Node? _safe;
     private Node? _leftColumn;
     private Node? _rightColumn;
+    private Node? _levelArea;
     private MainLogo? _logo;
     private LevelButtonView? _levelButton;
     private CoinComponent? _coins;
@@ -147,7 +149,7 @@ public sealed class MainView : NodeBehaviour, IView
         BuildBackground(stage);
 
         _safe = stage.CreateChild("Safe");
-        _safe.Transform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, DesignHeight));
+        _safe.Transform.Place(new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0f, PortraitDesign.Y));
         _safe.Transform.AnchorMax = new Vector2(1f, 0.5f);
 
         // Hidden until the presenter's start hook has filled them (the level, the held-back coins), so the
@@ -169,7 +171,6 @@ public sealed class MainView : NodeBehaviour, IView
         setting.Child("Gear", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Gear)));
 
         _logo = MainLogo.Create(_safe, _look, _tweens);
-        _logo.Node.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(MainLogo.Width, MainLogo.Height));
 
         _leftColumn = Column(_safe, "LeftColumn");
         _rightColumn = Column(_safe, "RightColumn");
@@ -182,7 +183,7 @@ public sealed class MainView : NodeBehaviour, IView
         }
 
         var levelArea = _safe.CreateChild("LevelArea");
-        levelArea.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 1190f), new Vector2(LevelButtonView.Width + 80f, 520f));
+        _levelArea = levelArea;
         levelArea.AddComponent(new VerticalStack { Spacing = 28f, CrossAlignment = LayoutAlignment.Center });
         _levelButton = LevelButtonView.Create(levelArea, _look, _tweens, loop);
         _levelButton.Clicked += presenter.OnLevelBtnClicked;
@@ -309,20 +310,27 @@ public sealed class MainView : NodeBehaviour, IView
 
         _placedSize = size;
 
-        // One unit is a 1080th of a portrait screen's width; wider screens keep 1920 units of height.
-        var unit = MathF.Min(size.X / DesignWidth, size.Y / DesignHeight);
+        // A unit is a 1080th of a portrait screen's width; a landscape window gets a lower, wider stage
+        // with the same parts, so they are not shrunk to a strip in the middle.
+        var landscape = size.X > size.Y;
+        var least = landscape ? LandscapeDesign : PortraitDesign;
+        var unit = MathF.Min(size.X / least.X, size.Y / least.Y);
         var design = size / unit;
         var stage = Stage.Transform;
         stage.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, design);
         stage.UniformScale = unit;
+        _safe!.Transform.SizeDelta = new Vector2(0f, least.Y);
 
-        // Columns beside the level button: at the screen's edges in portrait, closer in on wide screens,
-        // and always outside the level button's width.
-        var edge = MathF.Min((design.X / 2f) - (SideButton.Width / 2f) - 34f, 700f);
-        edge = MathF.Max(edge, (LevelButtonView.Width / 2f) - 40f);
-        var top = design.X > DesignWidth * 1.2f ? 560f : 600f;
-        PlaceColumn(_leftColumn!, -edge, top);
-        PlaceColumn(_rightColumn!, edge, top);
+        // Logo on top, the level button under it, the side buttons in two columns beside them: at the
+        // screen's edges in portrait, closer in on wide screens, and always clear of the level button.
+        var (logoTop, columnTop, levelTop) = landscape ? (110f, 330f, 640f) : (190f, 600f, 1190f);
+        Logo.Node.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, logoTop), new Vector2(MainLogo.Width, MainLogo.Height));
+        _levelArea!.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, levelTop), new Vector2(LevelButtonView.Width + 80f, 480f));
+        var clear = landscape ? (MainLogo.Width / 2f) + 40f + (SideButton.Width / 2f) : (LevelButtonView.Width / 2f) - 40f;
+        var edge = MathF.Min((design.X / 2f) - (SideButton.Width / 2f) - 34f, 760f);
+        edge = MathF.Max(edge, clear);
+        PlaceColumn(_leftColumn!, -edge, columnTop);
+        PlaceColumn(_rightColumn!, edge, columnTop);
     }
 
     private static void PlaceColumn(Node column, float x, float top) =>

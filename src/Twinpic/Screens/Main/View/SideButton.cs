@@ -23,6 +23,8 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
     public const float TileSize = 176f;
     public const float EnterSeconds = 0.45f;
 
+    private const long SecondsPerDay = 86400;
+
     private readonly SideButtonServices _services;
     private readonly float _enterWithLogoDelay;
     private Node? _body;
@@ -339,7 +341,9 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
         if (left != _shownSeconds)
         {
             _shownSeconds = left;
-            CaptionText.Value = TimeStrings.Short(left);
+
+            // Days read better than a hundred hours.
+            CaptionText.Value = left >= SecondsPerDay ? TimeStrings.Units(left * 1000) : TimeStrings.Short(left);
         }
     }
 
