@@ -64,8 +64,20 @@ public sealed class BundleFormatTests
 
         Assert.False(read.IsFailed, read.Error);
         Assert.Equal(5, read.Bundle!.Info.differences!.Length);
-        Assert.Empty(Packs.PackVerifier.CheckDifferences(read.Bundle));
+        Assert.Empty(Packs.PackVerifier.CheckDifferences(read.Bundle, goodList: true));
         Assert.Equal(ImageKind.Jpeg, read.Bundle.BaseKind);
+
+        // The tutorial: five large changes a first-time player cannot miss.
+        var shown = Drawing.RgbaImage.Decode(read.Bundle.BaseImage)!;
+        var atlas = Drawing.RgbaImage.Decode(read.Bundle.ModAtlas)!;
+        foreach (var d in read.Bundle.Info.differences)
+        {
+            var s = read.Bundle.Sprites[d.picName];
+            var left = (int)MathF.Round(d.x - (s.w / 2f));
+            var top = (int)MathF.Round(1000 - d.y - (s.h / 2f));
+            var m = Levels.PatchMetrics.Measure(shown, left, top, atlas.Crop(new SkiaSharp.SKRectI(s.x, s.y, s.x + s.w, s.y + s.h)));
+            Assert.True(m.StrongPixels >= Levels.GenerationProfile.Friendly.MinStrongPixels && m.LightPixels >= Levels.GenerationProfile.Friendly.MinLightPixels, d.picName + " is not a large, plain change");
+        }
     }
 
     public static TheoryData<string, string> BadBundles => new()

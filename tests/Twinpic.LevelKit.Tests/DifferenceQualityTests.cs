@@ -34,7 +34,7 @@ public sealed class DifferenceQualityTests
     {
         var level = new LevelGenerator(777).Generate(bad, id);
 
-        Assert.Empty(PackVerifier.CheckDifferences(level.Bundle));
+        Assert.Empty(PackVerifier.CheckDifferences(level.Bundle, goodList: !bad));
         Assert.Equal(LevelGenerator.DifferenceCount(bad, id, LevelRandom.Derive(777, sequence, id)), level.Bundle.Info.differences!.Length);
         AssertPatchesMatchBaseOutsideTheChange(level.Bundle);
         AssertAtlasKeepsThePictureAroundEachPatch(level.Bundle);
@@ -47,10 +47,23 @@ public sealed class DifferenceQualityTests
     public void NeighbouringLevels_NeverShareATheme_AndEveryThemeComesUp(bool bad)
     {
         var generator = new LevelGenerator(31);
-        var themes = Enumerable.Range(1, 21).Select(id => generator.ThemeFor(bad, id)).ToList();
+        var themes = Enumerable.Range(1, 60).Select(id => generator.ThemeFor(bad, id)).ToList();
 
-        Assert.All(themes.Zip(themes.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
-        Assert.Equal(Enum.GetValues<SceneTheme>().Order(), themes.Take(Enum.GetValues<SceneTheme>().Length).Order());
+        for (var i = 0; i < themes.Count; i++)
+        {
+            Assert.DoesNotContain(themes[i], themes.Skip(Math.Max(0, i - LevelGenerator.ThemeGap)).Take(Math.Min(i, LevelGenerator.ThemeGap)));
+        }
+
+        Assert.Equal(Enum.GetValues<SceneTheme>().Order(), themes.Distinct().Order());
+
+        // No fixed round: the order of the first themes does not simply repeat.
+        var n = Enum.GetValues<SceneTheme>().Length;
+        Assert.NotEqual(themes.Take(n), themes.Skip(n).Take(n));
+
+        // Asked out of order (as parallel workers do), a fresh generator gives the same themes.
+        var other = new LevelGenerator(31);
+        Assert.Equal(themes[44], other.ThemeFor(bad, 45));
+        Assert.Equal(themes[2], other.ThemeFor(bad, 3));
     }
 
     [Fact]
@@ -62,6 +75,8 @@ public sealed class DifferenceQualityTests
         var atlas = RgbaImage.Decode(bundle.ModAtlas)!;
 
         Assert.Equal(5, bundle.Info.differences!.Length);
+        Assert.Empty(PackVerifier.CheckDifferences(bundle, goodList: true));
+        Assert.All(level.Changes, c => Assert.Contains(c, new[] { GenerationProfile.Add, GenerationProfile.Remove, GenerationProfile.Recolour }));
         foreach (var d in bundle.Info.differences)
         {
             var (rect, patch) = Cut(bundle, atlas, d);
@@ -69,18 +84,22 @@ public sealed class DifferenceQualityTests
         }
     }
 
-    public static TheoryData<string, string> Faults => new()
+    public static TheoryData<string, bool, string> Faults => new()
     {
-        { "faint", "too faint" },
-        { "tiny", "too small a change" },
-        { "sliver", "is a sliver" },
-        { "overlap", "overlaps difference 0" },
-        { "border", "touches the picture border" },
+        { "faint", false, "too faint" },
+        { "tiny", false, "too small a change" },
+        { "sliver", false, "is a sliver" },
+        { "overlap", false, "overlaps difference 0" },
+        { "border", false, "touches the picture border" },
+        { "hue only", false, "a change of hue only" },
+        { "small for good", true, "a thousandth of the picture" },
+        { "markers touch", false, "its marker overlaps the marker of difference 0" },
+        { "crowded", false, "3 differences crowd grid cell 1" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void Check_CatchesUnfairDifferences(string fault, string expected)
+    public void Check_CatchesUnfairDifferences(string fault, bool goodList, string expected)
     {
         // A mid-grey base; each case paints one patch with the fault.
         var baseImage = Fill(new RgbaImage(1500, 1000), 128, 128, 128);
@@ -105,21 +124,55 @@ public sealed class DifferenceQualityTests
             case "border":
                 patches.Add((new SKRectI(1, 300, 101, 400), Fill(new RgbaImage(100, 100), 255, 0, 0)));
                 break;
+            case "hue only":
+                // Plainly pinker, but of the grey's lightness: a player who cannot tell the hues apart sees nothing.
+                patches.Add((new SKRectI(300, 300, 400, 400), Fill(new RgbaImage(100, 100), 180, 108, 128)));
+                break;
+            case "small for good":
+                patches.Add((new SKRectI(300, 300, 330, 330), Fill(new RgbaImage(30, 30), 255, 0, 0)));
+                break;
+            case "markers touch":
+                // The squares keep 15 pixels apart, but the game's 80-unit markers around them overlap.
+                patches.Add((new SKRectI(300, 300, 360, 360), Fill(new RgbaImage(60, 60), 255, 0, 0)));
+                patches.Add((new SKRectI(375, 300, 435, 360), Fill(new RgbaImage(60, 60), 0, 0, 255)));
+                break;
+            case "crowded":
+                foreach (var (x, y) in new[] { (40, 40), (200, 40), (40, 200) })
+                {
+                    patches.Add((new SKRectI(x, y, x + 60, y + 60), Fill(new RgbaImage(60, 60), 255, 0, 0)));
+                }
+
+                break;
         }
 
-        var problems = PackVerifier.CheckDifferences(Bundle(baseImage, patches));
+        var problems = PackVerifier.CheckDifferences(Bundle(baseImage, patches), goodList);
 
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Check_PassesAPlainRedSquare()
+    public void Check_PassesPlainSquaresSpreadOverThePicture()
     {
         var baseImage = Fill(new RgbaImage(1500, 1000), 128, 128, 128);
+        var squares = new[] { (300, 300), (1100, 300), (300, 700), (1100, 700) }
+            .Select(p => (new SKRectI(p.Item1, p.Item2, p.Item1 + 60, p.Item2 + 60), Fill(new RgbaImage(60, 60), 255, 0, 0)))
+            .ToList();
 
-        var problems = PackVerifier.CheckDifferences(Bundle(baseImage, [(new SKRectI(300, 300, 360, 360), Fill(new RgbaImage(60, 60), 255, 0, 0))]));
+        Assert.Empty(PackVerifier.CheckDifferences(Bundle(baseImage, squares), goodList: true));
+    }
 
-        Assert.Empty(problems);
+    [Fact]
+    public void Trim_DropsTheLatestDifferencesOfACrowdedCell_WhenALevelMadeFewerThanItAskedFor()
+    {
+        // Asked for ten, three per cell were fine; with only these four made, a cell may hold two.
+        var image = new RgbaImage(80, 80);
+        var made = new[] { (60, 60), (220, 60), (60, 200), (1100, 600) }
+            .Select((p, i) => new PatchSource(new SKRectI(p.Item1, p.Item2, p.Item1 + 80, p.Item2 + 80), image, image, "d" + i))
+            .ToList();
+
+        var kept = DifferenceSpread.Trim(made);
+
+        Assert.Equal(["d0", "d1", "d3"], kept.Select(k => k.Change));
     }
 
     [Theory]

@@ -3,11 +3,11 @@ using Twinpic.LevelKit.Packs;
 
 namespace Twinpic.LevelKit.Tests;
 
-/// <summary>One small default pack built once for the tests that only read it: 10 good (the tenth has 16 differences) and 3 bad.</summary>
+/// <summary>One small default pack built once for the tests that only read it: 20 good (one with 16 differences) and 3 bad.</summary>
 public sealed class PackFixture : IDisposable
 {
     public const int Seed = 4242;
-    public const int Good = 10;
+    public const int Good = 20;
     public const int Bad = 3;
 
     private readonly TempFolder _folder = new();

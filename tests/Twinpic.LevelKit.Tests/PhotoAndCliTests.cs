@@ -11,9 +11,9 @@ namespace Twinpic.LevelKit.Tests;
 public sealed class PhotoAndCliTests
 {
     /// <summary>A small photo-like fixture: sky and ground gradients, coloured blobs and noise, 4:3 so the crop matters.</summary>
-    private static byte[] FixturePhoto(int width = 960, int height = 720)
+    private static byte[] FixturePhoto(int width = 960, int height = 720, ulong content = 11)
     {
-        var rng = new LevelRandom(11);
+        var rng = new LevelRandom(content);
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
         {
@@ -39,17 +39,31 @@ public sealed class PhotoAndCliTests
         return image.EncodeJpeg(85);
     }
 
-    [Fact]
-    public void FromImage_MakesALevelWhoseDifferencesPassTheChecks()
+    [Theory]
+    [InlineData(960, 720)]
+    [InlineData(600, 400)]
+    public void FromImage_MakesALevelWhoseDifferencesPassTheChecks(int width, int height)
     {
-        var result = PhotoLevelMaker.Make(FixturePhoto(), 6, seed: 3);
+        // A photo smaller than the picture is scaled up, not refused.
+        var result = PhotoLevelMaker.Make(FixturePhoto(width, height), 6, seed: 3);
 
         Assert.False(result.IsFailed, result.Error);
         var bundle = result.Level!.Bundle;
         Assert.Equal(6, bundle.Info.differences!.Length);
-        Assert.Empty(PackVerifier.CheckDifferences(bundle));
+        Assert.Empty(PackVerifier.CheckDifferences(bundle, goodList: true));
+        Assert.DoesNotContain("paint", result.Level.Changes);
         Assert.True(ImageHeader.TryGetSize(bundle.BaseImage, out var w, out var h));
         Assert.Equal((1500, 1000), (w, h));
+    }
+
+    [Fact]
+    public void FromImage_TwoPhotosWithTheSameSeed_GetDifferentChanges()
+    {
+        var first = PhotoLevelMaker.Make(FixturePhoto(content: 11), 6, seed: 1).Level!.Bundle.Info.differences!;
+        var second = PhotoLevelMaker.Make(FixturePhoto(content: 12), 6, seed: 1).Level!.Bundle.Info.differences!;
+
+        // Not one change at the same spot: the photo's content, not only the seed, picks them.
+        Assert.DoesNotContain(first, a => second.Any(b => MathF.Abs(a.circleX - b.circleX) < 20 && MathF.Abs(a.circleY - b.circleY) < 20));
     }
 
     [Fact]
@@ -98,7 +112,7 @@ public sealed class PhotoAndCliTests
     {
         { "photo whose header claims a huge size", LevelKitCli.BadInput, "megapixels" },
         { "undecodable photo", LevelKitCli.BadInput, "not a PNG or JPEG" },
-        { "too small photo", LevelKitCli.BadInput, "at least 750 x 500" },
+        { "too small photo", LevelKitCli.BadInput, "at least 360 x 240" },
         { "flat photo", LevelKitCli.BadInput, "no visible difference" },
         { "missing photo", LevelKitCli.BadInput, "photo not found" },
         { "unknown option", 1, "--frobnicate" },

@@ -27,5 +27,8 @@ public sealed class ServerBundlesInfo
         public uint version;
 
         public int diffCount;
+
+        /// <summary>How hard the level is, 0..10 (the level kit's measure); readers that do not use it ignore it.</summary>
+        public float difficulty;
     }
 }

@@ -59,6 +59,7 @@ public sealed class LevelKitCli
         root.Subcommands.Add(FromImageCommand());
         root.Subcommands.Add(PackCommand());
         root.Subcommands.Add(VerifyCommand());
+        root.Subcommands.Add(PreviewCommand());
         root.Subcommands.Add(UiArt.UiArtCommand.Create(_out));
         return root;
     }
@@ -127,7 +128,7 @@ public sealed class LevelKitCli
 
     private Command FromImageCommand()
     {
-        var photoArg = new Argument<FileInfo>("photo") { Description = "A PNG or JPEG photo, at least 750 x 500; it is cropped to 3:2." };
+        var photoArg = new Argument<FileInfo>("photo") { Description = "A PNG or JPEG photo, at least 360 x 240 (smaller than 1500 x 1000 is scaled up); it is cropped to 3:2." };
         var outOpt = new Option<DirectoryInfo>("--out", "-o") { Description = "Level folder to write (e.g. levels/good/061); replaced when complete.", Required = true };
         var diffsOpt = new Option<int>("--diffs") { Description = "Number of differences (1..20).", DefaultValueFactory = _ => 7 };
         var seedOpt = new Option<int>("--seed") { Description = "Seed for the choice of differences.", DefaultValueFactory = _ => 1 };
@@ -177,7 +178,8 @@ public sealed class LevelKitCli
         var levelsArg = new Argument<DirectoryInfo>("levels") { Description = "Folder of level sources (good/NNN, bad/NNN) as written by generate." };
         var outOpt = new Option<DirectoryInfo>("--out", "-o") { Description = "Content root; the pack goes to <out>/twinpic_v2/android.", Required = true };
         var versionOpt = new Option<uint?>("--bundle-version") { Description = "Cache version for every bundle (default: the bundle's CRC-32, so changed content is always fetched again)." };
-        var cmd = new Command("pack", "Write one bundle per level and the manifests (server_info.json.gzip, server_info_b.json.gzip and plain .json).") { levelsArg, outOpt, versionOpt };
+        var keepOrderOpt = new Option<bool>("--keep-order") { Description = "Keep the good levels' numbers instead of ordering them by difficulty (easy first, rising with rests)." };
+        var cmd = new Command("pack", "Write one bundle per level and the manifests (server_info.json.gzip, server_info_b.json.gzip and plain .json).") { levelsArg, outOpt, versionOpt, keepOrderOpt };
         cmd.SetAction(r =>
         {
             var levels = r.GetValue(levelsArg)!;
@@ -207,10 +209,10 @@ public sealed class LevelKitCli
                     return Fail(folder + ": " + read.Error);
                 }
 
-                entries.Add(new PackEntry(bad, id, LevelBundleWriter.Write(read.Bundle!), read.Bundle!.Info.differences!.Length));
+                entries.Add(new PackEntry(bad, id, LevelBundleWriter.Write(read.Bundle!), read.Bundle!.Info.differences!.Length, LevelDifficulty.Measure(read.Bundle!)));
             }
 
-            var manifest = PackWriter.Write(r.GetValue(outOpt)!.FullName, entries, version);
+            var manifest = PackWriter.Write(r.GetValue(outOpt)!.FullName, r.GetValue(keepOrderOpt) ? entries : PackWriter.OrderByDifficulty(entries), version);
             _out.WriteLine(string.Format(CultureInfo.InvariantCulture, "Packed {0} good and {1} bad bundles into {2}", manifest.good!.Length, manifest.bad!.Length, ManifestFiles.PackFolder(r.GetValue(outOpt)!.FullName)));
             return Ok;
         });
@@ -230,21 +232,23 @@ public sealed class LevelKitCli
             }
 
             List<string> problems = [];
+            var difficulties = new List<(bool Bad, int Id, float Difficulty)>();
             if (!_interactive)
             {
-                problems = PackVerifier.Verify(path.FullName);
+                problems = PackVerifier.Verify(path.FullName, null, difficulties);
             }
             else
             {
                 _console.Progress().AutoClear(false).Start(ctx =>
                 {
                     var task = ctx.AddTask("Verifying", maxValue: 1);
-                    problems = PackVerifier.Verify(path.FullName, new TaskProgress(task));
+                    problems = PackVerifier.Verify(path.FullName, new TaskProgress(task), difficulties);
                     task.Value = task.MaxValue;
                     ctx.Refresh();
                 });
             }
 
+            WriteDifficulties(difficulties);
             foreach (var p in problems)
             {
                 _err.WriteLine(p);
@@ -260,6 +264,57 @@ public sealed class LevelKitCli
             return Ok;
         });
         return cmd;
+    }
+
+    private Command PreviewCommand()
+    {
+        var pathArg = new Argument<DirectoryInfo>("levels") { Description = "A pack (content root or twinpic_v2/android) or a folder of level sources (good/NNN, bad/NNN)." };
+        var outOpt = new Option<FileInfo>("--out", "-o") { Description = "PNG contact sheet to write.", Required = true };
+        var columnsOpt = new Option<int>("--columns") { Description = "Tiles per row.", DefaultValueFactory = _ => 8 };
+        var widthOpt = new Option<int>("--tile-width") { Description = "Width of one tile in pixels (60..1500).", DefaultValueFactory = _ => 300 };
+        var cmd = new Command("preview", "Write a contact sheet: every level's modified picture with its differences circled, in pack order.") { pathArg, outOpt, columnsOpt, widthOpt };
+        cmd.SetAction(r =>
+        {
+            var path = r.GetValue(pathArg)!;
+            var columns = r.GetValue(columnsOpt);
+            var width = r.GetValue(widthOpt);
+            if (columns is < 1 or > 40 || width is < 60 or > 1500)
+            {
+                return Fail("--columns must be 1..40 and --tile-width 60..1500");
+            }
+
+            var levels = PreviewSource.Load(path.FullName, out var error);
+            if (levels is null)
+            {
+                return Fail(error!);
+            }
+
+            File.WriteAllBytes(r.GetValue(outOpt)!.FullName, ContactSheet.Render(levels, columns, width));
+            _out.WriteLine(string.Format(CultureInfo.InvariantCulture, "Wrote a contact sheet of {0} levels to {1}", levels.Count, r.GetValue(outOpt)!.FullName));
+            return Ok;
+        });
+        return cmd;
+    }
+
+    /// <summary>Each list's difficulties in level order, and how well the good list rises.</summary>
+    private void WriteDifficulties(List<(bool Bad, int Id, float Difficulty)> levels)
+    {
+        foreach (var bad in new[] { false, true })
+        {
+            var list = levels.Where(l => l.Bad == bad).OrderBy(l => l.Id).ToList();
+            if (list.Count == 0)
+            {
+                continue;
+            }
+
+            _out.WriteLine((bad ? "bad" : "good") + " difficulty (0..10) by level: " + string.Join(" ", list.Select(l => l.Difficulty.ToString("F1", CultureInfo.InvariantCulture))));
+            if (!bad && list.Count > 2)
+            {
+                var rho = DifficultyCurve.RankCorrelation(list.Select(l => (double)l.Id).ToList(), list.Select(l => (double)l.Difficulty).ToList());
+                var easy = list.Take(DifficultyCurve.EasyLevels).Average(l => l.Difficulty);
+                _out.WriteLine(string.Format(CultureInfo.InvariantCulture, "good: rank correlation of difficulty with level number {0:F2}; first {1} levels average {2:F1}, the rest {3:F1}", rho, Math.Min(list.Count, DifficultyCurve.EasyLevels), easy, list.Skip(DifficultyCurve.EasyLevels).DefaultIfEmpty().Average(l => l.Difficulty)));
+            }
+        }
     }
 
     private int Fail(string message)

@@ -95,10 +95,17 @@ public sealed class RgbaImage
         return data.ToArray();
     }
 
-    public byte[] EncodeJpeg(int quality)
+    /// <summary>
+    /// JPEG at <paramref name="quality"/>; with <paramref name="fullColour"/> the colour planes keep full
+    /// resolution (4:4:4) instead of half (4:2:0), so no object's colour smears past its edge.
+    /// </summary>
+    public byte[] EncodeJpeg(int quality, bool fullColour = false)
     {
         using var bitmap = ToBitmap();
-        using var data = bitmap.Encode(SKEncodedImageFormat.Jpeg, quality);
+        using var pixmap = bitmap.PeekPixels();
+        var downsample = fullColour ? SKJpegEncoderDownsample.Downsample444 : SKJpegEncoderDownsample.Downsample420;
+        using var data = pixmap.Encode(new SKJpegEncoderOptions(quality, downsample, SKJpegEncoderAlphaOption.Ignore))
+            ?? throw new InvalidOperationException("JPEG encoder refused the picture");
         return data.ToArray();
     }
 
@@ -131,4 +138,7 @@ public sealed class RgbaImage
         int db = Data[(i * 4) + 2] - other.Data[(j * 4) + 2];
         return MathF.Sqrt((dr * dr) + (dg * dg) + (db * db));
     }
+
+    /// <summary>Luma (0..255, Rec. 601 weights) of pixel i.</summary>
+    public float Luma(int i) => (0.299f * Data[i * 4]) + (0.587f * Data[(i * 4) + 1]) + (0.114f * Data[(i * 4) + 2]);
 }

@@ -5,8 +5,9 @@ using Twinpic.LevelKit.Scenes;
 namespace Twinpic.LevelKit.Levels;
 
 /// <summary>
-/// Picks changes to a scene's props (recolour, remove, add, move, mirror, resize, detail) and keeps
-/// those that are visible, fair, clear of the border and clear of each other. Each change is judged
+/// Picks changes to a scene's props that suit each kind (a plausible recolour, remove, add, move, mirror,
+/// resize, detail, pattern) and keeps those that are visible, fair, clear of the border and of each other,
+/// with marker squares that never overlap and spread over the picture's 3 x 3 grid. Each change is judged
 /// on its own against the base, so the patches can be laid over the base in any order.
 /// </summary>
 public sealed class DifferenceMaker
@@ -16,6 +17,9 @@ public sealed class DifferenceMaker
 
     /// <summary>Gap between two patches, so markers and taps never mix them up.</summary>
     public const int Gap = 10;
+
+    /// <summary>Proposals in a row that found nothing before the scene counts as full: the rest would only cost renders.</summary>
+    public const int StaleAttempts = 150;
 
     private readonly Scene _scene;
     private readonly GenerationProfile _profile;
@@ -31,6 +35,7 @@ public sealed class DifferenceMaker
     public List<PatchSource> Make(int count)
     {
         var accepted = new List<PatchSource>();
+        var spread = new DifferenceSpread(count);
         var used = new HashSet<Prop>();
         var changeable = _scene.Props.Where(p => p.Changeable).ToList();
         if (changeable.Count == 0)
@@ -38,9 +43,10 @@ public sealed class DifferenceMaker
             return accepted;
         }
 
-        for (var attempt = 0; attempt < count * 30 && accepted.Count < count; attempt++)
+        var lastTaken = 0;
+        for (var attempt = 0; attempt < count * 40 && accepted.Count < count && attempt - lastTaken < StaleAttempts; attempt++)
         {
-            var target = PickTarget(changeable, used);
+            var target = PickTarget(changeable, used, spread);
             if (target is null)
             {
                 break;
@@ -66,6 +72,7 @@ public sealed class DifferenceMaker
             {
                 continue;
             }
+
             var region = SKRectI.Ceiling(new SKRect(bounds.Left - 10, bounds.Top - 10, bounds.Right + 10, bounds.Bottom + 10));
             if (region.Left < Margin || region.Top < Margin || region.Right > Scene.Width - Margin || region.Bottom > Scene.Height - Margin)
             {
@@ -83,11 +90,17 @@ public sealed class DifferenceMaker
                 continue;
             }
 
+            if (!spread.TryTake(PatchEvaluator.MarkedBox(candidate.Rect)))
+            {
+                continue;
+            }
+
             accepted.Add(candidate);
             used.Add(target);
+            lastTaken = attempt;
         }
 
-        return accepted;
+        return DifferenceSpread.Trim(accepted);
     }
 
     private PatchSource? Evaluate(List<Prop> props, SKRectI region, string name)
@@ -103,9 +116,10 @@ public sealed class DifferenceMaker
     internal static bool Near(SKRectI a, SKRectI b) =>
         a.Left - Gap < b.Right && b.Left - Gap < a.Right && a.Top - Gap < b.Bottom && b.Top - Gap < a.Bottom;
 
-    private Prop? PickTarget(List<Prop> changeable, HashSet<Prop> used)
+    /// <summary>A prop not changed yet, preferring the emptiest cells of the grid so differences spread out.</summary>
+    private Prop? PickTarget(List<Prop> changeable, HashSet<Prop> used, DifferenceSpread spread)
     {
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < 12; i++)
         {
             var p = _rng.Pick(changeable);
             if (used.Contains(p))
@@ -114,6 +128,11 @@ public sealed class DifferenceMaker
             }
 
             var b = PropPainter.Bounds(p);
+            if (!spread.HasRoomAt(b.MidX, b.MidY) || (spread.IsBusierAt(b.MidX, b.MidY) && _rng.Chance(0.6f)))
+            {
+                continue;
+            }
+
             var small = b.Width * b.Height < 9000;
             if (_profile.SmallPropBias > 0 && !small && _rng.Chance(_profile.SmallPropBias))
             {
@@ -126,18 +145,45 @@ public sealed class DifferenceMaker
         return changeable.FirstOrDefault(p => !used.Contains(p));
     }
 
+    /// <summary>The kinds of change that suit the prop, with the profile's weights.</summary>
+    private List<(string Name, float Weight)> Suitable(Prop target)
+    {
+        var type = PropTypes.Of(target.Kind);
+        var result = new List<(string, float)>();
+        foreach (var (name, weight) in _profile.Weights)
+        {
+            var fits = name switch
+            {
+                GenerationProfile.Recolour => _profile.BoldRecoloursOnly
+                    ? type.MainRecolour == Recolour.AnyHue || type.AccentRecolour == Recolour.AnyHue
+                    : type.MainRecolour != Recolour.None || type.AccentRecolour != Recolour.None,
+                GenerationProfile.Remove => true,
+                GenerationProfile.Add or GenerationProfile.Move or GenerationProfile.Resize => target.Kind != PropKind.Window,
+                GenerationProfile.Mirror => type.Asymmetric,
+                GenerationProfile.Detail => type.HasDetail,
+                GenerationProfile.Pattern => type.Patterns > 1,
+                _ => false,
+            };
+            if (fits && weight > 0)
+            {
+                result.Add((name, weight));
+            }
+        }
+
+        return result;
+    }
+
     private (List<Prop> Props, SKRect Bounds, string Name)? Propose(Prop target)
     {
         var props = _scene.Props.Select(p => ReferenceEquals(p, target) ? p.Clone() : p).ToList();
         var index = _scene.Props.IndexOf(target);
         var changed = props[index];
+        var type = PropTypes.Of(target.Kind);
         var before = PropPainter.Bounds(target);
-        var roll = _rng.NextFloat();
-        string name;
         if (target.Kind == PropKind.Window)
         {
             // A window moved or resized out of its grid looks broken: it only lights up, goes dark or goes.
-            if (roll < 0.7f)
+            if (_profile.Weights.ContainsKey(GenerationProfile.Detail) && _rng.Chance(0.7f))
             {
                 changed.Detail = !changed.Detail;
                 return (props, SKRect.Union(before, PropPainter.Bounds(changed)), "recolour window");
@@ -147,94 +193,103 @@ public sealed class DifferenceMaker
             return (props, before, "remove window");
         }
 
-        if (roll < 0.30f)
+        var options = Suitable(target);
+        if (options.Count == 0)
         {
-            name = "recolour";
-            if (changed.Kind is PropKind.Sailboat or PropKind.Umbrella or PropKind.House or PropKind.Kite or PropKind.Vase && _rng.Chance(0.5f))
-            {
-                changed.Accent = Colors.Contrasting(changed.Accent, _rng);
-            }
-            else
-            {
-                changed.Main = Colors.Contrasting(changed.Main, _rng);
-            }
+            return null;
         }
-        else if (roll < 0.48f)
+
+        var roll = _rng.NextFloat() * options.Sum(o => o.Weight);
+        var name = options[^1].Name;
+        foreach (var (n, w) in options)
         {
-            name = "remove";
-            props.RemoveAt(index);
-            return (props, before, name);
-        }
-        else if (roll < 0.64f)
-        {
-            // Windows sit in a grid: a squeezed extra one looks broken rather than different.
-            if (target.Kind == PropKind.Window)
+            if (roll < w)
             {
+                name = n;
+                break;
+            }
+
+            roll -= w;
+        }
+
+        switch (name)
+        {
+            case GenerationProfile.Recolour:
+            {
+                var allowed = (Recolour r) => _profile.BoldRecoloursOnly ? r == Recolour.AnyHue : r != Recolour.None;
+                var accent = allowed(type.AccentRecolour) && (!allowed(type.MainRecolour) || _rng.Chance(0.4f));
+                var next = Palettes.Recolour(accent ? changed.Accent : changed.Main, accent ? type.AccentRecolour : type.MainRecolour, type.RipeHues, _rng);
+                if (next is not { } colour)
+                {
+                    return null;
+                }
+
+                if (accent)
+                {
+                    changed.Accent = colour;
+                }
+                else
+                {
+                    changed.Main = colour;
+                }
+
+                break;
+            }
+
+            case GenerationProfile.Remove:
+                props.RemoveAt(index);
+                return (props, before, name);
+            case GenerationProfile.Add:
+            {
+                // The new object shares the target's ground line or flight height, so it must belong there too.
+                var fitting = _scene.AddableKinds.Where(k => PropTypes.Of(k).Flying == type.Flying).ToList();
+                var kind = _rng.Chance(0.5f) || fitting.Count == 0 ? target.Kind : _rng.Pick(fitting);
+                var extra = target.Clone();
+                extra.Kind = kind;
+                extra.X = target.X + ((_rng.Chance(0.5f) ? -1 : 1) * before.Width * _rng.Range(1.05f, 1.5f));
+                if (kind != target.Kind)
+                {
+                    // A different kind keeps the ground line but gets its own size and plausible colours.
+                    extra.Scale = target.Scale * _rng.Range(0.8f, 1.1f);
+                    (extra.Main, extra.Accent) = PropTypes.Of(kind).Colours(_rng);
+                    extra.Pattern = 0;
+                    extra.Detail = true;
+                }
+
+                var eb = PropPainter.Bounds(extra);
+                if (_scene.Props.Any(p => SKRect.Intersect(eb, PropPainter.Bounds(p)) is { IsEmpty: false } i && i.Width * i.Height > eb.Width * eb.Height * 0.3f))
+                {
+                    return null;
+                }
+
+                props.Insert(index + 1, extra);
+                return (props, eb, name);
+            }
+
+            case GenerationProfile.Move:
+                changed.X += (_rng.Chance(0.5f) ? -1 : 1) * before.Width * _rng.Range(0.45f, 0.8f);
+                if (type.Flying)
+                {
+                    changed.Y += (_rng.Chance(0.5f) ? -1 : 1) * before.Height * _rng.Range(0.2f, 0.5f);
+                }
+
+                break;
+            case GenerationProfile.Mirror:
+                changed.Mirrored = !changed.Mirrored;
+                break;
+            case GenerationProfile.Resize:
+                changed.Scale *= _rng.Chance(0.5f) ? 0.62f : 1.45f;
+                break;
+            case GenerationProfile.Detail:
+                changed.Detail = !changed.Detail;
+                break;
+            case GenerationProfile.Pattern:
+                changed.Pattern = (changed.Pattern + _rng.Next(1, type.Patterns)) % type.Patterns;
+                break;
+            default:
                 return null;
-            }
-
-            name = "add";
-
-            // The new object shares the target's ground line or flight height, so it must belong there too.
-            var fitting = _scene.AddableKinds.Where(k => SceneBuilder.IsFlying(k) == SceneBuilder.IsFlying(target.Kind)).ToList();
-            var kind = _rng.Chance(0.5f) || fitting.Count == 0 ? target.Kind : _rng.Pick(fitting);
-            var extra = target.Clone();
-            extra.Kind = kind;
-            var width = before.Width;
-            extra.X = target.X + ((_rng.Chance(0.5f) ? -1 : 1) * width * _rng.Range(1.05f, 1.5f));
-            if (kind != target.Kind)
-            {
-                // A different kind keeps the ground line but gets its own size and colours.
-                extra.Scale = target.Scale * _rng.Range(0.8f, 1.1f);
-                extra.Main = Colors.Contrasting(target.Main, _rng);
-            }
-
-            var eb = PropPainter.Bounds(extra);
-            if (_scene.Props.Any(p => SKRect.Intersect(eb, PropPainter.Bounds(p)) is { IsEmpty: false } i && i.Width * i.Height > eb.Width * eb.Height * 0.3f))
-            {
-                return null;
-            }
-
-            props.Insert(index + 1, extra);
-            return (props, eb, name);
-        }
-        else if (roll < 0.76f)
-        {
-            name = "move";
-            var dx = (_rng.Chance(0.5f) ? -1 : 1) * before.Width * _rng.Range(0.45f, 0.8f);
-            changed.X += dx;
-            if (SceneBuilder.IsFlying(changed.Kind))
-            {
-                changed.Y += (_rng.Chance(0.5f) ? -1 : 1) * before.Height * _rng.Range(0.2f, 0.5f);
-            }
-        }
-        else if (roll < 0.84f)
-        {
-            if (!PropPainter.IsAsymmetric(changed.Kind))
-            {
-                return null;
-            }
-
-            name = "mirror";
-            changed.Mirrored = !changed.Mirrored;
-        }
-        else if (roll < 0.94f)
-        {
-            name = "resize";
-            changed.Scale *= _rng.Chance(0.5f) ? 0.62f : 1.45f;
-        }
-        else
-        {
-            if (!PropPainter.HasDetail(changed.Kind))
-            {
-                return null;
-            }
-
-            name = "detail";
-            changed.Detail = !changed.Detail;
         }
 
-        var after = PropPainter.Bounds(changed);
-        return (props, SKRect.Union(before, after), name);
+        return (props, SKRect.Union(before, PropPainter.Bounds(changed)), name);
     }
 }

@@ -16,8 +16,17 @@ public static class DifferenceQuality
     /// <summary>A pixel changed by at least this much is plainly different to the eye.</summary>
     public const float StrongDistance = 40;
 
+    /// <summary>A lightness (luma) step of this much, about a tenth of the range, shows without any colour vision.</summary>
+    public const float LightDistance = 24;
+
     /// <summary>At least this many strongly changed pixels (about 16 x 16).</summary>
     public const int MinStrongPixels = 250;
+
+    /// <summary>At least this many pixels must change in lightness, not only in hue.</summary>
+    public const int MinLightPixels = 200;
+
+    /// <summary>Good levels: no change smaller than a thousandth of the picture (1500 of 1 500 000 pixels).</summary>
+    public const int MinGoodChangedPixels = 1500;
 
     /// <summary>Mean distance over the changed pixels; keeps faint washes out.</summary>
     public const float MinMeanDistance = 36;
@@ -31,7 +40,7 @@ public static class DifferenceQuality
     public const int BorderMargin = 4;
 
     /// <summary>Why the difference fails, or null when it passes. <paramref name="rect"/> is in picture pixels.</summary>
-    public static string? Check(PatchMetrics m, SKRectI rect, int minStrongPixels = MinStrongPixels, float minMeanDistance = MinMeanDistance)
+    public static string? Check(PatchMetrics m, SKRectI rect, int minStrongPixels = MinStrongPixels, float minMeanDistance = MinMeanDistance, int minChangedPixels = 0, int minLightPixels = MinLightPixels)
     {
         if (rect.Left < BorderMargin || rect.Top < BorderMargin || rect.Right > 1500 - BorderMargin || rect.Bottom > 1000 - BorderMargin)
         {
@@ -54,6 +63,16 @@ public static class DifferenceQuality
         if (m.StrongPixels < minStrongPixels)
         {
             return string.Format(CultureInfo.InvariantCulture, "too small a change ({0} strongly changed pixels, need {1})", m.StrongPixels, minStrongPixels);
+        }
+
+        if (m.ChangedPixels < minChangedPixels)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "too small a change for a good level ({0} changed pixels, need {1}: a thousandth of the picture)", m.ChangedPixels, minChangedPixels);
+        }
+
+        if (m.LightPixels < minLightPixels)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "a change of hue only ({0} pixels change in lightness, need {1})", m.LightPixels, minLightPixels);
         }
 
         return null;

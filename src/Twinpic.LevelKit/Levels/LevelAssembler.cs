@@ -14,27 +14,35 @@ public static class LevelAssembler
 {
     public const int JpegQuality = 90;
 
+    /// <summary>
+    /// Pixels around the changed ones that a patch also takes from the true picture: the encoded base carries
+    /// the old object's edge a few pixels past it (JPEG ringing), which would otherwise stay as its outline.
+    /// </summary>
+    public const int FringeCover = 3;
+
     /// <summary>Pixels of the surrounding picture kept around each patch in the atlas.</summary>
     public const int AtlasRim = 4;
 
-    public static (LevelBundle Bundle, RgbaImage ShownBase) Assemble(RgbaImage rawBase, IReadOnlyList<PatchSource> diffs, BaseEncoding encoding)
+    public static (LevelBundle Bundle, RgbaImage ShownBase) Assemble(RgbaImage rawBase, IReadOnlyList<PatchSource> diffs, BaseEncoding encoding, bool fullColour = true)
     {
         if (rawBase.Width != LevelAssetNames.ReferenceWidth || rawBase.Height != LevelAssetNames.ReferenceHeight)
         {
             throw new ArgumentException("Base picture must be 1500 x 1000", nameof(rawBase));
         }
 
-        var baseBytes = encoding == BaseEncoding.Jpeg ? rawBase.EncodeJpeg(JpegQuality) : rawBase.EncodePng();
+        // Full colour resolution: with 4:2:0 every removed object left a 1-3 pixel fringe of its colour around the hole.
+        var baseBytes = encoding == BaseEncoding.Jpeg ? rawBase.EncodeJpeg(JpegQuality, fullColour) : rawBase.EncodePng();
         var shown = encoding == BaseEncoding.Jpeg ? RgbaImage.Decode(baseBytes) ?? throw new InvalidOperationException("Encoded base does not decode") : rawBase;
         var patches = new List<RgbaImage>();
         foreach (var d in diffs)
         {
             var patch = shown.Crop(d.Rect);
-            for (var i = 0; i < patch.Data.Length; i += 4)
+            var cover = Dilate(ChangedMask(d), d.Rect.Width, d.Rect.Height, FringeCover);
+            for (var p = 0; p < cover.Length; p++)
             {
-                if (d.Before.Data[i] != d.After.Data[i] || d.Before.Data[i + 1] != d.After.Data[i + 1] || d.Before.Data[i + 2] != d.After.Data[i + 2])
+                if (cover[p])
                 {
-                    Array.Copy(d.After.Data, i, patch.Data, i, 4);
+                    Array.Copy(d.After.Data, p * 4, patch.Data, p * 4, 4);
                 }
             }
 
@@ -85,6 +93,58 @@ public static class LevelAssembler
             var left = (int)MathF.Round(d.x - (r.w / 2f));
             var top = (int)MathF.Round(LevelAssetNames.ReferenceHeight - d.y - (r.h / 2f));
             result.Paste(patch, left, top);
+        }
+
+        return result;
+    }
+
+    private static bool[] ChangedMask(PatchSource d)
+    {
+        var mask = new bool[d.Rect.Width * d.Rect.Height];
+        for (var p = 0; p < mask.Length; p++)
+        {
+            var i = p * 4;
+            mask[p] = d.Before.Data[i] != d.After.Data[i] || d.Before.Data[i + 1] != d.After.Data[i + 1] || d.Before.Data[i + 2] != d.After.Data[i + 2];
+        }
+
+        return mask;
+    }
+
+    /// <summary>The mask grown by <paramref name="radius"/> pixels (a square reach), row pass then column pass.</summary>
+    private static bool[] Dilate(bool[] mask, int w, int h, int radius)
+    {
+        var rows = new bool[mask.Length];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                for (var dx = -radius; dx <= radius; dx++)
+                {
+                    var nx = x + dx;
+                    if (nx >= 0 && nx < w && mask[(y * w) + nx])
+                    {
+                        rows[(y * w) + x] = true;
+                        break;
+                    }
+                }
+            }
+        }
+
+        var result = new bool[mask.Length];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                for (var dy = -radius; dy <= radius; dy++)
+                {
+                    var ny = y + dy;
+                    if (ny >= 0 && ny < h && rows[(ny * w) + x])
+                    {
+                        result[(y * w) + x] = true;
+                        break;
+                    }
+                }
+            }
         }
 
         return result;

@@ -13,46 +13,69 @@ public sealed class LevelGenerator
     private static readonly SceneTheme[] Themes = Enum.GetValues<SceneTheme>();
 
     private readonly int _seed;
+    private readonly List<SceneTheme> _goodThemes = [];
+    private readonly List<SceneTheme> _badThemes = [];
+    private readonly LevelRandom _goodThemeRandom;
+    private readonly LevelRandom _badThemeRandom;
     private readonly BaseEncoding _encoding;
 
     public LevelGenerator(int seed, BaseEncoding encoding = BaseEncoding.Jpeg)
     {
         _seed = seed;
+        _goodThemeRandom = LevelRandom.Derive(seed, "themes", 0);
+        _badThemeRandom = LevelRandom.Derive(seed, "bad themes", 0);
         _encoding = encoding;
     }
 
-    /// <summary>Difference count: good 5..10 with every tenth level a hard one of 16; bad 10..18, every third at least 16.</summary>
+    /// <summary>Difference count: good 5..10 rising along the curve, every tenth from level 20 a hard one of 16; bad 10..18, every third at least 16.</summary>
     public static int DifferenceCount(bool bad, int id, LevelRandom rng)
     {
         if (!bad)
         {
-            return HasManyDifferences(bad, id) ? 16 : rng.Next(5, 11);
+            var jitter = rng.Range(-0.6f, 0.6f);
+            return HasManyDifferences(bad, id) ? 16 : Math.Clamp((int)MathF.Round(5 + (5 * DifficultyCurve.Hardness(id)) + jitter), 5, 10);
         }
 
         return HasManyDifferences(bad, id) ? rng.Next(16, 19) : rng.Next(10, 16);
     }
 
-    /// <summary>The hard levels of 16 or more differences: every tenth good one, every third bad one.</summary>
-    public static bool HasManyDifferences(bool bad, int id) => bad ? id % 3 == 0 : id % 10 == 0;
+    /// <summary>The hard levels of 16 or more differences: every tenth good one from level 20, every third bad one.</summary>
+    public static bool HasManyDifferences(bool bad, int id) => DifficultyCurve.HasManyDifferences(bad, id);
 
     public GeneratedLevel Generate(bool bad, int id)
     {
         var rng = LevelRandom.Derive(_seed, bad ? "bad" : "good", id);
         var count = DifferenceCount(bad, id, rng);
-        var profile = bad ? GenerationProfile.Bad : GenerationProfile.Good;
+        var profile = bad ? GenerationProfile.Bad : GenerationProfile.GoodAt(DifficultyCurve.Hardness(id));
         return Generate(ThemeFor(bad, id), count, profile, rng);
     }
 
+    /// <summary>Levels a theme stays away after it was used: neighbours never look alike.</summary>
+    public const int ThemeGap = 5;
+
     /// <summary>
-    /// Themes follow a seeded order of all themes, round and round, so neighbouring levels never share one
-    /// and every theme comes up equally often; the bad sequence starts elsewhere in the order.
+    /// Themes are drawn at random from the seed, never one of the last <see cref="ThemeGap"/> levels' themes,
+    /// and the least used first when several are free, so every theme comes up about as often without a fixed round.
     /// </summary>
     public SceneTheme ThemeFor(bool bad, int id)
     {
-        var order = Themes.ToArray();
-        LevelRandom.Derive(_seed, "themes", 0).Shuffle(order);
-        var index = (id - 1 + (bad ? 3 : 0)) % order.Length;
-        return order[index < 0 ? index + order.Length : index];
+        ArgumentOutOfRangeException.ThrowIfLessThan(id, 1);
+        var sequence = bad ? _badThemes : _goodThemes;
+        lock (sequence)
+        {
+            // One stream per sequence, always extended in order, so the answer never depends on which level asked first.
+            var rng = bad ? _badThemeRandom : _goodThemeRandom;
+            while (sequence.Count < id)
+            {
+                var recent = sequence.Skip(Math.Max(0, sequence.Count - ThemeGap)).ToHashSet();
+                var free = Themes.Where(t => !recent.Contains(t)).ToList();
+                var fewest = free.Min(t => sequence.Count(s => s == t));
+                var pool = free.Where(t => sequence.Count(s => s == t) <= fewest + 1).ToList();
+                sequence.Add(rng.Pick(pool));
+            }
+
+            return sequence[id - 1];
+        }
     }
 
     /// <summary>The built-in first level: a bright meadow with five big, plain differences.</summary>
@@ -62,27 +85,30 @@ public sealed class LevelGenerator
     /// <summary>A level of the given theme and difference count; tries a few scenes until one has enough room for all.</summary>
     public GeneratedLevel Generate(SceneTheme theme, int count, GenerationProfile profile, LevelRandom rng)
     {
-        GeneratedLevel? best = null;
+        // Only the best scene is rendered and encoded: encoding is the dearest step, and a scene that falls
+        // short is tried again up to three times.
+        (Scene Scene, List<PatchSource> Diffs)? best = null;
         for (var attempt = 0; attempt < 4; attempt++)
         {
             var density = profile.Density * (count >= 16 ? 1.25f : 1f);
             var scene = new SceneBuilder(rng, density).Build(theme);
             var diffs = new DifferenceMaker(scene, profile, rng).Make(count);
-            if (best is not null && diffs.Count <= best.Changes.Count)
+            if (best is null || diffs.Count > best.Value.Diffs.Count)
             {
-                continue;
+                best = (scene, diffs);
             }
 
-            using var baseBitmap = scene.Render(scene.Props);
-            var raw = RgbaImage.FromBitmap(baseBitmap);
-            var (bundle, shown) = LevelAssembler.Assemble(raw, diffs, _encoding);
-            best = new GeneratedLevel(bundle, shown, diffs.Select(d => d.Change).ToList(), theme.ToString());
             if (diffs.Count >= count)
             {
                 break;
             }
         }
 
-        return best!;
+        var (chosen, chosenDiffs) = best!.Value;
+        using var baseBitmap = chosen.Render(chosen.Props);
+        var raw = RgbaImage.FromBitmap(baseBitmap);
+        var (bundle, shown) = LevelAssembler.Assemble(raw, chosenDiffs, _encoding);
+        var difficulty = LevelDifficulty.Measure(bundle, shown, RgbaImage.Decode(bundle.ModAtlas)!);
+        return new GeneratedLevel(bundle, shown, chosenDiffs.Select(d => d.Change).ToList(), theme.ToString(), difficulty);
     }
 }

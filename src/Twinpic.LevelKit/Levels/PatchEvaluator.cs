@@ -6,6 +6,15 @@ namespace Twinpic.LevelKit.Levels;
 /// <summary>Finds what a change really touched in a rendered region and judges it.</summary>
 public static class PatchEvaluator
 {
+    /// <summary>Unchanged pixels kept around the changed box in a patch: room for the fringe the patch covers, and two of plain base beyond.</summary>
+    public const int Pad = LevelAssembler.FringeCover + 2;
+
+    /// <summary>
+    /// The widest box the game may mark for a patch: the changed pixels plus the covered fringe, where the true
+    /// picture and the encoded base can differ by more than noise.
+    /// </summary>
+    public static SKRectI MarkedBox(SKRectI patchRect) => SKRectI.Inflate(patchRect, LevelAssembler.FringeCover - Pad, LevelAssembler.FringeCover - Pad);
+
     /// <summary>
     /// <paramref name="before"/> and <paramref name="after"/> are the same <paramref name="region"/> of the
     /// picture. Returns the tight patch, or null when the change is invisible, unfair, too big or runs
@@ -19,7 +28,7 @@ public static class PatchEvaluator
             return null;
         }
 
-        var local = new SKRectI(Math.Max(0, box.Left - 2), Math.Max(0, box.Top - 2), Math.Min(region.Width, box.Right + 2), Math.Min(region.Height, box.Bottom + 2));
+        var local = new SKRectI(Math.Max(0, box.Left - Pad), Math.Max(0, box.Top - Pad), Math.Min(region.Width, box.Right + Pad), Math.Min(region.Height, box.Bottom + Pad));
         var rect = new SKRectI(region.Left + local.Left, region.Top + local.Top, region.Left + local.Right, region.Top + local.Bottom);
         if (rect.Width > profile.MaxSide || rect.Height > profile.MaxSide)
         {
@@ -29,7 +38,7 @@ public static class PatchEvaluator
         var b = before.Crop(local);
         var a = after.Crop(local);
         var metrics = PatchMetrics.Measure(b, 0, 0, a);
-        if (DifferenceQuality.Check(metrics, rect, profile.MinStrongPixels, profile.MinMeanDistance) is not null)
+        if (DifferenceQuality.Check(metrics, rect, profile.MinStrongPixels, profile.MinMeanDistance, profile.MinChangedPixels, profile.MinLightPixels) is not null)
         {
             return null;
         }

@@ -27,7 +27,7 @@ public static class DefaultPackBuilder
     {
         var entries = GenerateEntries(goodCount, badCount, seed, BaseEncoding.Jpeg, progress, cancellationToken);
         progress?.Report(new PackProgress("write", entries.Count, entries.Count));
-        var manifest = PackWriter.Write(outputRoot, entries);
+        var manifest = PackWriter.Write(outputRoot, PackWriter.OrderByDifficulty(entries));
         progress?.Report(new PackProgress("done", entries.Count, entries.Count));
         return manifest;
     }
@@ -59,7 +59,7 @@ public static class DefaultPackBuilder
             var (bad, id) = jobs[i];
             var level = generator.Generate(bad, id);
             var file = LevelBundleWriter.Write(level.Bundle);
-            results[i] = new PackEntry(bad, id, file, level.Bundle.Info.differences!.Length);
+            results[i] = new PackEntry(bad, id, file, level.Bundle.Info.differences!.Length, level.Difficulty);
             progress?.Report(new PackProgress("generate", Interlocked.Increment(ref done), jobs.Length));
         });
         return [.. results];

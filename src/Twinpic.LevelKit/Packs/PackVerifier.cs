@@ -16,7 +16,8 @@ namespace Twinpic.LevelKit.Packs;
 public static class PackVerifier
 {
     /// <summary>Problems found, one line each; empty when the pack is sound. <paramref name="path"/> is the content root or the pack folder itself.</summary>
-    public static List<string> Verify(string path, IProgress<PackProgress>? progress = null)
+    /// <param name="difficulties">When given, receives every level's measured difficulty, for the report.</param>
+    public static List<string> Verify(string path, IProgress<PackProgress>? progress = null, List<(bool Bad, int Id, float Difficulty)>? difficulties = null)
     {
         var problems = new List<string>();
         var folder = File.Exists(Path.Combine(path, ManifestFiles.FileName(false, true))) ? path : ManifestFiles.PackFolder(path);
@@ -93,7 +94,7 @@ public static class PackVerifier
                     problems.Add(at + ": bundle " + entry.name + " is listed twice");
                 }
 
-                problems.AddRange(CheckBundle(Path.Combine(folder, entry.name), entry).Select(p => at + " (" + entry.name + "): " + p));
+                problems.AddRange(CheckBundle(Path.Combine(folder, entry.name), entry, listName == "good", difficulties).Select(p => at + " (" + entry.name + "): " + p));
                 progress?.Report(new PackProgress("verify", ++done, total));
             }
         }
@@ -101,7 +102,7 @@ public static class PackVerifier
         return problems;
     }
 
-    private static IEnumerable<string> CheckBundle(string file, ServerBundlesInfo.BundleInfo entry)
+    private static IEnumerable<string> CheckBundle(string file, ServerBundlesInfo.BundleInfo entry, bool goodList, List<(bool Bad, int Id, float Difficulty)>? difficulties)
     {
         if (!File.Exists(file))
         {
@@ -134,12 +135,24 @@ public static class PackVerifier
             problems.Add(string.Format(CultureInfo.InvariantCulture, "diffCount is {0}, bundle has {1}", entry.diffCount, bundle.Info.differences.Length));
         }
 
-        problems.AddRange(CheckDifferences(bundle));
+        problems.AddRange(CheckDifferences(bundle, goodList));
+        var difficulty = LevelDifficulty.Measure(bundle);
+        difficulties?.Add((!goodList, entry.id, difficulty));
+
+        // Packs from before the field carry 0; anything else must be what the bundle measures.
+        if (entry.difficulty != 0 && MathF.Abs(entry.difficulty - difficulty) > 0.05f)
+        {
+            problems.Add(string.Format(CultureInfo.InvariantCulture, "difficulty is {0:F2}, the bundle measures {1:F2}", entry.difficulty, difficulty));
+        }
+
         return problems;
     }
 
-    /// <summary>Decodes the pictures and judges every difference; used by verify and by the tests.</summary>
-    public static List<string> CheckDifferences(LevelBundle bundle)
+    /// <summary>
+    /// Decodes the pictures and judges every difference, and where the markers sit; used by verify and by the
+    /// tests. <paramref name="goodList"/> adds the good list's floor: no change under a thousandth of the picture.
+    /// </summary>
+    public static List<string> CheckDifferences(LevelBundle bundle, bool goodList = false)
     {
         var problems = new List<string>();
         var shown = RgbaImage.Decode(bundle.BaseImage);
@@ -148,6 +161,13 @@ public static class PackVerifier
         {
             problems.Add("base or atlas does not decode");
             return problems;
+        }
+
+        // The ring around a removed object cannot be told from the bundle alone (the true picture behind it is
+        // gone), but its cause can: a JPEG base with half-resolution colour smears every object past its edge.
+        if (ImageHeader.Detect(bundle.BaseImage) == ImageKind.Jpeg && JpegSampling.HalvesColour(bundle.BaseImage))
+        {
+            problems.Add("base JPEG keeps colour at half resolution (4:2:0): removed objects leave a ghost outline; encode it 4:4:4");
         }
 
         var rects = new List<SKRectI>();
@@ -175,7 +195,7 @@ public static class PackVerifier
             rects.Add(rect);
             var patch = atlas.Crop(new SKRectI(s.x, s.y, s.x + s.w, s.y + s.h));
             var metrics = PatchMetrics.Measure(shown, rect.Left, rect.Top, patch);
-            var why = DifferenceQuality.Check(metrics, rect);
+            var why = DifferenceQuality.Check(metrics, rect, minChangedPixels: goodList ? DifferenceQuality.MinGoodChangedPixels : 0);
             if (why is not null)
             {
                 problems.Add(at + ": " + why);
@@ -187,6 +207,7 @@ public static class PackVerifier
             }
         }
 
+        problems.AddRange(LevelLayout.Check(diffs));
         return problems;
     }
 }

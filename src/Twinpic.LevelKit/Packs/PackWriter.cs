@@ -11,6 +11,19 @@ namespace Twinpic.LevelKit.Packs;
 public static class PackWriter
 {
     /// <summary>
+    /// Gives the good levels new ids so that their difficulty follows <see cref="Levels.DifficultyCurve"/>: easy
+    /// first, rising with rests, and levels that look alike kept a few apart. Bad levels keep theirs.
+    /// </summary>
+    public static List<PackEntry> OrderByDifficulty(IReadOnlyList<PackEntry> entries)
+    {
+        var good = entries.Where(e => !e.Bad).OrderBy(e => e.Id).ToList();
+        var looks = new Levels.LevelLook?[good.Count];
+        Parallel.For(0, good.Count, i => looks[i] = Levels.LevelLook.Of(good[i].BundleFile));
+        var ids = Levels.DifficultyCurve.Arrange(good.Select(e => e.Difficulty).ToList(), (a, b) => looks[a] is { } la && looks[b] is { } lb && la.IsLike(lb));
+        return [.. good.Select((e, i) => e with { Id = ids[i] }), .. entries.Where(e => e.Bad)];
+    }
+
+    /// <summary>
     /// Writes the pack. A bundle's version is its CRC-32 unless <paramref name="version"/> is given, so
     /// changed content always reaches players whose cache holds an older copy.
     /// </summary>
@@ -45,7 +58,7 @@ public static class PackWriter
                 var name = BundleNames.For(e.Bad, e.Id);
                 File.WriteAllBytes(Path.Combine(temp, name), e.BundleFile);
                 var crc = BundleChecksum.Compute(e.BundleFile);
-                var info = new ServerBundlesInfo.BundleInfo { name = name, id = e.Id, crc = crc, version = version ?? (crc == 0 ? 1u : crc), diffCount = e.DiffCount };
+                var info = new ServerBundlesInfo.BundleInfo { name = name, id = e.Id, crc = crc, version = version ?? (crc == 0 ? 1u : crc), diffCount = e.DiffCount, difficulty = e.Difficulty };
                 (e.Bad ? bad : good).Add(info);
             }
 

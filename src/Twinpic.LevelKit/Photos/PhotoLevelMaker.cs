@@ -3,29 +3,24 @@ using SkiaSharp;
 using Twinpic.Formats.Bundles;
 using Twinpic.LevelKit.Drawing;
 using Twinpic.LevelKit.Levels;
-using Twinpic.LevelKit.Scenes;
 
 namespace Twinpic.LevelKit.Photos;
 
 /// <summary>
-/// Turns a photo into a level: scales and crops it to 1500 x 1000 (3:2, centred), then makes differences
-/// inside soft-edged ovals: recolour, mirror, clone from elsewhere, blur out, or paint an object in.
-/// Each is kept only when it passes the same visibility and fairness checks as generated levels.
+/// Turns a photo into a level: scales and crops it to 1500 x 1000 (3:2, centred), finds object-sized segments
+/// in it (<see cref="PhotoSegments"/>), and changes whole segments with feathered edges: a recolour, a shade, or
+/// a removal filled from the surroundings (<see cref="SegmentEdits"/>); nothing is pasted on. Each is kept only
+/// when it passes the same visibility and fairness checks as generated levels.
 /// </summary>
 public static class PhotoLevelMaker
 {
-    public const int MinWidth = 750;
-    public const int MinHeight = 500;
+    /// <summary>Smallest photo taken; smaller ones are scaled up to 1500 x 1000, below this they turn to mush.</summary>
+    public const int MinWidth = 360;
 
-    private static readonly string[] Operations = ["recolour", "mirror", "clone", "blur", "paint"];
-
-    private static readonly PropKind[] Paintable = [PropKind.Balloon, PropKind.Butterfly, PropKind.Flower, PropKind.BeachBall, PropKind.Apple, PropKind.Star, PropKind.Bird, PropKind.Mushroom, PropKind.Starfish];
+    public const int MinHeight = 240;
 
     /// <summary>Largest photo we decode (about 40 megapixels); a forged header must not make us allocate gigabytes.</summary>
     public const long MaxPixels = 40_000_000;
-
-    /// <summary>Painted-in objects make at most this share of a level: the differences should come from the photo itself.</summary>
-    public const float MaxPaintedShare = 0.34f;
 
     public static PhotoResult Make(byte[] photo, int count, int seed, BaseEncoding encoding = BaseEncoding.Jpeg)
     {
@@ -51,45 +46,44 @@ public static class PhotoLevelMaker
         }
 
         var raw = Fit(decoded);
-        using var whole = raw.ToBitmap();
-        using var wholeImage = SKImage.FromBitmap(whole);
-        var rng = LevelRandom.Derive(seed, "photo", count);
+
+        // The photo's own pixels pick the changes, so two photos never get the same spots.
+        var rng = LevelRandom.Derive(seed ^ (int)BundleChecksum.Compute(raw.Data), "photo", count);
         var profile = GenerationProfile.Good;
-        var maxPainted = (int)MathF.Ceiling(count * MaxPaintedShare);
+        var segments = PhotoSegments.Find(raw);
+        var candidates = Candidates(segments);
+        rng.Shuffle(candidates);
         var accepted = new List<PatchSource>();
-        for (var attempt = 0; attempt < count * 40 && accepted.Count < count; attempt++)
+        var spread = new DifferenceSpread(count);
+        var tries = new Dictionary<int, int>();
+        for (var attempt = 0; attempt < count * 40 && accepted.Count < count && candidates.Count > 0; attempt++)
         {
-            var w = rng.Next(80, 190);
-            var h = rng.Next(80, 190);
-            var oval = new SKRect(rng.Range(40, 1460 - w), rng.Range(40, 960 - h), 0, 0);
-            oval = new SKRect(oval.Left, oval.Top, oval.Left + w, oval.Top + h);
-            var region = SKRectI.Ceiling(new SKRect(oval.Left - 6, oval.Top - 6, oval.Right + 6, oval.Bottom + 6));
+            var (id, box) = candidates[attempt % candidates.Count];
+            if (tries.GetValueOrDefault(id) >= SegmentEdits.All.Length || accepted.Any(a => a.Rect.IntersectsWith(box)))
+            {
+                continue;
+            }
+
+            var region = SKRectI.Intersect(SKRectI.Inflate(box, 12, 12), new SKRectI(0, 0, 1500, 1000));
             if (accepted.Any(a => DifferenceMaker.Near(a.Rect, region)))
             {
                 continue;
             }
 
-            var op = rng.Pick(Operations);
-            if (op == "paint" && accepted.Count(a => a.Change == "paint") >= maxPainted)
-            {
-                continue;
-            }
-
+            // Each segment tries the kinds of change in its own order until one passes.
+            var op = SegmentEdits.All[(tries.GetValueOrDefault(id) + id) % SegmentEdits.All.Length];
+            tries[id] = tries.GetValueOrDefault(id) + 1;
             var before = raw.Crop(region);
-            var after = Apply(op, wholeImage, region, oval, rng);
-            if (after is null)
-            {
-                continue;
-            }
-
+            var after = SegmentEdits.Apply(op, raw, segments, id, region, rng);
             var patch = PatchEvaluator.Evaluate(before, after, region, op, profile);
-            if (patch is not null && !accepted.Any(a => DifferenceMaker.Near(a.Rect, patch.Rect)))
+            if (patch is not null && !accepted.Any(a => DifferenceMaker.Near(a.Rect, patch.Rect)) && spread.TryTake(PatchEvaluator.MarkedBox(patch.Rect)))
             {
                 accepted.Add(patch);
             }
         }
 
-        if (accepted.All(a => a.Change == "paint"))
+        accepted = DifferenceSpread.Trim(accepted);
+        if (accepted.Count == 0)
         {
             return new PhotoResult(null, "no visible difference could be made from the picture itself (is it one flat colour?)");
         }
@@ -139,6 +133,36 @@ public static class PhotoLevelMaker
         return upright;
     }
 
+    /// <summary>Segments the size of an object: 0.15 % to 3 % of the picture, at most 280 pixels a side, clear of the border.</summary>
+    private static List<(int Id, SKRectI Box)> Candidates(PhotoSegments s)
+    {
+        var area = new int[s.Count];
+        var boxes = Enumerable.Repeat(new SKRectI(int.MaxValue, int.MaxValue, int.MinValue, int.MinValue), s.Count).ToArray();
+        for (var p = 0; p < s.Labels.Length; p++)
+        {
+            var id = s.Labels[p];
+            int x = p % s.Width, y = p / s.Width;
+            area[id]++;
+            var b = boxes[id];
+            boxes[id] = new SKRectI(Math.Min(b.Left, x), Math.Min(b.Top, y), Math.Max(b.Right, x + 1), Math.Max(b.Bottom, y + 1));
+        }
+
+        const int f = PhotoSegments.Factor;
+        var result = new List<(int, SKRectI)>();
+        for (var id = 0; id < s.Count; id++)
+        {
+            var pixels = area[id] * f * f;
+            var box = new SKRectI(boxes[id].Left * f, boxes[id].Top * f, boxes[id].Right * f, boxes[id].Bottom * f);
+            if (pixels >= 2250 && pixels <= 45000 && box.Width <= 280 && box.Height <= 280
+                && box.Left >= 30 && box.Top >= 30 && box.Right <= 1470 && box.Bottom <= 970)
+            {
+                result.Add((id, box));
+            }
+        }
+
+        return result;
+    }
+
     private static RgbaImage Fit(SKBitmap source)
     {
         var scale = Math.Max(1500f / source.Width, 1000f / source.Height);
@@ -154,99 +178,5 @@ public static class PhotoLevelMaker
         }
 
         return RgbaImage.FromBitmap(target);
-    }
-
-    /// <summary>Colour matrix turning hues by <paramref name="degrees"/> while keeping luminance (Rec. 709 weights).</summary>
-    private static float[] HueRotation(float degrees)
-    {
-        var cos = MathF.Cos(degrees * MathF.PI / 180);
-        var sin = MathF.Sin(degrees * MathF.PI / 180);
-        return
-        [
-            0.213f + (cos * 0.787f) - (sin * 0.213f), 0.715f - (cos * 0.715f) - (sin * 0.715f), 0.072f - (cos * 0.072f) + (sin * 0.928f), 0, 0,
-            0.213f - (cos * 0.213f) + (sin * 0.143f), 0.715f + (cos * 0.285f) + (sin * 0.140f), 0.072f - (cos * 0.072f) - (sin * 0.283f), 0, 0,
-            0.213f - (cos * 0.213f) - (sin * 0.787f), 0.715f - (cos * 0.715f) + (sin * 0.715f), 0.072f + (cos * 0.928f) + (sin * 0.072f), 0, 0,
-            0, 0, 0, 1, 0,
-        ];
-    }
-
-    /// <summary>The region after the operation, or null when it does not apply here.</summary>
-    private static RgbaImage? Apply(string op, SKImage wholeImage, SKRectI region, SKRect oval, LevelRandom rng)
-    {
-        using var result = new SKBitmap(new SKImageInfo(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(result);
-        canvas.Translate(-region.Left, -region.Top);
-        canvas.DrawImage(wholeImage, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest), null);
-        using (var clip = new SKPathBuilder())
-        {
-            clip.AddOval(oval, SKPathDirection.Clockwise);
-            using var path = clip.Snapshot();
-            canvas.ClipPath(path, SKClipOperation.Intersect, antialias: true);
-        }
-
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear);
-        switch (op)
-        {
-            case "recolour":
-            {
-                // Turning the hue keeps the photo's own shading and texture; painting one flat hue over
-                // it would leave a tinted blob that is found at a glance. Grey areas do not change, so
-                // the checks throw those attempts away.
-                using var filter = SKColorFilter.CreateColorMatrix(HueRotation(rng.Range(100, 260)));
-                using var paint = new SKPaint { ColorFilter = filter };
-                canvas.DrawImage(wholeImage, 0, 0, sampling, paint);
-                break;
-            }
-
-            case "mirror":
-                canvas.Save();
-                canvas.Translate(oval.MidX, 0);
-                canvas.Scale(-1, 1);
-                canvas.Translate(-oval.MidX, 0);
-                canvas.DrawImage(wholeImage, 0, 0, sampling, null);
-                canvas.Restore();
-                break;
-            case "clone":
-            {
-                var dx = rng.Range(-400, 400);
-                var dy = rng.Range(-250, 250);
-                if (Math.Abs(dx) < oval.Width * 1.5f && Math.Abs(dy) < oval.Height * 1.5f)
-                {
-                    return null;
-                }
-
-                var src = new SKRect(oval.Left + dx, oval.Top + dy, oval.Right + dx, oval.Bottom + dy);
-                if (src.Left < 0 || src.Top < 0 || src.Right > 1500 || src.Bottom > 1000)
-                {
-                    return null;
-                }
-
-                canvas.DrawImage(wholeImage, src, oval, sampling);
-                break;
-            }
-
-            case "blur":
-            {
-                using var paint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(9, 9) };
-                canvas.DrawImage(wholeImage, 0, 0, sampling, paint);
-                break;
-            }
-
-            default:
-            {
-                var kind = rng.Pick(Paintable);
-                var local = PropPainter.LocalBounds(kind);
-                var scale = Math.Min(oval.Width * 0.8f / local.Width, oval.Height * 0.8f / local.Height);
-                var prop = new Prop(kind, oval.MidX, oval.MidY + (local.Height * scale / 2), scale, Colors.Hsv(rng.Range(0, 360), 0.8f, 0.9f), Colors.Hsv(rng.Range(0, 360), 0.7f, 0.95f))
-                {
-                    Mirrored = rng.Chance(0.5f),
-                };
-                PropPainter.Draw(canvas, prop);
-                break;
-            }
-        }
-
-        canvas.Flush();
-        return RgbaImage.FromBitmap(result);
     }
 }

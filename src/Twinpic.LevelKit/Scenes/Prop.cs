@@ -35,6 +35,9 @@ public sealed class Prop
     /// <summary>Whether the kind's optional detail (chimney, fruit, stripe, lit pane…) is drawn.</summary>
     public bool Detail { get; set; } = true;
 
+    /// <summary>Which of the kind's surface patterns it wears (see <see cref="PropType.Patterns"/>).</summary>
+    public int Pattern { get; set; }
+
     /// <summary>Whether differences may change this prop (background pieces stay put).</summary>
     public bool Changeable { get; set; } = true;
 

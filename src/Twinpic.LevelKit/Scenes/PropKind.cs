@@ -44,4 +44,10 @@ public enum PropKind
     Sofa,
     Bowl,
     Candle,
+    Snowman,
+    Fish,
+    Seaweed,
+    Cactus,
+    Planet,
+    Rocket,
 }

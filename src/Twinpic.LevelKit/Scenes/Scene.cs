@@ -10,11 +10,11 @@ public sealed class Scene
     public const int Width = 1500;
     public const int Height = 1000;
 
-    private readonly Action<SKCanvas> _backdrop;
+    private readonly Action<SKCanvas, Paints> _backdrop;
 
     private RgbaImage? _backdropPixels;
 
-    public Scene(SceneTheme theme, Action<SKCanvas> backdrop, List<Prop> props, IReadOnlyList<PropKind> addableKinds, Func<float, float> scaleAt)
+    public Scene(SceneTheme theme, Action<SKCanvas, Paints> backdrop, List<Prop> props, IReadOnlyList<PropKind> addableKinds, Func<float, float> scaleAt)
     {
         Theme = theme;
         _backdrop = backdrop;
@@ -35,7 +35,11 @@ public sealed class Scene
 
     public void Draw(SKCanvas canvas, IReadOnlyList<Prop> props)
     {
-        _backdrop(canvas);
+        using (var paints = new Paints(canvas))
+        {
+            _backdrop(canvas, paints);
+        }
+
         DrawProps(canvas, props, null);
     }
 
@@ -64,13 +68,18 @@ public sealed class Scene
     /// <summary>Anti-aliasing and strokes may reach a little past a prop's bounds.</summary>
     private const float CullMargin = 8;
 
-    /// <summary>Renders the whole picture with the given props into a new opaque RGBA bitmap.</summary>
+    /// <summary>
+    /// Renders the whole picture with the given props into a new opaque RGBA bitmap. The backdrop comes from
+    /// the same single render of it the region renders use (drawing it on a white canvas first is what that
+    /// render did, so the bytes are the same), which saves painting its shaders twice.
+    /// </summary>
     public SKBitmap Render(IReadOnlyList<Prop> props)
     {
+        var backdrop = _backdropPixels ??= RenderBackdrop();
         var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        Marshal.Copy(backdrop.Data, 0, bitmap.GetPixels(), backdrop.Data.Length);
         using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.White);
-        Draw(canvas, props);
+        DrawProps(canvas, props, null);
         canvas.Flush();
         return bitmap;
     }
@@ -112,7 +121,8 @@ public sealed class Scene
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.White);
-            _backdrop(canvas);
+            using var paints = new Paints(canvas);
+            _backdrop(canvas, paints);
         }
 
         return RgbaImage.FromBitmap(bitmap);

@@ -7,7 +7,7 @@ namespace Twinpic.LevelKit.Scenes;
 /// Builds procedural scenes: a themed backdrop (sky, sea, walls, streets) and many props placed so that
 /// most of each stays visible. <paramref name="density"/> above 1 means more and smaller props.
 /// </summary>
-public sealed class SceneBuilder
+public sealed partial class SceneBuilder
 {
     private const int W = Scene.Width;
     private const int H = Scene.Height;
@@ -34,6 +34,16 @@ public sealed class SceneBuilder
         SceneTheme.Street => Street(night: false),
         SceneTheme.NightTown => Street(night: true),
         SceneTheme.StillLife => StillLife(),
+        SceneTheme.Kitchen => Kitchen(),
+        SceneTheme.Market => Market(),
+        SceneTheme.Harbour => Harbour(),
+        SceneTheme.Forest => Forest(),
+        SceneTheme.Winter => Winter(),
+        SceneTheme.Underwater => Underwater(),
+        SceneTheme.Desert => Desert(),
+        SceneTheme.Space => Space(),
+        SceneTheme.Library => Library(),
+        SceneTheme.Farm => Farm(),
         _ => throw new ArgumentOutOfRangeException(nameof(theme), theme, "Unknown theme"),
     };
 
@@ -54,16 +64,16 @@ public sealed class SceneBuilder
             pond = new SKRect(pond.Left, pond.Top, pond.Left + _rng.Range(260, 380), pond.Top + _rng.Range(90, 130));
         }
 
-        void Backdrop(SKCanvas c)
+        void Backdrop(SKCanvas c, Paints k)
         {
-            Sky(c, skyTop, Colors.Lighter(skyTop, 0.6f), horizon);
-            Sun(c, sunX, 140, 60, new SKColor(255, 226, 110));
-            Hills(c, horizon, 70, hill1, hillSeeds[0]);
-            Hills(c, horizon + 30, 45, hill2, hillSeeds[1]);
-            Ground(c, horizon + 30, grass, Colors.Darker(grass, 0.25f));
+            Sky(c, k, skyTop, Colors.Lighter(skyTop, 0.6f), horizon);
+            Sun(c, k, sunX, 140, 60, new SKColor(255, 226, 110));
+            Hills(c, k, horizon, 70, hill1, hillSeeds[0]);
+            Hills(c, k, horizon + 30, 45, hill2, hillSeeds[1]);
+            Ground(c, k, horizon + 30, grass, Colors.Darker(grass, 0.25f));
             if (pond.Width > 0)
             {
-                c.DrawOval(pond, PropPainter.Linear(0, pond.Top, 0, pond.Bottom, new SKColor(120, 180, 225), new SKColor(60, 120, 180)));
+                c.DrawOval(pond, k.Linear(0, pond.Top, 0, pond.Bottom, new SKColor(120, 180, 225), new SKColor(60, 120, 180)));
             }
         }
 
@@ -124,12 +134,12 @@ public sealed class SceneBuilder
         var sunX = _rng.Range(200, 1300);
         var waves = Enumerable.Range(0, 14).Select(_ => new SKPoint(_rng.Range(0, W), _rng.Range(seaTop + 15, beachTop - 10))).ToArray();
 
-        void Backdrop(SKCanvas c)
+        void Backdrop(SKCanvas c, Paints k)
         {
-            Sky(c, skyTop, skyBottom, seaTop);
-            Sun(c, sunX, seaTop - 170, 55, warm ? new SKColor(255, 170, 90) : new SKColor(255, 235, 130));
-            c.DrawRect(new SKRect(0, seaTop, W, beachTop + 20), PropPainter.Linear(0, seaTop, 0, beachTop, Colors.Lighter(sea, 0.2f), Colors.Darker(sea, 0.2f)));
-            using var wave = PropPainter.Stroke(new SKColor(255, 255, 255, 150), 3);
+            Sky(c, k, skyTop, skyBottom, seaTop);
+            Sun(c, k, sunX, seaTop - 170, 55, warm ? new SKColor(255, 170, 90) : new SKColor(255, 235, 130));
+            c.DrawRect(new SKRect(0, seaTop, W, beachTop + 20), k.Linear(0, seaTop, 0, beachTop, Colors.Lighter(sea, 0.2f), Colors.Darker(sea, 0.2f)));
+            var wave = k.Stroke(new SKColor(255, 255, 255, 150), 3);
             foreach (var w in waves)
             {
                 c.DrawLine(w.X, w.Y, w.X + 60, w.Y, wave);
@@ -145,7 +155,7 @@ public sealed class SceneBuilder
             shore.LineTo(W, H);
             shore.LineTo(0, H);
             shore.Close();
-            c.DrawPath(shore, PropPainter.Linear(0, beachTop, 0, H, Colors.Lighter(sand, 0.1f), Colors.Darker(sand, 0.15f)));
+            c.DrawPath(shore, k.Linear(0, beachTop, 0, H, Colors.Lighter(sand, 0.1f), Colors.Darker(sand, 0.15f)));
         }
 
         float ScaleAt(float y) => Lerp(0.6f, 1.4f, (y - beachTop) / (H - beachTop));
@@ -194,47 +204,41 @@ public sealed class SceneBuilder
         var rug = Colors.Hsv(_rng.Range(0, 360), 0.5f, 0.65f);
         var curtain = Colors.Hsv(_rng.Range(0, 360), 0.45f, 0.75f);
 
-        void Backdrop(SKCanvas c)
+        void Backdrop(SKCanvas c, Paints k)
         {
-            c.DrawRect(new SKRect(0, 0, W, floorTop), PropPainter.Linear(0, 0, 0, floorTop, Colors.Lighter(wall, 0.1f), Colors.Darker(wall, 0.1f)));
-            using (var s = PropPainter.Fill(stripe))
+            c.DrawRect(new SKRect(0, 0, W, floorTop), k.Linear(0, 0, 0, floorTop, Colors.Lighter(wall, 0.1f), Colors.Darker(wall, 0.1f)));
+            var s = k.Fill(stripe);
+            for (var x = 0; x < W; x += 60)
             {
-                for (var x = 0; x < W; x += 60)
-                {
-                    c.DrawRect(new SKRect(x, 0, x + 24, floorTop), s);
-                }
+                c.DrawRect(new SKRect(x, 0, x + 24, floorTop), s);
             }
 
             // Window with a bit of sky and a tree outside.
             var win = new SKRect(windowX, 120, windowX + 200, 380);
-            c.DrawRect(win, PropPainter.Fill(new SKColor(250, 250, 245)));
+            c.DrawRect(win, k.Fill(new SKColor(250, 250, 245)));
             var glass = new SKRect(win.Left + 12, win.Top + 12, win.Right - 12, win.Bottom - 12);
-            c.DrawRect(glass, PropPainter.Linear(0, glass.Top, 0, glass.Bottom, new SKColor(130, 190, 240), new SKColor(200, 230, 250)));
-            c.DrawCircle(glass.MidX + 30, glass.Bottom - 30, 45, PropPainter.Fill(new SKColor(90, 160, 80)));
-            c.DrawRect(new SKRect(win.MidX - 5, win.Top, win.MidX + 5, win.Bottom), PropPainter.Fill(new SKColor(250, 250, 245)));
-            c.DrawRect(new SKRect(win.Left, win.MidY - 5, win.Right, win.MidY + 5), PropPainter.Fill(new SKColor(250, 250, 245)));
-            Curtain(c, win.Left - 34, win.Left + 16, win.Top - 20, win.Bottom + 40, curtain);
-            Curtain(c, win.Right - 16, win.Right + 34, win.Top - 20, win.Bottom + 40, curtain);
-            c.DrawRect(new SKRect(win.Left - 50, win.Top - 30, win.Right + 50, win.Top - 20), PropPainter.Fill(Colors.Darker(wood, 0.2f)));
-            c.DrawRect(new SKRect(0, floorTop, W, H), PropPainter.Linear(0, floorTop, 0, H, Colors.Lighter(wood, 0.1f), Colors.Darker(wood, 0.2f)));
-            using (var plank = PropPainter.Stroke(Colors.Darker(wood, 0.3f), 2))
+            c.DrawRect(glass, k.Linear(0, glass.Top, 0, glass.Bottom, new SKColor(130, 190, 240), new SKColor(200, 230, 250)));
+            c.DrawCircle(glass.MidX + 30, glass.Bottom - 30, 45, k.Fill(new SKColor(90, 160, 80)));
+            c.DrawRect(new SKRect(win.MidX - 5, win.Top, win.MidX + 5, win.Bottom), k.Fill(new SKColor(250, 250, 245)));
+            c.DrawRect(new SKRect(win.Left, win.MidY - 5, win.Right, win.MidY + 5), k.Fill(new SKColor(250, 250, 245)));
+            Curtain(c, k, win.Left - 34, win.Left + 16, win.Top - 20, win.Bottom + 40, curtain);
+            Curtain(c, k, win.Right - 16, win.Right + 34, win.Top - 20, win.Bottom + 40, curtain);
+            c.DrawRect(new SKRect(win.Left - 50, win.Top - 30, win.Right + 50, win.Top - 20), k.Fill(Colors.Darker(wood, 0.2f)));
+            c.DrawRect(new SKRect(0, floorTop, W, H), k.Linear(0, floorTop, 0, H, Colors.Lighter(wood, 0.1f), Colors.Darker(wood, 0.2f)));
+            var plank = k.Stroke(Colors.Darker(wood, 0.3f), 2);
+            for (var y = floorTop + 40; y < H; y += 55)
             {
-                for (var y = floorTop + 40; y < H; y += 55)
-                {
-                    c.DrawLine(0, y, W, y, plank);
-                }
+                c.DrawLine(0, y, W, y, plank);
             }
 
             var rugRect = new SKRect(150, floorTop + 120, 1350, H - 20);
-            c.DrawOval(rugRect, PropPainter.Radial(750, floorTop + 200, 600, Colors.Lighter(rug, 0.2f), Colors.Darker(rug, 0.2f)));
-            using (var border = PropPainter.Stroke(Colors.Lighter(rug, 0.45f), 6))
-            {
-                c.DrawOval(new SKRect(rugRect.Left + 30, rugRect.Top + 14, rugRect.Right - 30, rugRect.Bottom - 14), border);
-            }
-            c.DrawRect(new SKRect(0, floorTop - 14, W, floorTop), PropPainter.Fill(Colors.Darker(wood, 0.1f)));
-            c.DrawRect(new SKRect(shelfX0, shelfY, shelfX1, shelfY + 16), PropPainter.Linear(0, shelfY, 0, shelfY + 16, Colors.Lighter(wood, 0.2f), Colors.Darker(wood, 0.3f)));
-            c.DrawRect(new SKRect(tableX0, tableY, tableX1, tableY + 22), PropPainter.Linear(0, tableY, 0, tableY + 22, Colors.Lighter(wood, 0.15f), Colors.Darker(wood, 0.25f)));
-            using var leg = PropPainter.Fill(Colors.Darker(wood, 0.3f));
+            c.DrawOval(rugRect, k.Radial(750, floorTop + 200, 600, Colors.Lighter(rug, 0.2f), Colors.Darker(rug, 0.2f)));
+            var border = k.Stroke(Colors.Lighter(rug, 0.45f), 6);
+            c.DrawOval(new SKRect(rugRect.Left + 30, rugRect.Top + 14, rugRect.Right - 30, rugRect.Bottom - 14), border);
+            c.DrawRect(new SKRect(0, floorTop - 14, W, floorTop), k.Fill(Colors.Darker(wood, 0.1f)));
+            c.DrawRect(new SKRect(shelfX0, shelfY, shelfX1, shelfY + 16), k.Linear(0, shelfY, 0, shelfY + 16, Colors.Lighter(wood, 0.2f), Colors.Darker(wood, 0.3f)));
+            c.DrawRect(new SKRect(tableX0, tableY, tableX1, tableY + 22), k.Linear(0, tableY, 0, tableY + 22, Colors.Lighter(wood, 0.15f), Colors.Darker(wood, 0.25f)));
+            var leg = k.Fill(Colors.Darker(wood, 0.3f));
             c.DrawRect(new SKRect(tableX0 + 20, tableY + 22, tableX0 + 38, floorTop + 60), leg);
             c.DrawRect(new SKRect(tableX1 - 38, tableY + 22, tableX1 - 20, floorTop + 60), leg);
         }
@@ -252,7 +256,7 @@ public sealed class SceneBuilder
         PlaceRow([PropKind.Books, PropKind.Vase, PropKind.Bottle, PropKind.Books, PropKind.Clock, PropKind.PottedPlant, PropKind.Cup, PropKind.Books], shelfX0 + 40, shelfX1 - 40, shelfY, 0.9f);
         PlaceRow([PropKind.TableLamp, PropKind.Cup, PropKind.Bowl, PropKind.Vase, PropKind.Candle, PropKind.Pear, PropKind.Bottle, PropKind.Books, PropKind.Apple, PropKind.Cup], tableX0 + 40, tableX1 - 40, tableY, 1f);
         PlaceGround(
-            [(PropKind.Sofa, 1), (PropKind.Cat, 1), (PropKind.PottedPlant, Count(2)), (PropKind.BeachBall, Count(2)), (PropKind.Books, Count(2)), (PropKind.Duck, 1), (PropKind.Vase, 1), (PropKind.TableLamp, 1)],
+            [(PropKind.Sofa, _rng.Chance(0.6f) ? 1 : 0), (PropKind.Cat, 1), (PropKind.PottedPlant, Count(2)), (PropKind.BeachBall, Count(2)), (PropKind.Books, Count(2)), (PropKind.Duck, 1), (PropKind.Vase, 1), (PropKind.TableLamp, 1)],
             floorTop + 60,
             H - 20,
             _ => 1.1f);
@@ -276,28 +280,28 @@ public sealed class SceneBuilder
             bx += bw + _rng.Range(0, 25);
         }
 
-        void Backdrop(SKCanvas c)
+        void Backdrop(SKCanvas c, Paints k)
         {
-            Sky(c, skyTop, skyBottom, pavementTop);
+            Sky(c, k, skyTop, skyBottom, pavementTop);
             foreach (var (r, col) in buildings)
             {
-                c.DrawRect(r, PropPainter.Linear(r.Left, 0, r.Right, 0, Colors.Lighter(col, 0.08f), Colors.Darker(col, 0.15f)));
-                c.DrawRect(new SKRect(r.Left - 6, r.Top - 12, r.Right + 6, r.Top), PropPainter.Fill(Colors.Darker(col, 0.3f)));
+                c.DrawRect(r, k.Linear(r.Left, 0, r.Right, 0, Colors.Lighter(col, 0.08f), Colors.Darker(col, 0.15f)));
+                c.DrawRect(new SKRect(r.Left - 6, r.Top - 12, r.Right + 6, r.Top), k.Fill(Colors.Darker(col, 0.3f)));
                 var door = new SKRect(r.MidX - 22, pavementTop - 70, r.MidX + 22, pavementTop);
-                c.DrawRect(new SKRect(door.Left - 5, door.Top - 5, door.Right + 5, door.Bottom), PropPainter.Fill(Colors.Darker(col, 0.35f)));
-                c.DrawRect(door, PropPainter.Linear(0, door.Top, 0, door.Bottom, Colors.Darker(col, night ? 0.2f : 0.45f), Colors.Darker(col, 0.6f)));
+                c.DrawRect(new SKRect(door.Left - 5, door.Top - 5, door.Right + 5, door.Bottom), k.Fill(Colors.Darker(col, 0.35f)));
+                c.DrawRect(door, k.Linear(0, door.Top, 0, door.Bottom, Colors.Darker(col, night ? 0.2f : 0.45f), Colors.Darker(col, 0.6f)));
                 var awning = new SKRect(door.Left - 24, door.Top - 26, door.Right + 24, door.Top - 8);
-                c.DrawRect(awning, PropPainter.Fill(Colors.Darker(col, 0.45f)));
-                using var stripe = PropPainter.Fill(new SKColor(245, 240, 230));
+                c.DrawRect(awning, k.Fill(Colors.Darker(col, 0.45f)));
+                var stripe = k.Fill(new SKColor(245, 240, 230));
                 for (var x = awning.Left; x < awning.Right - 1; x += 18)
                 {
                     c.DrawRect(new SKRect(x, awning.Top, Math.Min(x + 9, awning.Right), awning.Bottom), stripe);
                 }
             }
 
-            c.DrawRect(new SKRect(0, pavementTop, W, roadTop), PropPainter.Linear(0, pavementTop, 0, roadTop, new SKColor(200, 195, 185), new SKColor(160, 155, 150)));
-            c.DrawRect(new SKRect(0, roadTop, W, H), PropPainter.Linear(0, roadTop, 0, H, new SKColor(90, 90, 95), new SKColor(55, 55, 60)));
-            using var dash = PropPainter.Fill(new SKColor(240, 230, 180));
+            c.DrawRect(new SKRect(0, pavementTop, W, roadTop), k.Linear(0, pavementTop, 0, roadTop, new SKColor(200, 195, 185), new SKColor(160, 155, 150)));
+            c.DrawRect(new SKRect(0, roadTop, W, H), k.Linear(0, roadTop, 0, H, new SKColor(90, 90, 95), new SKColor(55, 55, 60)));
+            var dash = k.Fill(new SKColor(240, 230, 180));
             for (var x = 20; x < W; x += 140)
             {
                 c.DrawRect(new SKRect(x, roadTop + 82, x + 70, roadTop + 90), dash);
@@ -359,11 +363,11 @@ public sealed class SceneBuilder
         var tableTop = _rng.Range(480, 560);
         var cloth = Colors.Hsv(_rng.Range(0, 360), 0.45f, 0.8f);
 
-        void Backdrop(SKCanvas c)
+        void Backdrop(SKCanvas c, Paints k)
         {
-            c.DrawRect(new SKRect(0, 0, W, tableTop), PropPainter.Radial(750, tableTop - 200, 900, Colors.Lighter(wall, 0.3f), Colors.Darker(wall, 0.4f)));
-            c.DrawRect(new SKRect(0, tableTop, W, H), PropPainter.Linear(0, tableTop, 0, H, Colors.Lighter(cloth, 0.1f), Colors.Darker(cloth, 0.25f)));
-            using var check = PropPainter.Fill(new SKColor(255, 255, 255, 60));
+            c.DrawRect(new SKRect(0, 0, W, tableTop), k.Radial(750, tableTop - 200, 900, Colors.Lighter(wall, 0.3f), Colors.Darker(wall, 0.4f)));
+            c.DrawRect(new SKRect(0, tableTop, W, H), k.Linear(0, tableTop, 0, H, Colors.Lighter(cloth, 0.1f), Colors.Darker(cloth, 0.25f)));
+            var check = k.Fill(new SKColor(255, 255, 255, 60));
             for (var x = 0; x < W; x += 100)
             {
                 c.DrawRect(new SKRect(x, tableTop, x + 50, H), check);
@@ -390,7 +394,7 @@ public sealed class SceneBuilder
         return Finish(SceneTheme.StillLife, Backdrop, ScaleAt, [PropKind.Apple, PropKind.Pear, PropKind.Mushroom, PropKind.Starfish, PropKind.Cup, PropKind.Butterfly, PropKind.Candle]);
     }
 
-    private Scene Finish(SceneTheme theme, Action<SKCanvas> backdrop, Func<float, float> scaleAt, PropKind[] addable)
+    private Scene Finish(SceneTheme theme, Action<SKCanvas, Paints> backdrop, Func<float, float> scaleAt, PropKind[] addable)
     {
         // Far things first: sky props keep their place, ground props draw by their ground line.
         var ordered = _props.Select((p, i) => (p, i))
@@ -402,8 +406,7 @@ public sealed class SceneBuilder
         return new Scene(theme, backdrop, ordered, addable, scaleAt);
     }
 
-    public static bool IsFlying(PropKind kind) => kind is PropKind.Cloud or PropKind.Bird or PropKind.Balloon or PropKind.Kite
-        or PropKind.Star or PropKind.Moon or PropKind.Frame or PropKind.Clock or PropKind.Window;
+    public static bool IsFlying(PropKind kind) => PropTypes.Of(kind).Flying;
 
     private void AddSky(int n, float yMin, float yMax, PropKind kind, float sMin, float sMax, Func<SKColor> color)
     {
@@ -500,32 +503,15 @@ public sealed class SceneBuilder
         _props.Add(best);
     }
 
-    internal (SKColor Main, SKColor Accent) ColorsFor(PropKind kind) => kind switch
-    {
-        PropKind.Tree or PropKind.Pine or PropKind.Bush or PropKind.Palm or PropKind.PottedPlant =>
-            (Colors.Hsv(_rng.Range(85, 140), _rng.Range(0.5f, 0.75f), _rng.Range(0.45f, 0.7f)), kind == PropKind.PottedPlant ? Colors.Hsv(_rng.Range(10, 30), 0.6f, 0.7f) : Bright()),
-        PropKind.House => (Colors.Hsv(_rng.Range(20, 60), _rng.Range(0.1f, 0.35f), _rng.Range(0.85f, 0.97f)), Colors.Hsv(_rng.Range(0, 30), 0.65f, 0.65f)),
-        PropKind.Rock => (Colors.Hsv(_rng.Range(20, 40), 0.1f, _rng.Range(0.55f, 0.7f)), Pastel()),
-        PropKind.Fence => (Colors.Hsv(_rng.Range(25, 35), 0.3f, 0.92f), Pastel()),
-        PropKind.Apple => (Colors.Hsv(_rng.Chance(0.7f) ? _rng.Range(355, 365) : _rng.Range(70, 95), 0.8f, 0.85f), Pastel()),
-        PropKind.Pear => (Colors.Hsv(_rng.Range(55, 75), 0.65f, 0.85f), Pastel()),
-        PropKind.Cat => (Colors.Hsv(_rng.Range(20, 35), _rng.Range(0.1f, 0.6f), _rng.Range(0.4f, 0.95f)), new SKColor(240, 140, 150)),
-        PropKind.Duck => (Yellowish(), RedAccent()),
-        PropKind.Bowl => (Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.3f, 0.6f), _rng.Range(0.7f, 0.9f)), Colors.Hsv(_rng.Range(260, 300), 0.6f, 0.6f)),
-        PropKind.Candle => (Colors.Hsv(_rng.Range(0, 60), _rng.Range(0.05f, 0.5f), 0.95f), Pastel()),
-        PropKind.Sofa => (Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.3f, 0.55f), _rng.Range(0.5f, 0.75f)), Bright()),
-        PropKind.Mushroom => (Colors.Hsv(_rng.Chance(0.6f) ? 2 : 28, 0.8f, 0.8f), new SKColor(250, 250, 245)),
-        PropKind.Starfish => (Colors.Hsv(_rng.Range(0, 40), 0.7f, 0.9f), Pastel()),
-        _ => (Bright(), Bright()),
-    };
+    private (SKColor Main, SKColor Accent) ColorsFor(PropKind kind) => PropTypes.Of(kind).Colours(_rng);
 
-    private SKColor Bright() => Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.55f, 0.85f), _rng.Range(0.7f, 0.95f));
+    private SKColor Bright() => Palettes.Bright(_rng);
 
-    private SKColor Pastel() => Colors.Hsv(_rng.Range(0, 360), _rng.Range(0.0f, 0.15f), _rng.Range(0.93f, 1f));
+    private SKColor Pastel() => Palettes.Pastel(_rng);
 
-    private SKColor Yellowish() => Colors.Hsv(_rng.Range(45, 58), 0.75f, 0.95f);
+    private SKColor Yellowish() => Palettes.Yellowish(_rng);
 
-    private SKColor RedAccent() => Colors.Hsv(_rng.Range(15, 30), 0.85f, 0.95f);
+    private SKColor RedAccent() => Palettes.RedAccent(_rng);
 
     private static float Overlap(SKRect a, SKRect b)
     {
@@ -535,28 +521,28 @@ public sealed class SceneBuilder
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0, 1));
 
-    private static void Sky(SKCanvas c, SKColor top, SKColor bottom, float horizon)
+    private static void Sky(SKCanvas c, Paints k, SKColor top, SKColor bottom, float horizon)
     {
-        c.DrawRect(new SKRect(0, 0, W, horizon + 80), PropPainter.Linear(0, 0, 0, horizon, top, bottom));
+        c.DrawRect(new SKRect(0, 0, W, horizon + 80), k.Linear(0, 0, 0, horizon, top, bottom));
     }
 
-    private static void Curtain(SKCanvas c, float left, float right, float top, float bottom, SKColor color)
+    private static void Curtain(SKCanvas c, Paints k, float left, float right, float top, float bottom, SKColor color)
     {
-        c.DrawRect(new SKRect(left, top, right, bottom), PropPainter.Linear(left, 0, right, 0, Colors.Lighter(color, 0.15f), Colors.Darker(color, 0.2f)));
-        using var fold = PropPainter.Stroke(Colors.Darker(color, 0.3f), 2);
+        c.DrawRect(new SKRect(left, top, right, bottom), k.Linear(left, 0, right, 0, Colors.Lighter(color, 0.15f), Colors.Darker(color, 0.2f)));
+        var fold = k.Stroke(Colors.Darker(color, 0.3f), 2);
         for (var x = left + 12; x < right - 6; x += 12)
         {
             c.DrawLine(x, top, x, bottom, fold);
         }
     }
 
-    private static void Sun(SKCanvas c, float x, float y, float r, SKColor color)
+    private static void Sun(SKCanvas c, Paints k, float x, float y, float r, SKColor color)
     {
-        c.DrawCircle(x, y, r * 2.2f, PropPainter.Radial(x, y, r * 2.2f, color.WithAlpha(120), color.WithAlpha(0)));
-        c.DrawCircle(x, y, r, PropPainter.Radial(x - (r * 0.3f), y - (r * 0.3f), r * 1.3f, Colors.Lighter(color, 0.5f), color));
+        c.DrawCircle(x, y, r * 2.2f, k.Radial(x, y, r * 2.2f, color.WithAlpha(120), color.WithAlpha(0)));
+        c.DrawCircle(x, y, r, k.Radial(x - (r * 0.3f), y - (r * 0.3f), r * 1.3f, Colors.Lighter(color, 0.5f), color));
     }
 
-    private static void Hills(SKCanvas c, float baseY, float amplitude, SKColor color, float phase)
+    private static void Hills(SKCanvas c, Paints k, float baseY, float amplitude, SKColor color, float phase)
     {
         using var path = new SKPathBuilder();
         path.MoveTo(0, H);
@@ -568,11 +554,11 @@ public sealed class SceneBuilder
 
         path.LineTo(W, H);
         path.Close();
-        c.DrawPath(path, PropPainter.Linear(0, baseY - amplitude, 0, baseY + 80, Colors.Lighter(color, 0.1f), Colors.Darker(color, 0.15f)));
+        c.DrawPath(path, k.Linear(0, baseY - amplitude, 0, baseY + 80, Colors.Lighter(color, 0.1f), Colors.Darker(color, 0.15f)));
     }
 
-    private static void Ground(SKCanvas c, float top, SKColor near, SKColor far)
+    private static void Ground(SKCanvas c, Paints k, float top, SKColor near, SKColor far)
     {
-        c.DrawRect(new SKRect(0, top, W, H), PropPainter.Linear(0, top, 0, H, Colors.Lighter(near, 0.12f), far));
+        c.DrawRect(new SKRect(0, top, W, H), k.Linear(0, top, 0, H, Colors.Lighter(near, 0.12f), far));
     }
 }
