@@ -89,6 +89,7 @@ public sealed class DesktopGame : IDisposable
             ContentBaseUrl = settings.ContentUrl,
             GameServerUrl = settings.GameUrl,
             Random = new DefaultRandom(),
+            RequestQuit = RequestClose,
         };
         Game = createGame(Host);
     }

@@ -93,7 +93,7 @@ public sealed class TwinpicApp : IDisposable
             Loading = _loading,
             Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
             BundleLookup = _global.AssetBundlesManager,
-            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
+            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font, host.RequestQuit),
             Art = new GameViewArt(host.PixelTextures),
             Sprites = UiAtlas.Load(
                 Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),

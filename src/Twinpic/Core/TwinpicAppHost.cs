@@ -57,6 +57,9 @@ public sealed class TwinpicAppHost
 
     public required IRandom Random { get; init; }
 
+    /// <summary>Closes the application (the exit dialog); null when the host cannot be left from the game.</summary>
+    public Action? RequestQuit { get; init; }
+
     /// <summary>The wall clock; the system clock when null.</summary>
     public TimeProvider? Clock { get; init; }
 

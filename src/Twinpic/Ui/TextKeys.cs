@@ -57,6 +57,10 @@ public static class TextKeys
     public const string RetryBalance = "dialog.retry.balance";
     public const string HintTitle = "dialog.hint.title";
     public const string HintBuy = "dialog.hint.buy";
+    public const string ExitTitle = "dialog.exit.title";
+    public const string ExitMessage = "dialog.exit.message";
+    public const string ExitLeave = "dialog.exit.leave";
+    public const string ExitStay = "dialog.exit.stay";
     public const string RateTitle = "dialog.rate.title";
     public const string RateLoveIt = "dialog.rate.love_it";
     public const string RateNotReally = "dialog.rate.not_really";

@@ -217,10 +217,20 @@ public sealed class AppPlayTests
 
         Assert.True(game.App.OnBackKey());
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
+        var mainDialogs = game.Main.Frame.DialogManager;
+
+        // Back with no dialog open asks first; staying closes the question, leaving asks the host to close.
         Assert.True(game.App.OnBackKey());
-        game.Frame();
+        game.RunUntil(() => mainDialogs.Top is ExitDialog { IsStarted: true }, "the exit dialog");
+        game.TapNode(mainDialogs.Top!.Root.FindRequired("Close"));
+        game.RunUntil(() => !mainDialogs.IsAnyDialogShowing(), "the exit dialog to close");
+        Assert.Equal(0, game.QuitRequests);
+
+        Assert.True(game.App.OnBackKey());
+        game.RunUntil(() => mainDialogs.Top is ExitDialog { IsStarted: true }, "the exit dialog again");
+        game.TapNode(mainDialogs.Top!.Root.FindRequired("ExitBtn"));
+        Assert.Equal(1, game.QuitRequests);
         Assert.Equal(SceneNames.Main, game.App.CurrentScene);
-        Assert.Contains(game.Logger.Lines, l => l.Contains(DialogNames.ExitDialog, StringComparison.Ordinal));
     }
 
     private static RetryDialog FailAndWaitForRetry(HeadlessGame game, Rect upper)

@@ -51,6 +51,7 @@ internal sealed partial class HeadlessGame : IDisposable
             Random = new DefaultRandom(7),
             Clock = Clock,
             DeviceTimeZone = TimeZoneInfo.Utc,
+            RequestQuit = () => QuitRequests++,
         };
         App = new TwinpicApp(Host);
     }
@@ -78,6 +79,9 @@ internal sealed partial class HeadlessGame : IDisposable
     public TwinpicApp App { get; }
 
     public HeadlessRenderer Renderer { get; } = new();
+
+    /// <summary>How often the game asked its host to close.</summary>
+    public int QuitRequests { get; private set; }
 
     public GameScene Game => App.Scene as GameScene ?? throw new InvalidOperationException("Not in the level scene but in " + App.CurrentScene);
 

@@ -13,14 +13,16 @@ public sealed class PlainDialogFactory
     private readonly IRewardVideoManager _videos;
     private readonly ISignalBus _signalBus;
     private readonly IFont? _font;
+    private readonly Action? _requestQuit;
 
-    public PlainDialogFactory(IItemManager itemManager, IRewardManager rewardManager, IRewardVideoManager videos, ISignalBus signalBus, IFont? font)
+    public PlainDialogFactory(IItemManager itemManager, IRewardManager rewardManager, IRewardVideoManager videos, ISignalBus signalBus, IFont? font, Action? requestQuit = null)
     {
         _itemManager = itemManager;
         _rewardManager = rewardManager;
         _videos = videos;
         _signalBus = signalBus;
         _font = font;
+        _requestQuit = requestQuit;
     }
 
     public PlainDialog? Create(string dialogName, BaseDialogParameters parameters) => (dialogName, parameters) switch
@@ -32,6 +34,7 @@ public sealed class PlainDialogFactory
         (DialogNames.NetworkErrorDialog, EmptyDialogParameters) => new NetworkErrorDialog(new NetworkErrorDialogParameters(), _font),
         (DialogNames.SettingDialog, SettingDialogParameters p) => new SettingDialog(p, _font),
         (DialogNames.RateDialog, RateDialogParameters p) => new RateDialog(p, _font),
+        (DialogNames.ExitDialog, EmptyDialogParameters p) => new ExitDialog(p, _requestQuit, _font),
         _ => null,
     };
 }
