@@ -177,6 +177,17 @@ public sealed class MainViewTests
     }
 
     [Fact]
+    public void IdleHub_SettlesAfterItsEntry_SoAHostThatDrawsOnDemandCanRest()
+    {
+        var f = new MainViewFixture();
+        f.Seconds(2f);
+        Assert.True(f.Ui.Tweens.IsAnimating);
+        f.Seconds(20f);
+        Assert.False(f.Ui.Tweens.IsAnimating);
+        Assert.Equal(1f, f.View.LevelButton.Ani.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void LevelButton_ShowsOneContentPerState_AndNoLevelIsNotPlayable()
     {
         var f = new MainViewFixture(new MainParams.Builder().SetSkipEnterAni(true));

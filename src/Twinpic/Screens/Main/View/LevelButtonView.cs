@@ -162,5 +162,5 @@ public sealed class LevelButtonView
 
     private void Idle() =>
         _tweens.Float(0f, 1f, 0.9f, v => _ani.Transform.UniformScale = 1f + (0.035f * v), _ani)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.YoYo);
+            .SetEase(Ease.InOutSine).SetLoops(MainView.IdleLoops, LoopMode.YoYo);
 }

@@ -110,13 +110,15 @@ public sealed class MainLogo
         sun.AddComponent(look.Icon(UiSprites.Coin));
     }
 
+    // The idle motion settles after a while (an even count of yoyo loops ends at rest), so a host that
+    // draws only while something moves can stop drawing the idle hub.
     private void Idle()
     {
         _tweens.Float(0f, 1f, 1.6f, v => _title.Transform.AnchoredPosition = new Vector2(0f, -10f * v), _art)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.YoYo);
-        _tweens.Float(-1f, 1f, 1.3f, v => _magnifier.Transform.LocalRotation = 9f * v, _art)
-            .SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.YoYo);
-        _tweens.Float(0f, 1f, 0.8f, v => _star.Transform.UniformScale = 0.85f + (0.25f * v), _art)
-            .SetEase(Ease.InOutQuad).SetLoops(-1, LoopMode.YoYo);
+            .SetEase(Ease.InOutSine).SetLoops(MainView.IdleLoops, LoopMode.YoYo);
+        _tweens.Float(0f, 1f, 1.3f, v => _magnifier.Transform.LocalRotation = 9f * MathF.Sin(v * MathF.PI * 2f), _art)
+            .SetEase(Ease.Linear).SetLoops(MainView.IdleLoops / 2);
+        _tweens.Float(0f, 1f, 0.8f, v => _star.Transform.UniformScale = 1f + (0.25f * v), _art)
+            .SetEase(Ease.InOutQuad).SetLoops(MainView.IdleLoops, LoopMode.YoYo).OnComplete(() => _star.Transform.UniformScale = 1f);
     }
 }

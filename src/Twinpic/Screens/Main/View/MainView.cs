@@ -19,6 +19,9 @@ public sealed class MainView : NodeBehaviour, IView
     public const int MinFlySprites = 1;
     public const int MaxFlySprites = 10;
 
+    /// <summary>Yoyo loops of the idle motions (even, so each ends where it began), about ten seconds.</summary>
+    public const int IdleLoops = 8;
+
     /// <summary>The stage's least size in units: portrait, and landscape (a window wider than high).</summary>
     public static readonly Vector2 PortraitDesign = new(1080f, 1920f);
     public static readonly Vector2 LandscapeDesign = new(1600f, 1200f);
@@ -296,7 +299,7 @@ public sealed class MainView : NodeBehaviour, IView
             image.Color = new Color(255, 255, 255, 46);
             var phase = i * 0.7f;
             _tweens.Float(0f, 1f, 3.2f + (i * 0.4f), v => shape.Transform.AnchoredPosition = new Vector2(0f, -24f * v), shape)
-                .SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.YoYo).SetDelay(phase);
+                .SetEase(Ease.InOutSine).SetLoops(2, LoopMode.YoYo).SetDelay(phase);
         }
     }
 
