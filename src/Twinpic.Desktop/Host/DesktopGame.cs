@@ -113,9 +113,10 @@ public sealed class DesktopGame : IDisposable
     /// <summary>
     /// Opens the window and starts the game in it. Null, with the reason in <paramref name="error"/>, when no
     /// window can be opened (no display). <paramref name="startAfter"/>, when given, is waited for (up to
-    /// <see cref="StartWait"/>) between opening the window and starting the game: the embedded server's start.
+    /// <see cref="StartWait"/>) between opening the window and starting the game: the embedded server's start,
+    /// giving the settings to play with (the server may have had to take another port).
     /// </summary>
-    public static DesktopGame? TryOpen(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, out string? error, Task? startAfter = null)
+    public static DesktopGame? TryOpen(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, out string? error, Task<DesktopSettings>? startAfter = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
@@ -153,6 +154,18 @@ public sealed class DesktopGame : IDisposable
         DesktopGame? game = null;
         try
         {
+            if (startAfter is not null)
+            {
+                if (startAfter.Wait(StartWait))
+                {
+                    settings = startAfter.Result;
+                }
+                else
+                {
+                    logger.Log(LogFormat.Tagged(Tag, "the embedded server is still starting; the game starts without waiting for it"));
+                }
+            }
+
             game = new DesktopGame(options, settings, logger, createGame);
             logger.Log(LogFormat.Tagged(Tag, string.Format(
                 CultureInfo.InvariantCulture,
@@ -163,11 +176,6 @@ public sealed class DesktopGame : IDisposable
                 Raylib.GetRenderHeight(),
                 options.TargetFps == 0 ? "no" : options.TargetFps.ToString(CultureInfo.InvariantCulture),
                 settings.DataDirectory)));
-            if (startAfter is not null && !startAfter.Wait(StartWait))
-            {
-                logger.Log(LogFormat.Tagged(Tag, "the embedded server is still starting; the game starts without waiting for it"));
-            }
-
             game.Game.Start();
             error = null;
             return game;

@@ -58,7 +58,7 @@ public static class DesktopProgram
 
             // The server binds while the window opens; the game starts once it listens (or could not).
             var serverStart = EmbeddedServer.StartIfNeededAsync(settings, options.NoEmbeddedServer, logger);
-            var game = DesktopGame.TryOpen(options, settings, logger, host => createGame(host), out var openError, serverStart);
+            var game = DesktopGame.TryOpen(options, settings, logger, host => createGame(host), out var openError, SettingsOnceStartedAsync(settings, serverStart, logger));
             if (game is null)
             {
                 logger.Log("twinpic: " + openError);
@@ -100,6 +100,23 @@ public static class DesktopProgram
         {
             file.Dispose();
         }
+    }
+
+    // The game talks to the embedded server wherever it could start.
+    private static async Task<DesktopSettings> SettingsOnceStartedAsync(DesktopSettings settings, Task<EmbeddedServer?> serverStart, ILogger logger)
+    {
+        if (await serverStart.ConfigureAwait(false) is not { } server)
+        {
+            return settings;
+        }
+
+        var used = settings.WithEmbeddedServer(server.BaseUrl);
+        if (!ReferenceEquals(used, settings))
+        {
+            logger.Log(LogFormat.Tagged(Tag, $"content {used.ContentUrl}, game server {used.GameUrl} (embedded server)"));
+        }
+
+        return used;
     }
 
     private static async Task StopAsync(Task<EmbeddedServer?> serverStart)

@@ -55,6 +55,31 @@ public sealed class DesktopSettings
     /// <summary>True when the content URL is the default loopback one, which the embedded server can serve.</summary>
     public bool UsesDefaultContentUrl => ContentUrl == DefaultContentUrl;
 
+    /// <summary>
+    /// These settings pointed at the embedded server at <paramref name="serverUrl"/>: the content URL, and
+    /// the game server URL when it too was the loopback default. Unchanged when the server is at the default address.
+    /// </summary>
+    public DesktopSettings WithEmbeddedServer(Uri serverUrl)
+    {
+        ArgumentNullException.ThrowIfNull(serverUrl);
+        var root = ParseUrl(serverUrl.ToString()) ?? throw new ArgumentException("Not an http URL", nameof(serverUrl));
+        if (root == DefaultGameUrl)
+        {
+            return this;
+        }
+
+        var content = new Uri(root, ServerPaths.ContentBase);
+        var gameIsDefault = GameUrl == DefaultGameUrl;
+        return new DesktopSettings(
+            DataDirectory,
+            content,
+            "embedded server",
+            gameIsDefault ? root : GameUrl,
+            gameIsDefault ? "embedded server" : GameUrlSource,
+            Warnings,
+            Errors);
+    }
+
     /// <param name="args">The command line, for the data folder option.</param>
     /// <param name="options">The parsed command line.</param>
     /// <param name="environment">Reads an environment variable.</param>

@@ -10,7 +10,8 @@ namespace Twinpic.Engine.Bundles;
 /// <summary>
 /// A level bundle that has been downloaded (or read from the cache) and checked. Its pictures stay
 /// encoded until asked for; a load decodes on a worker thread and makes the texture on the main thread.
-/// <see cref="Unload"/> frees the textures made from it.
+/// <see cref="Unload"/> frees the textures made from it. A picture that does not decode marks the
+/// bundle damaged (<see cref="IsDamaged"/>) once, which also drops it from the bundle cache.
 /// </summary>
 public sealed class AssetBundle
 {
@@ -21,20 +22,28 @@ public sealed class AssetBundle
     private readonly IRawTextureLoader _textures;
     private readonly ILogger _logger;
     private readonly List<ITexture> _loaded = [];
+    private readonly Action<string>? _onDamaged;
 
-    internal AssetBundle(string name, LevelBundle contents, IMainThreadQueue mainThread, IRawTextureLoader textures, ILogger logger)
+    internal AssetBundle(string name, LevelBundle contents, IMainThreadQueue mainThread, IRawTextureLoader textures, ILogger logger, Action<string>? onDamaged = null)
     {
         Name = name;
         _contents = contents;
         _mainThread = mainThread;
         _textures = textures;
         _logger = logger;
+        _onDamaged = onDamaged;
     }
 
     /// <summary>The URL the bundle came from.</summary>
     public string Name { get; }
 
     public bool IsUnloaded { get; private set; }
+
+    /// <summary>A picture of the bundle could not be used; the bundle must be fetched again.</summary>
+    public bool IsDamaged => DamageReason is not null;
+
+    /// <summary>Why the bundle is damaged; null while it is not.</summary>
+    public string? DamageReason { get; private set; }
 
     /// <summary>Sprite name -> rectangle in the "modAtlas" picture.</summary>
     public IReadOnlyDictionary<string, AtlasRect> AtlasRects => _contents.Sprites;
@@ -74,12 +83,24 @@ public sealed class AssetBundle
 
         _ = Task.Run(() =>
         {
-            var image = ImageDecoder.TryDecode(encoded, out var error);
+            DecodedImage? image;
+            string? error;
+            try
+            {
+                image = ImageDecoder.TryDecode(encoded, out error);
+            }
+            catch (Exception e)
+            {
+                // Whatever goes wrong here, the caller is owed an answer: a load that never completes hangs the level.
+                image = null;
+                error = e.GetType().Name + ": " + e.Message;
+            }
+
             _mainThread.Post(() =>
             {
                 if (image is null)
                 {
-                    _logger.Log(LogFormat.Tagged(Tag, "Cannot decode " + assetName + " of " + Name + ": " + error));
+                    ReportDamaged("cannot decode " + assetName + ": " + error);
                     done(null);
                     return;
                 }
@@ -95,6 +116,23 @@ public sealed class AssetBundle
                 done(texture);
             });
         });
+    }
+
+    /// <summary>
+    /// Marks the bundle damaged (a picture that does not decode, or disagrees with the bundle's own
+    /// description). Logged and reported once; later reports are ignored. Main thread.
+    /// </summary>
+    public void ReportDamaged(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        if (DamageReason is not null)
+        {
+            return;
+        }
+
+        DamageReason = reason;
+        _logger.Log(LogFormat.Tagged(Tag, "Bundle " + Name + " is damaged: " + reason));
+        _onDamaged?.Invoke(reason);
     }
 
     /// <summary>Ends the bundle; with <paramref name="unloadAllLoadedObjects"/> the textures made from it are freed too.</summary>

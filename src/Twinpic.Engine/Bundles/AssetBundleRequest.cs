@@ -8,7 +8,9 @@ namespace Twinpic.Engine.Bundles;
 /// <summary>
 /// One bundle request. Sent once; completes on the main thread. A network or HTTP failure is reported
 /// like a web request's; a download whose checksum is wrong or whose contents do not read as a bundle
-/// ends without error text but with no bundle (<see cref="GetAssetBundle"/> null), and is not cached.
+/// ends without error text but with no bundle (<see cref="GetAssetBundle"/> null, the reason in
+/// <see cref="RefusalReason"/>), and is not cached. A cached copy that does not read, or does not match
+/// <see cref="CachedCopyCrc"/>, is removed and the bundle downloaded again.
 /// </summary>
 public sealed class AssetBundleRequest : IDisposable
 {
@@ -34,6 +36,15 @@ public sealed class AssetBundleRequest : IDisposable
     public uint Version { get; }
 
     public uint Crc { get; }
+
+    /// <summary>
+    /// CRC-32 a cached copy must have to be used (the manifest's); 0 takes the cached copy as it is. A
+    /// download that replaces a mismatching copy is checked against it too.
+    /// </summary>
+    public uint CachedCopyCrc { get; set; }
+
+    /// <summary>Why a finished request has no bundle although the transfer worked (checksum, unreadable contents); null otherwise.</summary>
+    public string? RefusalReason { get; private set; }
 
     /// <summary>Seconds a download may take; 0 for no limit. Unused when the cache serves the bundle.</summary>
     public int Timeout { get; set; }
@@ -71,11 +82,7 @@ public sealed class AssetBundleRequest : IDisposable
         }
         else
         {
-            _web = _downloader.Sender.Get(Url);
-            _web.Timeout = Timeout;
-            _web.MaxResponseBytes = BundleLimits.MaxBundleBytes;
-            _web.DownloadHandler = new DownloadHandlerBuffer();
-            _web.SendWebRequest().AddCompletedListener(_ => OnDownloaded());
+            StartDownload();
         }
 
         return _operation;
@@ -98,28 +105,66 @@ public sealed class AssetBundleRequest : IDisposable
         _web?.Dispose();
     }
 
+    private void StartDownload()
+    {
+        if (_disposed)
+        {
+            Finish(null);
+            return;
+        }
+
+        _web = _downloader.Sender.Get(Url);
+        _web.Timeout = Timeout;
+        _web.MaxResponseBytes = BundleLimits.MaxBundleBytes;
+        _web.DownloadHandler = new DownloadHandlerBuffer();
+        _web.SendWebRequest().AddCompletedListener(_ => OnDownloaded());
+    }
+
     private void LoadCached(BundleCache cache)
     {
-        var bytes = cache.TryRead(Url, Version);
         AssetBundle? bundle = null;
-        if (bytes is not null)
+        string? damage = null;
+        try
         {
-            var read = LevelBundleReader.Read(bytes);
-            if (read.IsFailed)
+            var bytes = cache.TryRead(Url, Version);
+            if (bytes is null)
             {
-                // A damaged entry would fail the same way every time: drop it so the next request downloads.
-                _downloader.Logger.Log(LogFormat.Tagged(Tag, "Cached bundle " + Url + " v" + Version.ToString(CultureInfo.InvariantCulture) + " is unreadable, removed: " + read.Error));
-                cache.Remove(Url, Version);
+                damage = "it cannot be read";
+            }
+            else if (CachedCopyCrc != 0 && BundleChecksum.Compute(bytes) is var actual && actual != CachedCopyCrc)
+            {
+                damage = string.Format(CultureInfo.InvariantCulture, "its CRC {0} is not the manifest's {1}", actual, CachedCopyCrc);
             }
             else
             {
-                bundle = CreateBundle(read.Bundle!);
+                var read = LevelBundleReader.Read(bytes);
+                if (read.IsFailed)
+                {
+                    damage = "it is unreadable: " + read.Error;
+                }
+                else
+                {
+                    bundle = CreateBundle(read.Bundle!);
+                }
             }
+        }
+        catch (Exception e)
+        {
+            damage = "reading it failed: " + e.GetType().Name + ": " + e.Message;
+        }
+
+        if (damage is not null)
+        {
+            // A damaged entry would fail the same way every time: drop it and download the bundle again.
+            _downloader.Logger.Log(LogFormat.Tagged(Tag, "Cached bundle " + Url + " v" + Version.ToString(CultureInfo.InvariantCulture) + " removed, downloading it again: " + damage));
+            cache.Remove(Url, Version);
+            _downloader.Sender.MainThread.Post(StartDownload);
+            return;
         }
 
         _downloader.Sender.MainThread.Post(() =>
         {
-            FromCache = bundle is not null;
+            FromCache = true;
             Finish(bundle);
         });
     }
@@ -140,20 +185,38 @@ public sealed class AssetBundleRequest : IDisposable
         var cache = _downloader.Cache;
         _ = Task.Run(() =>
         {
-            var bundle = CheckAndStore(cache, bytes);
-            _downloader.Sender.MainThread.Post(() => Finish(bundle));
+            AssetBundle? bundle;
+            string? refusal;
+            try
+            {
+                bundle = CheckAndStore(cache, bytes, out refusal);
+            }
+            catch (Exception e)
+            {
+                bundle = null;
+                refusal = "reading it failed: " + e.GetType().Name + ": " + e.Message;
+                _downloader.Logger.Log(LogFormat.Tagged(Tag, "Downloaded bundle " + Url + " refused: " + refusal));
+            }
+
+            _downloader.Sender.MainThread.Post(() =>
+            {
+                RefusalReason = refusal;
+                Finish(bundle);
+            });
         });
     }
 
-    private AssetBundle? CheckAndStore(BundleCache cache, byte[] bytes)
+    private AssetBundle? CheckAndStore(BundleCache cache, byte[] bytes, out string? refusal)
     {
         var logger = _downloader.Logger;
-        if (Crc != 0)
+        var crc = Crc != 0 ? Crc : CachedCopyCrc;
+        if (crc != 0)
         {
             var actual = BundleChecksum.Compute(bytes);
-            if (actual != Crc)
+            if (actual != crc)
             {
-                logger.Log(LogFormat.Tagged(Tag, string.Format(CultureInfo.InvariantCulture, "CRC mismatch for {0}: expected {1}, got {2}", Url, Crc, actual)));
+                refusal = string.Format(CultureInfo.InvariantCulture, "CRC mismatch: expected {0}, got {1}", crc, actual);
+                logger.Log(LogFormat.Tagged(Tag, string.Format(CultureInfo.InvariantCulture, "CRC mismatch for {0}: expected {1}, got {2}", Url, crc, actual)));
                 return null;
             }
         }
@@ -161,16 +224,25 @@ public sealed class AssetBundleRequest : IDisposable
         var read = LevelBundleReader.Read(bytes);
         if (read.IsFailed)
         {
-            logger.Log(LogFormat.Tagged(Tag, "Downloaded bundle " + Url + " is unreadable: " + read.Error));
+            refusal = "unreadable bundle: " + read.Error;
+            logger.Log(LogFormat.Tagged(Tag, "Downloaded bundle " + Url + " refused: " + refusal));
             return null;
         }
 
+        refusal = null;
         cache.TryStore(Url, Version, bytes);
         return CreateBundle(read.Bundle!);
     }
 
     private AssetBundle CreateBundle(LevelBundle contents) =>
-        new(Url, contents, _downloader.Sender.MainThread, _downloader.Textures, _downloader.Logger);
+        new(Url, contents, _downloader.Sender.MainThread, _downloader.Textures, _downloader.Logger, OnDamaged);
+
+    // A bundle whose pictures do not decode fails the same way on every try: the next request downloads it.
+    private void OnDamaged(string reason)
+    {
+        _downloader.Cache.Remove(Url, Version);
+        _downloader.Logger.Log(LogFormat.Tagged(Tag, "Removed " + Url + " v" + Version.ToString(CultureInfo.InvariantCulture) + " from the bundle cache"));
+    }
 
     private void Finish(AssetBundle? bundle)
     {

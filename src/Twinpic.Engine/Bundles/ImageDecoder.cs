@@ -16,16 +16,25 @@ public static class ImageDecoder
             return null;
         }
 
+        if (JpegSegments.LooksLikeJpeg(encoded) && !JpegSegments.EndsWithEndOfImage(encoded))
+        {
+            // The decoder fills a cut-off scan with grey and reports success: a half-blank picture.
+            error = "the JPEG is cut short (no end-of-image marker)";
+            return null;
+        }
+
         try
         {
             var result = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
             error = null;
             return new DecodedImage(result.Width, result.Height, result.Data);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException or NullReferenceException)
+        catch (Exception e)
         {
-            // The decoder reports damaged data with whatever exception its port happens to raise.
-            error = e.Message;
+            // The decoder reports damaged data with whatever exception its port happens to raise (an I/O
+            // error for a chunk length past the end, index and overflow errors, even out-of-memory for a
+            // size it believed): every one of them is a picture that cannot be used.
+            error = e.GetType().Name + ": " + e.Message;
             return null;
         }
     }

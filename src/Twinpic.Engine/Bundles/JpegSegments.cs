@@ -54,6 +54,21 @@ public static class JpegSegments
         return false;
     }
 
+    /// <summary>
+    /// True when the last marker is end-of-image (FF D9), after any zero padding. A file cut anywhere in
+    /// its scan data lacks it.
+    /// </summary>
+    public static bool EndsWithEndOfImage(ReadOnlySpan<byte> data)
+    {
+        var end = data.Length;
+        while (end > 0 && data[end - 1] == 0)
+        {
+            end--;
+        }
+
+        return end >= 4 && data[end - 2] == 0xFF && data[end - 1] == 0xD9;
+    }
+
     /// <summary>True when the bytes begin with the JPEG start-of-image marker.</summary>
     public static bool LooksLikeJpeg(ReadOnlySpan<byte> data) => data.Length >= 2 && data[0] == 0xFF && data[1] == 0xD8;
 }

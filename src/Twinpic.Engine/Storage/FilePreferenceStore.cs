@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.IO.Hashing;
+using System.Text;
 using System.Text.Json;
 using Twinpic.Engine.Logging;
 
@@ -7,18 +9,40 @@ namespace Twinpic.Engine.Storage;
 /// <summary>
 /// <see cref="IPreferenceStore"/> over one JSON file (an object of string to string). Values are kept in
 /// memory; <see cref="Flush"/> writes a temp file next to the target, syncs it, renames it over the target
-/// and syncs the folder, so a kill at any moment leaves the previous or the new file. A file that cannot
-/// be read as such an object is moved aside as "&lt;name&gt;.corrupt-&lt;utc stamp&gt;", logged, and the
-/// store starts empty, so damaged data never keeps the game from starting. Main thread only.
+/// and syncs the folder, so a kill at any moment leaves the previous or the new file. Before each flush
+/// replaces the file, the last copy known to be good becomes "&lt;name&gt;.bak" the same way. A file that
+/// cannot be read as such an object (damaged from outside: cut short, garbled, empty, not UTF-8) is moved
+/// aside as "&lt;name&gt;.corrupt-&lt;utc stamp&gt;" and the backup copy restored; only when that is
+/// unreadable too does the store start empty. Either is logged and reported in <see cref="Recovery"/>,
+/// so damaged data never keeps the game from starting and never goes unmentioned. Main thread only.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore
+public sealed class FilePreferenceStore : IPreferenceStore, IStoreRecoveryReport
 {
+    public const string BackupSuffix = ".bak";
+
+    /// <summary>
+    /// The last member of the file: CRC-32 of every byte before its name, so that damage which still
+    /// reads as JSON (a changed key, a garbled value) is found too. Files written without it are taken as they are.
+    /// </summary>
+    public const string ChecksumKey = "#crc32";
+
+    private const string ChecksumMarker = "\"" + ChecksumKey + "\":\"";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     private const string Tag = nameof(FilePreferenceStore);
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly ILogger _logger;
     private readonly TimeProvider _time;
     private bool _dirty;
+
+    // The text of the store file as last read or written, known to parse; it becomes the backup copy
+    // when a flush replaces the file. Null while there is no good file.
+    private string? _lastGoodText;
+
+    // What the backup file holds, when known; a flush that would write the same text skips it.
+    private string? _backupText;
 
     // Set when the file exists but could not be read: flushing would replace the player's data with
     // this run's values, so the run keeps its changes in memory instead.
@@ -44,6 +68,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     /// <summary>False when the last flush could not write the file; the values stay in memory and the next flush retries.</summary>
     public bool LastFlushSucceeded { get; private set; } = true;
+
+    /// <summary>Set when the file was damaged at start: what was restored, or that the store started empty.</summary>
+    public StoreRecovery? Recovery { get; private set; }
+
+    public string BackupPath => FilePath + BackupSuffix;
 
     private string TempPath => FilePath + ".tmp";
 
@@ -82,7 +111,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         try
         {
-            WriteAtomically();
+            if (_lastGoodText is not null && _lastGoodText != _backupText)
+            {
+                // The backup first: at every moment one of the two files holds a whole good copy.
+                WriteAtomically(BackupPath, _lastGoodText);
+                _backupText = _lastGoodText;
+            }
+
+            var text = Serialize();
+            WriteAtomically(FilePath, text);
+            _lastGoodText = text;
             _dirty = false;
             LastFlushSucceeded = true;
         }
@@ -94,42 +132,59 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void WriteAtomically()
+    private string Serialize()
     {
-        var directory = Path.GetDirectoryName(FilePath)!;
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var pair in _values)
+            {
+                writer.WriteString(pair.Key, pair.Value);
+            }
+
+            writer.WriteEndObject();
+        }
+
+        var json = StrictUtf8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        var prefix = json[..^1] + (_values.Count > 0 ? "," : string.Empty);
+        var crc = Crc32.HashToUInt32(StrictUtf8.GetBytes(prefix));
+        return prefix + ChecksumMarker + crc.ToString("x8", CultureInfo.InvariantCulture) + "\"}";
+    }
+
+    private void WriteAtomically(string target, string text)
+    {
+        var directory = Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(directory);
         using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            using (var writer = new Utf8JsonWriter(stream))
-            {
-                writer.WriteStartObject();
-                foreach (var pair in _values)
-                {
-                    writer.WriteString(pair.Key, pair.Value);
-                }
-
-                writer.WriteEndObject();
-            }
+            stream.Write(StrictUtf8.GetBytes(text));
 
             // The data must be on disk before the rename makes it the store.
             stream.Flush(flushToDisk: true);
         }
 
-        File.Move(TempPath, FilePath, overwrite: true);
+        File.Move(TempPath, target, overwrite: true);
         DirectorySync.TrySync(directory);
     }
 
     private void Load()
     {
-        string text;
+        byte[] bytes;
         try
         {
             if (!File.Exists(FilePath))
             {
+                // Gone while its backup is still there: taken from outside like any other damage.
+                if (File.Exists(BackupPath))
+                {
+                    RestoreFromBackup("the file is missing");
+                }
+
                 return;
             }
 
-            text = File.ReadAllText(FilePath);
+            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -138,30 +193,98 @@ public sealed class FilePreferenceStore : IPreferenceStore
             return;
         }
 
-        Dictionary<string, string?>? parsed;
+        if (TryParse(bytes, out var values, out var text, out var error))
+        {
+            Fill(values);
+            _lastGoodText = text;
+            return;
+        }
+
+        MoveAsideDamaged(error);
+        RestoreFromBackup(error);
+    }
+
+    private void RestoreFromBackup(string reason)
+    {
+        string? backupError;
         try
         {
-            parsed = JsonSerializer.Deserialize<Dictionary<string, string?>>(text);
+            var bytes = File.ReadAllBytes(BackupPath);
+            if (TryParse(bytes, out var values, out var text, out backupError))
+            {
+                Fill(values);
+                _lastGoodText = text;
+                _backupText = text;
+
+                // The next flush writes the store file again from the restored values.
+                _dirty = true;
+                var written = new DateTimeOffset(File.GetLastWriteTimeUtc(BackupPath), TimeSpan.Zero);
+                Recovery = new StoreRecovery(true, written, reason);
+                _logger.Log(LogFormat.Tagged(Tag, "Restored " + FilePath + " from its backup " + BackupPath + " written at "
+                    + written.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture) + ": " + reason));
+                return;
+            }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAsideDamaged(e.Message);
-            return;
+            backupError = e is FileNotFoundException ? "there is none" : e.Message;
         }
 
-        if (parsed == null)
-        {
-            MoveAsideDamaged("the file holds null");
-            return;
-        }
+        Recovery = new StoreRecovery(false, null, reason);
+        _logger.Log(LogFormat.Tagged(Tag, "No usable backup of " + FilePath + " (" + backupError + "), starting empty: " + reason));
+    }
 
-        foreach (var pair in parsed)
+    private void Fill(Dictionary<string, string?> values)
+    {
+        foreach (var pair in values)
         {
             if (pair.Value != null)
             {
                 _values[pair.Key] = pair.Value;
             }
         }
+    }
+
+    /// <summary>The bytes as strict UTF-8 holding one JSON object of strings; otherwise false with the reason.</summary>
+    private static bool TryParse(byte[] bytes, out Dictionary<string, string?> values, out string text, out string error)
+    {
+        values = [];
+        text = string.Empty;
+        try
+        {
+            text = StrictUtf8.GetString(bytes);
+            var parsed = JsonSerializer.Deserialize<Dictionary<string, string?>>(text);
+            if (parsed is null)
+            {
+                error = "the file holds null";
+                return false;
+            }
+
+            if (parsed.Remove(ChecksumKey, out var stored))
+            {
+                var at = text.LastIndexOf(ChecksumMarker, StringComparison.Ordinal);
+                var actual = Crc32.HashToUInt32(StrictUtf8.GetBytes(text[..at])).ToString("x8", CultureInfo.InvariantCulture);
+                if (at < 0 || actual != stored)
+                {
+                    error = "its checksum does not match its contents (changed from outside)";
+                    return false;
+                }
+            }
+
+            values = parsed;
+            error = string.Empty;
+            return true;
+        }
+        catch (DecoderFallbackException e)
+        {
+            error = "not UTF-8 text: " + e.Message;
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+        }
+
+        return false;
     }
 
     private void MoveAsideDamaged(string reason)
@@ -177,12 +300,12 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             File.Move(FilePath, target);
             CorruptFileMovedTo = target;
-            _logger.Log(LogFormat.Tagged(Tag, "Damaged store " + FilePath + " moved to " + target + ", starting empty: " + reason));
+            _logger.Log(LogFormat.Tagged(Tag, "Damaged store " + FilePath + " moved to " + target + ": " + reason));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Could not keep it aside; the next flush replaces it, which still beats never starting.
-            _logger.Log(LogFormat.Tagged(Tag, "Damaged store " + FilePath + " could not be moved aside (" + e.Message + "), starting empty: " + reason));
+            _logger.Log(LogFormat.Tagged(Tag, "Damaged store " + FilePath + " could not be moved aside (" + e.Message + "): " + reason));
         }
     }
 

@@ -4,17 +4,26 @@ namespace Twinpic.Content;
 
 /// <summary>
 /// The wrapper for a level with nothing to load (no manifest entry, no cached copy): already failed,
-/// and not a network error. One shared instance; it holds no state.
+/// and not a network error. Shared instances that hold no state: <see cref="Instance"/> when nothing
+/// could be tried offline, <see cref="NotOnServer"/> when the manifest has no usable entry.
 /// </summary>
 public sealed class AutoFailBundleWrapper : IAssetBundleWrapper
 {
     public const string AutoFailError = "AutoFail";
 
-    public static readonly AutoFailBundleWrapper Instance = new();
+    public static readonly AutoFailBundleWrapper Instance = new(LevelLoadFailure.NotAvailableOffline);
 
-    private AutoFailBundleWrapper()
+    /// <summary>For a level whose manifest entry is missing or was refused: being online would not help.</summary>
+    public static readonly AutoFailBundleWrapper NotOnServer = new(LevelLoadFailure.NotOnServer);
+
+    private AutoFailBundleWrapper(LevelLoadFailure failure)
     {
+        Failure = failure;
     }
+
+    public LevelLoadFailure Failure { get; }
+
+    public string? FailureDetail => null;
 
     public bool ShouldDisplayNetworkError => false;
 

@@ -1,5 +1,4 @@
 using Twinpic.Engine.Bundles;
-using Twinpic.Engine.Logging;
 using Twinpic.Engine.UI;
 using Twinpic.Game.Content;
 
@@ -8,17 +7,12 @@ namespace Twinpic.Content;
 /// <summary>The level assets of a loaded bundle: "base" as a sprite, "info" as text, "modAtlas" as a sprite atlas.</summary>
 public sealed class BundleAssetLoader : IAssetLoader
 {
-    private const string Tag = nameof(BundleAssetLoader);
-
     private readonly AssetBundle _bundle;
-    private readonly ILogger _logger;
 
-    public BundleAssetLoader(AssetBundle bundle, ILogger logger)
+    public BundleAssetLoader(AssetBundle bundle)
     {
         ArgumentNullException.ThrowIfNull(bundle);
-        ArgumentNullException.ThrowIfNull(logger);
         _bundle = bundle;
-        _logger = logger;
     }
 
     public AssetBundle Bundle => _bundle;
@@ -54,7 +48,7 @@ public sealed class BundleAssetLoader : IAssetLoader
                 if (r.x + r.w > texture.Width || r.y + r.h > texture.Height)
                 {
                     // The reader checked the rectangles against the picture header; a decoder that disagrees is damage.
-                    _logger.Log(LogFormat.Tagged(Tag, "Atlas rectangle outside the decoded picture: " + spriteName));
+                    _bundle.ReportDamaged("atlas rectangle " + spriteName + " lies outside the decoded picture");
                     request.Complete(null);
                     return;
                 }

@@ -61,7 +61,7 @@ public sealed class DefaultAssetBundleWrapperFactory : IAssetBundleWrapperFactor
     {
         if (!IsSafe(abName))
         {
-            return AutoFailBundleWrapper.Instance;
+            return AutoFailBundleWrapper.NotOnServer;
         }
 
         var url = UrlOf(abName);
@@ -74,7 +74,7 @@ public sealed class DefaultAssetBundleWrapperFactory : IAssetBundleWrapperFactor
 
         var hash = versions.Max();
         _logger.Log(string.Format(CultureInfo.InvariantCulture, "[{0}] GetCachedWrapper found cache for {1}, hash {2}", Tag, abName, hash));
-        return new RequestBundleWrapper(_downloader.GetAssetBundle(url, hash, 0), null, _quitState, _logger);
+        return new RequestBundleWrapper(_downloader.GetAssetBundle(url, hash, 0), null, _quitState);
     }
 
     public IAssetBundleWrapper GetDownloadWrapper(Action<IAssetBundleWrapper> onAssetBundleUnloaded, ServerBundlesInfo.BundleInfo info)
@@ -82,7 +82,7 @@ public sealed class DefaultAssetBundleWrapperFactory : IAssetBundleWrapperFactor
         ArgumentNullException.ThrowIfNull(info);
         if (!IsSafe(info.name))
         {
-            return AutoFailBundleWrapper.Instance;
+            return AutoFailBundleWrapper.NotOnServer;
         }
 
         var url = UrlOf(info.name);
@@ -98,8 +98,10 @@ public sealed class DefaultAssetBundleWrapperFactory : IAssetBundleWrapperFactor
             _logger.Log(string.Format(CultureInfo.InvariantCulture, "[{0}] GetDownloadWrapper found no cache for {1}, downloading crc {2}", Tag, info.name, info.crc));
         }
 
+        // A cached copy is used only while it still matches the manifest; else it is downloaded again.
+        request.CachedCopyCrc = info.crc;
         request.Timeout = _networkInfo.AssetBundleTimeOut;
-        return new RequestBundleWrapper(request, onAssetBundleUnloaded, _quitState, _logger);
+        return new RequestBundleWrapper(request, onAssetBundleUnloaded, _quitState);
     }
 
     private string UrlOf(string name) => _networkInfo.BaseUrl + "/" + name;

@@ -67,7 +67,14 @@ public sealed class DefaultAssetBundlesManager : IAssetBundlesManager, IDisposab
         {
             // The level manager and the manifest disagree (a gap in the ids): nothing to download.
             _logger.Log(string.Format(CultureInfo.InvariantCulture, "[{0}] GetAssetBundle no manifest entry for {1}", Tag, level));
-            return _factory.GetAutoFailWrapper();
+            return AutoFailBundleWrapper.NotOnServer;
+        }
+
+        if (info.name is null)
+        {
+            // A fresh manifest from outside may hold "name": null; refused like any other bad name.
+            _logger.Log(string.Format(CultureInfo.InvariantCulture, "[{0}] GetAssetBundle refused the manifest entry of {1}: it has no name", Tag, level));
+            return AutoFailBundleWrapper.NotOnServer;
         }
 
         if (wrappers.TryGetValue(info.name, out var stored) && !stored.IsFailed)
@@ -121,7 +128,7 @@ public sealed class DefaultAssetBundlesManager : IAssetBundlesManager, IDisposab
             }
 
             var info = _mapper.GetRemoteInfo(level);
-            if (info is null)
+            if (info?.name is null)
             {
                 continue;
             }

@@ -13,6 +13,9 @@ namespace Twinpic.Content;
 public sealed class NetFetchRequest<T> : IFetchRequest<T>, IDisposable
     where T : class
 {
+    /// <summary>How much of an unparsable answer goes into its error text; an answer can be megabytes.</summary>
+    public const int MaxQuotedChars = 300;
+
     private readonly WebRequest _request;
     private readonly WebRequestAsyncOperation _operation;
     private readonly List<Action<T>> _successListeners = [];
@@ -122,7 +125,7 @@ public sealed class NetFetchRequest<T> : IFetchRequest<T>, IDisposable
         }
         catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException)
         {
-            FailLogged("Json parse error: " + e.Message + " msg we got: " + text);
+            FailLogged("Json parse error: " + e.Message + " msg we got: " + Quote(text));
             return;
         }
 
@@ -135,6 +138,19 @@ public sealed class NetFetchRequest<T> : IFetchRequest<T>, IDisposable
         {
             listener(data);
         }
+    }
+
+    /// <summary>The start of the text and its length, never the whole of a large answer.</summary>
+    public static string Quote(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= MaxQuotedChars)
+        {
+            return text;
+        }
+
+        var cut = char.IsHighSurrogate(text[MaxQuotedChars - 1]) ? MaxQuotedChars - 1 : MaxQuotedChars;
+        return text[..cut] + "... (" + text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters in all)";
     }
 
     private void FailLogged(string message)

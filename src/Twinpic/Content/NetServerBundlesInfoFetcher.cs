@@ -10,14 +10,17 @@ public sealed class NetServerBundlesInfoFetcher : IServerBundlesInfoFetcher
     private readonly NetFetcherUtils _utils;
     private readonly ILogger _logger;
 
-    public NetServerBundlesInfoFetcher(NetworkInfo networkInfo, NetFetcherUtils utils, ILogger logger)
+    /// <param name="clock">Paces repeated failure lines (the manifest is retried every few seconds); the system clock when null.</param>
+    public NetServerBundlesInfoFetcher(NetworkInfo networkInfo, NetFetcherUtils utils, ILogger logger, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(networkInfo);
         ArgumentNullException.ThrowIfNull(utils);
         ArgumentNullException.ThrowIfNull(logger);
         _networkInfo = networkInfo;
         _utils = utils;
-        _logger = logger;
+
+        // Every retry fails the same way while the server's manifest stays broken: one line a minute tells it.
+        _logger = new RepeatLimitedLogger(logger, clock ?? TimeProvider.System);
     }
 
     public static string GetUrl(NetworkInfo networkInfo, bool shouldUseBRemote)

@@ -1,5 +1,4 @@
 using Twinpic.Engine.Bundles;
-using Twinpic.Engine.Logging;
 using Twinpic.Engine.Net;
 using Twinpic.Game.Content;
 
@@ -14,22 +13,19 @@ public sealed class RequestBundleWrapper : IAssetBundleWrapper
     private readonly AssetBundleRequest _request;
     private readonly Action<IAssetBundleWrapper>? _onAssetBundleUnloaded;
     private readonly ApplicationQuitState _quitState;
-    private readonly ILogger _logger;
     private readonly List<Action<IAssetBundleWrapper>> _completedActions = [];
     private WebRequestAsyncOperation? _operation;
     private AssetBundle? _loadedBundle;
     private BundleAssetLoader? _loader;
     private bool _disposed;
 
-    public RequestBundleWrapper(AssetBundleRequest request, Action<IAssetBundleWrapper>? onAssetBundleUnloaded, ApplicationQuitState quitState, ILogger logger)
+    public RequestBundleWrapper(AssetBundleRequest request, Action<IAssetBundleWrapper>? onAssetBundleUnloaded, ApplicationQuitState quitState)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(quitState);
-        ArgumentNullException.ThrowIfNull(logger);
         _request = request;
         _onAssetBundleUnloaded = onAssetBundleUnloaded;
         _quitState = quitState;
-        _logger = logger;
     }
 
     /// <summary>The bundle URL.</summary>
@@ -41,7 +37,16 @@ public sealed class RequestBundleWrapper : IAssetBundleWrapper
 
     public bool ShouldDisplayNetworkError => true;
 
-    public bool IsFailed => _request.IsNetworkError || _request.IsHttpError || (_request.IsDone && _request.GetAssetBundle() is null);
+    /// <summary>Also true once a picture of the loaded bundle turned out not to decode.</summary>
+    public bool IsFailed => _request.IsNetworkError || _request.IsHttpError || (_request.IsDone && (_request.GetAssetBundle() is not { } bundle || bundle.IsDamaged));
+
+    public LevelLoadFailure Failure =>
+        !IsFailed ? LevelLoadFailure.None
+        : _request.IsNetworkError || _request.IsHttpError ? LevelLoadFailure.Network
+        : LevelLoadFailure.Damaged;
+
+    /// <summary>The precise reason beside <see cref="Error"/>'s fixed text for damaged content (checksum, zip refusal, picture); null otherwise.</summary>
+    public string? FailureDetail => !IsFailed ? null : _request.RefusalReason ?? _request.GetAssetBundle()?.DamageReason;
 
     public bool IsLoading => !_request.IsDone;
 
@@ -59,7 +64,7 @@ public sealed class RequestBundleWrapper : IAssetBundleWrapper
                 return _request.Error;
             }
 
-            return _request.IsDone && _request.GetAssetBundle() is null ? CrcFailedError : UnknownError;
+            return _request.IsDone ? CrcFailedError : UnknownError;
         }
     }
 
@@ -78,7 +83,7 @@ public sealed class RequestBundleWrapper : IAssetBundleWrapper
                 return null;
             }
 
-            return _loader ??= new BundleAssetLoader(bundle, _logger);
+            return _loader ??= new BundleAssetLoader(bundle);
         }
     }
 

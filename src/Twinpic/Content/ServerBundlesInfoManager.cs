@@ -28,6 +28,7 @@ public sealed class ServerBundlesInfoManager : IServerBundlesInfoManager, IAppIn
     private readonly IABTestManager _abTestManager;
     private readonly ILogger _logger;
     private readonly TimeProvider _clock;
+    private readonly RepeatLimiter _errorLines;
     private readonly string cachePath;
     private readonly List<IServerBundlesInfoManagerListener> listeners = [];
     private ServerBundlesInfo? info;
@@ -59,6 +60,7 @@ public sealed class ServerBundlesInfoManager : IServerBundlesInfoManager, IAppIn
         _abTestManager = abTestManager;
         _logger = logger;
         _clock = clock ?? TimeProvider.System;
+        _errorLines = new RepeatLimiter(_clock);
         var basePath = string.IsNullOrEmpty(cacheBasePath) ? persistentDataPath : cacheBasePath;
         ArgumentException.ThrowIfNullOrEmpty(basePath);
         cachePath = basePath.TrimEnd('/') + CacheFileName;
@@ -152,7 +154,11 @@ public sealed class ServerBundlesInfoManager : IServerBundlesInfoManager, IAppIn
 
     private void OnRemoteError(string reason)
     {
-        _logger.Log(LogFormat.Tagged(Tag, Now() + " Fetch info error: " + reason));
+        if (_errorLines.ShouldLog(reason, out var skipped))
+        {
+            _logger.Log(LogFormat.Tagged(Tag, Now() + " Fetch info error: " + reason + _errorLines.RepeatNote(skipped)));
+        }
+
         _delayRunner.DelayRun(_networkInfo.ServerInfoRetryDelay, MakeRequest);
     }
 

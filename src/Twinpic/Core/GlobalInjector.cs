@@ -52,6 +52,7 @@ public sealed class GlobalInjector : IDisposable
         BundleCache = new BundleCache(Path.Combine(content.DataDirectory, ContentSettings.BundleCacheFolderName), logger);
         SignalBus = new XSignalBus();
         Storage = new PreferenceStorage(store, logger);
+        StoreNotice = new Screens.StoreRecoveryNotice((store as IStoreRecoveryReport)?.Recovery, deviceTimeZone);
         Platform = platform;
         MiscRepository = new MiscRepository(Storage);
         var timeForTracker = new Corewell.Meta.Time.DefaultTimeManager(clock);
@@ -64,7 +65,7 @@ public sealed class GlobalInjector : IDisposable
             LaunchTracker,
             abTestManager => content.CreateServerBundlesInfoManager?.Invoke(DelayRunner, abTestManager)
                 ?? new ServerBundlesInfoManager(
-                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, logger),
+                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, logger, clock),
                     DelayRunner,
                     NetworkInfo,
                     abTestManager,
@@ -121,6 +122,9 @@ public sealed class GlobalInjector : IDisposable
     public ISignalBus SignalBus { get; }
 
     public PreferenceStorage Storage { get; }
+
+    /// <summary>Tells the player once if the preference file was damaged at start.</summary>
+    public Screens.StoreRecoveryNotice StoreNotice { get; }
 
     public IPlatformInjector Platform { get; }
 

@@ -1,5 +1,6 @@
 using Corewell.Meta.Daily;
 using Corewell.Meta.Rewards;
+using Twinpic.Game.Content;
 
 namespace Twinpic.Screens;
 
@@ -16,6 +17,7 @@ public sealed class MainParams
     private RewardsResult? normalLevelResult;
     private bool isMainLevelWinning;
     private bool levelLoadFailed;
+    private LevelLoadFailure levelLoadFailure;
 
     /// <summary>Copies every field of the builder; fields it did not set go back to false / null.</summary>
     public void SetByBuilder(Builder builder)
@@ -28,9 +30,10 @@ public sealed class MainParams
         normalLevelResult = builder.NormalLevelResult;
         isMainLevelWinning = builder.IsMainLevelWinning;
         levelLoadFailed = builder.LevelLoadFailed;
+        levelLoadFailure = builder.LevelLoadFailure;
     }
 
-    public Immutable Freeze() => new(skipEnterAni, displayNetworkError, showDaily, dailyRewardResult, normalLevelResult, isMainLevelWinning, levelLoadFailed);
+    public Immutable Freeze() => new(skipEnterAni, displayNetworkError, showDaily, dailyRewardResult, normalLevelResult, isMainLevelWinning, levelLoadFailed, levelLoadFailure);
 
     public sealed class Builder
     {
@@ -48,6 +51,9 @@ public sealed class MainParams
 
         /// <summary>The level scene could not load its level (whether or not that is shown as a network error).</summary>
         public bool LevelLoadFailed { get; private set; }
+
+        /// <summary>What kind of failure it was, which decides what the player is told.</summary>
+        public LevelLoadFailure LevelLoadFailure { get; private set; }
 
         public Builder SetSkipEnterAni(bool value)
         {
@@ -90,11 +96,17 @@ public sealed class MainParams
             LevelLoadFailed = value;
             return this;
         }
+
+        public Builder SetLevelLoadFailure(LevelLoadFailure value)
+        {
+            LevelLoadFailure = value;
+            return this;
+        }
     }
 
     public sealed class Immutable
     {
-        public Immutable(bool skipEnterAni, bool displayNetworkError, bool showDaily, DailyRewardResult? dailyRewardResult, RewardsResult? normalRewardsResult, bool isMainLevelWinning, bool levelLoadFailed = false)
+        public Immutable(bool skipEnterAni, bool displayNetworkError, bool showDaily, DailyRewardResult? dailyRewardResult, RewardsResult? normalRewardsResult, bool isMainLevelWinning, bool levelLoadFailed = false, LevelLoadFailure levelLoadFailure = LevelLoadFailure.None)
         {
             SkipEnterAni = skipEnterAni;
             DisplayNetworkError = displayNetworkError;
@@ -103,6 +115,7 @@ public sealed class MainParams
             NormalRewardsResult = normalRewardsResult;
             IsMainLevelWinning = isMainLevelWinning;
             LevelLoadFailed = levelLoadFailed;
+            LevelLoadFailure = levelLoadFailure;
         }
 
         public bool SkipEnterAni { get; }
@@ -118,5 +131,7 @@ public sealed class MainParams
         public bool IsMainLevelWinning { get; }
 
         public bool LevelLoadFailed { get; }
+
+        public LevelLoadFailure LevelLoadFailure { get; }
     }
 }

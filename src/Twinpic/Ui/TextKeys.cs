@@ -32,6 +32,10 @@ public static class TextKeys
     public const string MainSideRestart = "main.side.restart";
     public const string MainSideMissions = "main.side.missions";
     public const string MainLeaderboardGuide = "main.guide.leaderboard";
+    public const string MainLevelNotOnServer = "main.level_not_on_server";
+    public const string MainLevelDamaged = "main.level_damaged";
+    public const string MainProgressRestored = "main.progress_restored";
+    public const string MainProgressLost = "main.progress_lost";
 
     public const string LevelTitle = "game.level_title";
     public const string DailyTitle = "game.daily_title";
@@ -51,6 +55,7 @@ public static class TextKeys
     public const string SettingsLeaveLevel = "dialog.settings.leave_level";
     public const string NetworkTitle = "dialog.network.title";
     public const string NetworkMessage = "dialog.network.message";
+    public const string DamagedTitle = "dialog.damaged.title";
     public const string RetryTitle = "dialog.retry.title";
     public const string RetryLives = "dialog.retry.lives";
     public const string RetryContinue = "dialog.retry.continue";

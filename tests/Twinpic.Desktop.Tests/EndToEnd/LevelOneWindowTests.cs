@@ -12,13 +12,14 @@ namespace Twinpic.Desktop.Tests.EndToEnd;
 /// The real game in a real window under the test display: level 1 (built in, no server) is played by
 /// clicking its differences with xdotool, and screenshots of the window are checked.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed partial class LevelOneWindowTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan StepTimeout = WindowDriver.StepTimeout;
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-e2e-" + Guid.NewGuid().ToString("N")[..8]);
     private bool _passed;
@@ -44,12 +45,12 @@ public sealed partial class LevelOneWindowTests : IDisposable
         ]);
 
         var placed = game.WaitFor(PlacedPattern(), StartTimeout);
-        var window = FindWindow(xdotool, game.Id);
+        var window = WindowDriver.FindWindow(xdotool, game.Id);
         // The level shows once its loading overlay has faded: shoot until both pictures are on screen.
         string? problem = "no screenshot";
         for (var attempt = 0; attempt < 20 && problem is not null; attempt++)
         {
-            TakeScreenshot(game, xdotool, window);
+            WindowDriver.TakeScreenshot(game, xdotool, window);
             problem = LevelScreenshotProblem(levelShot, Rect(placed, "u"), Rect(placed, "l"));
             if (problem is not null)
             {
@@ -71,7 +72,7 @@ public sealed partial class LevelOneWindowTests : IDisposable
                 var latest = game.LastMatch(PlacedPattern())!;
                 var half = Rect(latest, i % 2 == 0 ? "u" : "l");
                 var d = info.differences[i];
-                Click(xdotool, window, ToScreen(half, new Vector2(d.x, d.y)));
+                WindowDriver.Click(xdotool, window, ToScreen(half, new Vector2(d.x, d.y)));
 
                 // Taps closer together than the game's tap cool-down are dropped, as on a phone.
                 Thread.Sleep(450);
@@ -88,7 +89,7 @@ public sealed partial class LevelOneWindowTests : IDisposable
         // The finish screen: a screenshot taken after the finish animation differs widely from the level's.
         Thread.Sleep(1500);
         File.Move(levelShot, Path.Combine(_folder, "level-kept.png"));
-        TakeScreenshot(game, xdotool, window);
+        WindowDriver.TakeScreenshot(game, xdotool, window);
         File.Move(levelShot, finishShot);
         var changed = ChangedFraction(Path.Combine(_folder, "level-kept.png"), finishShot);
         Assert.True(changed > 0.2, $"the finish screen looks like the level screen ({changed:P0} of the pixels changed)");
@@ -122,9 +123,6 @@ public sealed partial class LevelOneWindowTests : IDisposable
     [GeneratedRegex(@"Level 1 finished")]
     private static partial Regex FinishedPattern();
 
-    [GeneratedRegex(@"screenshot written to ")]
-    private static partial Regex ScreenshotPattern();
-
     private static Rect Rect(Match m, string half) => new(
         Number(m, half + "x"), Number(m, half + "y"), Number(m, half + "w"), Number(m, half + "h"));
 
@@ -142,40 +140,6 @@ public sealed partial class LevelOneWindowTests : IDisposable
         Assert.NotNull(info?.differences);
         Assert.NotEmpty(info.differences);
         return info;
-    }
-
-    private static string FindWindow(string xdotool, int pid)
-    {
-        var found = Tools.Run("timeout", TimeSpan.FromSeconds(25), "20", xdotool, "search", "--sync", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Twinpic$");
-        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-    }
-
-    /// <summary>Without a window manager, keys go to the window under the pointer.</summary>
-    private static void PressKey(string xdotool, string window, string key)
-    {
-        Tools.Run(xdotool, StepTimeout, "mousemove", "--window", window, "4", "4");
-        Thread.Sleep(60);
-        Tools.Run(xdotool, StepTimeout, "key", key);
-    }
-
-    private static void Click(string xdotool, string window, Vector2 point)
-    {
-        var x = ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture);
-        var y = ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture);
-        Tools.Run(xdotool, StepTimeout, "mousemove", "--window", window, x, y);
-        Thread.Sleep(60);
-
-        // A press and release in one event poll would be missed by the window's per-frame polling.
-        Tools.Run(xdotool, StepTimeout, "mousedown", "1");
-        Thread.Sleep(150);
-        Tools.Run(xdotool, StepTimeout, "mouseup", "1");
-    }
-
-    private static void TakeScreenshot(GameProcess game, string xdotool, string window)
-    {
-        var before = game.Lines.Count;
-        PressKey(xdotool, window, "F12");
-        game.WaitFor(ScreenshotPattern(), StepTimeout, after: before);
     }
 
     /// <summary>

@@ -101,21 +101,77 @@ public sealed class AssetBundleRequestTests : IDisposable
         Assert.Null(request.GetAssetBundle());
     }
 
-    [Fact]
-    public void DamagedCacheEntry_IsDroppedSoTheNextRequestDownloadsAgain()
+    public static TheoryData<string, byte[], uint> DamagedCacheEntries => new()
     {
-        _downloader.Cache.TryStore(Url, 4, "garbage"u8);
+        { "garbage", "garbage"u8.ToArray(), 0 },
+        { "garbage, checked", "garbage"u8.ToArray(), Crc },
 
-        var damaged = Run(Url, 4, 0);
+        // Reads as a bundle, but not the one the manifest names: only its checksum tells.
+        { "another level's bundle", TinyLevel.Bundle(shade: 7), Crc },
+    };
 
-        Assert.Null(damaged.GetAssetBundle());
-        Assert.Empty(Server.Paths);
-        Assert.False(_downloader.Cache.IsVersionCached(Url, 4));
+    [Theory]
+    [MemberData(nameof(DamagedCacheEntries))]
+    public void DamagedOrWrongCacheEntry_IsDroppedAndTheBundleDownloadedAgain(string fault, byte[] cached, uint manifestCrc)
+    {
+        _downloader.Cache.TryStore(Url, 4, cached);
+        var request = _downloader.GetAssetBundle(Url, 4, 0);
+        request.CachedCopyCrc = manifestCrc;
+        request.Timeout = 10;
+        request.SendWebRequest();
+        LoopPump.Until(_loop, () => request.IsDone);
 
-        var again = Run(Url, 4, Crc);
-
-        Assert.NotNull(again.GetAssetBundle());
+        Assert.NotNull(request.GetAssetBundle());
+        Assert.False(request.FromCache, fault);
         Assert.Single(Server.Paths);
+        Assert.Equal(Bundle, _downloader.Cache.TryRead(Url, 4));
+        Assert.Contains(_log.Lines, l => l.Contains("removed, downloading it again", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CacheEntryMatchingTheManifestCrc_IsUsedWithoutNetwork()
+    {
+        _downloader.Cache.TryStore(Url, 4, Bundle);
+        var request = _downloader.GetAssetBundle(Url, 4, 0);
+        request.CachedCopyCrc = Crc;
+        request.SendWebRequest();
+        LoopPump.Until(_loop, () => request.IsDone);
+
+        Assert.True(request.FromCache);
+        Assert.Empty(Server.Paths);
+    }
+
+    [Fact]
+    public void ZipRefusal_IsNamedInTheRefusalReason()
+    {
+        _served = "not a zip"u8.ToArray();
+
+        var request = Run(Url, 4, 0);
+
+        Assert.StartsWith("unreadable bundle: not a valid zip", request.RefusalReason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void APictureThatDoesNotDecode_CompletesWithNull_MarksTheBundleDamagedOnce_AndDropsItFromTheCache()
+    {
+        // The header still reads, so the reader accepts the bundle; the decoder used to throw an I/O error
+        // on its worker, and the load never completed.
+        var atlas = TinyLevel.WithChunkLength(TinyLevel.Png(64, 32, 90), "sBIT", 0xFFFFFF00);
+        _served = TinyLevel.Bundle(atlas: atlas);
+        var bundle = Run(Url, 4, 0).GetAssetBundle()!;
+        Assert.True(_downloader.Cache.IsVersionCached(Url, 4));
+
+        var done = 0;
+        ITexture? first = new RecordingTextures.Texture(0, 0, 0);
+        bundle.LoadTextureAsync("modAtlas", t => { first = t; done++; });
+        bundle.LoadTextureAsync("modAtlas", _ => done++);
+        LoopPump.Until(_loop, () => done == 2);
+
+        Assert.Null(first);
+        Assert.True(bundle.IsDamaged);
+        Assert.Contains("cannot decode modAtlas", bundle.DamageReason, StringComparison.Ordinal);
+        Assert.False(_downloader.Cache.IsVersionCached(Url, 4));
+        Assert.Single(_log.Lines, l => l.Contains("is damaged", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -10,9 +10,10 @@ namespace Twinpic.Engine.Tests.Bundles;
 /// <summary>Small valid level bundles: flat-colour pictures written as PNG by hand.</summary>
 public static class TinyLevel
 {
-    public static byte[] Bundle(byte shade = 90)
+    /// <param name="atlas">The atlas picture to pack in place of a valid one (a damaged picture whose header still reads).</param>
+    public static byte[] Bundle(byte shade = 90, byte[]? atlas = null)
     {
-        var atlas = Png(64, 32, shade);
+        atlas ??= Png(64, 32, shade);
         var info = new LevelInfo
         {
             differences =
@@ -59,6 +60,19 @@ public static class TinyLevel
         Chunk(png, "IDAT", compressed.ToArray());
         Chunk(png, "IEND", []);
         return png.ToArray();
+    }
+
+    /// <summary>
+    /// The PNG with a chunk inserted after its header whose length field claims <paramref name="length"/>
+    /// bytes: the signature and size still read, the decoder meets the damage.
+    /// </summary>
+    public static byte[] WithChunkLength(byte[] png, string type, uint length)
+    {
+        const int afterHeader = 8 + 25;
+        var chunk = new byte[12 + 4];
+        BinaryPrimitives.WriteUInt32BigEndian(chunk, length);
+        Encoding.ASCII.GetBytes(type).CopyTo(chunk, 4);
+        return [.. png.AsSpan(0, afterHeader), .. chunk, .. png.AsSpan(afterHeader)];
     }
 
     private static void Chunk(Stream output, string type, byte[] data)

@@ -51,4 +51,46 @@ public sealed class FileLoggerTests
 
         Assert.Equal("", File.ReadAllText(path));
     }
+
+    [Fact]
+    public void AFullFile_IsRotated_KeepingTheNewestLinesInAtMostTheGivenNumberOfFiles()
+    {
+        using var dir = new TempDirectory();
+        var path = Path.Combine(dir.Path, "twinpic.log");
+        const int maxBytes = 4096;
+        using (var logger = new FileLogger(path, Clock, maxBytes, keptFiles: 3))
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                logger.Log("line " + i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture) + new string('x', 100));
+            }
+        }
+
+        var files = Directory.GetFiles(dir.Path).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal([path, path + ".1", path + ".2"], files);
+        Assert.All(files, f => Assert.InRange(new FileInfo(f).Length, 1, maxBytes));
+
+        // Oldest first across the kept files, ending with the last line, with no line lost between them.
+        var kept = File.ReadAllLines(path + ".2").Concat(File.ReadAllLines(path + ".1")).Concat(File.ReadAllLines(path))
+            .Select(l => int.Parse(l.AsSpan(l.IndexOf("line ", StringComparison.Ordinal) + 5, 4), System.Globalization.CultureInfo.InvariantCulture))
+            .ToList();
+        Assert.Equal(999, kept[^1]);
+        Assert.Equal(Enumerable.Range(kept[0], kept.Count), kept);
+    }
+
+    [Fact]
+    public void ReopeningAFullFile_RotatesOnTheFirstLine()
+    {
+        using var dir = new TempDirectory();
+        var path = Path.Combine(dir.Path, "twinpic.log");
+        File.WriteAllText(path, new string('o', 5000) + "\n");
+
+        using (var logger = new FileLogger(path, Clock, maxFileBytes: 4096))
+        {
+            logger.Log("fresh");
+        }
+
+        Assert.Equal("2026-12-30T08:05:09.042Z fresh", File.ReadAllText(path).TrimEnd());
+        Assert.StartsWith("ooo", File.ReadAllText(path + ".1"), StringComparison.Ordinal);
+    }
 }

@@ -71,15 +71,91 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(aside, store.CorruptFileMovedTo);
         Assert.Equal(original, File.ReadAllBytes(aside));
         Assert.False(File.Exists(StorePath));
-        var line = Assert.Single(_logger.Lines);
-        Assert.StartsWith("[FilePreferenceStore] ", line, StringComparison.Ordinal);
-        Assert.Contains(aside, line, StringComparison.Ordinal);
+        Assert.Equal(2, _logger.Lines.Count);
+        Assert.All(_logger.Lines, l => Assert.StartsWith("[FilePreferenceStore] ", l, StringComparison.Ordinal));
+        Assert.Contains(aside, _logger.Lines[0], StringComparison.Ordinal);
+        Assert.Contains("No usable backup", _logger.Lines[1], StringComparison.Ordinal);
+        Assert.False(store.Recovery!.Restored);
         Assert.Equal("", store.GetString("LevelRepo"));
 
         store.SetString("LevelRepo", "fresh");
         store.Flush();
         Assert.Equal("fresh", Open().GetString("LevelRepo"));
-        Assert.Single(_logger.Lines);
+        Assert.Equal(2, _logger.Lines.Count);
+    }
+
+    [Fact]
+    public void EachFlush_KeepsTheCopyItReplacesAsTheBackup()
+    {
+        var store = Open();
+        foreach (var level in new[] { "1", "2", "3" })
+        {
+            store.SetString("LevelRepo", level);
+            store.Flush();
+        }
+
+        Assert.StartsWith("""{"LevelRepo":"3",""", File.ReadAllText(StorePath), StringComparison.Ordinal);
+        Assert.StartsWith("""{"LevelRepo":"2",""", File.ReadAllText(StorePath + ".bak"), StringComparison.Ordinal);
+        Assert.Null(store.Recovery);
+    }
+
+    public static TheoryData<string, Func<byte[], byte[]>> Damage => new()
+    {
+        { "truncated", b => b[..(b.Length / 2)] },
+        { "garbled", b => [.. b[..4], .. "#%&*"u8, .. b[8..]] },
+
+        // Still a JSON object of strings; only the checksum tells.
+        { "a changed value", b => [.. b[..^24], (byte)'6', .. b[^23..]] },
+        { "empty", _ => [] },
+        { "bad UTF-8 in a value", b => [.. b[..^3], 0xC3, 0x28, .. b[^2..]] },
+        { "null", _ => "null"u8.ToArray() },
+        { "missing", _ => null! },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void DamagedFile_IsRestoredFromTheBackup_ReportedOnce_AndWrittenBackByTheNextFlush(string kind, Func<byte[], byte[]> damage)
+    {
+        var store = Open();
+        store.SetString("LevelRepo", """{"version":1,"level":4}""");
+        store.Flush();
+        store.SetString("LevelRepo", """{"version":1,"level":5}""");
+        store.Flush();
+        var damaged = damage(File.ReadAllBytes(StorePath));
+        if (damaged is null)
+        {
+            File.Delete(StorePath);
+        }
+        else
+        {
+            File.WriteAllBytes(StorePath, damaged);
+        }
+
+        var restored = Open();
+
+        Assert.Equal("""{"version":1,"level":4}""", restored.GetString("LevelRepo"));
+        Assert.True(restored.Recovery!.Restored, kind);
+        Assert.Equal(File.GetLastWriteTimeUtc(StorePath + ".bak"), restored.Recovery.BackupTime!.Value.UtcDateTime);
+        Assert.Contains(_logger.Lines, l => l.Contains("Restored", StringComparison.Ordinal));
+
+        restored.Flush();
+        var next = Open();
+        Assert.Null(next.Recovery);
+        Assert.Equal("""{"version":1,"level":4}""", next.GetString("LevelRepo"));
+    }
+
+    [Fact]
+    public void BothFileAndBackupUnreadable_StartsEmpty_AndSaysSo()
+    {
+        File.WriteAllText(StorePath, "{cut");
+        File.WriteAllText(StorePath + ".bak", "{also cut");
+
+        var store = Open();
+
+        Assert.Equal("", store.GetString("LevelRepo"));
+        Assert.False(store.Recovery!.Restored);
+        Assert.Null(store.Recovery.BackupTime);
+        Assert.Contains(_logger.Lines, l => l.Contains("No usable backup", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class BundleSafetyTests : IDisposable
         Assert.False(valid.IsFailed, valid.Error);
         foreach (var level in new[] { Good(2), Good(3), Good(4), Good(6) })
         {
-            Assert.Same(AutoFailBundleWrapper.Instance, client.Manager.GetAssetBundle(level));
+            Assert.Same(AutoFailBundleWrapper.NotOnServer, client.Manager.GetAssetBundle(level));
         }
 
         Assert.Equal(["/twinpic_v2/android/server_info.json.gzip", "/twinpic_v2/android/good_005.bundle"], server.Paths);

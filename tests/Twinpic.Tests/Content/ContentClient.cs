@@ -17,7 +17,7 @@ namespace Twinpic.Tests.Content;
 /// </summary>
 internal sealed class ContentClient : IDisposable
 {
-    public ContentClient(string baseUrl, string dataDirectory, bool bChannel = false, int timeOut = 60, bool gzip = true)
+    public ContentClient(string baseUrl, string dataDirectory, bool bChannel = false, int timeOut = 60, bool gzip = true, TimeProvider? clock = null)
     {
         Log = new SafeLog();
         Loop = new FrameLoop(Log);
@@ -27,13 +27,14 @@ internal sealed class ContentClient : IDisposable
         Cache = new BundleCache(Path.Combine(dataDirectory, "bundles"), Log);
         AB = new FakeABTest { BRemote = bChannel };
         Manifest = new ServerBundlesInfoManager(
-            new NetServerBundlesInfoFetcher(NetworkInfo, new NetFetcherUtils(Sender), Log),
+            new NetServerBundlesInfoFetcher(NetworkInfo, new NetFetcherUtils(Sender), Log, clock),
             new DelayRunner(Loop),
             NetworkInfo,
             AB,
             null,
             dataDirectory,
-            Log);
+            Log,
+            clock);
         Bundles = new AssetBundlesManagerInjector(NetworkInfo, Signals, Manifest, new AssetBundleDownloader(Sender, Cache, Textures, Log), QuitState, Log);
     }
 

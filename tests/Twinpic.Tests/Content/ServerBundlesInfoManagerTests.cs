@@ -1,3 +1,4 @@
+using System.Text;
 using Corewell.Content;
 using Twinpic.Content;
 using Twinpic.Engine.Json;
@@ -117,13 +118,42 @@ public sealed class ServerBundlesInfoManagerTests : IAsyncLifetime, IDisposable
         Assert.Equal(1, down.Count("/server_info.json.gzip"));
         client.RunRealTime(1f);
         client.Pump(() => down.Count("/server_info.json.gzip") == 2);
-        client.Pump(() => client.Log.Lines.Count(l => l.Contains("Fetch info error", StringComparison.Ordinal)) == 2);
+        client.Pump(() => client.Log.Lines.Count(l => l.EndsWith(" Make Request", StringComparison.Ordinal)) == 2);
         client.RunRealTime(10.5f);
         client.Pump(() => down.Count("/server_info.json.gzip") == 3);
 
         Assert.True(wait.KeepWaiting);
         Assert.Equal(InfoState.CachedInfo, client.Manifest.State);
         Assert.Contains(client.Log.Lines, l => l.StartsWith("[ServerBundlesInfoManager] ", StringComparison.Ordinal) && l.EndsWith(" Make Request", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task HugeUnparsableManifest_IsLoggedShortly_AndTheSameFailureOncePerMinute()
+    {
+        const int size = 2 * 1024 * 1024;
+        var body = Encoding.UTF8.GetBytes("{\"good\":[" + new string('x', size));
+        await using var broken = await ScriptedServer.StartAsync(c => ScriptedServer.Write(c, body));
+        var clock = new App.ManualClock();
+        using var client = new ContentClient(broken.BaseUrl, _temp.Sub("data"), gzip: false, clock: clock);
+
+        client.Manifest.OnApplicationInit();
+
+        // Four failures within the first minute of the clock. The fifth request is made only once the fourth
+        // failure was handled, and its own answer is handled on a later frame: the clock moves in between.
+        var requests = () => client.Log.Lines.Count(l => l.EndsWith(" Make Request", StringComparison.Ordinal));
+        while (requests() < 5)
+        {
+            client.RunRealTime(0.25f, 0.25f);
+        }
+
+        clock.Advance(TimeSpan.FromSeconds(61));
+        client.Pump(() => client.Log.Lines.Count(l => l.Contains("Fetch info error", StringComparison.Ordinal)) == 2);
+
+        var failures = client.Log.Lines.Where(l => l.Contains("Json parse error", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, failures.Count);
+        Assert.All(failures, l => Assert.InRange(l.Length, 1, 2000));
+        Assert.All(failures, l => Assert.Contains(body.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters in all", l, StringComparison.Ordinal));
+        Assert.Contains("(and 3 more times in the 60 s before)", failures[^1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -46,6 +46,22 @@ internal static class TinyPack
         return LevelBundleWriter.Write(new LevelBundle(Flat(LevelAssetNames.ReferenceWidth, LevelAssetNames.ReferenceHeight, shade), info, Flat(80, 40, (byte)(255 - shade)), rects));
     }
 
+    /// <summary>
+    /// The bundle with its atlas damaged past the header (a chunk claiming 0xFFFFFF00 bytes): the bundle
+    /// still reads, the picture does not decode.
+    /// </summary>
+    public static byte[] WithUndecodableAtlas(byte[] bundle)
+    {
+        var contents = LevelBundleReader.Read(bundle).Bundle!;
+        var png = contents.ModAtlas;
+        const int afterHeader = 8 + 25;
+        var chunk = new byte[16];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(chunk, 0xFFFFFF00);
+        "sBIT"u8.CopyTo(chunk.AsSpan(4));
+        byte[] atlas = [.. png.AsSpan(0, afterHeader), .. chunk, .. png.AsSpan(afterHeader)];
+        return LevelBundleWriter.Write(new LevelBundle(contents.BaseImage, contents.Info, atlas, contents.Sprites));
+    }
+
     private static byte[] Flat(int width, int height, byte shade)
     {
         var pixels = new byte[width * height * 4];

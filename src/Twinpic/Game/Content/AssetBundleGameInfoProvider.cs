@@ -34,6 +34,8 @@ public sealed class AssetBundleGameInfoProvider : NodeBehaviour, IGameInfoProvid
 
     public bool ShouldDisplayNetworkError => _wrapper.ShouldDisplayNetworkError;
 
+    public LevelLoadFailure Failure { get; private set; }
+
     public Sprite? GetMod(string name)
     {
         if (Loading)
@@ -55,10 +57,13 @@ public sealed class AssetBundleGameInfoProvider : NodeBehaviour, IGameInfoProvid
         Destroy();
     }
 
-    /// <summary>A loaded bundle is released with the provider; a failed or unfinished one was never held.</summary>
+    /// <summary>
+    /// A loaded bundle is released with the provider, also one whose pictures failed to decode (so its
+    /// textures are freed and the manager forgets it); an unfinished or failed download was never held.
+    /// </summary>
     protected override void OnDestroy()
     {
-        if (!Failed && !Loading)
+        if (!Loading)
         {
             _wrapper.DisposeAssetBundle();
         }
@@ -79,8 +84,10 @@ public sealed class AssetBundleGameInfoProvider : NodeBehaviour, IGameInfoProvid
         var bundle = _wrapper.IsFailed ? null : _wrapper.AssetBundle;
         if (bundle is null)
         {
-            _logger.Log(LogFormat.Tagged(Tag, "Asset Bundle Load Failed: " + _wrapper.Error));
+            var detail = _wrapper.FailureDetail;
+            _logger.Log(LogFormat.Tagged(Tag, "Asset Bundle Load Failed: " + _wrapper.Error + (detail is null ? string.Empty : " (" + detail + ")")));
             Failed = true;
+            Failure = _wrapper.Failure is LevelLoadFailure.None ? LevelLoadFailure.Network : _wrapper.Failure;
             Loading = false;
             yield break;
         }
@@ -95,8 +102,10 @@ public sealed class AssetBundleGameInfoProvider : NodeBehaviour, IGameInfoProvid
         var info = infoRequest.Asset is { } text ? LevelInfoParser.TryParse(text, out _) : null;
         if (baseRequest.Asset is null || info is null || atlasRequest.Asset is null)
         {
-            _logger.Log(LogFormat.Tagged(Tag, "Failed to load Level Info from Asset Bundles"));
+            var detail = _wrapper.FailureDetail;
+            _logger.Log(LogFormat.Tagged(Tag, "Failed to load Level Info from Asset Bundles" + (detail is null ? string.Empty : ": " + detail)));
             Failed = true;
+            Failure = LevelLoadFailure.Damaged;
         }
         else
         {

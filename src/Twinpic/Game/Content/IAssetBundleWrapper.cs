@@ -18,6 +18,12 @@ public interface IAssetBundleWrapper : IDisposable
     /// <summary>Why the bundle failed; null when it has not.</summary>
     string? Error { get; }
 
+    /// <summary>What kind of failure <see cref="Error"/> is; <see cref="LevelLoadFailure.None"/> while not failed.</summary>
+    LevelLoadFailure Failure { get; }
+
+    /// <summary>The precise cause beside <see cref="Error"/> (what was refused, what did not decode); null when there is none.</summary>
+    string? FailureDetail { get; }
+
     /// <summary>Loads assets from the bundle; null unless loaded.</summary>
     IAssetLoader? AssetBundle { get; }
 

@@ -23,6 +23,9 @@ public interface IGameInfoProvider
 
     bool ShouldDisplayNetworkError { get; }
 
+    /// <summary>What kind of failure ended the load; <see cref="LevelLoadFailure.None"/> unless <see cref="Failed"/>.</summary>
+    LevelLoadFailure Failure { get; }
+
     /// <summary>The patch sprite of that name from the mod atlas, or null when the atlas has none.</summary>
     Sprite? GetMod(string name);
 

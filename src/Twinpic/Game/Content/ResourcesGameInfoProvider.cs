@@ -43,6 +43,9 @@ public sealed class ResourcesGameInfoProvider : NodeBehaviour, IGameInfoProvider
 
     public bool ShouldDisplayNetworkError => false;
 
+    // Built-in content that does not load is damaged application data, not a download problem.
+    public LevelLoadFailure Failure => Failed ? LevelLoadFailure.Damaged : LevelLoadFailure.None;
+
     /// <summary>The folder under "builtin/" that every built-in level is read from.</summary>
     public static string FolderName(string suffix) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", 1, suffix);
 

@@ -320,6 +320,12 @@ public sealed class GamePresenter : GameContracts.IPresenter, ILoadingHandler
         }
 
         _sceneSwitching = true;
+        if (_state == State.LoadingFailed)
+        {
+            // The adapter says whether to show an error; the provider knows which one it was.
+            builder.SetLevelLoadFailure(_provider.Failure);
+        }
+
         _sceneSwitchManager.GotoMainScene(builder);
     }
 

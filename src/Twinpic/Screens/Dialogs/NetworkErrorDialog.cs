@@ -3,7 +3,7 @@ using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
-/// <summary>A level's content could not be loaded: try again or go back.</summary>
+/// <summary>A level's content could not be loaded (a network error, or a damaged level): try again or go back.</summary>
 public sealed class NetworkErrorDialog : PlainDialog
 {
     public static string Message => Texts.Get(TextKeys.NetworkMessage);
@@ -18,8 +18,8 @@ public sealed class NetworkErrorDialog : PlainDialog
 
     protected override void BuildContent()
     {
-        AddText("Title", Texts.Get(TextKeys.NetworkTitle), 110f, 58f);
-        AddText("Message", Message);
+        AddText("Title", _parameters.Title, 110f, 58f);
+        AddText("Message", _parameters.Message, _parameters.Message.Contains('\n', StringComparison.Ordinal) ? 140f : 90f);
         var retry = AddButton("Retry", Texts.Get(TextKeys.Retry), Retry);
         retry.Node.SetActive(_parameters.OnRetry is not null);
         AddButton("Close", Texts.Get(TextKeys.Back), Close, primary: false);

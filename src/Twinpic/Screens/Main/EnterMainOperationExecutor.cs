@@ -61,6 +61,10 @@ public sealed class EnterMainOperationExecutor
         _normalOperationExecutor.Execute();
     }
 
-    private void ShowNetworkError() =>
-        _dialogManager.ShowDialog(DialogNames.NetworkErrorDialog, new NetworkErrorDialogParameters { OnRetry = _retryLevel });
+    // A damaged level gets its own title and message; any other failure is a network error.
+    private void ShowNetworkError()
+    {
+        var (title, message) = PlayerMessages.ErrorDialog(_mainParams.LevelLoadFailure);
+        _dialogManager.ShowDialog(DialogNames.NetworkErrorDialog, new NetworkErrorDialogParameters { OnRetry = _retryLevel, Title = title, Message = message });
+    }
 }

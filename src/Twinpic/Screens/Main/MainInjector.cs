@@ -20,7 +20,7 @@ public sealed class MainInjector
         var mainParams = context.MainParams.Freeze();
         var look = new MainLook(context.Sprites, host.Font, host.DisplayFont, host.TextMeasurer);
         var tweens = context.Ui.Tweens;
-        View = new MainView(look, tweens, managers.ItemManager, managers.ServerBundlesInfoManager.IsRemoteInfoFetched, mainParams.LevelLoadFailed);
+        View = new MainView(look, tweens, managers.ItemManager, managers.ServerBundlesInfoManager.IsRemoteInfoFetched, Notice(mainParams, context.Global.StoreNotice));
 
         var dailyAdapter = new DailyDialogAdapter(managers.DailyHintManager, dialogs);
         var duckAdapter = new DuckCampaignAdapter(managers.DuckCampaignManager, managers.DailyMetricsManager, managers.LevelManager, dialogs, View);
@@ -69,4 +69,19 @@ public sealed class MainInjector
     public MainView View { get; }
 
     public MainPresenter Presenter { get; }
+
+    /// <summary>
+    /// The line under the level button: why the last level did not open when no download was even tried
+    /// (so no network error shows), after a note that saved progress had to be restored.
+    /// </summary>
+    private static string Notice(MainParams.Immutable mainParams, StoreRecoveryNotice? storeNotice)
+    {
+        var notice = mainParams.LevelLoadFailed && !mainParams.DisplayNetworkError ? PlayerMessages.Notice(mainParams.LevelLoadFailure) : string.Empty;
+        if (storeNotice?.Take() is { } recovered)
+        {
+            notice = notice.Length == 0 ? recovered : recovered + "\n" + notice;
+        }
+
+        return notice;
+    }
 }

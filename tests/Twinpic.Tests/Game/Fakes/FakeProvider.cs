@@ -29,6 +29,8 @@ internal sealed class FakeProvider : IGameInfoProvider
 
     public bool ShouldDisplayNetworkError { get; set; }
 
+    public Twinpic.Game.Content.LevelLoadFailure Failure { get; set; }
+
     public int DestroyCount { get; private set; }
 
     public Sprite? GetMod(string name) => _mods.GetValueOrDefault(name);

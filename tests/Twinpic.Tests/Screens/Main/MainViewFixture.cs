@@ -50,7 +50,7 @@ internal sealed class MainViewFixture
         BackHandler = new BackHandler(SceneDialogs, new Receiver(Main.Presenter));
         var services = Services(Main.Dialogs);
         Guide = new LeaderboardGuide(Main.Ab, Locked, Main.Misc, Weekly);
-        View = new MainView(Look, Ui.Tweens, Items, () => true, levelLoadFailed: false);
+        View = new MainView(Look, Ui.Tweens, Items, () => true, notice: string.Empty);
         var mainView = View;
         Daily = new DailyButton(services, DailyManager, 0.35f);
         Missions = new MissionButton(services, Main.Missions, 0.5f);

@@ -30,7 +30,7 @@ public sealed class MainView : NodeBehaviour, IView
     private readonly TweenEngine _tweens;
     private readonly IItemManager _itemManager;
     private readonly Func<bool> _isRemoteInfoFetched;
-    private readonly bool _levelLoadFailed;
+    private readonly string _noticeText;
     private readonly Dictionary<string, object> _aniComponents = new(StringComparer.Ordinal);
     private readonly List<IAniComponent> _startAniObjects = [];
     private IPresenter? _presenter;
@@ -53,7 +53,8 @@ public sealed class MainView : NodeBehaviour, IView
     private Vector2 _placedSize = new(-1f, -1f);
 
     /// <param name="isRemoteInfoFetched">Whether the level list came from the server (tells which no-level note shows).</param>
-    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, Func<bool> isRemoteInfoFetched, bool levelLoadFailed)
+    /// <param name="notice">The line under the level button, or empty.</param>
+    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, Func<bool> isRemoteInfoFetched, string notice)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(tweens);
@@ -61,7 +62,7 @@ public sealed class MainView : NodeBehaviour, IView
         _tweens = tweens;
         _itemManager = itemManager;
         _isRemoteInfoFetched = isRemoteInfoFetched;
-        _levelLoadFailed = levelLoadFailed;
+        _noticeText = notice;
     }
 
     public LevelButtonView LevelButton => _levelButton ?? throw NotBuilt();
@@ -192,7 +193,7 @@ public sealed class MainView : NodeBehaviour, IView
         _levelButton.Clicked += presenter.OnLevelBtnClicked;
         var notice = levelArea.CreateChild("Notice");
         notice.AddComponent(new LayoutElement { PreferredWidth = LevelButtonView.Width + 60f, PreferredHeight = 150f });
-        _notice = notice.AddComponent(new Text(_levelLoadFailed ? Texts.Get(TextKeys.MainLevelNotLoaded) : string.Empty)
+        _notice = notice.AddComponent(new Text(_noticeText)
         {
             FontSize = 34f,
             MinFontSize = 20f,

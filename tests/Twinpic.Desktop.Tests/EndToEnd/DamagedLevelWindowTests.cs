@@ -1,0 +1,217 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
+using Twinpic.Engine.Bundles;
+using Twinpic.Engine.UI;
+using Twinpic.Formats.Bundles;
+using Twinpic.Screens;
+
+namespace Twinpic.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The real game in a real window against a content server in this process whose level 2 bundle has
+/// a picture that does not decode: the level used to load forever. It must end in the error dialog,
+/// and play once the server has the fixed bundle and the player retries.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class DamagedLevelWindowTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-e2e-damaged-" + Guid.NewGuid().ToString("N")[..8]);
+    private bool _passed;
+
+    public DamagedLevelWindowTests()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Path.Combine(_folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+    }
+
+    [WindowFact]
+    public void DamagedLevel_EndsInTheErrorDialog_AndPlaysOnRetryOnceTheFixedBundleIsServed()
+    {
+        var level = LevelBundleReader.ReadDirectory(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1")).Bundle!;
+        var sound = LevelBundleWriter.Write(level);
+        using var server = new LevelServer(WithUndecodableAtlas(level));
+
+        // Level 1 is behind the player, so the game opens on the main screen with level 2 to play.
+        var data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"LevelRepo":"{\"version\":2,\"goodPassedLevels\":1,\"badPassedLevels\":0,\"loopPassedLevels\":0,\"currentLevelFailedTimes\":0,\"currentLevelStartTimes\":0}"}""");
+        var xdotool = Tools.Find("xdotool")!;
+        using var game = new GameProcess(_folder,
+        [
+            "--data-dir", data, "--content-url", server.ContentUrl, "--game-url", "http://127.0.0.1:9",
+            "--width", Width.ToString(System.Globalization.CultureInfo.InvariantCulture), "--height", Height.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", Path.Combine(_folder, "shot.png"), "--exit-after-frames", "7200",
+        ]);
+        game.WaitFor(RemoteInfoPattern(), StartTimeout);
+        game.WaitFor(MainScenePattern(), StartTimeout);
+        var window = WindowDriver.FindWindow(xdotool, game.Id);
+
+        // The main screen's play button sits 110 layout units below the centre (0.5 px a unit at 540 x 960).
+        WindowDriver.Click(xdotool, window, new Vector2(Width / 2f, (Height / 2f) + 55f));
+        game.WaitFor(DamagedPattern(), WindowDriver.StepTimeout);
+        var back = game.WaitFor(MainScenePattern(), WindowDriver.StepTimeout, after: game.Lines.Count - 1);
+        Assert.NotNull(back);
+        var damagedRequests = server.BundleRequests;
+        Assert.True(damagedRequests >= 1, "the level's bundle was asked for");
+
+        // The damaged-level dialog: title 110, message 140 (two lines), Retry 120 and Back 120 units, 24 apart;
+        // Retry's centre is 77 units below the centre. Its fade-in ends within a fraction of a second.
+        var retry = new Vector2(Width / 2f, (Height / 2f) + 38.5f);
+        Thread.Sleep(800);
+        WindowDriver.TakeScreenshot(game, xdotool, window);
+        var shot = ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(_folder, "shot.png")), out _)!;
+        Assert.True(IsNear(shot, retry + new Vector2(-100f, 0f), UiKit.ButtonColor), "no retry button drawn where the dialog puts it");
+        Assert.True(IsNear(shot, new Vector2((Width / 2f) - 200f, Height / 2f), UiKit.PanelColor), "no dialog panel drawn");
+        server.Serve(sound);
+        var before = game.Lines.Count;
+        WindowDriver.Click(xdotool, window, retry);
+
+        game.WaitFor(PlacedPattern(), WindowDriver.StepTimeout, after: before);
+        Assert.True(server.BundleRequests > damagedRequests, "the damaged bundle was downloaded again");
+        Assert.Single(game.Lines, l => l.Contains("is damaged", StringComparison.Ordinal));
+        Assert.True(game.Close(TimeSpan.FromSeconds(20)), "the game did not close on SIGTERM");
+        _passed = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_passed || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TWINPIC_E2E_KEEP")))
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private static bool IsNear(DecodedImage image, Vector2 at, Color expected)
+    {
+        var p = (((int)at.Y * image.Width) + (int)at.X) * 4;
+        return Math.Abs(image.Rgba[p] - expected.R) + Math.Abs(image.Rgba[p + 1] - expected.G) + Math.Abs(image.Rgba[p + 2] - expected.B) < 40;
+    }
+
+    // A chunk claiming 0xFFFFFF00 bytes right after the atlas header: the bundle reads, the atlas does not decode.
+    private static byte[] WithUndecodableAtlas(LevelBundle level)
+    {
+        var png = level.ModAtlas;
+        const int afterHeader = 8 + 25;
+        var chunk = new byte[16];
+        BinaryPrimitives.WriteUInt32BigEndian(chunk, 0xFFFFFF00);
+        "sBIT"u8.CopyTo(chunk.AsSpan(4));
+        byte[] atlas = [.. png.AsSpan(0, afterHeader), .. chunk, .. png.AsSpan(afterHeader)];
+        return LevelBundleWriter.Write(new LevelBundle(level.BaseImage, level.Info, atlas, level.Sprites));
+    }
+
+    [GeneratedRegex(@"Remote Info Fetched")]
+    private static partial Regex RemoteInfoPattern();
+
+    [GeneratedRegex(@"\[SceneDirector\] Scene Main")]
+    private static partial Regex MainScenePattern();
+
+    [GeneratedRegex(@"Bundle .*good_002\.bundle is damaged: cannot decode modAtlas")]
+    private static partial Regex DamagedPattern();
+
+    [GeneratedRegex(@"Level view placed: ")]
+    private static partial Regex PlacedPattern();
+
+    /// <summary>The manifest of both channels (two good levels, no checksums) and level 2's bundle, whichever the test serves now.</summary>
+    private sealed class LevelServer : IDisposable
+    {
+        private readonly HttpListener _listener = new();
+        private readonly byte[] _manifest;
+        private readonly Task _serving;
+        private byte[] _bundle;
+        private int _bundleRequests;
+
+        public LevelServer(byte[] bundle)
+        {
+            _bundle = bundle;
+            var json = """{"good":[{"name":"good_001.bundle","id":1,"crc":0,"version":1,"diffCount":5},{"name":"good_002.bundle","id":2,"crc":0,"version":1,"diffCount":5}],"bad":[]}""";
+            using (var buffer = new MemoryStream())
+            {
+                using (var gzip = new GZipStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
+                {
+                    gzip.Write(Encoding.UTF8.GetBytes(json));
+                }
+
+                _manifest = buffer.ToArray();
+            }
+
+            using var socket = new TcpListener(IPAddress.Loopback, 0);
+            socket.Start();
+            var port = ((IPEndPoint)socket.LocalEndpoint).Port;
+            socket.Stop();
+            ContentUrl = $"http://127.0.0.1:{port}/twinpic_v2/android";
+            _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            _listener.Start();
+            _serving = Task.Run(ServeAsync);
+        }
+
+        public string ContentUrl { get; }
+
+        public int BundleRequests => Volatile.Read(ref _bundleRequests);
+
+        public void Serve(byte[] bundle) => Volatile.Write(ref _bundle, bundle);
+
+        public void Dispose()
+        {
+            _listener.Close();
+            try
+            {
+                _serving.Wait(TimeSpan.FromSeconds(5));
+            }
+            catch (AggregateException)
+            {
+                // Closing the listener ends the loop with an error.
+            }
+        }
+
+        private async Task ServeAsync()
+        {
+            while (_listener.IsListening)
+            {
+                HttpListenerContext context;
+                try
+                {
+                    context = await _listener.GetContextAsync();
+                }
+                catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                {
+                    return;
+                }
+
+                var path = context.Request.Url!.AbsolutePath;
+                byte[]? body = path.EndsWith("/server_info.json.gzip", StringComparison.Ordinal) || path.EndsWith("/server_info_b.json.gzip", StringComparison.Ordinal) ? _manifest
+                    : path.EndsWith("/good_002.bundle", StringComparison.Ordinal) ? Volatile.Read(ref _bundle)
+                    : null;
+                if (body == _bundle && body is not null)
+                {
+                    Interlocked.Increment(ref _bundleRequests);
+                }
+
+                context.Response.StatusCode = body is null ? 404 : 200;
+                if (body is not null)
+                {
+                    await context.Response.OutputStream.WriteAsync(body);
+                }
+
+                context.Response.Close();
+            }
+        }
+    }
+}
