@@ -212,4 +212,8 @@ internal sealed class NoResources : IAssetLoader
     public AssetRequest<string> LoadTextAsync(string name) => AssetRequest<string>.Completed(null);
 
     public AssetRequest<SpriteAtlas> LoadSpriteAtlasAsync(string name) => AssetRequest<SpriteAtlas>.Completed(null);
+
+    public void ReleaseTexture(ITexture texture)
+    {
+    }
 }

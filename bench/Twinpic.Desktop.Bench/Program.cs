@@ -11,6 +11,14 @@ using Twinpic.Engine.UI.Events;
 // so a busy machine slows both alike; frames are uncapped and timed with a stopwatch. Run it under a
 // display at least as large as the window:
 //   xvfb-run -a -s '-screen 0 1080x1920x24' dotnet run -c Release --project bench/Twinpic.Desktop.Bench [frames] [screenshot folder]
+//
+// With "memory <content URL> [levels]" it plays levels from that level server in a 540 x 960 window and
+// prints the memory after each (see LevelMemory).
+if (args.Length >= 2 && args[0] == "memory")
+{
+    return LevelMemory.Run(args[1], args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count > 0 ? count : 4);
+}
+
 const int Rounds = 10;
 var frames = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= Rounds ? n : 600;
 var shots = args.Length > 1 ? Path.GetFullPath(args[1]) : null;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime;
 using Corewell.Core.Utils;
 using Raylib_cs;
 using Twinpic.Core;
@@ -17,8 +18,10 @@ namespace Twinpic.Desktop.Host;
 
 /// <summary>
 /// The game's window: opens it, builds what the game is given, and runs one frame at a time (input to
-/// pointer events, the frame loop, the UI tree drawn with Raylib). Esc is the back key, F11 toggles full
-/// screen, F12 writes a screenshot. Everything it loaded is unloaded on dispose.
+/// pointer events, the frame loop, the UI tree drawn with Raylib). A frame that would look like the one on
+/// screen is not drawn (<see cref="RedrawPolicy"/>). The window opens where it was last time
+/// (<see cref="WindowPlacer"/>). Esc is the back key, F11 toggles full screen, F12 writes a screenshot.
+/// Everything it loaded is unloaded on dispose.
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
@@ -44,6 +47,8 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
     private readonly RaylibRenderer _renderer;
+    private readonly DrawListRecorder _recorder = new();
+    private readonly RedrawPolicy _redraw;
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
     private readonly IInputSource _input;
@@ -54,6 +59,11 @@ public sealed class DesktopGame : IDisposable
     private string? _screenshotRequest;
     private volatile bool _closeRequested;
     private bool _disposed;
+    private bool _focused = true;
+    private double _lastTick = -1;
+    private WindowPlacement? _windowed;
+    private string? _scene;
+    private int _keysThisFrame;
 
     private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame)
     {
@@ -65,8 +75,9 @@ public sealed class DesktopGame : IDisposable
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
         _renderer = new RaylibRenderer(_font);
-        _tree = new TreeRenderer(_renderer);
+        _tree = new TreeRenderer(_recorder);
         _input = new RaylibInputSource();
+        _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Loop = new FrameLoop(logger);
         Events = new EventSystem(Canvas.Root, logger);
@@ -107,7 +118,10 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Draw calls of the last frame.</summary>
+    /// <summary>Frames actually drawn and shown; the others looked like the frame before and were skipped.</summary>
+    public int DrawnFrameCount { get; private set; }
+
+    /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastDrawCalls => _renderer.CallCount;
 
     /// <summary>
@@ -123,6 +137,7 @@ public sealed class DesktopGame : IDisposable
         ArgumentNullException.ThrowIfNull(logger);
         ArgumentNullException.ThrowIfNull(createGame);
 
+        WindowPlacement? saved;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is { } problem)
@@ -133,8 +148,14 @@ public sealed class DesktopGame : IDisposable
 
             // Raylib prints its own chatter on standard output; warnings and errors are worth keeping.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            saved = WindowPlacementFile.Load(settings.DataDirectory, out var warning);
+            if (warning is not null)
+            {
+                logger.Log(LogFormat.Tagged(Tag, warning));
+            }
+
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+            Raylib.InitWindow(options.GivenWidth ?? saved?.Width ?? options.Width, options.GivenHeight ?? saved?.Height ?? options.Height, WindowTitle);
         }
 
         if (!Raylib.IsWindowReady())
@@ -144,12 +165,9 @@ public sealed class DesktopGame : IDisposable
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacer.MinWidth, WindowPlacer.MinHeight);
         Raylib.SetTargetFPS(options.TargetFps);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
+        var placement = Place(options, saved, logger);
 
         DesktopGame? game = null;
         try
@@ -167,15 +185,24 @@ public sealed class DesktopGame : IDisposable
             }
 
             game = new DesktopGame(options, settings, logger, createGame);
+            if (placement.Fullscreen)
+            {
+                game._windowed = placement with { Fullscreen = false };
+            }
+
             logger.Log(LogFormat.Tagged(Tag, string.Format(
                 CultureInfo.InvariantCulture,
-                "window {0} x {1} (framebuffer {2} x {3}), {4} fps cap, data in {5}",
+                "window {0} x {1} at {6}, {7} (framebuffer {2} x {3}, DPI scale {8:0.##}){9}, {4} fps cap, data in {5}",
                 Raylib.GetScreenWidth(),
                 Raylib.GetScreenHeight(),
                 Raylib.GetRenderWidth(),
                 Raylib.GetRenderHeight(),
                 options.TargetFps == 0 ? "no" : options.TargetFps.ToString(CultureInfo.InvariantCulture),
-                settings.DataDirectory)));
+                settings.DataDirectory,
+                placement.X,
+                placement.Y,
+                Raylib.GetWindowScaleDPI().X,
+                placement.Fullscreen ? ", full screen" : string.Empty)));
             game.Game.Start();
             error = null;
             return game;
@@ -215,7 +242,10 @@ public sealed class DesktopGame : IDisposable
         }
 
         FrameCount++;
-        FollowWindowSize();
+        var resized = FollowWindowSize();
+        var focused = Raylib.IsWindowFocused();
+        var focusChanged = focused != _focused;
+        _focused = focused;
         HandleKeys();
 
         _pointerEvents.Clear();
@@ -232,30 +262,47 @@ public sealed class DesktopGame : IDisposable
             Events.Keyboard.Dispatch(input);
         }
 
-        var real = Raylib.GetFrameTime();
+        // Raylib's own frame time is measured when a frame is shown, so skipped frames would not count.
+        var now = Raylib.GetTime();
+        var real = _lastTick < 0 ? 0f : (float)(now - _lastTick);
+        _lastTick = now;
         if (!float.IsFinite(real) || real < 0f)
         {
             real = 0f;
         }
 
         Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
+        if (Game.CurrentScene != _scene)
+        {
+            _scene = Game.CurrentScene;
+            CollectLeftovers();
+        }
 
         if (_options.ScreenshotAtFrame > 0 && FrameCount == _options.ScreenshotAtFrame)
         {
             _screenshotRequest ??= ScreenshotPath();
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Background);
-        _renderer.BeginFrame();
+        _recorder.BeginFrame();
         _tree.Render(Canvas.Root);
-        if (_screenshotRequest is { } path)
+        if (resized || focusChanged || Raylib.IsWindowResized())
         {
-            _screenshotRequest = null;
-            WriteScreenshot(path);
+            _recorder.Invalidate();
         }
 
-        Raylib.EndDrawing();
+        var acted = _pointerEvents.Count > 0 || _keyboardEvents.Count > 0 || _keysThisFrame > 0 || resized || focusChanged;
+        if (_redraw.ShouldDraw(now, _recorder.EndFrame(), acted, forced: _screenshotRequest is not null))
+        {
+            Draw();
+            _redraw.Drawn(now);
+        }
+        else
+        {
+            // Nothing to show: keep the input flowing and sleep to the next frame's time.
+            Raylib.PollInputEvents();
+            SleepToNextFrame(now);
+        }
+
         return _options.ExitAfterFrames == 0 || FrameCount < _options.ExitAfterFrames;
     }
 
@@ -267,6 +314,7 @@ public sealed class DesktopGame : IDisposable
         }
 
         _disposed = true;
+        SavePlacement();
         try
         {
             Game.Dispose();
@@ -283,11 +331,114 @@ public sealed class DesktopGame : IDisposable
             RaylibFontLoader.Unload(_font);
             _sounds.Dispose();
             Raylib.CloseWindow();
-            _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames"));
+            _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames ({DrawnFrameCount} drawn)"));
         }
     }
 
-    private void FollowWindowSize()
+    /// <summary>Sizes and moves the window to where it was last time, or to its default on the current monitor.</summary>
+    private static WindowPlacement Place(DesktopOptions options, WindowPlacement? saved, ILogger logger)
+    {
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            var w = Raylib.GetMonitorWidth(i);
+            var h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0)
+            {
+                monitors.Add(new MonitorArea((int)at.X, (int)at.Y, w, h));
+            }
+        }
+
+        var current = new WindowPlacement((int)Raylib.GetWindowPosition().X, (int)Raylib.GetWindowPosition().Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+        if (monitors.Count == 0)
+        {
+            logger.Log(LogFormat.Tagged(Tag, "no monitor reported; the window keeps its first size"));
+            return current;
+        }
+
+        logger.Log(LogFormat.Tagged(Tag, "monitors: " + string.Join("; ", monitors.Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Width} x {m.Height} at {m.X}, {m.Y}")))));
+        var notes = new List<string>();
+        var placement = WindowPlacer.Resolve(saved, monitors, Raylib.GetCurrentMonitor(), options.GivenWidth, options.GivenHeight, options.Fullscreen, Raylib.GetWindowScaleDPI().X, notes);
+        foreach (var note in notes)
+        {
+            logger.Log(LogFormat.Tagged(Tag, note));
+        }
+
+        if (placement.Width != current.Width || placement.Height != current.Height)
+        {
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
+
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        if (placement.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return placement;
+    }
+
+    private WindowPlacement WindowedPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    private void SavePlacement()
+    {
+        // In full screen the window's own size is the monitor's; the size to come back to is the one before.
+        var fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var placement = (fullscreen ? _windowed ?? WindowedPlacement() : WindowedPlacement()) with { Fullscreen = fullscreen };
+        try
+        {
+            WindowPlacementFile.Save(_settings.DataDirectory, placement);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.Log(LogFormat.Tagged(Tag, "the window's placement could not be saved: " + e.Message));
+        }
+    }
+
+    /// <summary>
+    /// A level leaves its decoded pictures behind as large garbage (6 MB for a 1500 x 1000 picture), which
+    /// the collector would otherwise let pile up over several levels; a scene change is a pause anyway.
+    /// </summary>
+    private static void CollectLeftovers()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    private void Draw()
+    {
+        Raylib.BeginDrawing();
+        var start = _recorder.FindBackdrop(new Rect(0f, 0f, Canvas.ScreenSize.X, Canvas.ScreenSize.Y), out var backdrop);
+        Raylib.ClearBackground(backdrop is { } c ? new Raylib_cs.Color(c.R, c.G, c.B, c.A) : Background);
+        _renderer.BeginFrame();
+        _recorder.Replay(_renderer, start);
+        _renderer.EndFrame();
+        _recorder.MarkDrawn();
+        DrawnFrameCount++;
+        if (_screenshotRequest is { } path)
+        {
+            _screenshotRequest = null;
+            WriteScreenshot(path);
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void SleepToNextFrame(double frameStart)
+    {
+        var left = (1.0 / _options.TargetFps) - (Raylib.GetTime() - frameStart);
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+
+    private bool FollowWindowSize()
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -295,14 +446,20 @@ public sealed class DesktopGame : IDisposable
         {
             Canvas.SetScreenSize(width, height);
             _logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"window resized to {width} x {height}")));
+            return true;
         }
+
+        return false;
     }
 
     private void HandleKeys()
     {
+        _keysThisFrame = 0;
+
         // The queue keeps a key that went down and up within one frame, which a state check would miss.
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
+            _keysThisFrame++;
             switch (key)
             {
                 case KeyboardKey.Escape:
@@ -313,6 +470,11 @@ public sealed class DesktopGame : IDisposable
 
                     break;
                 case KeyboardKey.F11:
+                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                    {
+                        _windowed = WindowedPlacement();
+                    }
+
                     // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
                     Raylib.ToggleBorderlessWindowed();
                     break;

@@ -7,9 +7,15 @@ namespace Twinpic.Desktop.Host;
 /// </summary>
 public sealed class DesktopOptions
 {
+    /// <summary>Width the window opens at when neither <see cref="GivenWidth"/> nor a saved size applies.</summary>
     public int Width { get; private set; } = 540;
 
     public int Height { get; private set; } = 960;
+
+    /// <summary>Width from the command line, which wins over the saved and the default size; null when not given.</summary>
+    public int? GivenWidth { get; private set; }
+
+    public int? GivenHeight { get; private set; }
 
     public string? DataDir { get; private set; }
 
@@ -99,8 +105,8 @@ public sealed class DesktopOptions
                 case "--content-url": o.ContentUrl = Value(); break;
                 case "--game-url": o.GameServerUrl = Value(); break;
                 case "--no-server" when inline == null: o.NoEmbeddedServer = true; break;
-                case "--width": o.Width = IntValue(200, 8192); break;
-                case "--height": o.Height = IntValue(200, 8192); break;
+                case "--width": o.Width = IntValue(200, 8192); o.GivenWidth = o.Width; break;
+                case "--height": o.Height = IntValue(200, 8192); o.GivenHeight = o.Height; break;
                 case "--exit-after-frames": o.ExitAfterFrames = IntValue(0, int.MaxValue); break;
                 case "--screenshot": o.ScreenshotPath = Value(); break;
                 case "--screenshot-at-frame": o.ScreenshotAtFrame = IntValue(0, int.MaxValue); break;
@@ -120,8 +126,8 @@ public sealed class DesktopOptions
           --content-url <url>          content server base URL (path ends in /twinpic_v2/android)
           --game-url <url>             game server base URL
           --no-server                  never start the embedded loopback server
-          --width <px> --height <px>   window size (default 540 x 960, portrait)
-          --fullscreen                 start in full screen (F11 toggles)
+          --width <px> --height <px>   window size (default: as last time, else 85 % of the monitor)
+          --fullscreen                 start in full screen (F11 toggles; remembered too)
           --fps <n>                    frame cap (default 60, 0 = uncapped)
           --log-file <path>            append diagnostic lines to this file
           --screenshot <path>          PNG written on F12 or at --screenshot-at-frame

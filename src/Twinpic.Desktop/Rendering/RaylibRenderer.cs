@@ -10,7 +10,8 @@ namespace Twinpic.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI tree's calls with Raylib, between the window's BeginDrawing and EndDrawing. Textures that
-/// Raylib did not make (or that were unloaded) are skipped rather than drawn as garbage.
+/// Raylib did not make (or that were unloaded) are skipped rather than drawn as garbage. Opaque rects and
+/// opaque pictures drawn untinted go without blending, which the software renderer pays for per pixel.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, ITextMeasurer
 {
@@ -21,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
     private Font _measureFont;
     private float _measureSize;
     private float _measureSpacing;
+    private bool _blending = true;
 
     public RaylibRenderer(RaylibFont defaultFont)
     {
@@ -42,7 +44,11 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
         }
 
         CallCount = 0;
+        SetBlending(true);
     }
+
+    /// <summary>Call once per frame after the tree is drawn: leaves blending on for whatever Raylib draws next.</summary>
+    public void EndFrame() => SetBlending(true);
 
     public float MeasureWidth(string line, float fontSize, IFont? font)
     {
@@ -70,6 +76,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
         }
 
         CallCount++;
+        SetBlending(!raylib.IsOpaque || tint.A != 255);
         Raylib.DrawTexturePro(
             raylib.Native,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
@@ -82,6 +89,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
     public void DrawRect(Node node, Rect destination, float rotation, EngineColor color)
     {
         CallCount++;
+        SetBlending(color.A != 255);
         Raylib.DrawRectanglePro(
             new Rectangle(destination.X, destination.Y, destination.Width, destination.Height),
             Vector2.Zero,
@@ -125,6 +133,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
             }
 
             CallCount++;
+            SetBlending(true);
             Raylib.DrawTextPro(chosen.Native, line.Text, position, Vector2.Zero, rotation, fontSize, _measureSpacing, tint);
         }
     }
@@ -145,6 +154,27 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
         {
             Raylib.EndScissorMode();
         }
+    }
+
+    private void SetBlending(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        // The blend state applies when the batch is drawn, so what was batched goes out under the old one.
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blending = on;
     }
 
     // Raylib's bitmap font needs its own letter spacing; a TrueType font carries its own.

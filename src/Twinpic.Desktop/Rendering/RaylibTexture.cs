@@ -6,10 +6,14 @@ namespace Twinpic.Desktop.Rendering;
 /// <summary>A texture that lives on the GPU; created and unloaded on the window thread only.</summary>
 public sealed class RaylibTexture : ITexture
 {
-    public RaylibTexture(Texture2D texture)
+    public RaylibTexture(Texture2D texture, bool isOpaque = false)
     {
         Native = texture;
+        IsOpaque = isOpaque;
     }
+
+    /// <summary>Every pixel fully opaque: drawn untinted it needs no blending.</summary>
+    public bool IsOpaque { get; }
 
     public Texture2D Native { get; private set; }
 

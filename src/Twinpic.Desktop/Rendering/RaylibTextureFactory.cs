@@ -84,6 +84,19 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
         _live.Clear();
     }
 
+    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private unsafe RaylibTexture? Upload(int width, int height, byte[] rgba, string name)
     {
         // The caller's pixels stay as they were; a bled copy goes to the GPU when there is transparency.
@@ -111,7 +124,7 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
         Raylib.GenTextureMipmaps(ref native);
         Raylib.SetTextureFilter(native, native.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(native, TextureWrap.Clamp);
-        var texture = new RaylibTexture(native);
+        var texture = new RaylibTexture(native, IsOpaque(rgba));
         _live.Add(texture);
         return texture;
     }

@@ -60,4 +60,7 @@ public sealed class BundleAssetLoader : IAssetLoader
         });
         return request;
     }
+
+    /// <summary>Nothing to do: the bundle's textures are freed together when the bundle is unloaded.</summary>
+    public void ReleaseTexture(ITexture texture) => ArgumentNullException.ThrowIfNull(texture);
 }

@@ -4,7 +4,7 @@ using Twinpic.Game.View;
 
 namespace Twinpic.Content;
 
-/// <summary>Bundle textures through the host's pixel texture factory; a texture that owns renderer memory is disposed on release.</summary>
+/// <summary>Bundle textures through the host's pixel texture factory, which frees them again on release.</summary>
 public sealed class PixelTextureLoader : IRawTextureLoader
 {
     private readonly IPixelTextureFactory _factory;
@@ -21,5 +21,9 @@ public sealed class PixelTextureLoader : IRawTextureLoader
         return _factory.CreateTexture(image.Width, image.Height, image.Rgba, name);
     }
 
-    public void ReleaseTexture(ITexture texture) => (texture as IDisposable)?.Dispose();
+    public void ReleaseTexture(ITexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        _factory.ReleaseTexture(texture);
+    }
 }

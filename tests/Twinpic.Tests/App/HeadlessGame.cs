@@ -40,8 +40,8 @@ internal sealed partial class HeadlessGame : IDisposable
             Keyboard = Events.Keyboard,
             Store = Store,
             Platform = Platform,
-            TextureLoader = new SizeOnlyTextures(),
-            PixelTextures = new SizeOnlyTextures(),
+            TextureLoader = PixelTextures,
+            PixelTextures = PixelTextures,
             Sounds = Sounds,
             Logger = Logger,
             DataDirectory = dataDirectory,
@@ -83,6 +83,15 @@ internal sealed partial class HeadlessGame : IDisposable
     /// <summary>How often the game asked its host to close.</summary>
     public int QuitRequests { get; private set; }
 
+    /// <summary>The textures the game made (its art, the built-in and the bundle pictures), with those still live.</summary>
+    public CountingTextures PixelTextures { get; } = new();
+
+    /// <summary>The frame's calls, kept to tell whether the frame looks like the one before.</summary>
+    public DrawListRecorder Recorder { get; } = new();
+
+    /// <summary>Whether the last frame's draw calls differed from the frame before it.</summary>
+    public bool LastFrameChanged { get; private set; }
+
     public GameScene Game => App.Scene as GameScene ?? throw new InvalidOperationException("Not in the level scene but in " + App.CurrentScene);
 
     public MainScene Main => App.Scene as MainScene ?? throw new InvalidOperationException("Not on the main screen but in " + App.CurrentScene);
@@ -100,7 +109,11 @@ internal sealed partial class HeadlessGame : IDisposable
         Clock.Advance(TimeSpan.FromSeconds(FrameTime));
         Loop.Tick(FrameTime);
         Renderer.Clear();
-        new TreeRenderer(Renderer).Render(Canvas.Root);
+        Recorder.BeginFrame();
+        new TreeRenderer(Recorder).Render(Canvas.Root);
+        LastFrameChanged = Recorder.EndFrame();
+        Recorder.Replay(Renderer);
+        Recorder.MarkDrawn();
     }
 
     public void Frames(int count)
@@ -196,18 +209,32 @@ internal sealed partial class HeadlessGame : IDisposable
         public void PlaySuccess() => Successes++;
     }
 
-    /// <summary>Textures that keep only their size, as a headless renderer needs.</summary>
-    private sealed class SizeOnlyTextures : ITextureLoader, IPixelTextureFactory
+    /// <summary>Textures that keep only their size (pictures are decoded for it), counted as they are made and released.</summary>
+    internal sealed class CountingTextures : ITextureLoader, IPixelTextureFactory
     {
-        private int _nextId = 1;
+        private readonly HashSet<ITexture> _live = [];
+        private int _nextId;
+
+        public int Created { get; private set; }
+
+        public int LiveCount => _live.Count;
+
+        public IReadOnlyCollection<ITexture> Live => _live;
+
+        public ITexture CreateTexture(int width, int height, byte[] rgba, string name)
+        {
+            var texture = new HeadlessTexture(++_nextId, width, height, name);
+            _live.Add(texture);
+            Created++;
+            return texture;
+        }
 
         public ITexture? LoadTexture(byte[] encodedImage, string name)
         {
             var image = ImageDecoder.TryDecode(encodedImage, out _);
-            return image is null ? null : new HeadlessTexture(Interlocked.Increment(ref _nextId), image.Width, image.Height, name);
+            return image is null ? null : CreateTexture(image.Width, image.Height, [], name);
         }
 
-        public ITexture CreateTexture(int width, int height, byte[] rgba, string name) =>
-            new HeadlessTexture(Interlocked.Increment(ref _nextId), width, height, name);
+        public void ReleaseTexture(ITexture texture) => _live.Remove(texture);
     }
 }

@@ -135,5 +135,9 @@ internal sealed class ContentClient : IDisposable
         public AssetRequest<string> LoadTextAsync(string name) => AssetRequest<string>.Completed(null);
 
         public AssetRequest<SpriteAtlas> LoadSpriteAtlasAsync(string name) => AssetRequest<SpriteAtlas>.Completed(null);
+
+        public void ReleaseTexture(ITexture texture)
+        {
+        }
     }
 }

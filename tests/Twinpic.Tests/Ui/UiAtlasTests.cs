@@ -155,5 +155,10 @@ public sealed class UiAtlasTests
         }
 
         public ITexture CreateTexture(int width, int height, byte[] rgba, string name) => new HeadlessTexture(++_nextId, width, height, name);
+
+        public void ReleaseTexture(ITexture texture)
+        {
+            // Nothing to free: the textures hold no pixels.
+        }
     }
 }

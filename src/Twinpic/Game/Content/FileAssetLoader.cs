@@ -93,6 +93,12 @@ public sealed class FileAssetLoader : IAssetLoader
         return request;
     }
 
+    public void ReleaseTexture(ITexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        _textureLoader.ReleaseTexture(texture);
+    }
+
     private void ReadThen<T>(string name, string? secondName, Func<byte[]?, byte[]?, T?> onMainThread, AssetRequest<T> request)
         where T : class
     {

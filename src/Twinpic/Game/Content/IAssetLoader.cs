@@ -11,4 +11,7 @@ public interface IAssetLoader
     AssetRequest<string> LoadTextAsync(string name);
 
     AssetRequest<SpriteAtlas> LoadSpriteAtlasAsync(string name);
+
+    /// <summary>Frees a texture made by one of this loader's requests, once nothing draws it any more.</summary>
+    void ReleaseTexture(Engine.UI.ITexture texture);
 }

@@ -10,4 +10,7 @@ public interface ITextureLoader
 {
     /// <summary>The texture, or null when the bytes are not a readable image.</summary>
     ITexture? LoadTexture(byte[] encodedImage, string name);
+
+    /// <summary>Frees a texture this loader made; anything else is ignored.</summary>
+    void ReleaseTexture(ITexture texture);
 }

@@ -62,6 +62,22 @@ public sealed class ResourcesGameInfoProvider : NodeBehaviour, IGameInfoProvider
         Destroy();
     }
 
+    /// <summary>The built-in pictures are loaded afresh for every level, so each provider frees its own.</summary>
+    protected override void OnDestroy()
+    {
+        if (_base is not null)
+        {
+            _resources.ReleaseTexture(_base.Texture);
+            _base = null;
+        }
+
+        if (_atlas is not null)
+        {
+            _resources.ReleaseTexture(_atlas.Texture);
+            _atlas = null;
+        }
+    }
+
     protected override void Start() => StartRoutine(Load());
 
     private IEnumerator Load()

@@ -82,6 +82,9 @@ public sealed class GameView : NodeBehaviour,
     private float _heartAniLeft;
     private int _heartCount;
     private int _progress;
+
+    /// <summary>Smallest progress dot, as a share of the row's height, before the dots wrap onto two rows.</summary>
+    private const float SlotWrapShare = 0.6f;
     private long _coinsBeforeFinish;
     private int _hintIndexShown = -1;
     private bool _timeUpShown;
@@ -793,8 +796,42 @@ public sealed class GameView : NodeBehaviour,
         }
 
         _rowsPlacedFor = key;
-        PlaceRow(_slots, row, 1.25f, centred: true);
+        PlaceSlots(_slots, row);
         PlaceRow(_hearts, hearts, 1.15f, centred: false);
+    }
+
+    /// <summary>
+    /// One centred row of dots as large as the row is high, shrunk to fit its width; when they would shrink
+    /// below <see cref="SlotWrapShare"/> of that height they wrap onto two rows, which stand out above and
+    /// below the row's own height.
+    /// </summary>
+    private static void PlaceSlots(List<Node> slots, Vector2 rowSize)
+    {
+        const float spacing = 1.25f;
+        var count = slots.Count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        var size = MathF.Min(rowSize.Y, rowSize.X / (count * spacing));
+        var rows = 1;
+        if (size < rowSize.Y * SlotWrapShare && count > 1)
+        {
+            rows = 2;
+            size = MathF.Min(rowSize.Y * SlotWrapShare, rowSize.X / (((count + 1) / 2) * spacing));
+        }
+
+        var perRow = (count + rows - 1) / rows;
+        var step = size * spacing;
+        for (var i = 0; i < count; i++)
+        {
+            var row = i / perRow;
+            var inRow = row == rows - 1 ? count - (row * perRow) : perRow;
+            var x = ((i % perRow) - ((inRow - 1) / 2f)) * step;
+            var y = (row - ((rows - 1) / 2f)) * step;
+            slots[i].Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size));
+        }
     }
 
     private static void PlaceRow(List<Node> items, Vector2 rowSize, float spacing, bool centred)

@@ -151,7 +151,11 @@ public sealed class GameViewLayout : NodeBehaviour
         PlaceCorner("LevelText", Vector2.Zero, new Vector2(520f, 80f) * unit, fontSize: 46f * unit);
         PlaceCorner("DailyCountDown", Vector2.Zero, new Vector2(420f, 56f) * unit);
         PlaceCorner("SettingBtnContainer", new Vector2(-margin, 0f), new Vector2(84f, 84f) * unit);
-        PlaceCorner("DifferenceProgress", new Vector2(0f, -55f * unit), new Vector2(w - (2f * margin), 60f * unit));
+        // The progress row keeps to the room between the zoom button and the hint button with its pulse
+        // and its count badge, which reach up into the row's height.
+        var rowLeft = margin + (150f * unit);
+        var rowRight = w - margin - (190f * unit);
+        PlaceCorner("DifferenceProgress", new Vector2((rowLeft + rowRight - w) / 2f, -55f * unit), new Vector2(MathF.Max(rowRight - rowLeft, 1f), 60f * unit));
         PlaceCorner("ScaleBtn", new Vector2(margin + (10f * unit), 10f * unit), new Vector2(130f, 130f) * unit);
         PlaceCorner("HintButtonGroup", new Vector2(-margin - (10f * unit), 10f * unit), new Vector2(150f, 150f) * unit);
         Root.FindRequired("HintCount").Transform.SizeDelta = new Vector2(58f, 58f) * unit;

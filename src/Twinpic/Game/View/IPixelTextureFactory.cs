@@ -2,7 +2,7 @@ using Twinpic.Engine.UI;
 
 namespace Twinpic.Game.View;
 
-/// <summary>Makes a renderer texture from raw pixels: the shapes the level screen draws for itself.</summary>
+/// <summary>Makes renderer textures from raw pixels (the shapes the level screen draws for itself, bundle pictures) and frees them.</summary>
 public interface IPixelTextureFactory
 {
     /// <param name="width">Pixels across.</param>
@@ -10,4 +10,7 @@ public interface IPixelTextureFactory
     /// <param name="rgba">width × height × 4 bytes, rows top to bottom, straight (not premultiplied) alpha.</param>
     /// <param name="name">For logs.</param>
     ITexture CreateTexture(int width, int height, byte[] rgba, string name);
+
+    /// <summary>Frees a texture this factory made; it is not drawn again. Anything else is ignored.</summary>
+    void ReleaseTexture(ITexture texture);
 }

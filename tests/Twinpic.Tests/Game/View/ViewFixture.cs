@@ -133,5 +133,9 @@ internal sealed class ViewFixture
         private int _next;
 
         public ITexture CreateTexture(int width, int height, byte[] rgba, string name) => new FakeTexture(++_next, width, height);
+
+        public void ReleaseTexture(ITexture texture)
+        {
+        }
     }
 }

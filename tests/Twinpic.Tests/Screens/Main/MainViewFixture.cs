@@ -300,5 +300,9 @@ internal sealed class MainViewFixture
         private int _next;
 
         public ITexture CreateTexture(int width, int height, byte[] rgba, string name) => new FakeTexture(++_next, width, height);
+
+        public void ReleaseTexture(ITexture texture)
+        {
+        }
     }
 }

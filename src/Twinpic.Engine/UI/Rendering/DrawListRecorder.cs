@@ -1,0 +1,181 @@
+namespace Twinpic.Engine.UI.Rendering;
+
+/// <summary>
+/// A renderer that keeps a frame's draw calls instead of drawing them, so a host can tell whether the frame
+/// would look like the last one it drew and skip drawing when it would. Call <see cref="BeginFrame"/>, draw
+/// the tree into it, then <see cref="EndFrame"/>; <see cref="Replay"/> sends the kept calls to a real
+/// renderer. The buffers are reused, so a steady frame allocates nothing.
+/// </summary>
+public sealed class DrawListRecorder : IRenderer
+{
+    private Entry[] _current = new Entry[64];
+    private Entry[] _drawn = new Entry[64];
+    private int _count;
+    private int _drawnCount = -1;
+    private int _clipDepth;
+
+    /// <summary>Calls kept for the frame being recorded (or the last one recorded).</summary>
+    public int Count => _count;
+
+    /// <summary>Starts a new frame; what was recorded before is forgotten unless it was marked drawn.</summary>
+    public void BeginFrame()
+    {
+        _count = 0;
+        _clipDepth = 0;
+    }
+
+    /// <summary>
+    /// Ends the frame: true when it differs from the last frame marked drawn with <see cref="MarkDrawn"/>
+    /// (always true before the first one).
+    /// </summary>
+    public bool EndFrame()
+    {
+        if (_count != _drawnCount)
+        {
+            return true;
+        }
+
+        var current = _current.AsSpan(0, _count);
+        var drawn = _drawn.AsSpan(0, _count);
+        for (var i = 0; i < current.Length; i++)
+        {
+            if (!current[i].Equals(drawn[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Remembers the recorded frame as the one on screen, for the next <see cref="EndFrame"/>.</summary>
+    public void MarkDrawn()
+    {
+        (_current, _drawn) = (_drawn, _current);
+        _drawnCount = _count;
+        _count = 0;
+    }
+
+    /// <summary>Forgets the frame on screen, so the next frame counts as changed (the window was resized or exposed).</summary>
+    public void Invalidate() => _drawnCount = -1;
+
+    /// <summary>
+    /// Index of the first call left to draw after an opaque, unrotated, unclipped rect that covers
+    /// <paramref name="screen"/>, whose colour is given in <paramref name="backdrop"/>: everything before it
+    /// is hidden, so a host can clear the screen with that colour and start drawing there. 0 and null when
+    /// there is no such rect.
+    /// </summary>
+    public int FindBackdrop(Rect screen, out Color? backdrop)
+    {
+        backdrop = null;
+        var start = 0;
+        var depth = 0;
+        var calls = Recorded;
+        for (var i = 0; i < calls.Length; i++)
+        {
+            ref readonly var e = ref calls[i];
+            switch (e.Kind)
+            {
+                case DrawCallKind.PushClip:
+                    depth++;
+                    break;
+                case DrawCallKind.PopClip:
+                    depth--;
+                    break;
+                case DrawCallKind.Rect when depth == 0 && e.Color.A == 255 && e.Rotation == 0f
+                    && e.Destination.XMin <= screen.XMin && e.Destination.YMin <= screen.YMin
+                    && e.Destination.XMax >= screen.XMax && e.Destination.YMax >= screen.YMax:
+                    backdrop = e.Color;
+                    start = i + 1;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        return start;
+    }
+
+    /// <summary>Sends the recorded calls from <paramref name="start"/> on to <paramref name="target"/>, clips included.</summary>
+    public void Replay(IRenderer target, int start = 0)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var calls = Recorded;
+        for (var i = start; i < calls.Length; i++)
+        {
+            ref readonly var e = ref calls[i];
+            switch (e.Kind)
+            {
+                case DrawCallKind.Texture:
+                    target.DrawTexture(e.Node!, e.Texture!, e.Source, e.Destination, e.Rotation, e.Color);
+                    break;
+                case DrawCallKind.Rect:
+                    target.DrawRect(e.Node!, e.Destination, e.Rotation, e.Color);
+                    break;
+                case DrawCallKind.Text:
+                    target.DrawText(e.Node!, e.Text!, e.Destination, e.Rotation, e.FontSize, e.Alignment, e.Font, e.Color);
+                    break;
+                case DrawCallKind.PushClip:
+                    target.PushClip(e.Destination);
+                    break;
+                case DrawCallKind.PopClip:
+                    target.PopClip();
+                    break;
+                default:
+                    break;
+            }
+        }
+    }
+
+    public void DrawTexture(Node node, ITexture texture, Rect source, Rect destination, float rotation, Color tint) =>
+        Add(new Entry(DrawCallKind.Texture, node, destination, rotation, tint, texture, source, null, 0f, default, null));
+
+    public void DrawRect(Node node, Rect destination, float rotation, Color color) =>
+        Add(new Entry(DrawCallKind.Rect, node, destination, rotation, color, null, default, null, 0f, default, null));
+
+    public void DrawText(Node node, string text, Rect destination, float rotation, float fontSize, TextAlignment alignment, IFont? font, Color color) =>
+        Add(new Entry(DrawCallKind.Text, node, destination, rotation, color, null, default, text, fontSize, alignment, font));
+
+    public void PushClip(Rect clip)
+    {
+        _clipDepth++;
+        Add(new Entry(DrawCallKind.PushClip, null, clip, 0f, default, null, default, null, 0f, default, null));
+    }
+
+    public void PopClip()
+    {
+        if (_clipDepth == 0)
+        {
+            throw new InvalidOperationException("PopClip without a matching PushClip");
+        }
+
+        _clipDepth--;
+        Add(new Entry(DrawCallKind.PopClip, null, default, 0f, default, null, default, null, 0f, default, null));
+    }
+
+    private ReadOnlySpan<Entry> Recorded => _current.AsSpan(0, _count);
+
+    private void Add(in Entry entry)
+    {
+        if (_count == _current.Length)
+        {
+            Array.Resize(ref _current, _current.Length * 2);
+        }
+
+        _current[_count++] = entry;
+    }
+
+    /// <summary>One kept call. Nodes, textures and fonts compare by reference, texts by their characters.</summary>
+    private readonly record struct Entry(
+        DrawCallKind Kind,
+        Node? Node,
+        Rect Destination,
+        float Rotation,
+        Color Color,
+        ITexture? Texture,
+        Rect Source,
+        string? Text,
+        float FontSize,
+        TextAlignment Alignment,
+        IFont? Font);
+}
