@@ -56,8 +56,10 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
         game.WaitFor(MainScenePattern(), StartTimeout);
         var window = WindowDriver.FindWindow(xdotool, game.Id);
 
-        // The main screen's play button sits 110 layout units below the centre (0.5 px a unit at 540 x 960).
-        WindowDriver.Click(xdotool, window, new Vector2(Width / 2f, (Height / 2f) + 55f));
+        // The main screen's level button sits 388 stage units below the centre (0.5 px a unit at 540 x 960);
+        // taps pass once the entry animation is over.
+        Thread.Sleep(2000);
+        WindowDriver.Click(xdotool, window, new Vector2(Width / 2f, (Height / 2f) + 194f));
         game.WaitFor(DamagedPattern(), WindowDriver.StepTimeout);
         var back = game.WaitFor(MainScenePattern(), WindowDriver.StepTimeout, after: game.Lines.Count - 1);
         Assert.NotNull(back);
