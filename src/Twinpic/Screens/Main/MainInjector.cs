@@ -16,7 +16,7 @@ public sealed class MainInjector
         ArgumentNullException.ThrowIfNull(viewNode);
         var managers = context.Global.Managers;
         var host = context.Host;
-        var dialogs = frame.DialogManager;
+        var dialogs = new TolerantDialogManager(frame.DialogManager, host.Logger);
         var mainParams = context.MainParams.Freeze();
         var look = new MainLook(context.Sprites, host.Font, host.DisplayFont, host.TextMeasurer);
         var tweens = context.Ui.Tweens;

@@ -247,7 +247,7 @@ public sealed class SideButtonTests
     public void Click_ADialogTheBuildLacks_IsLoggedAndTheButtonStays()
     {
         var f = new MainViewFixture();
-        var services = f.Services(new RefusingDialogs());
+        var services = f.Services(new TolerantDialogManager(new RefusingDialogs(), f.Logger));
         var node = f.Canvas.Root.CreateChild("Extra");
         var mission = node.AddBehaviour(new MissionButton(services, f.Main.Missions, 0f), f.Loop);
         f.Frames(2);

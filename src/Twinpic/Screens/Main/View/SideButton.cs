@@ -231,19 +231,8 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
         }
     }
 
-    /// <summary>Opens a dialog by name; a dialog this build does not have is logged, not thrown.</summary>
     protected void OpenDialog<T>(string name, T parameters)
-        where T : BaseDialogParameters
-    {
-        try
-        {
-            _services.DialogManager.ShowDialog(name, parameters);
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-        {
-            _services.Logger.Log(LogFormat.Tagged(GetType().Name, "cannot open " + name + ": " + e.Message));
-        }
-    }
+        where T : BaseDialogParameters => _services.DialogManager.ShowDialog(name, parameters);
 
     protected override void Awake()
     {
