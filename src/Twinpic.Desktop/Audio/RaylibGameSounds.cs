@@ -67,7 +67,8 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
         }
     }
 
-    private static unsafe Sound? Make(IReadOnlyList<ToneNote> notes)
+    /// <summary>A Raylib sound of the rendered notes; null when the device cannot take it.</summary>
+    internal static unsafe Sound? Make(IReadOnlyList<ToneNote> notes)
     {
         var samples = ToneSynthesizer.Render(notes);
         fixed (short* data = samples)

@@ -46,11 +46,13 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibFont _displayFont;
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
+    private readonly RaylibMusicTrack _music;
     private readonly RaylibRenderer _renderer;
     private readonly DrawListRecorder _recorder = new();
     private readonly RedrawPolicy _redraw;
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
+    private readonly DesktopPlatformInjector _platform;
     private readonly IInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
@@ -74,6 +76,7 @@ public sealed class DesktopGame : IDisposable
         _displayFont = RaylibFontLoader.LoadDisplay(logger, _font);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
+        _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
         _tree = new TreeRenderer(_recorder);
         _input = new RaylibInputSource();
@@ -82,16 +85,19 @@ public sealed class DesktopGame : IDisposable
         Loop = new FrameLoop(logger);
         Events = new EventSystem(Canvas.Root, logger);
         _store = new FilePreferenceStore(Path.Combine(settings.DataDirectory, PreferencePaths.FileName), logger);
+        var random = new DefaultRandom();
+        _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger);
         Host = new TwinpicAppHost
         {
             Loop = Loop,
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
             Store = _store,
-            Platform = new DesktopPlatformInjector(Loop, logger),
+            CreatePlatform = _platform.Create,
             TextureLoader = _textures,
             PixelTextures = _textures,
             Sounds = _sounds,
+            Music = _music,
             Font = _font,
             DisplayFont = _displayFont,
             TextMeasurer = _renderer,
@@ -99,7 +105,7 @@ public sealed class DesktopGame : IDisposable
             DataDirectory = settings.DataDirectory,
             ContentBaseUrl = settings.ContentUrl,
             GameServerUrl = settings.GameUrl,
-            Random = new DefaultRandom(),
+            Random = random,
             RequestQuit = RequestClose,
         };
         Game = createGame(Host);
@@ -322,6 +328,7 @@ public sealed class DesktopGame : IDisposable
         finally
         {
             _store.Flush();
+            _platform.Dispose();
             _textures.Dispose();
             if (!ReferenceEquals(_displayFont, _font))
             {
@@ -329,6 +336,7 @@ public sealed class DesktopGame : IDisposable
             }
 
             RaylibFontLoader.Unload(_font);
+            _music.Dispose();
             _sounds.Dispose();
             Raylib.CloseWindow();
             _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames ({DrawnFrameCount} drawn)"));

@@ -12,6 +12,8 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Net;
 using Twinpic.Engine.Storage;
+using Twinpic.Game.View;
+using Twinpic.Audio;
 using Twinpic.Platform;
 
 namespace Twinpic.Core;
@@ -27,20 +29,22 @@ public sealed class GlobalInjector : IDisposable
 
     /// <param name="loop">The frame loop; delayed calls and routines run on it.</param>
     /// <param name="store">The player's preference store.</param>
-    /// <param name="platform">The platform's services for this build.</param>
+    /// <param name="createPlatform">Builds the platform's services for this build over the signal bus.</param>
     /// <param name="content">The data folder, the two server URLs and the bundle texture maker; content delivery is built from them.</param>
     public GlobalInjector(
         FrameLoop loop,
         IPreferenceStore store,
-        IPlatformInjector platform,
+        Func<ISignalBus, IPlatformInjector> createPlatform,
         ContentSettings content,
         ILogger logger,
         IRandom random,
         TimeProvider? clock = null,
-        TimeZoneInfo? deviceTimeZone = null)
+        TimeZoneInfo? deviceTimeZone = null,
+        IGameSounds? sounds = null,
+        IMusicTrack? music = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
-        ArgumentNullException.ThrowIfNull(platform);
+        ArgumentNullException.ThrowIfNull(createPlatform);
         ArgumentNullException.ThrowIfNull(content);
         ArgumentException.ThrowIfNullOrEmpty(content.DataDirectory);
         Loop = loop;
@@ -53,10 +57,21 @@ public sealed class GlobalInjector : IDisposable
         SignalBus = new XSignalBus();
         Storage = new PreferenceStorage(store, logger);
         StoreNotice = new Screens.StoreRecoveryNotice((store as IStoreRecoveryReport)?.Recovery, deviceTimeZone);
+        var platform = createPlatform(SignalBus);
         Platform = platform;
+        RewardVideoManager = platform.RewardVideoManager;
         MiscRepository = new MiscRepository(Storage);
-        var timeForTracker = new Corewell.Meta.Time.DefaultTimeManager(clock);
-        LaunchTracker = new ApplicationLaunchEventTracker(MiscRepository, timeForTracker, logger);
+        FirebaseManager = new FirebaseManager(platform.AnalyticsSdk, platform.AbVersionSetter, logger);
+        AnalyticsInjector = new AnalyticsEventInjector(
+            MiscRepository,
+            FirebaseManager,
+            SignalBus,
+            new Corewell.Meta.Time.DefaultTimeManager(clock),
+            platform.AbVersionSetter,
+            platform.AppsFlyerLogger,
+            platform.BigQueryLogger,
+            logger);
+        LaunchTracker = AnalyticsInjector.ApplicationLaunchEventTracker;
         Managers = new ManagersInjector(
             SignalBus,
             Storage,
@@ -89,9 +104,16 @@ public sealed class GlobalInjector : IDisposable
             QuitState,
             logger);
 
+        AnalyticsInjector.DelayConstruct(Managers.ItemManager, Managers.LevelManager);
+        AudioSource = new GlobalAudioSource(sounds, Managers.PrefManager);
+        MusicLoop = loop.Add(new BackgroundMusicLoop(music, Managers.PrefManager, RewardVideoManager, platform.InterstitialAdManager));
+
         _appInitializables.AddRange(Managers.AppInitializables);
-        _appInitializables.Add(LaunchTracker);
+        _appInitializables.Add(FirebaseManager);
+        _appInitializables.AddRange(AnalyticsInjector.Initializables);
         _appInitializables.AddRange(platform.AppInitializables);
+        VibrationManager = new VibrationManager(platform.VibrationPlugin, Managers.PrefManager);
+        GameTimeClock = loop.Add(new GameTimeTrackerClock(SignalBus));
     }
 
     public FrameLoop Loop { get; }
@@ -130,14 +152,30 @@ public sealed class GlobalInjector : IDisposable
 
     public MiscRepository MiscRepository { get; }
 
+    public IRewardVideoManager RewardVideoManager { get; }
+
+    public FirebaseManager FirebaseManager { get; }
+
+    public AnalyticsEventInjector AnalyticsInjector { get; }
+
     public ApplicationLaunchEventTracker LaunchTracker { get; }
+
+    /// <summary>Game sounds, silent while the sound switch is off.</summary>
+    public GlobalAudioSource AudioSource { get; }
+
+    public BackgroundMusicLoop MusicLoop { get; }
+
+    public IVibrationManager VibrationManager { get; }
+
+    /// <summary>Sends a signal for every minute the game runs.</summary>
+    public GameTimeTrackerClock GameTimeClock { get; }
 
     public ManagersInjector Managers { get; }
 
-    /// <summary>Start-up list: the managers', then the analytics trackers', then the platform's.</summary>
+    /// <summary>Start-up list: the managers', then the analytics manager, then the trackers', then the platform's.</summary>
     public IReadOnlyList<IAppInitializable> AppInitializables => _appInitializables;
 
-    /// <summary>Runs every start-up operation once, in list order.</summary>
+    /// <summary>Runs every start-up operation once, in list order, for a host without the start-up scene (whose <see cref="Screens.Startup.LoadManager"/> runs them in the game).</summary>
     public void RunAppInitializables()
     {
         if (_initialized)

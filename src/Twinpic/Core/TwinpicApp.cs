@@ -9,13 +9,14 @@ using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Screens.Startup;
 using Twinpic.Ui;
 
 namespace Twinpic.Core;
 
 /// <summary>
-/// The whole game on a host: builds the composition root from what the host gives, runs the start-up
-/// operations and opens the first scene (the level itself for a new player, else the main screen). The
+/// The whole game on a host: builds the composition root from what the host gives and opens the
+/// start-up scene, which runs the start-up steps and then opens the first level or the main screen. The
 /// host ticks its loop, feeds pointer events into its canvas, draws the canvas and passes the back key.
 /// </summary>
 public sealed class TwinpicApp : IDisposable
@@ -36,7 +37,7 @@ public sealed class TwinpicApp : IDisposable
         _host = host;
     }
 
-    /// <summary>Name of the scene on screen ("Main" or "Game"), empty before <see cref="Start"/>.</summary>
+    /// <summary>Name of the scene on screen ("Startup", "Main" or "Game"), empty before <see cref="Start"/>.</summary>
     public string CurrentScene => _director?.Current?.Name ?? string.Empty;
 
     /// <summary>The scene on screen, null before <see cref="Start"/>.</summary>
@@ -61,7 +62,7 @@ public sealed class TwinpicApp : IDisposable
         _global = new GlobalInjector(
             host.Loop,
             host.Store,
-            host.Platform,
+            host.CreatePlatform,
             new ContentSettings
             {
                 DataDirectory = host.DataDirectory,
@@ -72,18 +73,17 @@ public sealed class TwinpicApp : IDisposable
             host.Logger,
             host.Random,
             host.Clock,
-            host.DeviceTimeZone);
-        _global.RunAppInitializables();
-
-        // The static tables of the duck race and the weekly competition load as routines beside the
-        // first scene; nothing on screen waits for them.
-        foreach (var loader in _global.Managers.Loaders)
-        {
-            host.Loop.StartRoutine(loader.Load());
-        }
-
+            host.DeviceTimeZone,
+            host.Sounds,
+            host.Music);
         _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
+        var sprites = UiAtlas.Load(
+            Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
+            UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
+            host.TextureLoader,
+            host.PixelTextures,
+            host.Logger);
         var context = new SceneContext
         {
             Global = _global,
@@ -93,36 +93,39 @@ public sealed class TwinpicApp : IDisposable
             Loading = _loading,
             Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
             BundleLookup = _global.AssetBundlesManager,
-            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font, host.RequestQuit),
+            Dialogs = DialogRegistry.CreateDefault(),
+            DialogServices = new DialogServices
+            {
+                ItemManager = _global.Managers.ItemManager,
+                RewardManager = _global.Managers.RewardManager,
+                RewardVideoManager = _global.RewardVideoManager,
+                SignalBus = _global.SignalBus,
+                Logger = host.Logger,
+                Font = host.Font,
+                RequestQuit = host.RequestQuit,
+                Tweens = _ui.Tweens,
+                Sprites = sprites,
+            },
             Art = new GameViewArt(host.PixelTextures),
-            Sprites = UiAtlas.Load(
-                Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
-                UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
-                host.TextureLoader,
-                host.PixelTextures,
-                host.Logger),
+            Sprites = sprites,
             Ui = _ui,
         };
         _director = host.Loop.Add(new SceneDirector(
-            (name, director) => name == SceneNames.Game ? new GameScene(context, director) : new MainScene(context, director),
+            (name, director) => name switch
+            {
+                SceneNames.Startup => new StartupScene(context, director),
+                SceneNames.Game => new GameScene(context, director),
+                _ => new MainScene(context, director),
+            },
             host.Logger));
 
-        // A new player goes straight into the first level; everyone else starts on the main screen.
-        var level = _global.Managers.LevelManager.CurrentLevel;
-        if (level.GetDisplayLevel() == 1)
-        {
-            context.GameParams.SetByBuilder(new GameParams.Builder(level));
-            _director.LoadNow(SceneNames.Game);
-        }
-        else
-        {
-            context.MainParams.SetByBuilder(new MainParams.Builder().SetSkipEnterAni(true));
-            _director.LoadNow(SceneNames.Main);
-        }
+        // The start-up scene runs the start-up steps and loaders, then opens the first level for a new
+        // player and the main screen for everyone else.
+        _director.LoadNow(SceneNames.Startup);
     }
 
     /// <summary>The back key: closes the top dialog, else leaves the level for the main screen. True when taken.</summary>
-    public bool OnBackKey() => _director?.Current?.BackHandler.OnBack() ?? false;
+    public bool OnBackKey() => _director?.Current?.BackHandler?.OnBack() ?? false;
 
     public void Dispose()
     {

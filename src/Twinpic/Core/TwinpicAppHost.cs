@@ -1,4 +1,6 @@
+using Corewell.Core.Signals;
 using Corewell.Core.Utils;
+using Twinpic.Audio;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
@@ -27,7 +29,8 @@ public sealed class TwinpicAppHost
 
     public required IPreferenceStore Store { get; init; }
 
-    public required IPlatformInjector Platform { get; init; }
+    /// <summary>Builds the platform's services over the game's signal bus (the composition root makes the bus first).</summary>
+    public required Func<ISignalBus, IPlatformInjector> CreatePlatform { get; init; }
 
     public required ITextureLoader TextureLoader { get; init; }
 
@@ -35,6 +38,8 @@ public sealed class TwinpicAppHost
 
     public required IGameSounds Sounds { get; init; }
 
+    /// <summary>The background music; none when null.</summary>
+    public IMusicTrack? Music { get; init; }
     /// <summary>Measures texts as the renderer draws them, for layouts sized by their texts; null sizes them by their rects.</summary>
     public ITextMeasurer? TextMeasurer { get; init; }
 

@@ -12,14 +12,14 @@ namespace Twinpic.Screens;
 /// the main or daily adapter, and the level view over it. The presenter's loading keeps the loading
 /// overlay up, with the download's percentage.
 /// </summary>
-public sealed class GameScene : IScene, ISceneBackReceiver
+public sealed class GameScene : IScene, ISceneBackReceiver, IBaseScreenInjectorContainer
 {
     private readonly SceneFrame _frame;
 
     public GameScene(SceneContext context, SceneDirector director)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _frame = new SceneFrame(SceneNames.Game, context, director);
+        _frame = new SceneFrame(SceneNames.Game, context, director, withItemFlyAni: false);
         var global = context.Global;
         var managers = global.Managers;
         var host = context.Host;
@@ -51,8 +51,8 @@ public sealed class GameScene : IScene, ISceneBackReceiver
         var view = new GameView(
             Presenter,
             context.Art,
-            host.Sounds,
-            global.Platform.VibrationManager,
+            global.AudioSource,
+            global.VibrationManager,
             managers.TimeManager,
             host.Logger,
             host.Font,
@@ -60,10 +60,13 @@ public sealed class GameScene : IScene, ISceneBackReceiver
         Presenter.SetView(view);
         View = GameView.Create(_frame.Content, view, host.Loop);
         BackHandler = new BackHandler(_frame.DialogManager, this);
+        _frame.Injector.BackHandler = BackHandler;
         _frame.LoadingManager.Refresh();
     }
 
     public string Name => SceneNames.Game;
+
+    public BaseScreenInjector BaseScreenInjector => _frame.Injector;
 
     public Node Root => _frame.Root;
 

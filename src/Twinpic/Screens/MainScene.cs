@@ -5,19 +5,24 @@ using Twinpic.Screens.Main.View;
 namespace Twinpic.Screens;
 
 /// <summary>The main screen scene ("Main"): the hub between levels.</summary>
-public sealed class MainScene : IScene, ISceneBackReceiver
+public sealed class MainScene : IScene, IBaseScreenInjectorContainer, ISceneBackReceiver
 {
     private readonly SceneFrame _frame;
 
     public MainScene(SceneContext context, SceneDirector director)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _frame = new SceneFrame(SceneNames.Main, context, director);
+
+        // The main view flies its coins itself, onto its own counter.
+        _frame = new SceneFrame(SceneNames.Main, context, director, withItemFlyAni: false);
         var viewNode = _frame.Content.CreateChild("MainView");
         viewNode.Transform.Stretch();
         BackHandler = new BackHandler(_frame.DialogManager, this);
+        _frame.Injector.BackHandler = BackHandler;
         Injector = new MainInjector(context, _frame, BackHandler, viewNode);
     }
+
+    public BaseScreenInjector BaseScreenInjector => _frame.Injector;
 
     public string Name => SceneNames.Main;
 

@@ -24,7 +24,10 @@ public sealed class SceneContext
 
     public required ILevelBundleLookup BundleLookup { get; init; }
 
-    public required PlainDialogFactory DialogFactory { get; init; }
+    /// <summary>Every dialog the scenes can show.</summary>
+    public required DialogRegistry Dialogs { get; init; }
+
+    public required DialogServices DialogServices { get; init; }
 
     public required GameViewArt Art { get; init; }
 

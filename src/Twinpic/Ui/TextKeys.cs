@@ -74,4 +74,22 @@ public static class TextKeys
     public const string WeeklyReached1st = "WeeklyReached1st";
     public const string WeeklyReached2nd = "WeeklyReached2nd";
     public const string WeeklyReached3rd = "WeeklyReached3rd";
+
+    public const string MainFreeCoins = "main.free_coins";
+    public const string ConfirmYes = "dialog.confirm.yes";
+    public const string ConfirmNo = "dialog.confirm.no";
+    public const string AdLoadingTitle = "dialog.ad_loading.title";
+    public const string AdLoadingWaiting = "dialog.ad_loading.waiting";
+    public const string AdLoadingFailed = "dialog.ad_loading.failed";
+    public const string AttMessage = "startup.att_message";
+    public const string AttContinue = "startup.att_continue";
+    public const string BreakRewardedTitle = "break.rewarded_title";
+    public const string BreakInterstitialTitle = "break.interstitial_title";
+    public const string BreakBody = "break.body";
+    public const string BreakRewardCountdown = "break.reward_countdown";
+    public const string BreakBackCountdown = "break.back_countdown";
+    public const string ReviewTitle = "review.title";
+    public const string ReviewBody = "review.body";
+    public const string ReviewOk = "review.ok";
+    public const string CoinBalance = "common.coin_balance";
 }

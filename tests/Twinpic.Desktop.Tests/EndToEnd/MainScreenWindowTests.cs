@@ -17,6 +17,12 @@ public sealed partial class MainScreenWindowTests : IDisposable
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
+    // The main screen shows the banner strip; the screen and its dialogs take the height above it.
+    private static readonly float ScreenHeight = Height - MathF.Round(Height * Twinpic.Desktop.Platform.DesktopBannerStrip.HeightShare);
+
+    // The main view's stage: 1080 x 1920 units at least, scaled to fit.
+    private static readonly float Unit = MathF.Min(Width / 1080f, ScreenHeight / 1920f);
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-e2e-main-" + Guid.NewGuid().ToString("N")[..8]);
     private bool _passed;
 
@@ -45,23 +51,24 @@ public sealed partial class MainScreenWindowTests : IDisposable
         game.WaitFor(MainScenePattern(), StartTimeout);
         var window = WindowDriver.FindWindow(xdotool, game.Id);
 
-        // Past the entry animation. The level button stands 388 stage units below the centre, the coin
-        // counter's coin at the top left (0.5 px a unit at 540 x 960).
+        // Past the entry animation. The level button's centre stands 1348 stage units from the top, the
+        // counter's coin 92 units in and 105 down.
         Thread.Sleep(2500);
         WindowDriver.TakeScreenshot(game, xdotool, window);
         var shot = ImageDecoder.TryDecode(File.ReadAllBytes(shotPath), out _)!;
-        Assert.True(IsGreen(Pixel(shot, new Vector2((Width / 2f) - 120f, (Height / 2f) + 210f))), "no green level button where the main screen puts it");
-        Assert.True(IsGold(Pixel(shot, new Vector2(44f, 52f))), "no coin drawn on the counter");
+        Assert.True(IsGreen(Pixel(shot, new Vector2((Width / 2f) - (240f * Unit), 1390f * Unit))), "no green level button where the main screen puts it");
+        Assert.True(IsGold(Pixel(shot, new Vector2(92f, 105f) * Unit)), "no coin drawn on the counter");
 
         WindowDriver.PressKey(xdotool, window, "Escape");
         Thread.Sleep(800);
         Assert.False(game.HasExited, "the back key closed the window without asking");
         WindowDriver.TakeScreenshot(game, xdotool, window);
         shot = ImageDecoder.TryDecode(File.ReadAllBytes(shotPath), out _)!;
-        Assert.True(IsCream(Pixel(shot, new Vector2((Width / 2f) - 200f, (Height / 2f) - 40f))), "no exit dialog panel drawn");
+        Assert.True(IsCream(Pixel(shot, new Vector2((Width / 2f) - 170f, (ScreenHeight / 2f) - 40f))), "no exit dialog panel drawn");
 
-        // The exit dialog's rows from the top: title, message, leave, stay; leave is 52 units below the centre.
-        WindowDriver.Click(xdotool, window, new Vector2(Width / 2f, (Height / 2f) + 26f));
+        // The exit dialog's rows from the top: title, message, leave, stay; leave is 52 units (0.5 px each)
+        // below the centre.
+        WindowDriver.Click(xdotool, window, new Vector2(Width / 2f, (ScreenHeight / 2f) + 26f));
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "leave did not close the window");
         Assert.Equal(0, game.ExitCode);
         _passed = true;

@@ -200,7 +200,7 @@ public sealed class AppPlayTests
     }
 
     [Fact]
-    public void BackKey_ClosesTheTopDialogFirst_ThenLeavesTheLevel_AndOnTheMainScreenAsksToLeaveTheGame()
+    public void BackKey_ClosesTheTopDialogFirst_ThenLeavesTheLevel_AndOnTheMainScreenAsksBeforeLeavingTheGame()
     {
         using var dir = new TempDirectory();
         using var game = new HeadlessGame(dir.Path);
@@ -217,20 +217,18 @@ public sealed class AppPlayTests
 
         Assert.True(game.App.OnBackKey());
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
-        var mainDialogs = game.Main.Frame.DialogManager;
-
-        // Back with no dialog open asks first; staying closes the question, leaving asks the host to close.
+        game.RunUntil(() => !game.App.Loading.Node.ActiveSelf, "the overlay to go");
         Assert.True(game.App.OnBackKey());
+        var mainDialogs = game.Main.Frame.DialogManager;
         game.RunUntil(() => mainDialogs.Top is ExitDialog { IsStarted: true }, "the exit dialog");
-        game.TapNode(mainDialogs.Top!.Root.FindRequired("Close"));
+        Assert.True(game.App.OnBackKey());
         game.RunUntil(() => !mainDialogs.IsAnyDialogShowing(), "the exit dialog to close");
         Assert.Equal(0, game.QuitRequests);
 
         Assert.True(game.App.OnBackKey());
         game.RunUntil(() => mainDialogs.Top is ExitDialog { IsStarted: true }, "the exit dialog again");
-        game.TapNode(mainDialogs.Top!.Root.FindRequired("ExitBtn"));
+        game.TapNode("ExitBtn");
         Assert.Equal(1, game.QuitRequests);
-        Assert.Equal(SceneNames.Main, game.App.CurrentScene);
     }
 
     private static RetryDialog FailAndWaitForRetry(HeadlessGame game, Rect upper)

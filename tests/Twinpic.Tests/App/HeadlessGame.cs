@@ -39,7 +39,7 @@ internal sealed partial class HeadlessGame : IDisposable
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
             Store = Store,
-            Platform = Platform,
+            CreatePlatform = _ => Platform,
             TextureLoader = PixelTextures,
             PixelTextures = PixelTextures,
             Sounds = Sounds,
@@ -57,6 +57,9 @@ internal sealed partial class HeadlessGame : IDisposable
     }
 
     public string DataDirectory { get; }
+
+    /// <summary>Times the game asked to be closed.</summary>
+    public int QuitRequests { get; private set; }
 
     public ManualClock Clock { get; }
 
@@ -80,9 +83,6 @@ internal sealed partial class HeadlessGame : IDisposable
 
     public HeadlessRenderer Renderer { get; } = new();
 
-    /// <summary>How often the game asked its host to close.</summary>
-    public int QuitRequests { get; private set; }
-
     /// <summary>The textures the game made (its art, the built-in and the bundle pictures), with those still live.</summary>
     public CountingTextures PixelTextures { get; } = new();
 
@@ -98,7 +98,15 @@ internal sealed partial class HeadlessGame : IDisposable
 
     public GameView View => Game.View;
 
+    /// <summary>Starts the app and runs the start-up scene until it has handed over to the first real scene.</summary>
     public void Start()
+    {
+        StartOnly();
+        RunUntil(() => App.CurrentScene != SceneNames.Startup, "the start-up scene to hand over");
+    }
+
+    /// <summary>Starts the app and runs its first frame: the start-up scene is on screen.</summary>
+    public void StartOnly()
     {
         App.Start();
         Frame();

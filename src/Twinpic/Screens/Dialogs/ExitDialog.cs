@@ -1,19 +1,13 @@
-using Twinpic.Engine.UI;
 using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>Back on the main screen: asks before the game is left.</summary>
-public sealed class ExitDialog : PlainDialog
+public sealed class ExitDialog : PlainDialog<EmptyDialogParameters>, IBaseDialogInjector<EmptyDialogParameters>
 {
-    private readonly Action? _quit;
+    private Action? _quit;
 
-    /// <param name="quit">Ends the application; null where the host cannot be left from the game (the dialog only closes).</param>
-    public ExitDialog(EmptyDialogParameters parameters, Action? quit, IFont? font)
-        : base(DialogNames.ExitDialog, parameters, font)
-    {
-        _quit = quit;
-    }
+    public void Inject(EmptyDialogParameters parameters, BaseScreenInjector injector) => _quit = injector.Services.RequestQuit;
 
     protected override void BuildContent()
     {
@@ -27,11 +21,6 @@ public sealed class ExitDialog : PlainDialog
 
     private void Leave()
     {
-        if (!IsStarted)
-        {
-            return;
-        }
-
         Close();
         _quit?.Invoke();
     }

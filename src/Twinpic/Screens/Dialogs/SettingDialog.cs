@@ -1,24 +1,15 @@
-using Twinpic.Engine.UI;
 using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>Settings, reduced to leaving the level and closing.</summary>
-public sealed class SettingDialog : PlainDialog
+public sealed class SettingDialog : PlainDialog<SettingDialogParameters>
 {
-    private readonly SettingDialogParameters _parameters;
-
-    public SettingDialog(SettingDialogParameters parameters, IFont? font)
-        : base(DialogNames.SettingDialog, parameters, font)
-    {
-        _parameters = parameters;
-    }
-
     protected override void BuildContent()
     {
         AddText("Title", Texts.Get(TextKeys.SettingsTitle), 110f, 58f);
         var exit = AddButton("ExitBtn", Texts.Get(TextKeys.SettingsLeaveLevel), Exit);
-        exit.Node.SetActive(_parameters.ShowExitBtn);
+        exit.Node.SetActive(Params.ShowExitBtn);
         AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
     }
 
@@ -26,12 +17,7 @@ public sealed class SettingDialog : PlainDialog
 
     private void Exit()
     {
-        if (!IsStarted)
-        {
-            return;
-        }
-
         Close();
-        _parameters.OnExitClicked?.Invoke();
+        Params.OnExitClicked?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using Twinpic.Screens.Dialogs;
 using Twinpic.Screens.Main.View;
 
 namespace Twinpic.Screens.Main;
@@ -64,6 +65,24 @@ public sealed class MainInjector
         ];
         View.Construct(presenter, sideButtons);
         viewNode.AddBehaviour(View, host.Loop);
+
+        // The counter's plus opens the free coins; what a video pays flies from the dialog to the counter.
+        View.Coins.PlusClicked += () =>
+        {
+            if (frame.SwitchManager.IsSceneSwitching || dialogs.IsAnyDialogShowing())
+            {
+                return;
+            }
+
+            dialogs.ShowDialog(DialogNames.BuyCoinsDialog, new BuyCoinsDialogParameters
+            {
+                OnRewardObtained = (coins, from) =>
+                {
+                    view.ReserveCoin(coins);
+                    view.ShowObtainCoinAni(coins, from);
+                },
+            });
+        };
     }
 
     public MainView View { get; }

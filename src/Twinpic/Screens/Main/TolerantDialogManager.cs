@@ -1,4 +1,5 @@
 using Twinpic.Engine.Logging;
+using Twinpic.Engine.UI;
 using Twinpic.Screens.Dialogs;
 
 namespace Twinpic.Screens.Main;
@@ -20,18 +21,49 @@ public sealed class TolerantDialogManager : IDialogManager
         _logger = logger;
     }
 
-    public void ShowDialog<T>(string dialogName, T parameters)
+    /// <summary>The dialog, or for a refused one a stand-in that is already destroyed.</summary>
+    public IBaseDialog ShowDialog<T>(string dialogName, T parameters)
         where T : BaseDialogParameters
     {
         try
         {
-            _inner.ShowDialog(dialogName, parameters);
+            return _inner.ShowDialog(dialogName, parameters);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             _logger.Log(LogFormat.Tagged(nameof(TolerantDialogManager), "cannot open " + dialogName + ": " + e.Message));
+            return new RefusedDialog(dialogName);
         }
     }
 
     public bool IsAnyDialogShowing() => _inner.IsAnyDialogShowing();
+
+    private sealed class RefusedDialog(string name) : IBaseDialog
+    {
+        public string Name { get; } = name;
+
+        public DialogState State => DialogState.Destroyed;
+
+        public Node Root { get; } = new(name);
+
+        public void DialogStart()
+        {
+        }
+
+        public void Destroy()
+        {
+        }
+
+        public bool OnBack() => false;
+
+        public bool IsFullScreenDialog() => false;
+
+        public void HideForFullScreenDialog(bool hide)
+        {
+        }
+
+        public void Tick(float deltaTime)
+        {
+        }
+    }
 }

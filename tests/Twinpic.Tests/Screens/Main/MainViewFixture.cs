@@ -46,7 +46,7 @@ internal sealed class MainViewFixture
         view.Transform.Stretch();
         var dialogs = Canvas.Root.CreateChild("Dialogs");
         dialogs.Transform.Stretch();
-        SceneDialogs = dialogs.AddBehaviour(new DialogManager((_, _) => null, Logger), Loop);
+        SceneDialogs = dialogs.AddBehaviour(new DialogManager(new DialogRegistry(), null, Logger), Loop);
         BackHandler = new BackHandler(SceneDialogs, new Receiver(Main.Presenter));
         var services = Services(Main.Dialogs);
         Guide = new LeaderboardGuide(Main.Ab, Locked, Main.Misc, Weekly);

@@ -262,7 +262,7 @@ public sealed class SideButtonTests
 
     private sealed class RefusingDialogs : IDialogManager
     {
-        public void ShowDialog<T>(string dialogName, T parameters)
+        public IBaseDialog ShowDialog<T>(string dialogName, T parameters)
             where T : BaseDialogParameters => throw new InvalidOperationException("no dialog named " + dialogName);
 
         public bool IsAnyDialogShowing() => false;

@@ -23,6 +23,7 @@ public sealed class CoinComponent : NodeBehaviour
     private Text? _count;
     private Node? _icon;
     private AlphaGroup? _group;
+    private Node? _plus;
     private long _reserved;
     private long _shown = long.MinValue;
     private float _sinceRefresh;
@@ -46,6 +47,12 @@ public sealed class CoinComponent : NodeBehaviour
     public Node Icon => _icon ?? throw new InvalidOperationException("The coin counter is not built yet");
 
     public bool IsVisible => _group?.Alpha > 0f;
+
+    /// <summary>The plus at the counter's end: more coins.</summary>
+    public Node PlusButton => _plus ?? throw new InvalidOperationException("The coin counter is not built yet");
+
+    /// <summary>The plus was tapped.</summary>
+    public event Action? PlusClicked;
 
     private Text Count => _count ?? throw new InvalidOperationException("The coin counter is not built yet");
 
@@ -92,7 +99,7 @@ public sealed class CoinComponent : NodeBehaviour
         var node = Node;
         _group = node.AddComponent(new AlphaGroup());
         node.AddComponent(_look.Sliced(UiSprites.ProgressTrack, new Color(255, 255, 255, 235)));
-        node.AddComponent(new HorizontalStack { Spacing = 14f, Padding = new Padding(10f, 8f, 36f, 8f), CrossAlignment = LayoutAlignment.Center, FitWidth = true });
+        node.AddComponent(new HorizontalStack { Spacing = 14f, Padding = new Padding(10f, 8f, 14f, 8f), CrossAlignment = LayoutAlignment.Center, FitWidth = true });
         _icon = node.CreateChild("Coin");
         _icon.AddComponent(_look.Icon(UiSprites.Coin));
         _icon.AddComponent(new LayoutElement { PreferredWidth = 92f, PreferredHeight = 92f });
@@ -101,6 +108,10 @@ public sealed class CoinComponent : NodeBehaviour
         _count.ShrinkToFit = false;
         _count.Alignment = TextAlignment.Left;
         count.AddComponent(new LayoutElement { MinWidth = 150f, PreferredHeight = 70f });
+        _plus = node.CreateChild("Plus");
+        _plus.AddComponent(new Image(_look.Sprites.Get(UiSprites.Plus)) { PreserveAspect = true });
+        _plus.AddComponent(new LayoutElement { PreferredWidth = 70f, PreferredHeight = 70f });
+        _plus.AddComponent(new Button()).Clicked += () => PlusClicked?.Invoke();
         Refresh();
     }
 
