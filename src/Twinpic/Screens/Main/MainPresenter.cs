@@ -104,8 +104,8 @@ public sealed class MainPresenter : IPresenter
 
     private void UpdateCoinVisible()
     {
-        var level = _levelManager.CurrentLevel;
-        View.SetCoinVisible(level.IsMainLevel() && level.GetMainLevelId() > 1);
+        // Before the level list arrives the level's kind is not known, but how far the player got is.
+        View.SetCoinVisible(_levelManager.CurrentLevel.GetDisplayLevel() > 1);
     }
 
     private void UpdateLevelButton()

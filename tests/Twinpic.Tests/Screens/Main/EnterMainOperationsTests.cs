@@ -239,6 +239,18 @@ public sealed class EnterMainOperationsTests
         Assert.Equal((LevelBtnState.Normal, 10), fixture.View.LevelButton);
     }
 
+    [Theory]
+    [InlineData(1, LevelType.Good, false)]
+    [InlineData(2, LevelType.Good, true)]
+    [InlineData(1, LevelType.Invalid, false)]
+    [InlineData(2, LevelType.Invalid, true)]
+    public void Coins_AreHiddenOnLevelOne_EvenBeforeTheLevelListTellsTheLevelsKind(int goodLevel, LevelType type, bool visible)
+    {
+        var fixture = new MainFixture(level: new Level(goodLevel, 1, 1, type));
+        fixture.Enter();
+        Assert.Equal(visible, fixture.View.CoinVisible);
+    }
+
     [Fact]
     public void Presenter_AwakesTheMetaManagers_CountsTheEntry_ShowsTheBanner_AndHidesCoinsOnLevelOne()
     {
