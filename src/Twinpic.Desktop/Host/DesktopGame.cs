@@ -20,8 +20,9 @@ namespace Twinpic.Desktop.Host;
 /// The game's window: opens it, builds what the game is given, and runs one frame at a time (input to
 /// pointer events, the frame loop, the UI tree drawn with Raylib). A frame that would look like the one on
 /// screen is not drawn (<see cref="RedrawPolicy"/>). The window opens where it was last time
-/// (<see cref="WindowPlacer"/>). Esc is the back key, F11 toggles full screen, F12 writes a screenshot.
-/// Everything it loaded is unloaded on dispose.
+/// (<see cref="WindowPlacer"/>). Esc is the back key, F11 toggles full screen, F12 writes a screenshot;
+/// with --dev the key left of 1 and F1 open the developer console. Everything it loaded is unloaded on
+/// dispose.
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
@@ -78,7 +79,8 @@ public sealed class DesktopGame : IDisposable
         _sounds = new RaylibGameSounds(logger);
         _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
-        _tree = new TreeRenderer(_recorder);
+        // The recorder keeps the calls; the texts are still fitted (wrapped, shrunk) as the window measures them.
+        _tree = new TreeRenderer(_recorder, _renderer);
         _input = new RaylibInputSource();
         _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -98,6 +100,7 @@ public sealed class DesktopGame : IDisposable
             PixelTextures = _textures,
             Sounds = _sounds,
             Music = _music,
+            Display = new RaylibWindowDisplay(ToggleFullscreen),
             Font = _font,
             DisplayFont = _displayFont,
             TextMeasurer = _renderer,
@@ -107,6 +110,7 @@ public sealed class DesktopGame : IDisposable
             GameServerUrl = settings.GameUrl,
             Random = random,
             RequestQuit = RequestClose,
+            DevConsole = options.Dev,
         };
         Game = createGame(Host);
     }
@@ -210,6 +214,11 @@ public sealed class DesktopGame : IDisposable
                 Raylib.GetWindowScaleDPI().X,
                 placement.Fullscreen ? ", full screen" : string.Empty)));
             game.Game.Start();
+            if (options.DevRun is { } commands && !game.Game.RunDevCommands(commands))
+            {
+                logger.Log(LogFormat.Tagged(Tag, "--dev-run: this game has no developer console"));
+            }
+
             error = null;
             return game;
         }
@@ -468,31 +477,41 @@ public sealed class DesktopGame : IDisposable
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _keysThisFrame++;
-            switch (key)
+            switch (DesktopKeys.Route(key, _options.Dev))
             {
-                case KeyboardKey.Escape:
-                    if (!Game.OnBackKey())
+                case DesktopKey.Back:
+                    // An open console takes Esc first.
+                    if (!Game.CloseDevConsole() && !Game.OnBackKey())
                     {
                         _logger.Log(LogFormat.Tagged(Tag, $"back key: nothing to go back to in scene {Game.CurrentScene}"));
                     }
 
                     break;
-                case KeyboardKey.F11:
-                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                    {
-                        _windowed = WindowedPlacement();
-                    }
-
-                    // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
-                    Raylib.ToggleBorderlessWindowed();
+                case DesktopKey.FullScreen:
+                    ToggleFullscreen();
                     break;
-                case KeyboardKey.F12:
+                case DesktopKey.Screenshot:
                     _screenshotRequest = ScreenshotPath();
+                    break;
+                case DesktopKey.DevConsole:
+                    Game.ToggleDevConsole();
                     break;
                 default:
                     break;
             }
         }
+    }
+
+    /// <summary>F11 and the settings' switch: full screen on or off, remembering where the window was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = WindowedPlacement();
+        }
+
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+        Raylib.ToggleBorderlessWindowed();
     }
 
     private string ScreenshotPath()

@@ -23,6 +23,12 @@ public sealed class GlobalAudioSource : IGameSounds
 
     public void PlaySuccess() => Play(static s => s.PlaySuccess());
 
+    public void PlayHint() => Play(static s => s.PlayHint());
+
+    public void PlayClick() => Play(static s => s.PlayClick());
+
+    public void PlayCoins() => Play(static s => s.PlayCoins());
+
     private void Play(Action<IGameSounds> play)
     {
         if (_sounds is not null && _prefManager.IsSoundEnabled)

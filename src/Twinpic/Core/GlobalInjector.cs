@@ -7,6 +7,7 @@ using Corewell.Core.Utils;
 using Corewell.Meta.User;
 using Twinpic.Analytics;
 using Twinpic.Content;
+using Twinpic.Dev;
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
@@ -31,6 +32,7 @@ public sealed class GlobalInjector : IDisposable
     /// <param name="store">The player's preference store.</param>
     /// <param name="createPlatform">Builds the platform's services for this build over the signal bus.</param>
     /// <param name="content">The data folder, the two server URLs and the bundle texture maker; content delivery is built from them.</param>
+    /// <param name="logSinks">With the developer console: the manifest, bundle, leaderboard, AppsFlyer and BigQuery loggers write through its sinks.</param>
     public GlobalInjector(
         FrameLoop loop,
         IPreferenceStore store,
@@ -41,7 +43,8 @@ public sealed class GlobalInjector : IDisposable
         TimeProvider? clock = null,
         TimeZoneInfo? deviceTimeZone = null,
         IGameSounds? sounds = null,
-        IMusicTrack? music = null)
+        IMusicTrack? music = null,
+        LogSinks? logSinks = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(createPlatform);
@@ -49,11 +52,15 @@ public sealed class GlobalInjector : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(content.DataDirectory);
         Loop = loop;
         Logger = logger;
+        LogSinks = logSinks;
+        var manifestLog = LogSinks.For(logSinks, LogSinks.Manifest, logger);
+        var bundlesLog = LogSinks.For(logSinks, LogSinks.Bundles, logger);
+        var leaderboardLog = LogSinks.For(logSinks, LogSinks.Leaderboard, logger);
         DelayRunner = new DelayRunner(loop);
         NetworkInfo = NetworkInfo.CreateDefault(content.ContentBaseUrl, content.GameServerUrl);
         WebRequests = new WebRequestSender(loop, content.HttpHandler);
         FetcherUtils = new NetFetcherUtils(WebRequests);
-        BundleCache = new BundleCache(Path.Combine(content.DataDirectory, ContentSettings.BundleCacheFolderName), logger);
+        BundleCache = new BundleCache(Path.Combine(content.DataDirectory, ContentSettings.BundleCacheFolderName), bundlesLog);
         SignalBus = new XSignalBus();
         Storage = new PreferenceStorage(store, logger);
         StoreNotice = new Screens.StoreRecoveryNotice((store as IStoreRecoveryReport)?.Recovery, deviceTimeZone);
@@ -68,8 +75,8 @@ public sealed class GlobalInjector : IDisposable
             SignalBus,
             new Corewell.Meta.Time.DefaultTimeManager(clock),
             platform.AbVersionSetter,
-            platform.AppsFlyerLogger,
-            platform.BigQueryLogger,
+            LogSinks.For(logSinks, platform.AppsFlyerLogger),
+            LogSinks.For(logSinks, platform.BigQueryLogger, logger),
             logger);
         LaunchTracker = AnalyticsInjector.ApplicationLaunchEventTracker;
         Managers = new ManagersInjector(
@@ -80,29 +87,30 @@ public sealed class GlobalInjector : IDisposable
             LaunchTracker,
             abTestManager => content.CreateServerBundlesInfoManager?.Invoke(DelayRunner, abTestManager)
                 ?? new ServerBundlesInfoManager(
-                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, logger, clock),
+                    new NetServerBundlesInfoFetcher(NetworkInfo, FetcherUtils, manifestLog, clock),
                     DelayRunner,
                     NetworkInfo,
                     abTestManager,
                     cacheBasePath: null,
                     content.DataDirectory,
-                    logger,
+                    manifestLog,
                     clock),
             random,
             new DefaultGuidGenerator(),
             logger,
-            new Content.Leaderboard.NetLeaderboardInfoFetcher(NetworkInfo, FetcherUtils, logger),
+            new Content.Leaderboard.NetLeaderboardInfoFetcher(NetworkInfo, FetcherUtils, leaderboardLog),
             platform.CountryProvider,
             clock,
-            deviceTimeZone);
+            deviceTimeZone,
+            leaderboardLog);
 
         AssetBundlesManagerInjector = new AssetBundlesManagerInjector(
             NetworkInfo,
             SignalBus,
             Managers.ServerBundlesInfoManager,
-            new AssetBundleDownloader(WebRequests, BundleCache, content.Textures, logger),
+            new AssetBundleDownloader(WebRequests, BundleCache, content.Textures, bundlesLog),
             QuitState,
-            logger);
+            bundlesLog);
 
         AnalyticsInjector.DelayConstruct(Managers.ItemManager, Managers.LevelManager);
         AudioSource = new GlobalAudioSource(sounds, Managers.PrefManager);
@@ -119,6 +127,9 @@ public sealed class GlobalInjector : IDisposable
     public FrameLoop Loop { get; }
 
     public ILogger Logger { get; }
+
+    /// <summary>The developer console's log sinks; null without the console.</summary>
+    public LogSinks? LogSinks { get; }
 
     public IDelayRunner DelayRunner { get; }
 

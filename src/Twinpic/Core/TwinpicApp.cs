@@ -1,6 +1,7 @@
 using Corewell.Content;
 using Corewell.Core.Levels;
 using Twinpic.Content;
+using Twinpic.Dev;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.UI;
@@ -29,6 +30,7 @@ public sealed class TwinpicApp : IDisposable
     private SceneDirector? _director;
     private LoadingOverlay? _loading;
     private UiUpdater? _ui;
+    private DevRuntime? _dev;
     private bool _disposed;
 
     public TwinpicApp(TwinpicAppHost host)
@@ -50,6 +52,9 @@ public sealed class TwinpicApp : IDisposable
     /// <summary>The canvas's tweens and layout; <see cref="UiUpdater.IsAnimating"/> tells the host the screen is changing.</summary>
     public UiUpdater Ui => _ui ?? throw new InvalidOperationException("Start must be called first");
 
+    /// <summary>The developer console; null unless the host asked for it.</summary>
+    public DevRuntime? Dev => _dev;
+
     public void Start()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -59,6 +64,10 @@ public sealed class TwinpicApp : IDisposable
         }
 
         var host = _host;
+
+        // The console's clock wraps the host's, so every manager sees the time it moves.
+        var devClock = host.DevConsole ? new OffsetClock(host.Clock) : null;
+        var logSinks = host.DevConsole ? new LogSinks() : null;
         _global = new GlobalInjector(
             host.Loop,
             host.Store,
@@ -72,10 +81,11 @@ public sealed class TwinpicApp : IDisposable
             },
             host.Logger,
             host.Random,
-            host.Clock,
+            (TimeProvider?)devClock ?? host.Clock,
             host.DeviceTimeZone,
             host.Sounds,
-            host.Music);
+            host.Music,
+            logSinks);
         _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
         var sprites = UiAtlas.Load(
@@ -105,6 +115,7 @@ public sealed class TwinpicApp : IDisposable
                 RequestQuit = host.RequestQuit,
                 Tweens = _ui.Tweens,
                 Sprites = sprites,
+                Settings = new SettingDialogServices(_global.Managers.PrefManager, host.Display, host.Loop),
             },
             Art = new GameViewArt(host.PixelTextures),
             Sprites = sprites,
@@ -122,6 +133,36 @@ public sealed class TwinpicApp : IDisposable
         // The start-up scene runs the start-up steps and loaders, then opens the first level for a new
         // player and the main screen for everyone else.
         _director.LoadNow(SceneNames.Startup);
+
+        if (devClock is not null && logSinks is not null)
+        {
+            var scenes = new SceneDevScenes(_director, context);
+            _dev = host.Loop.Add(new DevRuntime(new DevContext { Global = _global, Clock = devClock, Sinks = logSinks, Scenes = scenes }, host));
+        }
+    }
+
+    /// <summary>The developer console's key: opens or closes it. False (and nothing happens) without the console.</summary>
+    public bool ToggleDevConsole()
+    {
+        if (_dev is null)
+        {
+            return false;
+        }
+
+        _dev.Overlay.Toggle();
+        return true;
+    }
+
+    /// <summary>Closes the developer console when it is open; true when it was.</summary>
+    public bool CloseDevConsole()
+    {
+        if (_dev is not { Overlay.IsOpen: true })
+        {
+            return false;
+        }
+
+        _dev.Overlay.Close();
+        return true;
     }
 
     /// <summary>The back key: closes the top dialog, else leaves the level for the main screen. True when taken.</summary>

@@ -40,6 +40,10 @@ public sealed class TwinpicAppHost
 
     /// <summary>The background music; none when null.</summary>
     public IMusicTrack? Music { get; init; }
+
+    /// <summary>Full screen on and off, where the host has a window; null hides the setting.</summary>
+    public IWindowDisplay? Display { get; init; }
+
     /// <summary>Measures texts as the renderer draws them, for layouts sized by their texts; null sizes them by their rects.</summary>
     public ITextMeasurer? TextMeasurer { get; init; }
 
@@ -67,6 +71,9 @@ public sealed class TwinpicAppHost
 
     /// <summary>The wall clock; the system clock when null.</summary>
     public TimeProvider? Clock { get; init; }
+
+    /// <summary>Builds the developer console: the game's clock can be moved and its commands change any state. Never in a normal start.</summary>
+    public bool DevConsole { get; init; }
 
     /// <summary>The device's calendar zone; the local zone when null.</summary>
     public TimeZoneInfo? DeviceTimeZone { get; init; }

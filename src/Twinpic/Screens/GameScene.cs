@@ -2,8 +2,10 @@ using Corewell.Core;
 using Twinpic.Engine.UI;
 using Twinpic.Game.Adapters;
 using Twinpic.Game.Content;
+using Twinpic.Game.Guide;
 using Twinpic.Game.Presenter;
 using Twinpic.Game.View;
+using Twinpic.Platform;
 
 namespace Twinpic.Screens;
 
@@ -33,6 +35,7 @@ public sealed class GameScene : IScene, ISceneBackReceiver, IBaseScreenInjectorC
             managers.RewardManager,
             managers.DailyManager,
             () => host.Loop.DeltaTime);
+        var guideDisplay = new GuideDisplay(context.Art, context.Sprites, host.Font);
         Presenter = new GamePresenter(
             gameParams,
             Provider,
@@ -46,17 +49,24 @@ public sealed class GameScene : IScene, ISceneBackReceiver, IBaseScreenInjectorC
             managers.InterstitialAdLogicManager,
             global.Platform.BannerAdManager,
             managers.LevelManager,
-            host.Loop);
+            host.Loop,
+            createGuide: h => new GameGuide(h, guideDisplay, host.Logger),
+            createDailyGuide: h => new DailyGameGuide(global.MiscRepository, h),
+            showMissedDifferences: () => managers.PrefManager.IsShowMissedEnabled);
         _frame.LoadingManager.AddLoadingHandler(Presenter);
         var view = new GameView(
             Presenter,
             context.Art,
+            context.Sprites,
             global.AudioSource,
             global.VibrationManager,
             managers.TimeManager,
+            host.Random,
             host.Logger,
             host.Font,
-            () => managers.ItemManager.GetItemCount(Constant.CoinItemId));
+            host.DisplayFont,
+            () => managers.ItemManager.GetItemCount(Constant.CoinItemId),
+            guideDisplay);
         Presenter.SetView(view);
         View = GameView.Create(_frame.Content, view, host.Loop);
         BackHandler = new BackHandler(_frame.DialogManager, this);

@@ -34,6 +34,7 @@ public sealed class SceneContext
     /// <summary>The icons and skins of the screens, by <see cref="Twinpic.Ui.UiSprites"/> name.</summary>
     public required Twinpic.Ui.UiAtlas Sprites { get; init; }
 
+
     /// <summary>The canvas's tweens and layout, run after every frame's updates.</summary>
     public required UiUpdater Ui { get; init; }
 }

@@ -49,10 +49,23 @@ public static class TextKeys
     public const string ZoomReset = "game.zoom_reset";
     public const string PauseButton = "game.pause";
     public const string Next = "game.next";
+    public const string DailyPartTitle = "game.daily_part";
+    public const string FinishContinue = "game.finish_continue";
+    public const string GuideStep1 = "game.guide.step1";
+    public const string GuideStep2 = "game.guide.step2";
+    public const string GuideStep3 = "game.guide.step3";
+    public const string DailyGuideTitle = "game.daily_guide.title";
+    public const string DailyGuideText = "game.daily_guide.text";
+    public const string DailyGuideGoOn = "game.daily_guide.go_on";
 
     public const string CoinsTitle = "dialog.coins.title";
     public const string SettingsTitle = "dialog.settings.title";
     public const string SettingsLeaveLevel = "dialog.settings.leave_level";
+    public const string SettingsMusic = "dialog.settings.music";
+    public const string SettingsSound = "dialog.settings.sound";
+    public const string SettingsVibration = "dialog.settings.vibration";
+    public const string SettingsFullscreen = "dialog.settings.fullscreen";
+    public const string SettingsShowMissed = "dialog.settings.show_missed";
     public const string NetworkTitle = "dialog.network.title";
     public const string NetworkMessage = "dialog.network.message";
     public const string DamagedTitle = "dialog.damaged.title";

@@ -29,7 +29,12 @@ public sealed class AppPlayTests
         Assert.InRange(upper.X, 0f, 1080f - upper.Width);
         Assert.InRange(lower.YMax, 0f, 1920f);
 
+        // A new player's level 1 runs the tutorial first: tap, zoom, hint.
+        game.PlayTutorial();
         var differences = game.Game.Provider.LevelInfo!.differences!;
+        Assert.Equal(3, game.Game.Presenter.RevealedDifferences.Count(r => r));
+        // The pointer chimed twice: the tutorial's spotlight and the hint itself.
+        Assert.Equal(2, game.Sounds.Hints);
         for (var i = 0; i < differences.Length; i++)
         {
             // Alternate halves: a difference counts wherever it is tapped.
@@ -206,6 +211,7 @@ public sealed class AppPlayTests
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
+        game.PlayTutorial();
 
         game.TapNode("SettingBtn");
         var dialogs = game.Game.Frame.DialogManager;

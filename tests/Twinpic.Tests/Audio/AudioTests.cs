@@ -75,6 +75,12 @@ public sealed class AudioTests
         public void PlayError() => Count++;
 
         public void PlaySuccess() => Count++;
+
+        public void PlayHint() => Count++;
+
+        public void PlayClick() => Count++;
+
+        public void PlayCoins() => Count++;
     }
 
     private sealed class Track : IMusicTrack

@@ -30,4 +30,7 @@ public sealed class DialogServices
 
     /// <summary>Ends the application (the exit dialog); null where the host cannot be left from the game.</summary>
     public Action? RequestQuit { get; init; }
+
+    /// <summary>What the settings dialog switches; without it the dialog shows only its buttons.</summary>
+    public SettingDialogServices? Settings { get; init; }
 }

@@ -1,11 +1,11 @@
 namespace Twinpic.Server.Leaderboard;
 
 /// <summary>
-/// A token bucket per player id: <c>burst</c> requests back to back, then
-/// <c>permitsPerMinute</c> sustained. Idle buckets are dropped once many ids are tracked, so
+/// A token bucket per key (a player id, or a client address): <c>burst</c> requests back to back,
+/// then <c>permitsPerMinute</c> sustained. Idle buckets are dropped once many keys are tracked, so
 /// memory stays bounded under a flood of made-up ids.
 /// </summary>
-internal sealed class IdRateLimiter
+internal sealed class KeyedRateLimiter
 {
     private readonly double _permitsPerMs;
     private readonly int _burst;
@@ -14,7 +14,7 @@ internal sealed class IdRateLimiter
     private readonly Dictionary<string, Bucket> _buckets = new(StringComparer.Ordinal);
     private readonly Lock _gate = new();
 
-    public IdRateLimiter(double permitsPerMinute, int burst, TimeProvider time, int maxTracked = 100_000)
+    public KeyedRateLimiter(double permitsPerMinute, int burst, TimeProvider time, int maxTracked = 100_000)
     {
         _permitsPerMs = permitsPerMinute / 60_000.0;
         _burst = burst;
@@ -25,8 +25,8 @@ internal sealed class IdRateLimiter
     /// <summary>False when the limit is off: every request passes.</summary>
     public bool IsEnabled => _permitsPerMs > 0;
 
-    /// <summary>Takes one permit for <paramref name="id"/>; false when its bucket is empty.</summary>
-    public bool TryAcquire(string id, out TimeSpan retryAfter)
+    /// <summary>Takes one permit for <paramref name="key"/>; false when its bucket is empty.</summary>
+    public bool TryAcquire(string key, out TimeSpan retryAfter)
     {
         retryAfter = TimeSpan.Zero;
         if (!IsEnabled)
@@ -37,7 +37,7 @@ internal sealed class IdRateLimiter
         var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
         lock (_gate)
         {
-            if (!_buckets.TryGetValue(id, out var bucket))
+            if (!_buckets.TryGetValue(key, out var bucket))
             {
                 if (_buckets.Count >= _maxTracked)
                 {
@@ -45,7 +45,7 @@ internal sealed class IdRateLimiter
                 }
 
                 bucket = new Bucket { Tokens = _burst, LastMs = now };
-                _buckets[id] = bucket;
+                _buckets[key] = bucket;
             }
 
             Refill(bucket, now);
