@@ -23,7 +23,8 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
     public const float TileSize = 176f;
     public const float EnterSeconds = 0.45f;
 
-    private const long SecondsPerDay = 86400;
+    // Below two days the clock form reads better than "1 Days".
+    private const long DaysFrom = 2 * 86400;
 
     private readonly SideButtonServices _services;
     private readonly float _enterWithLogoDelay;
@@ -332,7 +333,7 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
             _shownSeconds = left;
 
             // Days read better than a hundred hours.
-            CaptionText.Value = left >= SecondsPerDay ? TimeStrings.Units(left * 1000) : TimeStrings.Short(left);
+            CaptionText.Value = left >= DaysFrom ? TimeStrings.Units(left * 1000) : TimeStrings.Short(left);
         }
     }
 
