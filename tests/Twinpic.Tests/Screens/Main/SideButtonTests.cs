@@ -20,6 +20,8 @@ public sealed class SideButtonTests
     [InlineData(false, DailyLevelState.Playable, 0, "Level 8", null)]
     [InlineData(true, DailyLevelState.Played, 0, "Completed", UiSprites.Check)]
     [InlineData(true, DailyLevelState.Playable, 11100, "3:05:00", UiSprites.Play)]
+    [InlineData(true, DailyLevelState.Playable, 108000, "30:00:00", UiSprites.Play)]
+    [InlineData(true, DailyLevelState.Playable, 259200, "3 Days", UiSprites.Play)]
     [InlineData(true, DailyLevelState.CoolingDown, 90, "1:30", UiSprites.Clock)]
     public void Daily_ShowsLockOrTodaysStateOrTheTimeUntilItChanges(bool unlocked, DailyLevelState state, long secondsLeft, string caption, string? mark)
     {
