@@ -11,9 +11,7 @@ public sealed class MainLook
     public static readonly Color SkyBottom = new(58, 128, 222);
     public static readonly Color Navy = new(74, 74, 122);
     public static readonly Color NavyDark = new(34, 34, 62);
-    public static readonly Color Gold = new(255, 196, 37);
     public static readonly Color Cream = new(255, 244, 222);
-    public static readonly Color HardRed = new(236, 74, 64);
     public static readonly Color Disabled = new(176, 182, 196);
 
     public MainLook(UiAtlas sprites, IFont? font, IFont? displayFont, ITextMeasurer? measurer)
