@@ -18,10 +18,13 @@ public sealed class HintButtonView
     /// <summary>One glow: out and back.</summary>
     public const float PulseSeconds = 1.4f;
 
-    /// <summary>Glows in a burst, then the reminder holds still, so an untouched level costs no drawing between bursts.</summary>
+    /// <summary>Glows in a burst, then the reminder holds still, so an untouched level costs no drawing between bursts and none after the last.</summary>
     public const int PulsesPerBurst = 3;
 
     public const float RestSeconds = 6f;
+
+    /// <summary>Bursts before the reminder settles for good (it comes back after the next find and idle time).</summary>
+    public const int BurstsPerShow = 3;
 
     private const string ReminderId = "hintReminder";
 
@@ -107,7 +110,7 @@ public sealed class HintButtonView
                 finger.Transform.UniformScale = 1f - (0.15f * MathF.Sin(t * MathF.PI));
             }
         }).SetEase(Ease.InOutSine).SetLoops(PulsesPerBurst * 2, LoopMode.YoYo);
-        _tweens.Sequence().Append(pulse).AppendInterval(RestSeconds).SetLoops(-1).SetId(ReminderId);
+        _tweens.Sequence().Append(pulse).AppendInterval(RestSeconds).SetLoops(BurstsPerShow).SetId(ReminderId);
     }
 
     /// <summary>The entry: the group grows in from nothing with a little overshoot.</summary>

@@ -187,7 +187,7 @@ public sealed class GameViewEffectsTests
     }
 
     [Fact]
-    public void HintReminder_GlowsInBursts_AndHoldsStillBetweenThem()
+    public void HintReminder_GlowsInBursts_HoldsStillBetweenThem_AndSettlesAfterTheLast()
     {
         var f = new ViewFixture(ViewFixture.Level((200, 500, 1), (800, 500, 2))).Loaded();
         var reminder = f.View.Node.FindRequired("HintReminder").Transform;
@@ -222,6 +222,13 @@ public sealed class GameViewEffectsTests
 
         Assert.True(moving > 100, $"the glow moved in {moving} burst frames");
         Assert.True(still > 500, $"only {still} rest frames");
+
+        // After its last burst the reminder stays up, still.
+        f.Frames((int)(cycle * (HintButtonView.BurstsPerShow - 2) / ViewFixture.FrameTime));
+        last = reminder.LocalScale;
+        f.Frames((int)(cycle / ViewFixture.FrameTime));
+        Assert.True(f.View.HintButton.IsReminderShown);
+        Assert.Equal(last, reminder.LocalScale);
     }
 
     [Fact]
