@@ -23,6 +23,15 @@ public static class TextKeys
     public const string MainCoins = "main.coins";
     public const string MainHints = "main.hints";
     public const string MainLevelNotLoaded = "main.level_not_loaded";
+    public const string MainHard = "main.hard";
+    public const string MainSideLocked = "main.side.locked";
+    public const string MainSideCompleted = "main.side.completed";
+    public const string MainSideStart = "main.side.start";
+    public const string MainSideClaim = "main.side.claim";
+    public const string MainSideFinished = "main.side.finished";
+    public const string MainSideRestart = "main.side.restart";
+    public const string MainSideMissions = "main.side.missions";
+    public const string MainLeaderboardGuide = "main.guide.leaderboard";
     public const string MainLevelNotOnServer = "main.level_not_on_server";
     public const string MainLevelDamaged = "main.level_damaged";
     public const string MainProgressRestored = "main.progress_restored";
@@ -93,6 +102,10 @@ public static class TextKeys
     public const string RetryBalance = "dialog.retry.balance";
     public const string HintTitle = "dialog.hint.title";
     public const string HintBuy = "dialog.hint.buy";
+    public const string ExitTitle = "dialog.exit.title";
+    public const string ExitMessage = "dialog.exit.message";
+    public const string ExitLeave = "dialog.exit.leave";
+    public const string ExitStay = "dialog.exit.stay";
     public const string RateTitle = "dialog.rate.title";
     public const string RateLoveIt = "dialog.rate.love_it";
     public const string RateNotReally = "dialog.rate.not_really";
@@ -103,10 +116,6 @@ public static class TextKeys
     public const string WeeklyReached3rd = "WeeklyReached3rd";
 
     public const string MainFreeCoins = "main.free_coins";
-    public const string ExitTitle = "dialog.exit.title";
-    public const string ExitMessage = "dialog.exit.message";
-    public const string ExitLeave = "dialog.exit.leave";
-    public const string ExitStay = "dialog.exit.stay";
     public const string ConfirmYes = "dialog.confirm.yes";
     public const string ConfirmNo = "dialog.confirm.no";
     public const string AdLoadingTitle = "dialog.ad_loading.title";
