@@ -138,7 +138,7 @@ public sealed class DialogManagerTests
         var registry = DialogRegistry.CreateDefault();
         foreach (var name in registry.Names)
         {
-            // The meta-game dialogs need the game's managers: the fixture gives the real ones.
+            // The daily and meta-game dialogs need the game's managers: the fixture gives the real ones.
             using var meta = new Meta.MetaFixture(coins: 10_000);
             var f = meta.Screen;
             // The waiting dialog would play a ready video at once and close.
@@ -147,7 +147,7 @@ public sealed class DialogManagerTests
             var show = typeof(DialogManager).GetMethod(nameof(DialogManager.ShowDialog))!.MakeGenericMethod(parameters.GetType());
 
             var dialog = (IBaseDialog)show.Invoke(f.Manager, [name, parameters])!;
-            f.Frames(6);
+            f.Frames(30);
 
             Assert.Equal(name, dialog.Name);
             Assert.Equal(name, dialog.Root.Name);

@@ -26,6 +26,11 @@ public sealed class DialogRegistry
         .Add(DialogNames.BuyCoinsDialog, static () => new BuyCoinsDialog())
         .Add(DialogNames.BuyHintDialog, static () => new BuyHintDialog())
         .Add(DialogNames.ConfirmDialog, static () => new ConfirmDialog())
+        .Add(DialogNames.DailyCoinDialog, static () => new Daily.DailyCoinDialog())
+        .Add(DialogNames.DailyDialog, static () => new Daily.DailyDialog())
+        .Add(DialogNames.DailyHintDialog, static () => new Daily.DailyHintDialog())
+        .Add(DialogNames.DailyTrophiesDialog, static () => new Daily.DailyTrophiesDialog())
+        .Add(DialogNames.DailyTrophyGetDialog, static () => new Daily.DailyTrophyGetDialog())
         .Add(DialogNames.DuckCampaignDialog, static () => new DuckCampaignDialog())
         .Add(DialogNames.DuckCampaignHintDialog, static () => new DuckCampaignHintDialog())
         .Add(DialogNames.ExitDialog, static () => new ExitDialog())
@@ -34,6 +39,7 @@ public sealed class DialogRegistry
         .Add(DialogNames.NetworkErrorDialog, static () => new NetworkErrorDialog())
         .Add(DialogNames.RateDialog, static () => new RateDialog())
         .Add(DialogNames.RetryDialog, static () => new RetryDialog())
+        .Add(DialogNames.RewardsDialog, static () => new RewardsDialog())
         .Add(DialogNames.SettingDialog, static () => new SettingDialog())
         .Add(DialogNames.UserInfoDialog, static () => new UserInfoDialog());
 

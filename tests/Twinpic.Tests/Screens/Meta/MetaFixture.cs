@@ -33,7 +33,16 @@ internal sealed class MetaFixture : IDisposable
         // main level = passed good + bad + loop levels + 1 (the bad and loop counters start at 0 passed)
         store.SetString(LevelRepository.Tag, RecordJson.Serialize(new LevelRepository.Data { goodPassedLevels = mainLevel - 1 }));
         store.Flush();
-        Screen = new ScreenFixture(coins: coins, meta: (loop, keyboard) =>
+        Screen = new ScreenFixture(
+            coins: coins,
+            daily: loop => new Twinpic.Screens.Dialogs.Daily.DailyDialogServices
+            {
+                DailyManager = _global!.Managers.DailyManager,
+                LevelManager = _global.Managers.LevelManager,
+                Time = _global.Managers.TimeManager,
+                Loop = loop,
+            },
+            meta: (loop, keyboard) =>
         {
             _global = new GlobalInjector(
                 loop,
