@@ -5,6 +5,7 @@ public static class MainObjectNames
 {
     public const string LevelButton = "Button";
     public const string SettingButton = "SettingBtn";
+    public const string ProfileButton = "ProfileBtn";
     public const string Logo = "Logo";
     public const string TouchBlocker = "TouchBlocker";
     public const string CoinComponent = "CoinComponent";

@@ -98,6 +98,8 @@ public sealed class MainPresenter : IPresenter
         _sceneSwitchManager.GotoGameScene(new GameParams.Builder(level));
     }
 
+    public void OnProfileClicked() => _dialogManager.ShowDialog(DialogNames.UserInfoDialog, new EmptyDialogParameters());
+
     public void OnSettingClicked() => _dialogManager.ShowDialog(DialogNames.SettingDialog, new SettingDialogParameters { ShowExitBtn = false });
 
     public void OnBack() => _dialogManager.ShowDialog(DialogNames.ExitDialog, new EmptyDialogParameters());

@@ -267,19 +267,20 @@ public sealed class EnterMainOperationsTests
     }
 
     [Fact]
-    public void Buttons_OpenSettingsWithoutExit_BackOpensTheExitDialog_AndPlayIsIgnoredWhileSwitching()
+    public void Buttons_OpenSettingsWithoutExitAndTheProfile_BackOpensTheExitDialog_AndPlayIsIgnoredWhileSwitching()
     {
         var fixture = new MainFixture(level: LevelTen);
         fixture.Enter();
 
         fixture.Presenter.OnSettingClicked();
+        fixture.Presenter.OnProfileClicked();
         fixture.Presenter.OnBack();
         fixture.Switches.IsSceneSwitching = true;
         fixture.Presenter.OnLevelBtnClicked();
         fixture.Switches.IsSceneSwitching = false;
         fixture.Presenter.OnLevelBtnClicked();
 
-        Assert.Equal([DialogNames.SettingDialog, DialogNames.ExitDialog], fixture.Dialogs.Names);
+        Assert.Equal([DialogNames.SettingDialog, DialogNames.UserInfoDialog, DialogNames.ExitDialog], fixture.Dialogs.Names);
         Assert.False(fixture.Dialogs.Last<SettingDialogParameters>(DialogNames.SettingDialog).ShowExitBtn);
         Assert.Single(fixture.Switches.GameSwitches);
     }

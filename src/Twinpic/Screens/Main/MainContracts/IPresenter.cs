@@ -9,6 +9,9 @@ public interface IPresenter
 
     void OnSettingClicked();
 
+    /// <summary>The profile button: the player's name, avatar and frame.</summary>
+    void OnProfileClicked();
+
     /// <summary>The back key with no dialog open.</summary>
     void OnBack();
 

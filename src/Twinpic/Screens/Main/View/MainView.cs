@@ -168,6 +168,11 @@ public sealed class MainView : NodeBehaviour, IView
         var coinNode = top.CreateChild(MainObjectNames.CoinComponent);
         _coins = coinNode.AddBehaviour(new CoinComponent(_itemManager, _look, _tweens), loop);
         top.Child("Spacer", n => n.With(new LayoutElement { FlexibleWidth = 1f, PreferredHeight = 10f }));
+        var profile = top.CreateChild(MainObjectNames.ProfileButton);
+        profile.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
+        profile.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
+        profile.AddComponent(new Button()).Clicked += presenter.OnProfileClicked;
+        profile.Child("Person", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Person)));
         var setting = top.CreateChild(MainObjectNames.SettingButton);
         setting.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
         setting.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
