@@ -14,7 +14,7 @@ namespace Twinpic.Screens.Dialogs.Daily;
 /// coins fly from once, then closes; a skipped video pays nothing and leaves the choice open. Back takes
 /// the claim without a video.
 /// </summary>
-public sealed class DailyCoinDialog : DesignDialog<DailyCoinDialogParameters>
+public sealed class DailyCoinDialog : FeatureDialog<DailyCoinDialogParameters>
 {
     public const int VideoMultiplier = 3;
     public const string VideoName = "VideoBtn";
@@ -25,7 +25,8 @@ public sealed class DailyCoinDialog : DesignDialog<DailyCoinDialogParameters>
     private IRewardManager? _rewardManager;
     private bool _claimed;
 
-    public DailyCoinDialog() => _video = new RewardVideoClaim(OnVideoRewarded);
+    public DailyCoinDialog()
+        : base(DialogFamily.Daily) => _video = new RewardVideoClaim(OnVideoRewarded);
 
     /// <summary>Between asking for a video and its result.</summary>
     public bool IsPlaying => _video.IsPlaying;
@@ -46,6 +47,11 @@ public sealed class DailyCoinDialog : DesignDialog<DailyCoinDialogParameters>
     {
         _rewardManager = injector.Services.RewardManager;
         _video.Listen(injector.VideoAdHelper);
+    }
+
+    /// <summary>A tap beside the box leaves the dialog open.</summary>
+    protected override void OnLayerClicked()
+    {
     }
 
     protected override void BuildContent(Node content)
