@@ -14,6 +14,18 @@ using Twinpic.Engine.UI.Events;
 //
 // With "memory <content URL> [levels]" it plays levels from that level server in a 540 x 960 window and
 // prints the memory after each (see LevelMemory).
+// With "startup [runs] [game executable]" it times start to first frame against a bare window program
+// (see StartupTime).
+if (args.Length >= 1 && args[0] == StartupTime.BareMode)
+{
+    return StartupTime.RunBare();
+}
+
+if (args.Length >= 1 && args[0] == "startup")
+{
+    return StartupTime.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var runs) && runs > 0 ? runs : 5, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
+}
+
 if (args.Length >= 2 && args[0] == "memory")
 {
     return LevelMemory.Run(args[1], args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count > 0 ? count : 4);

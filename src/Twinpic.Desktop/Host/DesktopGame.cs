@@ -27,6 +27,9 @@ public sealed class DesktopGame : IDisposable
 {
     public const string WindowTitle = "Twinpic";
 
+    /// <summary>Logged once the first frame is drawn.</summary>
+    public const string FirstFrameMessage = "first frame drawn";
+
     private const string Tag = nameof(DesktopGame);
 
     /// <summary>Longest game-time step of one frame: after a stall, animations go on instead of jumping.</summary>
@@ -419,6 +422,12 @@ public sealed class DesktopGame : IDisposable
         _renderer.EndFrame();
         _recorder.MarkDrawn();
         DrawnFrameCount++;
+        if (DrawnFrameCount == 1)
+        {
+            // Start-up time as the player sees it; the start-up bench waits for this line.
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            _logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
+        }
         if (_screenshotRequest is { } path)
         {
             _screenshotRequest = null;
