@@ -52,10 +52,33 @@ if (game is null)
 var results = new List<string>();
 try
 {
-    if (!Run(game, 3600, () => log.Placed is not null) || log.Placed is not { } placed)
+    // The first level loads while these frames run: the longest of them is the load's stall.
+    var loadFrames = new List<double>();
+    var frameClock = Stopwatch.StartNew();
+    bool Timed()
+    {
+        loadFrames.Add(frameClock.Elapsed.TotalMilliseconds);
+        frameClock.Restart();
+        return game.RunFrame();
+    }
+
+    for (var i = 0; i < 3600 && log.Placed is null; i++)
+    {
+        Timed();
+    }
+
+    if (log.Placed is not { } placed)
     {
         throw new InvalidOperationException("the level screen did not open");
     }
+
+    for (var i = 0; i < 120; i++)
+    {
+        Timed();
+    }
+
+    // The first entry is the time from opening the window to the first frame's start.
+    loadFrames.RemoveAt(0);
 
     var (upper, lower) = placed;
     var bare = BarePictures.Load(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1", "base"), upper, lower);
@@ -63,6 +86,14 @@ try
     {
         // Past the opening fade.
         Run(game, 180, () => false);
+        var bareFrames = new List<double>();
+        for (var i = 0; i < loadFrames.Count; i++)
+        {
+            frameClock.Restart();
+            bare.Draw(zoom: 1f);
+            bareFrames.Add(frameClock.Elapsed.TotalMilliseconds);
+        }
+
         var (game1, bare1) = Compare(game, () => bare.Draw(zoom: 1f), frames);
         var calls1 = game.LastDrawCalls;
         Shoot(game, shots, "level-zoom1.png");
@@ -88,6 +119,8 @@ try
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"",-10} {"level screen",14} {"bare Raylib",14} {"ratio",8}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 1",-10} {game1,10:0.0} fps {bare1,10:0.0} fps {game1 / bare1,8:0.00}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 2.5",-10} {game25,10:0.0} fps {bare25,10:0.0} fps {game25 / bare25,8:0.00}"));
+        var worst = loadFrames.Select((ms, i) => (Ms: ms, Frame: i + 1)).MaxBy(f => f.Ms);
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"first level load: {loadFrames.Count} frames, longest {worst.Ms:0.0} ms (frame {worst.Frame}), {loadFrames.Count(ms => ms > 50)} over 50 ms; bare loop's longest of as many frames {bareFrames.Max():0.0} ms"));
     }
     finally
     {

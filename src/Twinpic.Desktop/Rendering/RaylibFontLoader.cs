@@ -107,6 +107,48 @@ public static class RaylibFontLoader
         }
     }
 
+    /// <summary>
+    /// The atlas again with its mipmap levels built on the CPU (<see cref="MipChain"/>): the software GL
+    /// driver's own generation costs about 100 ms, reading the atlas back and uploading it again a few.
+    /// </summary>
+    private static unsafe Texture2D WithMipmaps(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        try
+        {
+            var channels = image.Format switch
+            {
+                PixelFormat.UncompressedGrayAlpha => 2,
+                PixelFormat.UncompressedR8G8B8A8 => 4,
+                _ => 0,
+            };
+            if (image.Data == null || channels == 0 || image.Width != texture.Width || image.Height != texture.Height)
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                return texture;
+            }
+
+            var chain = MipChain.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels), image.Width, image.Height, channels, out var levels);
+            Texture2D mipmapped;
+            fixed (byte* pixels = chain)
+            {
+                mipmapped = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = levels, Format = image.Format });
+            }
+
+            if (mipmapped.Id == 0)
+            {
+                return texture;
+            }
+
+            Raylib.UnloadTexture(texture);
+            return mipmapped;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static RaylibFont? LoadFirst(IReadOnlyList<string> candidates, int baseSize, int id, ILogger logger)
     {
         var codepoints = Codepoints();
@@ -121,9 +163,7 @@ public static class RaylibFontLoader
             var font = Raylib.LoadFontEx(file, baseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.GlyphCount > 0)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                font.Texture = texture;
+                font.Texture = WithMipmaps(font.Texture);
                 Raylib.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 logger.Log(LogFormat.Tagged(Tag, $"font {file} at {baseSize} px, {font.GlyphCount} glyphs, {ms:F0} ms"));

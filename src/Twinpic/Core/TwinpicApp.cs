@@ -91,7 +91,7 @@ public sealed class TwinpicApp : IDisposable
             MainParams = new MainParams(),
             GameParams = new GameParams(),
             Loading = _loading,
-            Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
+            Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.PixelTextures, host.Loop, host.Logger),
             BundleLookup = _global.AssetBundlesManager,
             DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
             Art = new GameViewArt(host.PixelTextures),
