@@ -26,6 +26,12 @@ if (args.Length >= 1 && args[0] == "startup")
     return StartupTime.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var runs) && runs > 0 ? runs : 5, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
 }
 
+// With "logic [frames]" it times the game's own work per frame without a window (see LogicTiming).
+if (args.Length >= 1 && args[0] == "logic")
+{
+    return LogicTiming.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var logicFrames) && logicFrames > 0 ? logicFrames : 10_000);
+}
+
 if (args.Length >= 2 && args[0] == "memory")
 {
     return LevelMemory.Run(args[1], args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count > 0 ? count : 4);
