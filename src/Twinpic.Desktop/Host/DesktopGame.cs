@@ -68,13 +68,13 @@ public sealed class DesktopGame : IDisposable
     private string? _scene;
     private int _keysThisFrame;
 
-    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame)
+    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, Task<PreparedFont?> textFont, Task<PreparedFont?> displayFont)
     {
         _options = options;
         _settings = settings;
         _logger = logger;
-        _font = RaylibFontLoader.Load(logger);
-        _displayFont = RaylibFontLoader.LoadDisplay(logger, _font);
+        _font = RaylibFontLoader.Load(logger, textFont);
+        _displayFont = RaylibFontLoader.LoadDisplay(logger, displayFont, _font);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
         _renderer = new RaylibRenderer(_font);
@@ -140,6 +140,8 @@ public sealed class DesktopGame : IDisposable
         ArgumentNullException.ThrowIfNull(createGame);
 
         WindowPlacement? saved;
+        Task<PreparedFont?> textFont;
+        Task<PreparedFont?> displayFont;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is { } problem)
@@ -156,12 +158,17 @@ public sealed class DesktopGame : IDisposable
                 logger.Log(LogFormat.Tagged(Tag, warning));
             }
 
+            // The glyphs rasterise while the window opens.
+            textFont = RaylibFontLoader.PrepareText();
+            displayFont = RaylibFontLoader.PrepareDisplay();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(options.GivenWidth ?? saved?.Width ?? options.Width, options.GivenHeight ?? saved?.Height ?? options.Height, WindowTitle);
         }
 
         if (!Raylib.IsWindowReady())
         {
+            RaylibFontLoader.Discard(textFont);
+            RaylibFontLoader.Discard(displayFont);
             error = "cannot open a window: the display has no OpenGL 3.3 (install libgl1-mesa-dri for a software one)";
             return null;
         }
@@ -186,7 +193,7 @@ public sealed class DesktopGame : IDisposable
                 }
             }
 
-            game = new DesktopGame(options, settings, logger, createGame);
+            game = new DesktopGame(options, settings, logger, createGame, textFont, displayFont);
             if (placement.Fullscreen)
             {
                 game._windowed = placement with { Fullscreen = false };
