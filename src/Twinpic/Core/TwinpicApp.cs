@@ -58,6 +58,9 @@ public sealed class TwinpicApp : IDisposable
         }
 
         var host = _host;
+
+        // The UI atlas decodes on a worker while the services are built.
+        var sprites = UiAtlas.ReadAsync(Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName), UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel);
         _global = new GlobalInjector(
             host.Loop,
             host.Store,
@@ -95,12 +98,7 @@ public sealed class TwinpicApp : IDisposable
             BundleLookup = _global.AssetBundlesManager,
             DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
             Art = new GameViewArt(host.PixelTextures),
-            Sprites = UiAtlas.Load(
-                Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
-                UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
-                host.TextureLoader,
-                host.PixelTextures,
-                host.Logger),
+            Sprites = UiAtlas.Load(sprites, host.PixelTextures, host.Logger),
             Ui = _ui,
         };
         _director = host.Loop.Add(new SceneDirector(
