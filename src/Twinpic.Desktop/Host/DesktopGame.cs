@@ -283,8 +283,13 @@ public sealed class DesktopGame : IDisposable
         Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
         if (Game.CurrentScene != _scene)
         {
+            // The first scene leaves nothing behind; collecting then only delays the first frame.
+            if (_scene is not null)
+            {
+                CollectLeftovers();
+            }
+
             _scene = Game.CurrentScene;
-            CollectLeftovers();
         }
 
         if (_options.ScreenshotAtFrame > 0 && FrameCount == _options.ScreenshotAtFrame)

@@ -31,39 +31,57 @@ public static class MipChain
     /// </summary>
     public static byte[] Build(ReadOnlySpan<byte> pixels, int width, int height, int channels, out int levels)
     {
+        var chain = new byte[Length(width, height, channels)];
+        levels = Build(pixels, width, height, channels, chain);
+        return chain;
+    }
+
+    /// <summary>Bytes of the whole chain of a <paramref name="width"/> x <paramref name="height"/> picture.</summary>
+    public static long Length(int width, int height, int channels)
+    {
         if (channels is < 1 or > 4)
         {
             throw new ArgumentOutOfRangeException(nameof(channels), "A pixel has 1 to 4 channels");
         }
 
-        levels = LevelCount(width, height);
-        if (pixels.Length != (long)width * height * channels)
-        {
-            throw new ArgumentException("Pixel data must hold width x height x channels bytes", nameof(pixels));
-        }
-
+        var levels = LevelCount(width, height);
         long total = 0;
         for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
         {
             total += (long)w * h * channels;
         }
 
-        var chain = new byte[total];
+        return total;
+    }
+
+    /// <summary>Writes the chain into <paramref name="chain"/> (<see cref="Length"/> bytes, memory the caller frees at once after the upload); the level count.</summary>
+    public static int Build(ReadOnlySpan<byte> pixels, int width, int height, int channels, Span<byte> chain)
+    {
+        if (chain.Length != Length(width, height, channels))
+        {
+            throw new ArgumentException("The chain needs exactly Length bytes", nameof(chain));
+        }
+
+        if (pixels.Length != (long)width * height * channels)
+        {
+            throw new ArgumentException("Pixel data must hold width x height x channels bytes", nameof(pixels));
+        }
+
+        var levels = LevelCount(width, height);
         pixels.CopyTo(chain);
         var offset = 0;
         for (int i = 1, w = width, h = height; i < levels; i++)
         {
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
-            var source = chain.AsSpan(offset, w * h * channels);
-            var target = chain.AsSpan(offset + source.Length, nw * nh * channels);
-            Halve(source, w, h, target, nw, nh, channels);
-            offset += source.Length;
+            var size = w * h * channels;
+            Halve(chain.Slice(offset, size), w, h, chain.Slice(offset + size, nw * nh * channels), nw, nh, channels);
+            offset += size;
             w = nw;
             h = nh;
         }
 
-        return chain;
+        return levels;
     }
 
     // Each target pixel is the rounded mean of the 2 x 2 source pixels under it; a side of one pixel repeats it.

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Logging;
@@ -102,19 +103,26 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
         // The caller's pixels stay as they were; a bled copy goes to the GPU when there is transparency.
         rgba = AlphaBleed.Apply(rgba, width, height) ?? rgba;
         var opaque = IsOpaque(rgba);
-        var chain = MipChain.Build(rgba, width, height, 4, out var levels);
+
+        // The chain lives only for the upload: outside the managed heap, a level picture's 8 MB would wait for a full collection.
+        var length = MipChain.Length(width, height, 4);
+        var chain = (byte*)NativeMemory.Alloc((nuint)length);
         Texture2D native;
-        fixed (byte* pixels = chain)
+        try
         {
-            var image = new Raylib_cs.Image
+            var levels = MipChain.Build(rgba, width, height, 4, new Span<byte>(chain, checked((int)length)));
+            native = Raylib.LoadTextureFromImage(new Raylib_cs.Image
             {
-                Data = pixels,
+                Data = chain,
                 Width = width,
                 Height = height,
                 Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            native = Raylib.LoadTextureFromImage(image);
+            });
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
 
         if (native.Id == 0)
