@@ -138,6 +138,10 @@ public sealed class DesktopGame : IDisposable
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(logger);
         ArgumentNullException.ThrowIfNull(createGame);
+        if (!NativeHeap.KeepLargeBlocksMapped())
+        {
+            logger.Log(LogFormat.Tagged(Tag, "the C heap's large-block setting is not available here; memory freed by textures may stay in the process"));
+        }
 
         WindowPlacement? saved;
         Task<PreparedFont?> textFont;
