@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -7,127 +8,225 @@ namespace Twinpic.Server.Bench;
 
 /// <summary>
 /// Leaderboard load from a second process: seeds a database with many players, starts the real
-/// server on loopback as a child process, then measures board fetch latency and update rate over
-/// HTTP. Usage: dotnet run -c Release --project bench/Twinpic.Server.Bench -- [players] [fetches] [updates] [connections]
+/// server on loopback as a child process, then measures, with the same number of connections each,
+/// GET /health (the HTTP floor), board fetches and durable updates: requests per second, p50 and
+/// p99. When redis-server is on PATH the same boards in Redis sorted sets are measured in the same
+/// run as a baseline. Usage:
+/// dotnet run -c Release --project bench/Twinpic.Server.Bench -- [players] [requests per phase] [connections] [no-redis]
 /// </summary>
 internal static class Program
 {
+    /// <summary>The id hash key handed to the server, so the bench can seed rows the server finds.</summary>
+    private const string IdKey = "bench-id-key-0123456789abcdef";
+
     private static readonly string[] Countries = Enumerable.Range(0, 50).Select(i => $"{(char)('A' + (i / 26))}{(char)('A' + (i % 26))}").ToArray();
 
     public static async Task<int> Main(string[] args)
     {
-        var players = Arg(args, 0, 1_000_000);
-        var fetches = Arg(args, 1, 2_000);
-        var updates = Arg(args, 2, 20_000);
-        var connections = Arg(args, 3, 8);
+        var count = Arg(args, 0, 1_000_000);
+        var requests = Arg(args, 1, 40_000);
+        var connections = Arg(args, 2, 8);
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-bench", Guid.NewGuid().ToString("N"));
+
         // A served folder with a file in it: no default pack build competes with the measurement.
         var served = Path.Combine(folder, "pack", "twinpic_v2", "android");
         Directory.CreateDirectory(served);
         await File.WriteAllTextAsync(Path.Combine(served, "placeholder.bundle"), "x");
+        try
+        {
+            return await RunAsync(folder, count, requests, connections, args.Contains("no-redis"));
+        }
+        finally
+        {
+            // A million players and a Redis file are a few hundred megabytes: never leave them behind.
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    private static async Task<int> RunAsync(string folder, int count, int requests, int connections, bool noRedis)
+    {
         var database = Path.Combine(folder, "leaderboard.db");
+        string[] serverArgs = ["--id-key", IdKey, "--rate-per-minute", "0", "--address-rate-per-minute", "0", "--new-ids-per-hour", "0"];
 
         // The server creates the schema; the bench then fills it directly, which is far faster than HTTP.
-        using (var server = await ServerProcess.StartAsync(folder, database))
+        using (var server = await ServerProcess.StartAsync(folder, database, serverArgs))
         {
             await server.StopAsync();
         }
 
+        var players = MakePlayers(count);
         var seeded = Stopwatch.StartNew();
-        var ids = Seed(database, players);
-        Console.WriteLine($"seeded {players:N0} players in {seeded.Elapsed.TotalSeconds:F1} s");
+        Seed(database, players);
+        Console.WriteLine($"seeded {count:N0} players in {seeded.Elapsed.TotalSeconds:F1} s; {connections} connections, {requests:N0} requests a phase");
 
-        using var running = await ServerProcess.StartAsync(folder, database);
-        using var http = new HttpClient { BaseAddress = running.BaseUrl };
-        var random = new Random(7);
-
-        // Baseline in the same run: the health endpoint, a round trip that touches no database.
-        await FetchAsync(http, ids[0], "AA");
-        var baseline = new List<double>(fetches);
-        for (var i = 0; i < fetches; i++)
+        // Each phase's line is printed as it ends, and all again at the end.
+        var results = new List<LoadResult>();
+        void Record(LoadResult result)
         {
-            var started = Stopwatch.GetTimestamp();
-            using var health = await http.GetAsync(new Uri("/health", UriKind.Relative));
-            await health.Content.ReadAsByteArrayAsync();
-            baseline.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            results.Add(result);
+            Console.WriteLine(result.Line());
         }
 
-        var latencies = new List<double>(fetches);
-        for (var i = 0; i < fetches; i++)
+        using (var running = await ServerProcess.StartAsync(folder, database, serverArgs))
         {
-            var id = ids[random.Next(ids.Length)];
-            var started = Stopwatch.GetTimestamp();
-            await FetchAsync(http, id, Countries[random.Next(Countries.Length)]);
-            latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-        }
-
-        baseline.Sort();
-        latencies.Sort();
-        Console.WriteLine($"baseline GET /health, one connection: p50 {Percentile(baseline, 0.50):F3} ms, p99 {Percentile(baseline, 0.99):F3} ms over {fetches:N0}");
-        Console.WriteLine($"fetch (global + country top 100, gzip), one connection: p50 {Percentile(latencies, 0.50):F3} ms, p99 {Percentile(latencies, 0.99):F3} ms over {fetches:N0}");
-        Console.WriteLine($"fetch / baseline: p50 x{Percentile(latencies, 0.50) / Percentile(baseline, 0.50):F1}, p99 x{Percentile(latencies, 0.99) / Percentile(baseline, 0.99):F1}");
-
-        var perClient = updates / connections;
-        var updateTimes = new double[perClient * connections];
-        var updated = Stopwatch.StartNew();
-        await Task.WhenAll(Enumerable.Range(0, connections).Select(async c =>
-        {
-            var local = new Random(100 + c);
-            for (var i = 0; i < perClient; i++)
+            var clients = Enumerable.Range(0, connections).Select(_ => NewClient(running.BaseUrl)).ToArray();
+            Record(await Load.RunAsync("server GET /health (HTTP floor)", connections, requests, async (w, _) =>
             {
-                var id = ids[local.Next(ids.Length)];
-                var started = Stopwatch.GetTimestamp();
-                await UpdateAsync(http, id, local.Next(1, 4000), Countries[local.Next(Countries.Length)]);
-                updateTimes[(c * perClient) + i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            }
-        }));
-        var rate = perClient * connections / updated.Elapsed.TotalSeconds;
-        var sortedUpdates = updateTimes.Order().ToList();
-        Console.WriteLine($"updates: {rate:N0}/s with {connections} connections over {perClient * connections:N0}; "
-            + $"each p50 {Percentile(sortedUpdates, 0.50):F3} ms, p99 {Percentile(sortedUpdates, 0.99):F3} ms");
+                using var health = await clients[w].GetAsync(new Uri("/health", UriKind.Relative));
+                await health.Content.ReadAsByteArrayAsync();
+            }));
 
-        await running.StopAsync();
-        Directory.Delete(folder, recursive: true);
+            var fetchRandom = Enumerable.Range(0, connections).Select(w => new Random(10 + w)).ToArray();
+            Record(await Load.RunAsync("server fetch (global + country top 100, gzip)", connections, requests, (w, _) =>
+            {
+                var random = fetchRandom[w];
+                return FetchAsync(clients[w], players[random.Next(players.Length)].Id, Countries[random.Next(Countries.Length)]);
+            }));
+
+            var updateRandom = Enumerable.Range(0, connections).Select(w => new Random(100 + w)).ToArray();
+            Record(await Load.RunAsync("server update (durable)", connections, requests, (w, _) =>
+            {
+                var random = updateRandom[w];
+                var player = players[random.Next(players.Length)];
+                return UpdateAsync(clients[w], player.Id, random.Next(1, 4000), player.Country);
+            }));
+
+            // Fetches while another set of connections keeps writing: how the board cache holds up.
+            using var writing = new CancellationTokenSource();
+            var writerRandom = new Random(999);
+            var writers = Enumerable.Range(0, connections / 2).Select(w => Task.Run(async () =>
+            {
+                using var client = NewClient(running.BaseUrl);
+                var random = new Random(500 + w);
+                while (!writing.IsCancellationRequested)
+                {
+                    var player = players[random.Next(players.Length)];
+                    await UpdateAsync(client, player.Id, random.Next(1, 4000), player.Country);
+                }
+            })).ToArray();
+            Record(await Load.RunAsync($"server fetch beside {connections / 2} writing connections", connections, requests, (w, _) =>
+            {
+                var random = fetchRandom[w];
+                return FetchAsync(clients[w], players[random.Next(players.Length)].Id, Countries[random.Next(Countries.Length)]);
+            }));
+            await writing.CancelAsync();
+            await Task.WhenAll(writers);
+
+            foreach (var client in clients)
+            {
+                client.Dispose();
+            }
+
+            await running.StopAsync();
+        }
+
+        var redisProgram = noRedis ? null : RedisBaseline.FindServer();
+        if (redisProgram is null)
+        {
+            Console.WriteLine("no Redis baseline in this run (redis-server not on PATH, or no-redis given)");
+        }
+        else
+        {
+            await using var redis = await RedisBaseline.StartAsync(redisProgram, Path.Combine(folder, "redis"), connections);
+            var redisSeeded = Stopwatch.StartNew();
+            await redis.SeedAsync(players);
+            Console.WriteLine($"redis seeded in {redisSeeded.Elapsed.TotalSeconds:F1} s");
+            var fetchRandom = Enumerable.Range(0, connections).Select(w => new Random(10 + w)).ToArray();
+            Record(await Load.RunAsync("redis fetch (2 x ZREVRANGE 100 WITHSCORES)", connections, requests, (w, _) =>
+                redis.FetchAsync(w, Countries[fetchRandom[w].Next(Countries.Length)])));
+            var updateRandom = Enumerable.Range(0, connections).Select(w => new Random(100 + w)).ToArray();
+            var now = 1_760_000_000_000L;
+            Record(await Load.RunAsync("redis update (MULTI HSET + 2 ZADD GT)", connections, requests, (w, _) =>
+            {
+                var random = updateRandom[w];
+                return redis.UpdateAsync(w, players[random.Next(players.Length)], random.Next(1, 4000), Interlocked.Increment(ref now));
+            }));
+        }
+
+        Console.WriteLine();
+        foreach (var result in results)
+        {
+            Console.WriteLine(result.Line());
+        }
+
+        LoadResult Find(string prefix) => results.First(r => r.Name.StartsWith(prefix, StringComparison.Ordinal));
+        Console.WriteLine();
+        Console.WriteLine($"fetch / health req/s: {Find("server fetch (").Rate / Find("server GET").Rate:F3}");
+        if (redisProgram is not null)
+        {
+            Console.WriteLine($"fetch vs redis req/s: {Find("server fetch (").Rate / Find("redis fetch").Rate:F3} x");
+            Console.WriteLine($"update vs redis req/s: {Find("server update").Rate / Find("redis update").Rate:F3} x");
+        }
+
         return 0;
     }
+
+    private static HttpClient NewClient(Uri baseUrl) =>
+        new(new SocketsHttpHandler { MaxConnectionsPerServer = 1, PooledConnectionLifetime = Timeout.InfiniteTimeSpan }) { BaseAddress = baseUrl };
 
     private static int Arg(string[] args, int index, int fallback) =>
         args.Length > index ? int.Parse(args[index], CultureInfo.InvariantCulture) : fallback;
 
-    private static double Percentile(List<double> sorted, double p) => sorted[Math.Min(sorted.Count - 1, (int)(p * sorted.Count))];
-
-    private static string[] Seed(string database, int players)
+    private static BenchPlayer[] MakePlayers(int count)
     {
         var random = new Random(3);
-        var ids = new string[players];
+        var players = new BenchPlayer[count];
+        for (var i = 0; i < count; i++)
+        {
+            // Skewed: a few big countries, many small ones; most players low, a long tail high.
+            players[i] = new BenchPlayer(
+                Guid.NewGuid().ToString(),
+                "Player" + i.ToString("D6", CultureInfo.InvariantCulture),
+                Countries[(int)(Countries.Length * Math.Pow(random.NextDouble(), 2))],
+                1 + (int)(3360 * Math.Pow(random.NextDouble(), 3)),
+                1_700_000_000_000L + random.Next());
+        }
+
+        return players;
+    }
+
+    /// <summary>Fills whichever players table the server made: the keyed-hash one, or the older plain-id one.</summary>
+    private static void Seed(string database, BenchPlayer[] players)
+    {
         using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
         connection.Open();
+        using var probe = connection.CreateCommand();
+        probe.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'leaderboard';";
+        var hashed = (long)probe.ExecuteScalar()! > 0;
         using var transaction = connection.BeginTransaction();
         using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO players (id, name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at)
-            VALUES ($id, $name, 0, 0, -1, $country, $level, -1, -1, $at, $at);
-            """;
-        var id = command.Parameters.Add("$id", SqliteType.Text);
+        command.CommandText = hashed
+            ? """
+              INSERT INTO leaderboard (id_hash, name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at, seq)
+              VALUES ($id, $name, 0, 0, -1, $country, $level, -1, -1, $at, $at, $seq);
+              """
+            : """
+              INSERT INTO players (id, name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at)
+              VALUES ($id, $name, 0, 0, -1, $country, $level, -1, -1, $at, $at);
+              """;
+        var id = command.Parameters.Add("$id", hashed ? SqliteType.Blob : SqliteType.Text);
         var name = command.Parameters.Add("$name", SqliteType.Text);
         var country = command.Parameters.Add("$country", SqliteType.Text);
         var level = command.Parameters.Add("$level", SqliteType.Integer);
         var at = command.Parameters.Add("$at", SqliteType.Integer);
-        for (var i = 0; i < players; i++)
+        var seq = command.Parameters.Add("$seq", SqliteType.Integer);
+        var key = Encoding.UTF8.GetBytes(IdKey);
+        for (var i = 0; i < players.Length; i++)
         {
-            ids[i] = Guid.NewGuid().ToString();
-            id.Value = ids[i];
-            name.Value = "Player" + i.ToString("D6", CultureInfo.InvariantCulture);
-
-            // Skewed: a few big countries, many small ones; most players low, a long tail high.
-            country.Value = Countries[(int)(Countries.Length * Math.Pow(random.NextDouble(), 2))];
-            level.Value = 1 + (int)(3360 * Math.Pow(random.NextDouble(), 3));
-            at.Value = 1_700_000_000_000L + random.Next();
+            var p = players[i];
+            id.Value = hashed ? HMACSHA256.HashData(key, Encoding.UTF8.GetBytes(p.Id))[..16] : p.Id;
+            name.Value = p.Name;
+            country.Value = p.Country;
+            level.Value = p.Level;
+            at.Value = p.ReachedAt;
+            seq.Value = i + 1;
             command.ExecuteNonQuery();
         }
 
         transaction.Commit();
-        return ids;
     }
 
     private static async Task FetchAsync(HttpClient http, string id, string country)

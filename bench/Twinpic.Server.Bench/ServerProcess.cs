@@ -16,7 +16,7 @@ internal sealed partial class ServerProcess : IDisposable
 
     public Uri BaseUrl { get; }
 
-    public static async Task<ServerProcess> StartAsync(string folder, string database)
+    public static async Task<ServerProcess> StartAsync(string folder, string database, IEnumerable<string> extraArgs)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -30,8 +30,7 @@ internal sealed partial class ServerProcess : IDisposable
             "--port", "0",
             "--content", Path.Combine(folder, "pack"),
             "--db", database,
-            "--rate-per-minute", "0",
-        })
+        }.Concat(extraArgs))
         {
             start.ArgumentList.Add(arg);
         }

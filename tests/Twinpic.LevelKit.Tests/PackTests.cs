@@ -119,6 +119,9 @@ public sealed class PackTests : IClassFixture<PackFixture>
         { "change diffCount", "diffCount is" },
         { "B manifest differs", "differs from" },
         { "path in a bundle name", "unsafe bundle name" },
+        { "gap in the ids", $"good: ids must run 1..{PackFixture.Good}; {PackFixture.Good + 1} is outside" },
+        { "negative id", $"bad: ids must run 1..{PackFixture.Bad}; -1 is outside" },
+        { "extra bundle file", $"good_{PackFixture.Good + 1:D3}.bundle: in the pack folder but in no manifest" },
     };
 
     [Theory]
@@ -155,6 +158,17 @@ public sealed class PackTests : IClassFixture<PackFixture>
             case "B manifest differs":
                 manifest.good![0].version++;
                 File.WriteAllBytes(Path.Combine(copy.Path, "server_info_b.json.gzip"), ManifestFiles.ToGzipJson(manifest));
+                break;
+            case "gap in the ids":
+                manifest.good!.MaxBy(e => e.id)!.id = PackFixture.Good + 1;
+                Rewrite(manifest);
+                break;
+            case "negative id":
+                manifest.bad![0].id = -1;
+                Rewrite(manifest);
+                break;
+            case "extra bundle file":
+                File.Copy(Path.Combine(copy.Path, "good_001.bundle"), Path.Combine(copy.Path, $"good_{PackFixture.Good + 1:D3}.bundle"));
                 break;
             case "path in a bundle name":
                 manifest.bad![0].name = "../good_001.bundle";

@@ -120,6 +120,10 @@ public sealed class PhotoAndCliTests
         { "missing levels folder", LevelKitCli.BadInput, "levels folder not found" },
         { "broken level source", LevelKitCli.BadInput, "missing entry" },
         { "output folder under a file", LevelKitCli.BadInput, "error: " },
+        { "truncated base picture", LevelKitCli.BadInput, "does not decode completely" },
+        { "gap in the level ids", LevelKitCli.BadInput, "without gaps; 2 is missing" },
+        { "level id zero", LevelKitCli.BadInput, "good/000: level ids must run 1..n" },
+        { "negative level id", LevelKitCli.BadInput, "bad/-1: level ids must run 1..n" },
     };
 
     [Theory]
@@ -166,6 +170,29 @@ public sealed class PhotoAndCliTests
                 break;
             case "missing levels folder":
                 args = ["pack", temp.Sub("none"), "--out", temp.Sub("site")];
+                break;
+            case "truncated base picture":
+                WriteLevel(temp.Sub("levels"), false, 1);
+                var basePicture = Path.Combine(LevelSources.FolderFor(temp.Sub("levels"), false, 1), "base");
+                var whole = File.ReadAllBytes(basePicture);
+                File.WriteAllBytes(basePicture, whole[..(whole.Length / 2)]);
+                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                break;
+            case "gap in the level ids":
+                WriteLevel(temp.Sub("levels"), false, 1);
+                WriteLevel(temp.Sub("levels"), false, 3);
+                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                break;
+            case "level id zero":
+                WriteLevel(temp.Sub("levels"), false, 1);
+                Directory.Move(LevelSources.FolderFor(temp.Sub("levels"), false, 1), LevelSources.FolderFor(temp.Sub("levels"), false, 0));
+                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                break;
+            case "negative level id":
+                WriteLevel(temp.Sub("levels"), false, 1);
+                WriteLevel(temp.Sub("levels"), true, 1);
+                Directory.Move(LevelSources.FolderFor(temp.Sub("levels"), true, 1), Path.Combine(temp.Sub("levels"), "bad", "-1"));
+                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
                 break;
             case "output folder under a file":
                 File.WriteAllText(temp.Sub("file"), "in the way");
@@ -216,6 +243,15 @@ public sealed class PhotoAndCliTests
             Assert.Contains(command, output, StringComparison.Ordinal);
         }
     }
+
+    /// <summary>One generated level's source folder (bundles of one seed are alike; the id only names the folder).</summary>
+    private static void WriteLevel(string root, bool bad, int id)
+    {
+        _oneLevel ??= new Levels.LevelGenerator(8, Levels.BaseEncoding.Jpeg).Generate(false, 1).Bundle;
+        LevelBundleWriter.WriteDirectory(_oneLevel, LevelSources.FolderFor(root, bad, id));
+    }
+
+    private static Formats.Bundles.LevelBundle? _oneLevel;
 
     private static (int Code, string Output) Run(string[] args)
     {

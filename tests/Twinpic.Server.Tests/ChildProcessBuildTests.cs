@@ -42,6 +42,67 @@ public sealed partial class ChildProcessBuildTests
     }
 
     [Fact]
+    public async Task KillingTheServerMidBuild_EndsTheChild_WhichLeavesNoBuildFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
+        var content = Path.Combine(folder, "pack");
+        Directory.CreateDirectory(content);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "Twinpic.Server.dll"), "--port", "0", "--content", content,
+            "--db", Path.Combine(folder, "lb.db"), "--DefaultPack:Good", "300", "--DefaultPack:Bad", "100",
+        })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var server = Process.Start(start)!;
+        _ = server.StandardError.ReadToEndAsync();
+        int? builderId = null;
+        using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+        {
+            while (builderId is null && await server.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+            {
+                var match = ProcessLine().Match(line);
+                builderId = match.Success ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+            }
+        }
+
+        Assert.NotNull(builderId);
+        using var builder = Process.GetProcessById(builderId.Value);
+        var buildFolders = Directory.GetDirectories(content, ContentPack.BuildFolderPrefix + "*");
+
+        server.Kill();
+        await server.WaitForExitAsync();
+        var builderEnded = builder.WaitForExit(TimeSpan.FromSeconds(60));
+        if (!builderEnded)
+        {
+            builder.Kill();
+        }
+
+        Assert.Single(buildFolders);
+        Assert.True(builderEnded, "the builder outlived its parent");
+        Assert.Empty(Directory.GetDirectories(content, ContentPack.BuildFolderPrefix + "*"));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task ALeftoverBuildFolder_GoesOnTheNextStart_EvenWhenThePackIsThere()
+    {
+        await using var harness = await ServerHarness.StartAsync(pack =>
+        {
+            File.WriteAllText(Path.Combine(pack, "good_001.bundle"), "served");
+            var leftover = Path.Combine(pack, "..", "..", ContentPack.BuildFolderPrefix + "killed", "twinpic_v2", "android");
+            Directory.CreateDirectory(leftover);
+            File.WriteAllText(Path.Combine(leftover, "good_001.bundle"), "half");
+        });
+
+        Assert.Empty(Directory.GetDirectories(harness.ContentRoot, ContentPack.BuildFolderPrefix + "*"));
+        Assert.True(File.Exists(Path.Combine(harness.PackFolder, "good_001.bundle")));
+    }
+
+    [Fact]
     public async Task ChildThatFails_IsAnErrorWithItsReason()
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));

@@ -125,6 +125,21 @@ public sealed class ContentServerTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
     }
 
+    [Theory]
+    [InlineData("/twinpic_v2/android/server_info.json/")]
+    [InlineData("/twinpic_v2/android/good_001.bundle/")]
+    [InlineData("/twinpic_v2/android/good_001.bundle/x")]
+    [InlineData("/twinpic_v2/android/sub/inner.bundle/")]
+    [InlineData("/twinpic_v2/android/server_info.json.gzip//")]
+    public async Task AFilePathWithMoreAfterIt_Is404_AndLogsNoStackTrace(string rawPath)
+    {
+        var (status, _) = await RawGetAsync(rawPath);
+
+        Assert.Equal(404, status);
+        Assert.DoesNotContain(_harness.Logs.Lines, line => line.Contains("   at ", StringComparison.Ordinal));
+        Assert.DoesNotContain(_harness.Logs.Lines, line => line.StartsWith("Error", StringComparison.Ordinal));
+    }
+
     [Fact]
     public async Task Health_AnswersWithTheContentState()
     {

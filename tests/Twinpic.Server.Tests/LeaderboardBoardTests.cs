@@ -23,7 +23,9 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task Board_RanksByLevel_TiesGoToWhoReachedTheLevelFirst(string backend)
     {
         await UseBackendAsync(backend);
@@ -40,7 +42,9 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task Level_IsNeverLowered_AndARepeatKeepsTheTimeItWasReached(string backend)
     {
         await UseBackendAsync(backend);
@@ -58,7 +62,9 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task RisingAgain_MovesThePlayerBehindThoseAlreadyThere(string backend)
     {
         await UseBackendAsync(backend);
@@ -72,7 +78,9 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task LocalBoard_HoldsOnlyTheAskersCountry_WithItsOwnRank(string backend)
     {
         await UseBackendAsync(backend);
@@ -92,7 +100,9 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task Board_IsTheTop100_AndMyRankIsMinusOneBelowIt(string backend)
     {
         await UseBackendAsync(backend);
@@ -117,7 +127,9 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task Rows_ShowTheProfile_WithRunOutFramesAndTokensDropped(string backend)
     {
         await UseBackendAsync(backend);
@@ -130,9 +142,13 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
         await _harness.UpdateAsync(lasting);
         await _harness.UpdateAsync(expired);
         await _harness.UpdateAsync(free);
-        _harness.Clock.Advance(TimeSpan.FromMinutes(2));
 
-        var rows = (await _harness.FetchAsync("id-lasting-01")).global!.list!;
+        // Seen once before the expiry (by a player on no board, whose answer is kept), then after it.
+        var before = (await _harness.FetchAsync("id-stranger-1")).global!.list!;
+        _harness.Clock.Advance(TimeSpan.FromMinutes(2));
+        var rows = (await _harness.FetchAsync("id-stranger-1")).global!.list!;
+
+        Assert.Equal((4, 0), (before[1].frameId, before[1].tokenId));
 
         Assert.Equal((7, 5, 0), (rows[0].avatarId, rows[0].frameId, rows[0].tokenId));
         Assert.Equal((2, 0, -1), (rows[1].avatarId, rows[1].frameId, rows[1].tokenId));
@@ -140,7 +156,9 @@ public sealed class LeaderboardBoardTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task ConcurrentUpdates_AllLand_WithEachPlayersOwnValues_AndTheHighestLevelKept(string backend)
     {
         await UseBackendAsync(backend);

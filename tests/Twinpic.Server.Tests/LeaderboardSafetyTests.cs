@@ -4,7 +4,7 @@ using Twinpic.Formats.Leaderboard;
 
 namespace Twinpic.Server.Tests;
 
-public sealed class LeaderboardSafetyTests : IAsyncLifetime
+public sealed partial class LeaderboardSafetyTests : IAsyncLifetime
 {
     private ServerHarness _harness = null!;
 
@@ -90,7 +90,9 @@ public sealed class LeaderboardSafetyTests : IAsyncLifetime
     }
 
     [Theory]
-    [MemberData(nameof(ServerHarness.Backends), MemberType = typeof(ServerHarness))]
+    [BackendData(ServerHarness.Sqlite)]
+    [BackendData(ServerHarness.Postgres)]
+    [BackendData(ServerHarness.Redis)]
     public async Task SqlInTheId_IsStoredAsPlainText_AndTheTableStaysWhole(string backend)
     {
         if (backend != ServerHarness.Sqlite)
@@ -147,6 +149,30 @@ public sealed class LeaderboardSafetyTests : IAsyncLifetime
         Assert.DoesNotContain(id, _harness.Logs.AllText, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain(id[4..], _harness.Logs.AllText, StringComparison.OrdinalIgnoreCase);
     }
+
+    [Fact]
+    public async Task AFloodOfRefusals_IsLoggedInSummary_AtMostOnceASecond_WithEveryRefusalCounted()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        string[] bodies = ["not json", """{"requestName":"dropTables","id":"id-x-00000001"}""", """{"requestName":"diffLeaderboard"}"""];
+        for (var i = 0; i < 300; i++)
+        {
+            using var response = await _harness.PostRawAsync(bodies[i % bodies.Length]);
+            Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        }
+
+        await _harness.Server.StopAsync();
+        var seconds = clock.Elapsed.TotalSeconds;
+
+        var summaries = _harness.Logs.Lines.Where(line => line.Contains("refused", StringComparison.OrdinalIgnoreCase)).ToList();
+        var counted = summaries.Sum(line => int.Parse(RefusedCount().Match(line).Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(300, counted);
+        Assert.InRange(summaries.Count, 1, (int)Math.Ceiling(seconds) + 1);
+        Assert.Contains("100 x unknown requestName", string.Join('\n', summaries), StringComparison.Ordinal);
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"requests refused: (\d+) ")]
+    private static partial System.Text.RegularExpressions.Regex RefusedCount();
 
     private static async Task AssertRefusedAsync(HttpResponseMessage response, HttpStatusCode expected)
     {

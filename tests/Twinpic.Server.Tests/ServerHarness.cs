@@ -15,9 +15,15 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     public const string Sqlite = "sqlite";
     public const string Postgres = "postgres";
+    public const string Redis = "redis";
 
     /// <summary>An admin connection string of a PostgreSQL server for the postgres runs; unset skips them.</summary>
     public static readonly string? PostgresAdmin = Environment.GetEnvironmentVariable("TWINPIC_TEST_POSTGRES");
+
+    /// <summary>A Redis server for the redis runs ("127.0.0.1:6379"); unset skips them. Each run keeps to keys of its own prefix.</summary>
+    public static readonly string? RedisServer = Environment.GetEnvironmentVariable("TWINPIC_TEST_REDIS");
+
+    private string? _redisPrefix;
 
     private string? _postgresSchema;
 
@@ -54,7 +60,15 @@ internal sealed class ServerHarness : IAsyncDisposable
         int maxBodyBytes = 16 * 1024,
         string backend = Sqlite,
         int packGoodCount = 60,
-        int packBadCount = 20)
+        int packBadCount = 20,
+        double addressPerMinute = 0,
+        int addressBurst = 1,
+        int newIdsPerHour = 0,
+        int maxLevel = 0,
+        int loopLevels = 20_000,
+        string? idKey = null,
+        string? databasePath = null,
+        Func<string, Task>? preparePostgres = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -74,6 +88,17 @@ internal sealed class ServerHarness : IAsyncDisposable
             schema = "t_" + Guid.NewGuid().ToString("N");
             await RunPostgresAsync($"CREATE SCHEMA {schema}");
             connectionString = new Npgsql.NpgsqlConnectionStringBuilder(PostgresAdmin) { SearchPath = schema }.ToString();
+            if (preparePostgres is not null)
+            {
+                await preparePostgres(connectionString);
+            }
+        }
+
+        string? redisPrefix = null;
+        if (backend == Redis)
+        {
+            redisPrefix = "t_" + Guid.NewGuid().ToString("N") + ":";
+            connectionString = RedisServer;
         }
 
         var clock = new ManualClock();
@@ -82,7 +107,7 @@ internal sealed class ServerHarness : IAsyncDisposable
         {
             Port = 0,
             ContentRoot = pack,
-            DatabasePath = Path.Combine(folder, "leaderboard.db"),
+            DatabasePath = databasePath ?? Path.Combine(folder, "leaderboard.db"),
             RateBurst = rateBurst,
             RatePermitsPerMinute = ratePerMinute,
             MaxBodyBytes = maxBodyBytes,
@@ -90,22 +115,17 @@ internal sealed class ServerHarness : IAsyncDisposable
             DefaultPackGoodCount = packGoodCount,
             DefaultPackBadCount = packBadCount,
             ConnectionString = connectionString,
+            AddressPermitsPerMinute = addressPerMinute,
+            AddressBurst = addressBurst,
+            NewIdsPerAddressPerHour = newIdsPerHour,
+            MaxReportedLevel = maxLevel,
+            LoopLevels = loopLevels,
+            IdKey = idKey ?? (backend == Sqlite ? null : "shared-store-test-id-key-01"),
+            RedisKeyPrefix = redisPrefix ?? "twinpic:",
         };
         var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource() };
         var server = await TwinpicServer.StartAsync(options, dependencies);
-        return new ServerHarness(folder, server, clock, logs) { _postgresSchema = schema };
-    }
-
-    /// <summary>The backends the board tests run on: SQLite always, PostgreSQL when one is configured.</summary>
-    public static TheoryData<string> Backends()
-    {
-        var data = new TheoryData<string> { Sqlite };
-        if (!string.IsNullOrEmpty(PostgresAdmin))
-        {
-            data.Add(Postgres);
-        }
-
-        return data;
+        return new ServerHarness(folder, server, clock, logs) { _postgresSchema = schema, _redisPrefix = redisPrefix };
     }
 
     private static async Task RunPostgresAsync(string sql)
@@ -133,6 +153,12 @@ internal sealed class ServerHarness : IAsyncDisposable
     public Task<HttpResponseMessage> PostAsync(LeaderboardsRequestInfo request, bool binary = false)
     {
         return PostRawAsync(JsonSerializer.Serialize(request, Json), binary);
+    }
+
+    public Task<HttpResponseMessage> PostAsync(LeaderboardsRequestInfo request, string requestName)
+    {
+        request.requestName = requestName;
+        return PostAsync(request);
     }
 
     public Task<HttpResponseMessage> PostRawAsync(string body, bool binary = false)
@@ -191,6 +217,16 @@ internal sealed class ServerHarness : IAsyncDisposable
         if (_postgresSchema is not null)
         {
             await RunPostgresAsync($"DROP SCHEMA {_postgresSchema} CASCADE");
+        }
+
+        if (_redisPrefix is not null)
+        {
+            await using var redis = await StackExchange.Redis.ConnectionMultiplexer.ConnectAsync(RedisServer!);
+            var keys = redis.GetServers()[0].Keys(pattern: _redisPrefix + "*").ToArray();
+            if (keys.Length > 0)
+            {
+                await redis.GetDatabase().KeyDeleteAsync(keys);
+            }
         }
 
         try

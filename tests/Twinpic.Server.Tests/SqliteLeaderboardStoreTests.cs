@@ -4,22 +4,44 @@ namespace Twinpic.Server.Tests;
 
 public sealed class SqliteLeaderboardStoreTests
 {
-    [Theory]
-    [InlineData(null, "players_rank")]
-    [InlineData("US", "players_country_rank")]
-    public async Task BoardQueries_WalkTheirIndex_WithoutASort(string? country, string index)
+    private static readonly IdHasher Hasher = new(System.Text.Encoding.UTF8.GetBytes("store-tests-id-key-0001"));
+
+    [Fact]
+    public async Task BoardOrder_IsRebuiltFromTheFileOnOpen_TiesAndCountriesIncluded()
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
-        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"))))
+        var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
+        (string Id, int Level, long At, string Country)[] reports =
+        [
+            ("tie-signed-up-first", 50, 2000, "US"), ("tie-signed-up-second", 50, 2000, "DE"), ("top", 70, 3000, "US"),
+            ("first-at-50", 50, 1000, "US"), ("moved", 60, 1500, "US"), ("moved", 60, 1600, "FR"), ("low", 10, 500, "DE"),
+        ];
+        IReadOnlyList<BoardEntry> global, us, de, fr;
+        using (var store = new SqliteLeaderboardStore(connectionString, Hasher))
         {
             await store.InitializeAsync(CancellationToken.None);
 
-            var plan = await store.ExplainTopAsync(country, CancellationToken.None);
-
-            Assert.Contains(index, plan, StringComparison.Ordinal);
-            Assert.DoesNotContain("TEMP B-TREE", plan, StringComparison.Ordinal);
+            // One at a time: the sign-up order is the order of the reports.
+            foreach (var (id, level, at, country) in reports)
+            {
+                await store.UpsertAsync(new PlayerUpdate(Hasher.Hash(id), id, 1, 0, -1, country, level, -1, -1), at, CancellationToken.None);
+            }
         }
 
+        using (var reopened = new SqliteLeaderboardStore(connectionString, Hasher))
+        {
+            await reopened.InitializeAsync(CancellationToken.None);
+            global = await reopened.TopAsync(null, 100, CancellationToken.None);
+            us = await reopened.TopAsync("US", 100, CancellationToken.None);
+            de = await reopened.TopAsync("DE", 100, CancellationToken.None);
+            fr = await reopened.TopAsync("FR", 100, CancellationToken.None);
+        }
+
+        // Level, then who reached it first, then who signed up first; "moved" kept 1500 (no rise).
+        Assert.Equal(["top", "moved", "first-at-50", "tie-signed-up-first", "tie-signed-up-second", "low"], global.Select(e => e.Name));
+        Assert.Equal(["top", "first-at-50", "tie-signed-up-first"], us.Select(e => e.Name));
+        Assert.Equal(["tie-signed-up-second", "low"], de.Select(e => e.Name));
+        Assert.Equal(["moved"], fr.Select(e => e.Name));
         Directory.Delete(folder, recursive: true);
     }
 
@@ -31,7 +53,7 @@ public sealed class SqliteLeaderboardStoreTests
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
         long frames;
-        using (var store = new SqliteLeaderboardStore(connectionString, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
+        using (var store = new SqliteLeaderboardStore(connectionString, Hasher, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
         {
             await store.InitializeAsync(CancellationToken.None);
             for (var i = 0; i < 300; i++)
@@ -67,7 +89,7 @@ public sealed class SqliteLeaderboardStoreTests
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var database = Path.Combine(folder, "lb.db");
         long largest = 0;
-        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(database), checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
+        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(database), Hasher, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
         {
             await store.InitializeAsync(CancellationToken.None);
             using var writing = new CancellationTokenSource();
@@ -96,7 +118,7 @@ public sealed class SqliteLeaderboardStoreTests
     }
 
     private static PlayerUpdate Update(int i) =>
-        new(Guid.NewGuid().ToString(), "P" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 0, -1, "US", 1 + (i % 500), -1, -1);
+        new(Hasher.Hash(Guid.NewGuid().ToString()), "P" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 1, 0, -1, "US", 1 + (i % 500), -1, -1);
 
     private static async Task<long> WalFramesAsync(string connectionString)
     {
@@ -114,7 +136,7 @@ public sealed class SqliteLeaderboardStoreTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
-        using (var store = new SqliteLeaderboardStore(connectionString))
+        using (var store = new SqliteLeaderboardStore(connectionString, Hasher))
         {
             await store.InitializeAsync(CancellationToken.None);
         }

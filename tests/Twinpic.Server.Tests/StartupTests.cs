@@ -82,6 +82,54 @@ public sealed class StartupTests
     }
 
     [Fact]
+    public async Task DotnetRun_ResolvesRelativePathsInTheFolderItRunsFrom_NotInTheProject()
+    {
+        var repo = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(repo, "Twinpic.slnx")))
+        {
+            repo = Path.GetDirectoryName(repo.TrimEnd('/')) ?? throw new InvalidOperationException("no repository above the tests");
+        }
+
+        var project = Path.Combine(repo, "src", "Twinpic.Server");
+        var configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+        var here = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(here, "pack", "twinpic_v2", "android"));
+        File.WriteAllText(Path.Combine(here, "pack", "twinpic_v2", "android", "good_001.bundle"), "from the working folder");
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { WorkingDirectory = here, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "run", "--no-build", "-c", configuration, "--project", project, "--", "--port", "0", "--content", "./pack", "--db", "./lb.db" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var server = System.Diagnostics.Process.Start(start)!;
+        _ = server.StandardError.ReadToEndAsync();
+        try
+        {
+            Uri? url = null;
+            using (var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+            {
+                while (url is null && await server.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
+                {
+                    var match = System.Text.RegularExpressions.Regex.Match(line, @"Listening on (http://\S+/):");
+                    url = match.Success ? new Uri(match.Groups[1].Value) : null;
+                }
+            }
+
+            Assert.NotNull(url);
+            using var client = new HttpClient { BaseAddress = url };
+            Assert.Equal("from the working folder", await client.GetStringAsync("/twinpic_v2/android/good_001.bundle"));
+            Assert.True(File.Exists(Path.Combine(here, "lb.db")));
+            Assert.False(File.Exists(Path.Combine(project, "lb.db")));
+        }
+        finally
+        {
+            server.Kill(entireProcessTree: true);
+            await server.WaitForExitAsync();
+            Directory.Delete(here, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Configuration_ReadsCommandLineOverEnvironmentStyleKeys()
     {
         var configuration = new ConfigurationBuilder()
@@ -168,6 +216,23 @@ public sealed class StartupTests
 
         Assert.StartsWith("Cannot open the leaderboard database", failure.Message, StringComparison.Ordinal);
         Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task UnreachableRedis_FailsWithAPlainMessage()
+    {
+        var failure = await Assert.ThrowsAsync<ServerStartException>(() => TwinpicServer.StartAsync(
+            new ServerOptions
+            {
+                Port = 0,
+                ContentRoot = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N")),
+                DatabaseProvider = ServerOptions.RedisProvider,
+                ConnectionString = "127.0.0.1:1,connectTimeout=500",
+                IdKey = "redis-start-test-key-001",
+            },
+            new ServerDependencies { LoggerFactory = new CapturingLoggerFactory() }));
+
+        Assert.StartsWith("Cannot open the leaderboard database (redis connection string from settings)", failure.Message, StringComparison.Ordinal);
     }
 
     private static async Task WaitForAsync(Func<bool> condition)

@@ -5,8 +5,8 @@ using Twinpic.Game.View;
 namespace Twinpic.Desktop.Audio;
 
 /// <summary>
-/// The level screen's effects, synthesized at start into Raylib sounds. Opens the audio device itself;
-/// without one (no sound card, no server) every effect is silent and nothing fails.
+/// The game's effects and music loop, synthesized at start into Raylib sounds. Opens the audio device
+/// itself; without one (no sound card, no server) every sound is silent and nothing fails.
 /// </summary>
 public sealed class RaylibGameSounds : IGameSounds, IDisposable
 {
@@ -15,12 +15,16 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
     private readonly Sound? _find;
     private readonly Sound? _error;
     private readonly Sound? _success;
+    private readonly Sound? _hint;
+    private readonly Sound? _click;
+    private readonly Sound? _coins;
     private readonly bool _ownsDevice;
     private bool _disposed;
 
     public RaylibGameSounds(ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(logger);
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         _ownsDevice = Raylib.IsAudioDeviceReady();
         if (!_ownsDevice)
@@ -32,6 +36,9 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
         _find = Make(ToneSynthesizer.Find);
         _error = Make(ToneSynthesizer.Error);
         _success = Make(ToneSynthesizer.Success);
+        _hint = Make(ToneSynthesizer.Hint);
+        _click = Make(ToneSynthesizer.Click);
+        _coins = Make(ToneSynthesizer.Coins);
         IsAudible = _find is not null;
         logger.Log(LogFormat.Tagged(Tag, IsAudible ? "sound effects ready" : "sound effects could not be made; the game plays silently"));
     }
@@ -45,6 +52,12 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
 
     public void PlaySuccess() => Play(_success);
 
+    public void PlayHint() => Play(_hint);
+
+    public void PlayClick() => Play(_click);
+
+    public void PlayCoins() => Play(_coins);
+
     public void Dispose()
     {
         if (_disposed)
@@ -53,7 +66,7 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
         }
 
         _disposed = true;
-        foreach (var sound in new[] { _find, _error, _success })
+        foreach (var sound in new[] { _find, _error, _success, _hint, _click, _coins })
         {
             if (sound is { } s)
             {
@@ -67,7 +80,8 @@ public sealed class RaylibGameSounds : IGameSounds, IDisposable
         }
     }
 
-    private static unsafe Sound? Make(IReadOnlyList<ToneNote> notes)
+    /// <summary>A Raylib sound of the rendered notes; null when the device cannot take it.</summary>
+    internal static unsafe Sound? Make(IReadOnlyList<ToneNote> notes)
     {
         var samples = ToneSynthesizer.Render(notes);
         fixed (short* data = samples)

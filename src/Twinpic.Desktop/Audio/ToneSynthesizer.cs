@@ -32,6 +32,56 @@ public static class ToneSynthesizer
         new(0.33, 0.45, 1046.5, 1046.5, ToneWave.Triangle, 0.50),
     ];
 
+    /// <summary>A soft two-note chime: the hint pointer appears.</summary>
+    public static readonly ToneNote[] Hint =
+    [
+        new(0.00, 0.22, 1318.5, 1318.5, ToneWave.Sine, 0.30),
+        new(0.09, 0.30, 1760, 1760, ToneWave.Sine, 0.28),
+    ];
+
+    /// <summary>A short tick: a button press.</summary>
+    public static readonly ToneNote[] Click =
+    [
+        new(0.00, 0.05, 1800, 1200, ToneWave.Triangle, 0.60),
+    ];
+
+    /// <summary>Bright glittering steps: coins won.</summary>
+    public static readonly ToneNote[] Coins =
+    [
+        new(0.00, 0.10, 1975.5, 1975.5, ToneWave.Square, 0.36),
+        new(0.06, 0.10, 2637, 2637, ToneWave.Square, 0.36),
+        new(0.12, 0.10, 2093, 2093, ToneWave.Square, 0.32),
+        new(0.18, 0.22, 2793.8, 2793.8, ToneWave.Square, 0.32),
+    ];
+
+    /// <summary>
+    /// The background loop: eight bars of soft triangle arpeggios over slow sine bass notes, quiet and
+    /// exactly <see cref="MusicSeconds"/> long, so it repeats without a seam.
+    /// </summary>
+    public static ToneNote[] Music()
+    {
+        // I - vi - IV - V in C, two bars each, at 100 beats a minute.
+        double[][] chords = [[261.63, 329.63, 392.00], [220.00, 261.63, 329.63], [174.61, 220.00, 261.63], [196.00, 246.94, 293.66]];
+        const double Beat = 0.6;
+        var notes = new List<ToneNote>();
+        for (var bar = 0; bar < 8; bar++)
+        {
+            var chord = chords[bar / 2 % chords.Length];
+            var start = bar * 4 * Beat;
+            notes.Add(new(start, 4 * Beat, chord[0] / 2, chord[0] / 2, ToneWave.Sine, 0.10));
+            for (var step = 0; step < 8; step++)
+            {
+                var hz = chord[step % 3] * (step >= 4 ? 2 : 1);
+                notes.Add(new(start + (step * Beat / 2), Beat * 0.45, hz, hz, ToneWave.Triangle, 0.045));
+            }
+        }
+
+        return [.. notes];
+    }
+
+    /// <summary>Length of <see cref="Music"/>: eight bars of four beats.</summary>
+    public const double MusicSeconds = 8 * 4 * 0.6;
+
     public static short[] Render(IReadOnlyList<ToneNote> notes)
     {
         ArgumentNullException.ThrowIfNull(notes);

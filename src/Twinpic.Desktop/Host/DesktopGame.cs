@@ -20,8 +20,9 @@ namespace Twinpic.Desktop.Host;
 /// The game's window: opens it, builds what the game is given, and runs one frame at a time (input to
 /// pointer events, the frame loop, the UI tree drawn with Raylib). A frame that would look like the one on
 /// screen is not drawn (<see cref="RedrawPolicy"/>). The window opens where it was last time
-/// (<see cref="WindowPlacer"/>). Esc is the back key, F11 toggles full screen, F12 writes a screenshot.
-/// Everything it loaded is unloaded on dispose.
+/// (<see cref="WindowPlacer"/>). Esc is the back key, F11 toggles full screen, F12 writes a screenshot;
+/// with --dev the key left of 1 and F1 open the developer console. Everything it loaded is unloaded on
+/// dispose.
 /// </summary>
 public sealed class DesktopGame : IDisposable
 {
@@ -49,11 +50,13 @@ public sealed class DesktopGame : IDisposable
     private readonly RaylibFont _displayFont;
     private readonly RaylibTextureFactory _textures;
     private readonly RaylibGameSounds _sounds;
+    private readonly RaylibMusicTrack _music;
     private readonly RaylibRenderer _renderer;
     private readonly DrawListRecorder _recorder = new();
     private readonly RedrawPolicy _redraw;
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
+    private readonly DesktopPlatformInjector _platform;
     private readonly IInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
@@ -77,24 +80,30 @@ public sealed class DesktopGame : IDisposable
         _displayFont = RaylibFontLoader.LoadDisplay(logger, displayFont, _font);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
+        _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
-        _tree = new TreeRenderer(_recorder);
+        // The recorder keeps the calls; the texts are still fitted (wrapped, shrunk) as the window measures them.
+        _tree = new TreeRenderer(_recorder, _renderer);
         _input = new RaylibInputSource();
         _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Loop = new FrameLoop(logger);
         Events = new EventSystem(Canvas.Root, logger);
         _store = new FilePreferenceStore(Path.Combine(settings.DataDirectory, PreferencePaths.FileName), logger);
+        var random = new DefaultRandom();
+        _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger);
         Host = new TwinpicAppHost
         {
             Loop = Loop,
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
             Store = _store,
-            Platform = new DesktopPlatformInjector(Loop, logger),
+            CreatePlatform = _platform.Create,
             TextureLoader = _textures,
             PixelTextures = _textures,
             Sounds = _sounds,
+            Music = _music,
+            Display = new RaylibWindowDisplay(ToggleFullscreen),
             Font = _font,
             DisplayFont = _displayFont,
             TextMeasurer = _renderer,
@@ -102,7 +111,9 @@ public sealed class DesktopGame : IDisposable
             DataDirectory = settings.DataDirectory,
             ContentBaseUrl = settings.ContentUrl,
             GameServerUrl = settings.GameUrl,
-            Random = new DefaultRandom(),
+            Random = random,
+            RequestQuit = RequestClose,
+            DevConsole = options.Dev,
         };
         Game = createGame(Host);
     }
@@ -217,6 +228,11 @@ public sealed class DesktopGame : IDisposable
                 Raylib.GetWindowScaleDPI().X,
                 placement.Fullscreen ? ", full screen" : string.Empty)));
             game.Game.Start();
+            if (options.DevRun is { } commands && !game.Game.RunDevCommands(commands))
+            {
+                logger.Log(LogFormat.Tagged(Tag, "--dev-run: this game has no developer console"));
+            }
+
             error = null;
             return game;
         }
@@ -340,6 +356,7 @@ public sealed class DesktopGame : IDisposable
         finally
         {
             _store.Flush();
+            _platform.Dispose();
             _textures.Dispose();
             if (!ReferenceEquals(_displayFont, _font))
             {
@@ -347,6 +364,7 @@ public sealed class DesktopGame : IDisposable
             }
 
             RaylibFontLoader.Unload(_font);
+            _music.Dispose();
             _sounds.Dispose();
             Raylib.CloseWindow();
             _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames ({DrawnFrameCount} drawn)"));
@@ -484,31 +502,41 @@ public sealed class DesktopGame : IDisposable
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             _keysThisFrame++;
-            switch (key)
+            switch (DesktopKeys.Route(key, _options.Dev))
             {
-                case KeyboardKey.Escape:
-                    if (!Game.OnBackKey())
+                case DesktopKey.Back:
+                    // An open console takes Esc first.
+                    if (!Game.CloseDevConsole() && !Game.OnBackKey())
                     {
                         _logger.Log(LogFormat.Tagged(Tag, $"back key: nothing to go back to in scene {Game.CurrentScene}"));
                     }
 
                     break;
-                case KeyboardKey.F11:
-                    if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                    {
-                        _windowed = WindowedPlacement();
-                    }
-
-                    // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
-                    Raylib.ToggleBorderlessWindowed();
+                case DesktopKey.FullScreen:
+                    ToggleFullscreen();
                     break;
-                case KeyboardKey.F12:
+                case DesktopKey.Screenshot:
                     _screenshotRequest = ScreenshotPath();
+                    break;
+                case DesktopKey.DevConsole:
+                    Game.ToggleDevConsole();
                     break;
                 default:
                     break;
             }
         }
+    }
+
+    /// <summary>F11 and the settings' switch: full screen on or off, remembering where the window was.</summary>
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = WindowedPlacement();
+        }
+
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+        Raylib.ToggleBorderlessWindowed();
     }
 
     private string ScreenshotPath()

@@ -45,6 +45,16 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    /// <summary>The developer console (--dev, or TWINPIC_DEV=1 through <see cref="ApplyEnvironment"/>).</summary>
+    public bool Dev { get; private set; }
+
+    /// <summary>Console commands to run once the game has started (--dev-run); only with <see cref="Dev"/>.</summary>
+    public string? DevRun { get; private set; }
+
+    public const string DevVariable = "TWINPIC_DEV";
+
+    public const string DevRunRefused = "--dev-run needs the developer console: add --dev or set TWINPIC_DEV=1";
+
     public IReadOnlyList<string> Errors => _errors;
 
     private readonly List<string> _errors = [];
@@ -113,11 +123,32 @@ public sealed class DesktopOptions
                 case "--fps": o.TargetFps = IntValue(0, 1000); break;
                 case "--fullscreen" when inline == null: o.Fullscreen = true; break;
                 case "--help" or "-h" when inline == null: o.ShowHelp = true; break;
+                case "--dev" when inline == null: o.Dev = true; break;
+                case "--dev-run": o.DevRun = Value(); break;
                 default: o._errors.Add($"unknown option '{original}'"); break;
             }
         }
 
         return o;
+    }
+
+    /// <summary>
+    /// Turns the console on when the environment asks for it (TWINPIC_DEV=1 or true), then refuses
+    /// --dev-run without the console.
+    /// </summary>
+    public void ApplyEnvironment(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var value = environment(DevVariable)?.Trim();
+        if (value is "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase))
+        {
+            Dev = true;
+        }
+
+        if (DevRun is not null && !Dev)
+        {
+            _errors.Add(DevRunRefused);
+        }
     }
 
     public const string Usage = """
@@ -133,10 +164,12 @@ public sealed class DesktopOptions
           --screenshot <path>          PNG written on F12 or at --screenshot-at-frame
           --screenshot-at-frame <n>
           --exit-after-frames <n>      close after n frames (for automated runs)
+          --dev                        the developer console (key left of 1, or F1); also TWINPIC_DEV=1
+          --dev-run "<commands>"       console commands run at start, ';' between them (needs --dev)
           --help                       this text
 
         Settings: --content-url / --game-url, else TWINPIC_CONTENT_URL / TWINPIC_GAME_URL, else
         "contentUrl" / "gameUrl" in settings.json in the data folder, else the loopback defaults.
-        Keys in the window: Esc back, F11 full screen, F12 screenshot.
+        Keys in the window: Esc back, F11 full screen, F12 screenshot; with --dev, ` (left of 1) or F1 the console.
         """;
 }

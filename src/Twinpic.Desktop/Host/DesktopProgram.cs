@@ -15,6 +15,7 @@ public static class DesktopProgram
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(createGame);
         var options = DesktopOptions.Parse(args);
+        options.ApplyEnvironment(Environment.GetEnvironmentVariable);
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(DesktopOptions.Usage);

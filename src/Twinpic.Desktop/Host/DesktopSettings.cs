@@ -18,6 +18,9 @@ public sealed class DesktopSettings
     public const string SettingsFileName = "settings.json";
     public const string LogFileName = "twinpic.log";
 
+    /// <summary>Settings file key: "off" keeps the analytics stand-ins from writing their files.</summary>
+    public const string AnalyticsFilesKey = "analyticsFiles";
+
     public static readonly Uri DefaultGameUrl = new(string.Create(CultureInfo.InvariantCulture, $"http://127.0.0.1:{ServerOptions.DefaultPort}"));
 
     public static readonly Uri DefaultContentUrl = new(DefaultGameUrl, ServerPaths.ContentBase);
@@ -46,6 +49,9 @@ public sealed class DesktopSettings
     public string GameUrlSource { get; }
 
     public IReadOnlyList<string> Warnings { get; }
+
+    /// <summary>Whether analytics events are written to files in the data folder (on unless the settings file says "off").</summary>
+    public bool AnalyticsFiles { get; private init; } = true;
 
     /// <summary>Settings the game cannot start with.</summary>
     public IReadOnlyList<string> Errors { get; }
@@ -107,7 +113,23 @@ public sealed class DesktopSettings
         var (game, gameSource) = Pick(
             "game server URL", options.GameServerUrl, "--game-url", environment(GameUrlVariable), GameUrlVariable,
             file.GetValueOrDefault("gameUrl"), DefaultGameUrl, warnings, errors);
-        return new DesktopSettings(dataDirectory, content, contentSource, game, gameSource, warnings, errors);
+        var analyticsFiles = true;
+        if (file.GetValueOrDefault(AnalyticsFilesKey) is { } analytics)
+        {
+            switch (analytics.Trim().ToLowerInvariant())
+            {
+                case "off" or "false" or "no" or "0":
+                    analyticsFiles = false;
+                    break;
+                case "on" or "true" or "yes" or "1":
+                    break;
+                default:
+                    warnings.Add($"{SettingsFileName}: \"{AnalyticsFilesKey}\" is '{analytics}', not \"on\" or \"off\"; the files stay on");
+                    break;
+            }
+        }
+
+        return new DesktopSettings(dataDirectory, content, contentSource, game, gameSource, warnings, errors) { AnalyticsFiles = analyticsFiles };
     }
 
     /// <summary>The settings of this process: its command line, environment, home folder and files.</summary>

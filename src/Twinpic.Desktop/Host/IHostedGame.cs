@@ -11,4 +11,13 @@ public interface IHostedGame : IDisposable
 
     /// <summary>Name of the scene on screen, for the log.</summary>
     string CurrentScene { get; }
+
+    /// <summary>The developer console's key: opens or closes it; false when the game has no console.</summary>
+    bool ToggleDevConsole();
+
+    /// <summary>Closes the developer console when it is open; true when it was.</summary>
+    bool CloseDevConsole();
+
+    /// <summary>Runs console commands once the game has started; false when the game has no console.</summary>
+    bool RunDevCommands(string line);
 }

@@ -19,5 +19,20 @@ public sealed class TwinpicAppGame : IHostedGame
 
     public bool OnBackKey() => App.OnBackKey();
 
+    public bool ToggleDevConsole() => App.ToggleDevConsole();
+
+    public bool CloseDevConsole() => App.CloseDevConsole();
+
+    public bool RunDevCommands(string line)
+    {
+        if (App.Dev is not { } dev)
+        {
+            return false;
+        }
+
+        dev.RunAtStart(line);
+        return true;
+    }
+
     public void Dispose() => App.Dispose();
 }

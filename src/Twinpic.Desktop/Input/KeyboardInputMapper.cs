@@ -21,6 +21,9 @@ public sealed class KeyboardInputMapper
         (KeyboardKey.End, EditKey.End),
         (KeyboardKey.Enter, EditKey.Enter),
         (KeyboardKey.KpEnter, EditKey.Enter),
+        (KeyboardKey.Up, EditKey.Up),
+        (KeyboardKey.Down, EditKey.Down),
+        (KeyboardKey.Tab, EditKey.Tab),
     ];
 
     /// <summary>More typed characters than this in one frame are a stuck or flooding source; the rest wait or drop.</summary>

@@ -1,37 +1,63 @@
-using Corewell.Core;
-using Corewell.Meta.Ads;
+using Corewell.Core.Signals;
+using Corewell.Core.Utils;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
+using Twinpic.Engine.UI;
 using Twinpic.Platform;
+using Twinpic.Platform.Android;
 
 namespace Twinpic.Desktop.Platform;
 
-/// <summary>The desktop's stand-ins for the phone's advert, review, vibration and country services.</summary>
-public sealed class DesktopPlatformInjector : IPlatformInjector
+/// <summary>
+/// The desktop's platform: the game's phone services over a bridge whose far side is ours (a simulated
+/// advert network with break screens, a banner strip, the region's country, a review prompt, a screen
+/// shake for vibration and analytics written to files in the data folder).
+/// </summary>
+public sealed class DesktopPlatformInjector : IDisposable
 {
-    public DesktopPlatformInjector(IRoutineHost loop, ILogger logger, ICountryProvider? countryProvider = null)
+    public DesktopPlatformInjector(FrameLoop loop, Canvas canvas, IFont? font, string dataDirectory, bool analyticsFiles, IRandom random, ILogger logger, AdNetworkSettings? adverts = null, ICountryProvider? country = null, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(logger);
-        RewardVideoManager = new DesktopRewardVideoManager(loop, logger);
-        ReviewManager = new DesktopReviewManager(logger);
-        InterstitialAdManager = new DesktopInterstitialAdManager(logger);
-        BannerAdManager = new DesktopBannerAdManager(logger);
-        CountryProvider = countryProvider ?? DesktopCountryProvider.OfProcess();
-        VibrationManager = new DesktopVibrationManager();
+        Loop = loop;
+        Logger = logger;
+        Files = new AnalyticsFiles(dataDirectory, analyticsFiles, clock ?? TimeProvider.System, logger);
+        AnalyticsSdk = new DesktopAnalyticsSdk(Files, loop);
+        Bridge = new DesktopPlatformBridge(loop, country ?? DesktopCountryProvider.OfProcess(), Files, AnalyticsSdk, logger);
+        Network = loop.Add(new SimulatedAdNetwork(adverts ?? new AdNetworkSettings(), random, canvas.Root, font, logger, Bridge.SendToPlatform));
+        Bridge.Network = Network;
+        Bridge.Banner = loop.Add(new DesktopBannerStrip(canvas.Root, font, Bridge.SendToPlatform));
+        Review = new DesktopReviewSdk(loop, canvas.Root, font);
+        Vibration = loop.Add(new ScreenShakeVibration(canvas.Root));
     }
 
-    public IRewardVideoManager RewardVideoManager { get; }
+    public FrameLoop Loop { get; }
 
-    public IReviewManager ReviewManager { get; }
+    public ILogger Logger { get; }
 
-    public IInterstitialAdManager InterstitialAdManager { get; }
+    public AnalyticsFiles Files { get; }
 
-    public IBannerAdManager BannerAdManager { get; }
+    public DesktopAnalyticsSdk AnalyticsSdk { get; }
 
-    public ICountryProvider CountryProvider { get; }
+    public DesktopPlatformBridge Bridge { get; }
 
-    public IVibrationManager VibrationManager { get; }
+    public SimulatedAdNetwork Network { get; }
 
-    public IReadOnlyList<IAppInitializable> AppInitializables { get; } = [];
+    public DesktopReviewSdk Review { get; }
+
+    public ScreenShakeVibration Vibration { get; }
+
+    /// <summary>The game's platform services over this far side (the composition root calls it with its bus).</summary>
+    public IPlatformInjector Create(ISignalBus signalBus) => new AndroidInjector(signalBus, new AndroidHostServices
+    {
+        Bridge = Bridge,
+        ReviewSdk = Review,
+        Vibration = Vibration,
+        AnalyticsSdk = AnalyticsSdk,
+        OperatingSystem = DesktopReviewSdk.OperatingSystem,
+        Logger = Logger,
+    });
+
+    public void Dispose() => Files.Dispose();
 }

@@ -118,6 +118,38 @@ public sealed class BundleCache
     /// <summary>Drops one entry (a damaged file); silent when it is not there.</summary>
     public void Remove(string url, uint version) => TryDelete(EntryPath(url, version));
 
+    /// <summary>Deletes every cached bundle (the folder itself stays); the number of bundle files deleted.</summary>
+    public int Clear()
+    {
+        if (!Directory.Exists(Folder))
+        {
+            return 0;
+        }
+
+        var removed = 0;
+        try
+        {
+            foreach (var dir in Directory.EnumerateDirectories(Folder))
+            {
+                // A link is removed as a link: nothing outside the folder is touched.
+                if (new DirectoryInfo(dir).LinkTarget is not null)
+                {
+                    Directory.Delete(dir);
+                    continue;
+                }
+
+                removed += Directory.EnumerateFiles(dir, "*" + EntryExtension).Count();
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.Log(LogFormat.Tagged(Tag, "Cannot clear the cache: " + e.Message));
+        }
+
+        return removed;
+    }
+
     private void TryDelete(string path)
     {
         try

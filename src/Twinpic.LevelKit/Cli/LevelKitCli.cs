@@ -3,6 +3,7 @@ using System.Globalization;
 using Spectre.Console;
 using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Manifest;
+using Twinpic.LevelKit.Drawing;
 using Twinpic.LevelKit.Levels;
 using Twinpic.LevelKit.Packs;
 using Twinpic.LevelKit.Photos;
@@ -49,6 +50,11 @@ public sealed class LevelKitCli
         {
             // A folder that cannot be written (read-only, a file in the way, disk full): say so, no stack trace.
             return Fail(e.Message);
+        }
+        catch (AggregateException e) when (e.Flatten().InnerExceptions.All(i => i is IOException or UnauthorizedAccessException))
+        {
+            // The same from the parallel level writers: every worker may fail at once on a full disk; one line is enough.
+            return Fail(e.Flatten().InnerExceptions[0].Message);
         }
     }
 
@@ -194,6 +200,13 @@ public sealed class LevelKitCli
                 return Fail("--bundle-version must not be 0");
             }
 
+            // The game finds level n by id n: a gap or a stray number would misplace every later level.
+            var numbering = LevelSources.CheckNumbering(levels.FullName);
+            if (numbering is not null)
+            {
+                return Fail(numbering);
+            }
+
             var sources = LevelSources.Enumerate(levels.FullName);
             if (sources.Count == 0)
             {
@@ -207,6 +220,12 @@ public sealed class LevelKitCli
                 if (read.IsFailed)
                 {
                     return Fail(folder + ": " + read.Error);
+                }
+
+                // The reader checks headers only; a picture cut short still has its header.
+                if (RgbaImage.Decode(read.Bundle!.BaseImage) is null || RgbaImage.Decode(read.Bundle.ModAtlas) is null)
+                {
+                    return Fail(folder + ": the base picture or the atlas does not decode completely (truncated or damaged)");
                 }
 
                 entries.Add(new PackEntry(bad, id, LevelBundleWriter.Write(read.Bundle!), read.Bundle!.Info.differences!.Length, LevelDifficulty.Measure(read.Bundle!)));

@@ -37,4 +37,41 @@ public static class LevelSources
 
         return [.. result.OrderBy(r => r.Item1).ThenBy(r => r.Item2)];
     }
+
+    /// <summary>
+    /// Why the level folders under <paramref name="root"/> are not numbered 1..n in each list (a
+    /// gap, or a numeric name below 1 such as "000" or "-1"), or null when they are.
+    /// </summary>
+    public static string? CheckNumbering(string root)
+    {
+        foreach (var bad in new[] { false, true })
+        {
+            var list = bad ? BadFolder : GoodFolder;
+            var dir = Path.Combine(root, list);
+            if (!Directory.Exists(dir))
+            {
+                continue;
+            }
+
+            var ids = new SortedSet<int>();
+            foreach (var name in Directory.GetDirectories(dir).Select(Path.GetFileName))
+            {
+                if (int.TryParse(name, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var id))
+                {
+                    if (id < 1 || !ids.Add(id))
+                    {
+                        return string.Format(CultureInfo.InvariantCulture, "{0}/{1}: level ids must run 1..n, and {2} is not one", list, name, id);
+                    }
+                }
+            }
+
+            var missing = Enumerable.Range(1, ids.Count).FirstOrDefault(i => !ids.Contains(i));
+            if (missing != 0)
+            {
+                return string.Format(CultureInfo.InvariantCulture, "{0}: level ids must run 1..n without gaps; {1} is missing", list, missing);
+            }
+        }
+
+        return null;
+    }
 }

@@ -74,6 +74,13 @@ public static class PackVerifier
                 continue;
             }
 
+            // The game finds level n by id n: the ids of a list must be exactly 1..n.
+            var outside = list.Select(e => e.id).Where(id => id < 1 || id > list.Length).Distinct().Order().ToList();
+            if (outside.Count > 0)
+            {
+                problems.Add(string.Format(CultureInfo.InvariantCulture, "{0}: ids must run 1..{1}; {2} is outside", listName, list.Length, string.Join(", ", outside)));
+            }
+
             var ids = new HashSet<int>();
             foreach (var entry in list)
             {
@@ -96,6 +103,21 @@ public static class PackVerifier
 
                 problems.AddRange(CheckBundle(Path.Combine(folder, entry.name), entry, listName == "good", difficulties).Select(p => at + " (" + entry.name + "): " + p));
                 progress?.Report(new PackProgress("verify", ++done, total));
+            }
+        }
+
+        // A file beside the bundles that no manifest names is stale or stray: a server would serve it.
+        var known = new HashSet<string>(names, StringComparer.Ordinal);
+        foreach (var (b, gz) in new[] { (false, true), (true, true), (false, false), (true, false) })
+        {
+            known.Add(ManifestFiles.FileName(b, gz));
+        }
+
+        foreach (var entry in Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal))
+        {
+            if (!known.Contains(entry!))
+            {
+                problems.Add(entry + ": in the pack folder but in no manifest");
             }
         }
 

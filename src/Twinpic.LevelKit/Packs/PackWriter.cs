@@ -41,6 +41,12 @@ public static class PackWriter
             {
                 throw new ArgumentException("Level ids must be 1..999", nameof(entries));
             }
+
+            // The game finds level n by id n.
+            if (group.Max(e => e.Id) != group.Count())
+            {
+                throw new ArgumentException("Level ids must run 1..n without gaps in each sequence", nameof(entries));
+            }
         }
 
         if (version == 0)

@@ -9,7 +9,9 @@ namespace Twinpic.Server.Content;
 /// The server program's "build-default-pack" mode, run as a child process by
 /// <see cref="ChildProcessPackSource"/>: builds the default pack into a content root and writes
 /// progress lines to standard output. Exit code 0 when the pack is written, 1 otherwise (the
-/// reason on standard error).
+/// reason on standard error). With <see cref="WatchParentSwitch"/> the child reads its standard
+/// input, a pipe its parent holds open and never writes: when the parent ends, however it ends,
+/// the pipe closes, and the child stops its build, removes what it wrote and exits with 3.
 /// </summary>
 internal static class BuildPackCommand
 {
@@ -18,10 +20,17 @@ internal static class BuildPackCommand
     /// <summary>The first line the child writes, so the parent can name the process in its log.</summary>
     public const string ProcessLinePrefix = "builder process ";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    public const string WatchParentSwitch = "--until-stdin-closes";
+
+    /// <summary>Exit code of a child whose parent went away.</summary>
+    public const int ParentGone = 3;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, TextReader? parentPipe = null)
     {
         string? outputRoot = null;
         int good = 0, bad = -1, seed = DefaultPackBuilder.DefaultSeed;
+        var watchParent = args.Contains(WatchParentSwitch);
+        args = [.. args.Where(a => a != WatchParentSwitch)];
         for (var i = 0; i < args.Count; i += 2)
         {
             var value = i + 1 < args.Count ? args[i + 1] : null;
@@ -49,20 +58,79 @@ internal static class BuildPackCommand
         LowerOwnPriority();
         output.WriteLine(ProcessLinePrefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         output.Flush();
+        using var parentGone = new CancellationTokenSource();
+        if (watchParent && parentPipe is not null)
+        {
+            WatchParent(parentPipe, parentGone);
+        }
+
         try
         {
             var progress = new LevelKitDefaultPackSource.ThrottledProgress(line =>
             {
-                output.WriteLine(line);
-                output.Flush();
+                try
+                {
+                    output.WriteLine(line);
+                    output.Flush();
+                }
+                catch (IOException)
+                {
+                    // The parent's end of the pipe is gone: the build stops on its own shortly.
+                }
             });
-            DefaultPackBuilder.BuildDefaultPack(outputRoot, good, bad, seed, progress);
+            DefaultPackBuilder.BuildDefaultPack(outputRoot, good, bad, seed, progress, parentGone.Token);
             return 0;
+        }
+        catch (OperationCanceledException) when (parentGone.IsCancellationRequested)
+        {
+            // Nobody will move this build in place or clean it up: leave nothing behind.
+            TryDelete(outputRoot);
+            return ParentGone;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             error.WriteLine($"{Name}: {ex.GetType().Name}: {ex.Message}");
             return 1;
+        }
+    }
+
+    /// <summary>Cancels <paramref name="parentGone"/> once the pipe ends; the parent never writes to it.</summary>
+    private static void WatchParent(TextReader parentPipe, CancellationTokenSource parentGone)
+    {
+        var watcher = new Thread(() =>
+        {
+            try
+            {
+                while (parentPipe.Read() != -1)
+                {
+                }
+            }
+            catch (IOException)
+            {
+                // A broken pipe is a closed one.
+            }
+
+            parentGone.Cancel();
+        })
+        {
+            IsBackground = true,
+            Name = "parent watch",
+        };
+        watcher.Start();
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The next server start removes what is left.
         }
     }
 

@@ -8,7 +8,8 @@ namespace Twinpic.Server.Content;
 /// Builds the default pack in a child process (this program in its "build-default-pack" mode) at
 /// a lower priority. Generating pictures allocates heavily: in the host's own process its garbage
 /// collections stall every thread, which a game hosting the server shows as dropped frames. The
-/// child is killed when the build is cancelled. Where no child can be started (a single-file
+/// child is killed when the build is cancelled and ends by itself when this process ends (see
+/// <see cref="BuildPackCommand.WatchParentSwitch"/>). Where no child can be started (a single-file
 /// build, no runtime found) the build runs in this process instead.
 /// </summary>
 internal sealed class ChildProcessPackSource : IDefaultPackSource
@@ -38,6 +39,7 @@ internal sealed class ChildProcessPackSource : IDefaultPackSource
         }
 
         start.ArgumentList.Add(BuildPackCommand.Name);
+        start.ArgumentList.Add(BuildPackCommand.WatchParentSwitch);
         foreach (var (name, value) in new[]
         {
             ("--out", outputRoot),
@@ -54,6 +56,10 @@ internal sealed class ChildProcessPackSource : IDefaultPackSource
         start.CreateNoWindow = true;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
+
+        // Held open and never written: it closes when this process ends, even by kill -9, and the
+        // child then stops its build.
+        start.RedirectStandardInput = true;
 
         // A short-lived builder needs no server collector with a heap per core.
         start.Environment["DOTNET_gcServer"] = "0";

@@ -18,12 +18,15 @@ internal sealed class ContentPack
     /// <summary>Prefix of the temporary build folders inside the content root.</summary>
     internal const string BuildFolderPrefix = ".pack-build-";
 
+    private const string LockFileName = ".owner.lock";
+
     private readonly ServerOptions _options;
     private readonly IDefaultPackSource? _packSource;
     private readonly ILogger _logger;
     private readonly TaskCompletionSource<PackState> _settled = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private volatile PackState _state = PackState.Ready;
     private Task _build = Task.CompletedTask;
+    private volatile ManifestStamp? _counts;
 
     public ContentPack(string root, ServerOptions options, IDefaultPackSource? packSource, ILogger logger)
     {
@@ -46,9 +49,54 @@ internal sealed class ContentPack
     /// <summary>The background build, or a completed task when none runs. Never faults.</summary>
     public Task Build => _build;
 
+    /// <summary>
+    /// The highest main level a player of the served pack can have reached: its good and bad
+    /// levels plus <paramref name="loopLevels"/> of the endless loop. Null while no manifest can be read.
+    /// </summary>
+    public int? ReachableLevels(int loopLevels)
+    {
+        var counts = ManifestCounts();
+        return counts is { } c ? (int)Math.Min(int.MaxValue, (long)c.Good + c.Bad + loopLevels) : null;
+    }
+
+    private (int Good, int Bad)? ManifestCounts()
+    {
+        if (_state != PackState.Ready)
+        {
+            return null;
+        }
+
+        var file = new FileInfo(Path.Combine(PackFolder, ServerPaths.ManifestFileName));
+        if (!file.Exists)
+        {
+            return null;
+        }
+
+        // Read again only when the file changes (an operator may drop a new pack in place).
+        var cached = _counts;
+        if (cached is not null && cached.Stamp == file.LastWriteTimeUtc && cached.Length == file.Length)
+        {
+            return (cached.Good, cached.Bad);
+        }
+
+        try
+        {
+            var manifest = ManifestFiles.FromGzipJson(File.ReadAllBytes(file.FullName));
+            var stamp = new ManifestStamp(file.LastWriteTimeUtc, file.Length, manifest.good?.Length ?? 0, manifest.bad?.Length ?? 0);
+            _counts = stamp;
+            return (stamp.Good, stamp.Bad);
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or System.Text.Json.JsonException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Decides whether a build is needed and starts it; returns at once.</summary>
     public void Start(CancellationToken stopping)
     {
+        // A run killed mid-build leaves its build folder; it goes whether or not this start builds.
+        RemoveLeftoverBuilds();
         if (!NeedsBuild())
         {
             if (!File.Exists(Path.Combine(PackFolder, ServerPaths.ManifestFileName)))
@@ -88,11 +136,12 @@ internal sealed class ContentPack
         ServerLog.BuildStarted(_logger, _options.DefaultPackGoodCount, _options.DefaultPackBadCount, PackFolder);
         string? buildRoot = null;
         var outcome = PackState.Failed;
+        FileStream? owner = null;
         try
         {
-            RemoveLeftoverBuilds();
             buildRoot = Path.Combine(Root, BuildFolderPrefix + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture));
             Directory.CreateDirectory(buildRoot);
+            owner = TryLock(buildRoot);
             await source.BuildAsync(
                 buildRoot,
                 _options.DefaultPackGoodCount,
@@ -123,6 +172,7 @@ internal sealed class ContentPack
         }
         finally
         {
+            owner?.Dispose();
             if (buildRoot is not null)
             {
                 TryDelete(buildRoot);
@@ -161,9 +211,31 @@ internal sealed class ContentPack
             return;
         }
 
-        foreach (var folder in Directory.EnumerateDirectories(Root, BuildFolderPrefix + "*"))
+        foreach (var folder in Directory.EnumerateDirectories(Root, BuildFolderPrefix + "*").ToList())
         {
-            TryDelete(folder);
+            // A folder whose lock another live server holds is that server's build in progress.
+            using var owner = TryLock(folder);
+            if (owner is not null)
+            {
+                owner.Dispose();
+                TryDelete(folder);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Takes the build folder's lock file (an exclusive lock the system drops with its process,
+    /// however it ends); null when another process holds it, or the folder is gone.
+    /// </summary>
+    private static FileStream? TryLock(string folder)
+    {
+        try
+        {
+            return new FileStream(Path.Combine(folder, LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
@@ -187,4 +259,6 @@ internal sealed class ContentPack
         _state = state;
         _settled.TrySetResult(state);
     }
+
+    private sealed record ManifestStamp(DateTime Stamp, long Length, int Good, int Bad);
 }

@@ -21,6 +21,13 @@ internal sealed class PackFileProvider : IFileProvider, IDisposable
 
     public IFileInfo GetFileInfo(string subpath)
     {
+        // "file.json/" names no file: the physical provider would report the file, and opening it
+        // as a folder then fails mid-request.
+        if (subpath.EndsWith('/') || subpath.EndsWith('\\'))
+        {
+            return new NotFoundFileInfo(subpath);
+        }
+
         var inner = Inner();
         return inner is null ? new NotFoundFileInfo(subpath) : inner.GetFileInfo(subpath);
     }

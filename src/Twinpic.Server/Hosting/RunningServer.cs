@@ -12,6 +12,7 @@ public sealed class RunningServer : IAsyncDisposable
     private readonly ILeaderboardStore _store;
     private readonly ContentPack _pack;
     private readonly PackFileProvider _files;
+    private readonly RefusalSummary _refusals;
     private readonly CancellationTokenSource _stopping;
     private readonly ILoggerFactory? _ownedLoggerFactory;
     private int _stopped;
@@ -22,6 +23,7 @@ public sealed class RunningServer : IAsyncDisposable
         ILeaderboardStore store,
         ContentPack pack,
         PackFileProvider files,
+        RefusalSummary refusals,
         CancellationTokenSource stopping,
         ILoggerFactory? ownedLoggerFactory)
     {
@@ -30,6 +32,7 @@ public sealed class RunningServer : IAsyncDisposable
         _store = store;
         _pack = pack;
         _files = files;
+        _refusals = refusals;
         _stopping = stopping;
         _ownedLoggerFactory = ownedLoggerFactory;
     }
@@ -74,6 +77,7 @@ public sealed class RunningServer : IAsyncDisposable
             await _app.DisposeAsync().ConfigureAwait(false);
             _store.Dispose();
             _files.Dispose();
+            _refusals.Dispose();
             _stopping.Dispose();
             _ownedLoggerFactory?.Dispose();
         }

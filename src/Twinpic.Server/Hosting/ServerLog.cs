@@ -38,14 +38,11 @@ internal static partial class ServerLog
     [LoggerMessage(19, LogLevel.Warning, "Could not remove the temporary build folder {Folder}")]
     public static partial void BuildFolderLeft(ILogger logger, Exception exception, string folder);
 
-    [LoggerMessage(20, LogLevel.Information, "Leaderboard request refused: {Reason}")]
-    public static partial void BodyRefused(ILogger logger, string reason);
+    [LoggerMessage(26, LogLevel.Warning, "Content request {Path} could not be read: {Reason}")]
+    public static partial void ContentReadFailed(ILogger logger, string path, string reason);
 
-    [LoggerMessage(21, LogLevel.Information, "Leaderboard request from {MaskedId} refused: {Reason}")]
-    public static partial void RequestRefused(ILogger logger, string maskedId, string reason);
-
-    [LoggerMessage(22, LogLevel.Information, "Leaderboard request from {MaskedId} rate limited")]
-    public static partial void RateLimited(ILogger logger, string maskedId);
+    [LoggerMessage(20, LogLevel.Information, "Leaderboard requests refused: {Count} ({Reasons})")]
+    public static partial void RequestsRefused(ILogger logger, int count, string reasons);
 
     [LoggerMessage(23, LogLevel.Error, "Leaderboard store failed for {Operation} from {MaskedId}")]
     public static partial void StoreFailed(ILogger logger, Exception exception, string operation, string maskedId);

@@ -18,6 +18,8 @@ public sealed class ServerOptions
 
     public const string PostgresProvider = "postgres";
 
+    public const string RedisProvider = "redis";
+
     /// <summary>Bundle names have three digits: a sequence holds at most 999 levels.</summary>
     public const int MaxPackLevels = 999;
 
@@ -33,7 +35,7 @@ public sealed class ServerOptions
     /// <summary>SQLite file of the leaderboard, used when <see cref="ConnectionString"/> is not set.</summary>
     public string DatabasePath { get; init; } = "leaderboard.db";
 
-    /// <summary>Leaderboard store: "sqlite" (default, a file) or "postgres" (needs <see cref="ConnectionString"/>).</summary>
+    /// <summary>Leaderboard store: "sqlite" (default, a file), "postgres" or "redis" (both need <see cref="ConnectionString"/>).</summary>
     public string DatabaseProvider { get; init; } = SqliteProvider;
 
     /// <summary>Full connection string of the provider; for SQLite it overrides <see cref="DatabasePath"/>.</summary>
@@ -47,6 +49,33 @@ public sealed class ServerOptions
 
     /// <summary>Requests a player id may send back to back before the sustained rate applies.</summary>
     public int RateBurst { get; init; } = 10;
+
+    /// <summary>Requests per client address and minute, sustained; 0 turns the per-address limit off.</summary>
+    public double AddressPermitsPerMinute { get; init; } = 600;
+
+    /// <summary>Requests one address may send back to back before its sustained rate applies.</summary>
+    public int AddressBurst { get; init; } = 120;
+
+    /// <summary>Different player ids one address may report for within an hour; 0 turns the cap off.</summary>
+    public int NewIdsPerAddressPerHour { get; init; } = 30;
+
+    /// <summary>Highest level a report may carry; 0 derives it from the served pack (see <see cref="LoopLevels"/>).</summary>
+    public int MaxReportedLevel { get; init; }
+
+    /// <summary>Levels of the endless loop (replayed good levels) counted as reachable beyond the pack's good and bad levels.</summary>
+    public int LoopLevels { get; init; } = 20_000;
+
+    /// <summary>Least time between two reads of one board while updates keep changing it; 0 reads after every change.</summary>
+    public int BoardRefreshMs { get; init; }
+
+    /// <summary>Longest a board is served from memory without a read; 0 = until an update of this server changes it. Null: 0 for SQLite, 1000 for a shared database.</summary>
+    public int? BoardMaxAgeMs { get; init; }
+
+    /// <summary>Start of every Redis key of the leaderboard, so one Redis can hold several.</summary>
+    public string RedisKeyPrefix { get; init; } = "twinpic:";
+
+    /// <summary>Key of the id hash the store keeps instead of player ids; unset with SQLite, a key file beside the database is used.</summary>
+    public string? IdKey { get; init; }
 
     /// <summary>Build the default pack on first start when the content folder is missing or empty.</summary>
     public bool BuildDefaultPack { get; init; } = true;
@@ -76,6 +105,12 @@ public sealed class ServerOptions
             ["--max-body-bytes"] = "MaxBodyBytes",
             ["--rate-per-minute"] = "RateLimit:PermitsPerMinute",
             ["--rate-burst"] = "RateLimit:Burst",
+            ["--address-rate-per-minute"] = "RateLimit:AddressPermitsPerMinute",
+            ["--address-burst"] = "RateLimit:AddressBurst",
+            ["--new-ids-per-hour"] = "RateLimit:NewIdsPerAddressPerHour",
+            ["--max-level"] = "Leaderboard:MaxLevel",
+            ["--board-refresh-ms"] = "Leaderboard:BoardRefreshMs",
+            ["--id-key"] = "IdKey",
         };
         return new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
@@ -100,6 +135,15 @@ public sealed class ServerOptions
             MaxBodyBytes = ReadInt(configuration, "MaxBodyBytes", defaults.MaxBodyBytes),
             RatePermitsPerMinute = ReadDouble(configuration, "RateLimit:PermitsPerMinute", defaults.RatePermitsPerMinute),
             RateBurst = ReadInt(configuration, "RateLimit:Burst", defaults.RateBurst),
+            AddressPermitsPerMinute = ReadDouble(configuration, "RateLimit:AddressPermitsPerMinute", defaults.AddressPermitsPerMinute),
+            AddressBurst = ReadInt(configuration, "RateLimit:AddressBurst", defaults.AddressBurst),
+            NewIdsPerAddressPerHour = ReadInt(configuration, "RateLimit:NewIdsPerAddressPerHour", defaults.NewIdsPerAddressPerHour),
+            MaxReportedLevel = ReadInt(configuration, "Leaderboard:MaxLevel", defaults.MaxReportedLevel),
+            LoopLevels = ReadInt(configuration, "Leaderboard:LoopLevels", defaults.LoopLevels),
+            BoardRefreshMs = ReadInt(configuration, "Leaderboard:BoardRefreshMs", defaults.BoardRefreshMs),
+            BoardMaxAgeMs = configuration["Leaderboard:BoardMaxAgeMs"] is null ? null : ReadInt(configuration, "Leaderboard:BoardMaxAgeMs", 0),
+            IdKey = configuration["IdKey"],
+            RedisKeyPrefix = configuration["RedisKeyPrefix"] ?? defaults.RedisKeyPrefix,
             BuildDefaultPack = ReadBool(configuration, "DefaultPack:Build", defaults.BuildDefaultPack),
             DefaultPackGoodCount = ReadInt(configuration, "DefaultPack:Good", defaults.DefaultPackGoodCount),
             DefaultPackBadCount = ReadInt(configuration, "DefaultPack:Bad", defaults.DefaultPackBadCount),
@@ -127,14 +171,19 @@ public sealed class ServerOptions
             throw new ServerStartException("Setting Content: the level pack folder is empty.");
         }
 
-        if (DatabaseProvider is not (SqliteProvider or PostgresProvider))
+        if (DatabaseProvider is not (SqliteProvider or PostgresProvider or RedisProvider))
         {
-            throw new ServerStartException($"Setting DatabaseProvider: '{DatabaseProvider}' is not {SqliteProvider} or {PostgresProvider}.");
+            throw new ServerStartException($"Setting DatabaseProvider: '{DatabaseProvider}' is not {SqliteProvider}, {PostgresProvider} or {RedisProvider}.");
         }
 
         if (DatabaseProvider == PostgresProvider && string.IsNullOrWhiteSpace(ConnectionString))
         {
             throw new ServerStartException("Setting ConnectionString: the postgres provider needs a connection string (Host=...;Database=...;Username=...).");
+        }
+
+        if (DatabaseProvider == RedisProvider && string.IsNullOrWhiteSpace(ConnectionString))
+        {
+            throw new ServerStartException("Setting ConnectionString: the redis provider needs a connection string (for example 127.0.0.1:6379).");
         }
 
         if (string.IsNullOrWhiteSpace(ConnectionString) && string.IsNullOrWhiteSpace(DatabasePath))
@@ -155,6 +204,36 @@ public sealed class ServerOptions
         if (RateBurst < 1)
         {
             throw new ServerStartException($"Setting RateLimit:Burst: {RateBurst} must be 1 or more.");
+        }
+
+        if (AddressPermitsPerMinute < 0 || double.IsNaN(AddressPermitsPerMinute) || double.IsInfinity(AddressPermitsPerMinute))
+        {
+            throw new ServerStartException($"Setting RateLimit:AddressPermitsPerMinute: {AddressPermitsPerMinute} must be 0 (off) or more.");
+        }
+
+        if (AddressBurst < 1)
+        {
+            throw new ServerStartException($"Setting RateLimit:AddressBurst: {AddressBurst} must be 1 or more.");
+        }
+
+        if (NewIdsPerAddressPerHour < 0)
+        {
+            throw new ServerStartException($"Setting RateLimit:NewIdsPerAddressPerHour: {NewIdsPerAddressPerHour} must be 0 (off) or more.");
+        }
+
+        if (MaxReportedLevel < 0 || LoopLevels < 0)
+        {
+            throw new ServerStartException($"Setting Leaderboard:MaxLevel/LoopLevels: {MaxReportedLevel}/{LoopLevels} must be 0 or more.");
+        }
+
+        if (BoardRefreshMs < 0 || BoardMaxAgeMs < 0)
+        {
+            throw new ServerStartException($"Setting Leaderboard:BoardRefreshMs/BoardMaxAgeMs: {BoardRefreshMs}/{BoardMaxAgeMs} must be 0 or more.");
+        }
+
+        if (IdKey is { Length: > 0 and < Leaderboard.IdHasher.MinKeyLength })
+        {
+            throw new ServerStartException($"Setting IdKey: the key must be at least {Leaderboard.IdHasher.MinKeyLength} characters.");
         }
 
         if (DefaultPackGoodCount is < 1 or > MaxPackLevels || DefaultPackBadCount is < 0 or > MaxPackLevels)

@@ -54,9 +54,20 @@ public static class TwinpicServer
         var logger = loggerFactory.CreateLogger("Twinpic.Server");
         var contentRoot = Path.GetFullPath(options.ContentRoot);
         ILeaderboardStore? store = null;
+        IdHasher hasher;
         try
         {
-            store = CreateStore(options, dependencies.Time, loggerFactory.CreateLogger<SqliteLeaderboardStore>());
+            hasher = new IdHasher(IdKeySource.Resolve(options));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ServerStartException)
+        {
+            ownedLoggerFactory?.Dispose();
+            throw ex as ServerStartException ?? new ServerStartException($"Cannot open the leaderboard database ({DescribeDatabase(options)}): its id key file cannot be read or made: {ex.Message}", ex);
+        }
+
+        try
+        {
+            store = CreateStore(options, hasher, dependencies.Time, loggerFactory.CreateLogger<SqliteLeaderboardStore>());
             await store.InitializeAsync(cancellationToken).ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException or TimeoutException or SocketException)
@@ -82,13 +93,37 @@ public static class TwinpicServer
         var stopping = new CancellationTokenSource();
         var pack = new ContentPack(contentRoot, options, dependencies.PackSource ?? new ChildProcessPackSource(), loggerFactory.CreateLogger<ContentPack>());
         var files = new PackFileProvider(pack.PackFolder);
-        var limiter = new IdRateLimiter(options.RatePermitsPerMinute, options.RateBurst, dependencies.Time);
-        var endpoint = new LeaderboardEndpoint(store, limiter, dependencies.Time, loggerFactory.CreateLogger<LeaderboardEndpoint>());
+        var limits = new LeaderboardLimits(
+            new KeyedRateLimiter(options.AddressPermitsPerMinute, options.AddressBurst, dependencies.Time),
+            new KeyedRateLimiter(options.RatePermitsPerMinute, options.RateBurst, dependencies.Time),
+            new NewIdLimiter(options.NewIdsPerAddressPerHour, dependencies.Time));
+        var boards = new BoardCache(
+            store,
+            dependencies.Time,
+            TimeSpan.FromMilliseconds(options.BoardRefreshMs),
+            TimeSpan.FromMilliseconds(options.BoardMaxAgeMs ?? (options.DatabaseProvider == ServerOptions.SqliteProvider ? 0 : 1000)));
+        var endpointLogger = loggerFactory.CreateLogger<LeaderboardEndpoint>();
+        var refusals = new RefusalSummary(dependencies.Time, endpointLogger);
+        var endpoint = new LeaderboardEndpoint(
+            store,
+            boards,
+            hasher,
+            limits,
+            () => options.MaxReportedLevel > 0 ? options.MaxReportedLevel : pack.ReachableLevels(options.LoopLevels) ?? RequestRules.MaxLevel,
+            refusals,
+            dependencies.Time,
+            endpointLogger);
 
         var app = builder.Build();
         app.Use(async (context, next) =>
         {
-            if (context.Request.Path.StartsWithSegments(ServerPaths.ContentBase, StringComparison.Ordinal) && pack.State != PackState.Ready)
+            if (!context.Request.Path.StartsWithSegments(ServerPaths.ContentBase, StringComparison.Ordinal))
+            {
+                await next(context).ConfigureAwait(false);
+                return;
+            }
+
+            if (pack.State != PackState.Ready)
             {
                 context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
                 context.Response.Headers.RetryAfter = "5";
@@ -101,7 +136,24 @@ public static class TwinpicServer
                 return;
             }
 
-            await next(context).ConfigureAwait(false);
+            try
+            {
+                await next(context).ConfigureAwait(false);
+            }
+            catch (IOException ex)
+            {
+                // A file that went away between its lookup and its read (a pack swapped in place),
+                // or a client gone mid-answer: a line, not a stack trace.
+                ServerLog.ContentReadFailed(logger, context.Request.Path.Value ?? "", ex.Message);
+                if (context.Response.HasStarted)
+                {
+                    context.Abort();
+                }
+                else
+                {
+                    context.Response.StatusCode = StatusCodes.Status404NotFound;
+                }
+            }
         });
         app.UseStaticFiles(new StaticFileOptions
         {
@@ -132,6 +184,7 @@ public static class TwinpicServer
             await app.DisposeAsync().ConfigureAwait(false);
             store.Dispose();
             files.Dispose();
+            refusals.Dispose();
             stopping.Dispose();
             ownedLoggerFactory?.Dispose();
             if (IsBindFailure(ex))
@@ -148,20 +201,26 @@ public static class TwinpicServer
         ServerLog.Listening(logger, baseUrl, ServerPaths.ContentBase, pack.PackFolder, ServerPaths.Api, DescribeDatabase(options));
 
         pack.Start(stopping.Token);
-        return new RunningServer(app, baseUrl, store, pack, files, stopping, ownedLoggerFactory);
+        return new RunningServer(app, baseUrl, store, pack, files, refusals, stopping, ownedLoggerFactory);
     }
 
-    private static ILeaderboardStore CreateStore(ServerOptions options, TimeProvider time, ILogger logger)
+    private static ILeaderboardStore CreateStore(ServerOptions options, IdHasher hasher, TimeProvider time, ILogger logger)
     {
         if (options.DatabaseProvider == ServerOptions.PostgresProvider)
         {
-            return new PostgresLeaderboardStore(options.ConnectionString!);
+            return new PostgresLeaderboardStore(options.ConnectionString!, hasher);
+        }
+
+        if (options.DatabaseProvider == ServerOptions.RedisProvider)
+        {
+            return new RedisLeaderboardStore(options.ConnectionString!, options.RedisKeyPrefix);
         }
 
         return new SqliteLeaderboardStore(
             string.IsNullOrWhiteSpace(options.ConnectionString)
                 ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
                 : options.ConnectionString,
+            hasher,
             time,
             logger);
     }
@@ -176,6 +235,9 @@ public static class TwinpicServer
             })
             .SetMinimumLevel(LogLevel.Information)
             .AddFilter("Microsoft", LogLevel.Warning)
+
+            // It warns of every unsatisfiable range a client asks for: one line per hostile request.
+            .AddFilter("Microsoft.AspNetCore.StaticFiles", LogLevel.Error)
 
             // A failed start is reported once, as a plain message, by the caller.
             .AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical));

@@ -1,8 +1,8 @@
 namespace Twinpic.Server.Leaderboard;
 
-/// <summary>A stored player as read for a board. The id stays on the server.</summary>
+/// <summary>A stored player as read for a board. The id hash stays on the server.</summary>
 internal sealed record BoardEntry(
-    string Id,
+    byte[] IdHash,
     string Name,
     int AvatarId,
     int FrameId,

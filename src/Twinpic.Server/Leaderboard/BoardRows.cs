@@ -12,7 +12,7 @@ internal static class BoardRows
         while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))
         {
             rows.Add(new BoardEntry(
-                reader.GetString(0),
+                (byte[])reader.GetValue(0),
                 reader.GetString(1),
                 reader.GetInt32(2),
                 reader.GetInt32(3),

@@ -1,6 +1,5 @@
 using System.Data.Common;
 using System.Globalization;
-using System.IO.Compression;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
@@ -12,23 +11,40 @@ namespace Twinpic.Server.Leaderboard;
 /// <summary>
 /// POST /differences: the body's requestName picks the report or the board fetch. Bad input gets
 /// a 4xx with a status other than 1, never a 500; answers are raw gzip bytes of the JSON when the
-/// client asks for application/octet-stream, plain JSON otherwise.
+/// client asks for application/octet-stream, plain JSON otherwise. Limits, in the order they
+/// apply: requests per client address, requests per player id, and different ids one address may
+/// report for in an hour; a reported level must be one the served pack can reach.
 /// </summary>
 internal sealed class LeaderboardEndpoint
 {
-    public const int BoardSize = 100;
-
     private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     private readonly ILeaderboardStore _store;
-    private readonly IdRateLimiter _rateLimiter;
+    private readonly BoardCache _boards;
+    private readonly FetchAnswers _answers = new();
+    private readonly IdHasher _hasher;
+    private readonly LeaderboardLimits _limits;
+    private readonly Func<int> _maxLevel;
+    private readonly RefusalSummary _refusals;
     private readonly TimeProvider _time;
     private readonly ILogger _logger;
 
-    public LeaderboardEndpoint(ILeaderboardStore store, IdRateLimiter rateLimiter, TimeProvider time, ILogger logger)
+    public LeaderboardEndpoint(
+        ILeaderboardStore store,
+        BoardCache boards,
+        IdHasher hasher,
+        LeaderboardLimits limits,
+        Func<int> maxLevel,
+        RefusalSummary refusals,
+        TimeProvider time,
+        ILogger logger)
     {
         _store = store;
-        _rateLimiter = rateLimiter;
+        _boards = boards;
+        _hasher = hasher;
+        _limits = limits;
+        _maxLevel = maxLevel;
+        _refusals = refusals;
         _time = time;
         _logger = logger;
     }
@@ -36,6 +52,13 @@ internal sealed class LeaderboardEndpoint
     public async Task HandleAsync(HttpContext context)
     {
         var aborted = context.RequestAborted;
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        if (!_limits.PerAddress.TryAcquire(address, out var addressRetry))
+        {
+            await LimitAsync(context, "rate limited (address)", addressRetry).ConfigureAwait(false);
+            return;
+        }
+
         LeaderboardsRequestInfo? request;
         try
         {
@@ -46,59 +69,47 @@ internal sealed class LeaderboardEndpoint
         }
         catch (BadHttpRequestException ex)
         {
-            ServerLog.BodyRefused(_logger, ex.Message);
+            _refusals.Count(ex.StatusCode == StatusCodes.Status413PayloadTooLarge ? "body too large" : "unreadable body");
             await WriteAsync(context, ex.StatusCode, new RemoteStatus { status = LeaderboardStatus.BadRequest }).ConfigureAwait(false);
             return;
         }
         catch (JsonException)
         {
-            ServerLog.BodyRefused(_logger, "the body is not the request record");
-            await WriteAsync(context, StatusCodes.Status400BadRequest, new RemoteStatus { status = LeaderboardStatus.BadRequest }).ConfigureAwait(false);
+            await RefuseAsync(context, "the body is not the request record").ConfigureAwait(false);
             return;
         }
 
-        if (request is null)
+        var reason = request switch
         {
-            await RefuseAsync(context, "the body is null", null).ConfigureAwait(false);
-            return;
-        }
-
-        if (request.requestName is not (LeaderboardRequestNames.Fetch or LeaderboardRequestNames.Update))
+            null => "the body is null",
+            { requestName: not (LeaderboardRequestNames.Fetch or LeaderboardRequestNames.Update) } => "unknown requestName",
+            _ when !RequestRules.IsValidId(request.id) => "id must be 1 to 64 printable ASCII characters",
+            _ when !RequestRules.IsValidCountry(request.countryCode) => "countryCode must be up to 16 letters, digits, '-' or '_'",
+            _ => null,
+        };
+        if (reason is not null)
         {
-            await RefuseAsync(context, "unknown requestName", request.id).ConfigureAwait(false);
+            await RefuseAsync(context, reason).ConfigureAwait(false);
             return;
         }
 
-        if (!RequestRules.IsValidId(request.id))
+        var id = request!.id!;
+        if (!_limits.PerId.TryAcquire(id, out var idRetry))
         {
-            await RefuseAsync(context, "id must be 1 to 64 printable ASCII characters", null).ConfigureAwait(false);
+            await LimitAsync(context, "rate limited (player id)", idRetry).ConfigureAwait(false);
             return;
         }
 
-        if (!RequestRules.IsValidCountry(request.countryCode))
-        {
-            await RefuseAsync(context, "countryCode must be up to 16 letters, digits, '-' or '_'", request.id).ConfigureAwait(false);
-            return;
-        }
-
-        var id = request.id!;
-        if (!_rateLimiter.TryAcquire(id, out var retryAfter))
-        {
-            ServerLog.RateLimited(_logger, IdMask.Mask(id));
-            context.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
-            await WriteAsync(context, StatusCodes.Status429TooManyRequests, new RemoteStatus { status = LeaderboardStatus.RateLimited }).ConfigureAwait(false);
-            return;
-        }
-
+        var idHash = _hasher.Hash(id);
         try
         {
             if (request.requestName == LeaderboardRequestNames.Update)
             {
-                await UpdateAsync(context, request, id, aborted).ConfigureAwait(false);
+                await UpdateAsync(context, request, idHash, address, aborted).ConfigureAwait(false);
             }
             else
             {
-                await FetchAsync(context, request, id, aborted).ConfigureAwait(false);
+                await FetchAsync(context, request, idHash, aborted).ConfigureAwait(false);
             }
         }
         catch (DbException ex)
@@ -108,17 +119,23 @@ internal sealed class LeaderboardEndpoint
         }
     }
 
-    private async Task UpdateAsync(HttpContext context, LeaderboardsRequestInfo request, string id, CancellationToken aborted)
+    private async Task UpdateAsync(HttpContext context, LeaderboardsRequestInfo request, byte[] idHash, string address, CancellationToken aborted)
     {
-        var reason = RequestRules.CheckUpdate(request);
+        var reason = RequestRules.CheckUpdate(request, _maxLevel());
         if (reason is not null)
         {
-            await RefuseAsync(context, reason, id).ConfigureAwait(false);
+            await RefuseAsync(context, reason).ConfigureAwait(false);
+            return;
+        }
+
+        if (!_limits.NewIds.TryAdmit(address, IdHasher.Key(idHash), out var retry))
+        {
+            await LimitAsync(context, "too many new ids from one address", retry).ConfigureAwait(false);
             return;
         }
 
         var update = new PlayerUpdate(
-            id,
+            idHash,
             request.name!,
             request.avatarId,
             request.frameId,
@@ -128,86 +145,54 @@ internal sealed class LeaderboardEndpoint
             request.frameExpiresTime,
             request.tokenExpiresTime);
         await _store.UpsertAsync(update, _time.GetUtcNow().ToUnixTimeMilliseconds(), aborted).ConfigureAwait(false);
-        ServerLog.Updated(_logger, IdMask.Mask(id), request.level);
+        _boards.OnUpdated(update);
+        ServerLog.Updated(_logger, IdMask.Mask(request.id), request.level);
         await WriteAsync(context, StatusCodes.Status200OK, new RemoteStatus { status = LeaderboardStatus.Ok }).ConfigureAwait(false);
     }
 
-    private async Task FetchAsync(HttpContext context, LeaderboardsRequestInfo request, string id, CancellationToken aborted)
+    private async Task FetchAsync(HttpContext context, LeaderboardsRequestInfo request, byte[] idHash, CancellationToken aborted)
     {
-        var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
         var country = RequestRules.NormalizeCountry(request.countryCode);
-        var global = await _store.TopAsync(null, BoardSize, aborted).ConfigureAwait(false);
-
-        // An unknown country is no country: its board is empty rather than everyone without one.
-        var local = country.Length == 0
-            ? []
-            : await _store.TopAsync(country, BoardSize, aborted).ConfigureAwait(false);
-        var info = new LeaderboardsInfo
-        {
-            status = LeaderboardStatus.Ok,
-            global = ToBoard(global, id, now),
-            local = ToBoard(local, id, now),
-        };
-        await WriteAsync(context, StatusCodes.Status200OK, info).ConfigureAwait(false);
+        var global = await _boards.GetAsync(null, aborted).ConfigureAwait(false);
+        var local = country.Length == 0 ? null : await _boards.GetAsync(country, aborted).ConfigureAwait(false);
+        var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
+        var key = IdHasher.Key(idHash);
+        var answer = global.PositionOf(key) >= 0 || local?.PositionOf(key) >= 0
+            ? FetchAnswers.ForPlayer(global, local, key, now)
+            : _answers.ForStranger(country, global, local, now);
+        await WriteBytesAsync(context, StatusCodes.Status200OK, answer.Json, answer.Gzip).ConfigureAwait(false);
     }
 
-    private static LeaderboardsInfo.Leaderboard ToBoard(IReadOnlyList<BoardEntry> entries, string askingId, long now)
+    private async Task RefuseAsync(HttpContext context, string reason)
     {
-        var board = new LeaderboardsInfo.Leaderboard { myRank = -1, list = new List<LeaderboardsInfo.PlayerInfo>(entries.Count) };
-        for (var i = 0; i < entries.Count; i++)
-        {
-            var entry = entries[i];
-            if (string.Equals(entry.Id, askingId, StringComparison.Ordinal))
-            {
-                board.myRank = i;
-            }
-
-            board.list.Add(new LeaderboardsInfo.PlayerInfo
-            {
-                name = entry.Name,
-                avatarId = entry.AvatarId,
-
-                // A timed frame or token last reported long ago may have run out since: show what
-                // the player owns now (frame 0, no token), as the game itself would.
-                frameId = entry.FrameExpiresTime == -1 || entry.FrameExpiresTime >= now ? entry.FrameId : 0,
-                tokenId = entry.TokenId >= 0 && entry.TokenExpiresTime >= now ? entry.TokenId : -1,
-                level = entry.Level,
-            });
-        }
-
-        return board;
-    }
-
-    private async Task RefuseAsync(HttpContext context, string reason, string? id)
-    {
-        ServerLog.RequestRefused(_logger, IdMask.Mask(id), reason);
+        _refusals.Count(reason);
         await WriteAsync(context, StatusCodes.Status400BadRequest, new RemoteStatus { status = LeaderboardStatus.BadRequest }).ConfigureAwait(false);
     }
 
-    private static async Task WriteAsync<T>(HttpContext context, int statusCode, T body)
+    private async Task LimitAsync(HttpContext context, string reason, TimeSpan retryAfter)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(body, Json);
+        _refusals.Count(reason);
+        context.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+        await WriteAsync(context, StatusCodes.Status429TooManyRequests, new RemoteStatus { status = LeaderboardStatus.RateLimited }).ConfigureAwait(false);
+    }
+
+    private static Task WriteAsync<T>(HttpContext context, int statusCode, T body)
+    {
+        var json = FetchAnswers.Serialize(body);
+        return WriteBytesAsync(context, statusCode, json, WantsBinary(context.Request) ? FetchAnswers.Gzip(json) : json);
+    }
+
+    private static async Task WriteBytesAsync(HttpContext context, int statusCode, byte[] json, byte[] gzip)
+    {
         var response = context.Response;
         response.StatusCode = statusCode;
-        if (WantsBinary(context.Request))
-        {
-            // Raw gzip bytes, no Content-Encoding: the game gunzips the body itself.
-            using var packed = new MemoryStream();
-            using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-            {
-                gzip.Write(json);
-            }
 
-            response.ContentType = "application/octet-stream";
-            response.ContentLength = packed.Length;
-            await response.Body.WriteAsync(packed.GetBuffer().AsMemory(0, (int)packed.Length), context.RequestAborted).ConfigureAwait(false);
-        }
-        else
-        {
-            response.ContentType = "application/json";
-            response.ContentLength = json.Length;
-            await response.Body.WriteAsync(json, context.RequestAborted).ConfigureAwait(false);
-        }
+        // Raw gzip bytes, no Content-Encoding: the game gunzips the body itself.
+        var binary = WantsBinary(context.Request);
+        var bytes = binary ? gzip : json;
+        response.ContentType = binary ? "application/octet-stream" : "application/json";
+        response.ContentLength = bytes.Length;
+        await response.Body.WriteAsync(bytes, context.RequestAborted).ConfigureAwait(false);
     }
 
     private static bool WantsBinary(HttpRequest request)

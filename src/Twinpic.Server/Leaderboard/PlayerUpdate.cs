@@ -1,8 +1,8 @@
 namespace Twinpic.Server.Leaderboard;
 
-/// <summary>A checked report of one player's profile and level.</summary>
+/// <summary>A checked report of one player's profile and level; the player is named by the keyed hash of its id.</summary>
 internal sealed record PlayerUpdate(
-    string Id,
+    byte[] IdHash,
     string Name,
     int AvatarId,
     int FrameId,

@@ -79,17 +79,22 @@ internal static class RequestRules
         return (country ?? "").ToUpperInvariant();
     }
 
-    /// <summary>The reason a report cannot be stored, or null when it can.</summary>
-    public static string? CheckUpdate(LeaderboardsRequestInfo request)
+    /// <summary>The reason a report cannot be stored, or null when it can; <paramref name="maxLevel"/> is the highest level a player can have reached.</summary>
+    public static string? CheckUpdate(LeaderboardsRequestInfo request, int maxLevel = MaxLevel)
     {
         if (!IsValidName(request.name))
         {
             return "name must be 1 to 12 ASCII letters or digits";
         }
 
-        if (request.level is < MinLevel or > MaxLevel)
+        if (request.level < MinLevel)
         {
-            return $"level must be within {MinLevel}..{MaxLevel}";
+            return "level must be 1 or more";
+        }
+
+        if (request.level > Math.Min(maxLevel, MaxLevel))
+        {
+            return "level is beyond what the served levels can reach";
         }
 
         if (request.avatarId < 0 || request.frameId < 0 || request.tokenId < -1)

@@ -1,3 +1,4 @@
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -6,14 +7,21 @@ using Twinpic.Server.Hosting;
 namespace Twinpic.Server.Leaderboard;
 
 /// <summary>
-/// Leaderboard in one SQLite file: WAL so reads never wait for the writer, and two indexes that
-/// answer the top of the global board and of a country board without a sort.
+/// Leaderboard in one SQLite file: WAL so reads never wait for the writer, and a table keyed by
+/// the id hash (WITHOUT ROWID: one B-tree for the rows, no separate key index). The order of the
+/// boards lives in memory (<see cref="RankIndex"/>, loaded on start), not in rank indexes: a write
+/// then changes one B-tree instead of three, about four times cheaper. Updates are committed in
+/// groups: one writer takes every update waiting, writes them in one transaction and acknowledges
+/// each once that transaction is committed.
 /// </summary>
 internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
+    /// <summary>Most updates one transaction takes; a group waits for nothing, it takes what is queued.</summary>
+    public const int MaxGroup = 512;
+
     private const string Schema = """
-        CREATE TABLE IF NOT EXISTS players (
-            id TEXT NOT NULL PRIMARY KEY,
+        CREATE TABLE IF NOT EXISTS leaderboard (
+            id_hash BLOB NOT NULL PRIMARY KEY,
             name TEXT NOT NULL,
             avatar_id INTEGER NOT NULL,
             frame_id INTEGER NOT NULL,
@@ -23,18 +31,28 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             frame_expires INTEGER NOT NULL,
             token_expires INTEGER NOT NULL,
             reached_at INTEGER NOT NULL,
-            updated_at INTEGER NOT NULL
-        );
-        CREATE INDEX IF NOT EXISTS players_rank ON players (level DESC, reached_at);
-        CREATE INDEX IF NOT EXISTS players_country_rank ON players (country, level DESC, reached_at);
+            updated_at INTEGER NOT NULL,
+            seq INTEGER NOT NULL
+        ) WITHOUT ROWID;
+        DROP INDEX IF EXISTS leaderboard_rank;
+        DROP INDEX IF EXISTS leaderboard_country_rank;
+        """;
+
+    // Rows of the plain-id table of earlier versions move over with their ids hashed; the old
+    // rowid keeps its place as the sign-up order.
+    private const string MigratePlainIds = """
+        INSERT OR IGNORE INTO leaderboard (id_hash, name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at, seq)
+        SELECT twinpic_id_hash(id), name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at, rowid
+        FROM players;
+        DROP TABLE players;
         """;
 
     // The level never drops, and reached_at moves only with a rise; the SET expressions see the
-    // row as it was before this statement.
+    // row as it was before this statement. seq is kept from the first report: the sign-up order.
     private const string Upsert = """
-        INSERT INTO players (id, name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at)
-        VALUES ($id, $name, $avatar, $frame, $token, $country, $level, $frameExpires, $tokenExpires, $now, $now)
-        ON CONFLICT (id) DO UPDATE SET
+        INSERT INTO leaderboard (id_hash, name, avatar_id, frame_id, token_id, country, level, frame_expires, token_expires, reached_at, updated_at, seq)
+        VALUES ($id, $name, $avatar, $frame, $token, $country, $level, $frameExpires, $tokenExpires, $now, $now, $seq)
+        ON CONFLICT (id_hash) DO UPDATE SET
             name = excluded.name,
             avatar_id = excluded.avatar_id,
             frame_id = excluded.frame_id,
@@ -43,29 +61,32 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             frame_expires = excluded.frame_expires,
             token_expires = excluded.token_expires,
             updated_at = excluded.updated_at,
-            reached_at = CASE WHEN excluded.level > players.level THEN excluded.reached_at ELSE players.reached_at END,
-            level = MAX(players.level, excluded.level);
+            reached_at = CASE WHEN excluded.level > leaderboard.level THEN excluded.reached_at ELSE leaderboard.reached_at END,
+            level = MAX(leaderboard.level, excluded.level);
         """;
 
-    // rowid last: among equal levels reached in the same millisecond, the earlier sign-up wins.
-    private const string TopGlobal = """
-        SELECT id, name, avatar_id, frame_id, token_id, level, frame_expires, token_expires
-        FROM players ORDER BY level DESC, reached_at, rowid LIMIT $limit;
-        """;
+    private const string ReadOrder = "SELECT id_hash, level, reached_at, seq, country FROM leaderboard;";
 
-    private const string TopCountry = """
-        SELECT id, name, avatar_id, frame_id, token_id, level, frame_expires, token_expires
-        FROM players WHERE country = $country ORDER BY level DESC, reached_at, rowid LIMIT $limit;
+    private const string ReadRows = """
+        SELECT id_hash, name, avatar_id, frame_id, token_id, level, frame_expires, token_expires
+        FROM leaderboard WHERE id_hash IN
         """;
 
     private readonly string _connectionString;
+    private readonly IdHasher _hasher;
+    private readonly RankIndex _ranks = new();
 
     // One writer at a time inside the process: SQLite allows only one anyway, and waiting here is
-    // far cheaper than its busy-retry sleeps.
+    // far cheaper than its busy-retry sleeps. The group writer and the checkpoint loop share it.
     private readonly SemaphoreSlim _writeGate = new(1, 1);
+
+    private readonly Channel<PendingUpdate> _pending = Channel.CreateUnbounded<PendingUpdate>(new UnboundedChannelOptions { SingleReader = true });
 
     // The writer keeps one connection with its upsert prepared: no open, pragma or parse per write.
     private SqliteCommand? _upsert;
+    private long _nextSeq;
+    private long _groups;
+    private int _disposed;
 
     private readonly TimeProvider _time;
     private readonly ILogger _logger;
@@ -73,23 +94,29 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private readonly long _restartFrames;
     private readonly CancellationTokenSource _closing = new();
     private Task _checkpoints = Task.CompletedTask;
+    private Task _writer = Task.CompletedTask;
     private SqliteConnection? _checkpointer;
 
     /// <param name="checkpointInterval">Pause between checkpoint rounds; infinite turns the loop off.</param>
     /// <param name="restartFrames">WAL frames past which a round completes the copy under the write gate.</param>
     public SqliteLeaderboardStore(
         string connectionString,
+        IdHasher hasher,
         TimeProvider? time = null,
         ILogger? logger = null,
         TimeSpan? checkpointInterval = null,
         long restartFrames = RestartFrames)
     {
         _connectionString = connectionString;
+        _hasher = hasher;
         _time = time ?? TimeProvider.System;
         _logger = logger ?? NullLogger.Instance;
         _checkpointInterval = checkpointInterval ?? DefaultCheckpointInterval;
         _restartFrames = restartFrames;
     }
+
+    /// <summary>Transactions the group writer has committed.</summary>
+    internal long CommittedGroups => Interlocked.Read(ref _groups);
 
     /// <summary>How often the checkpoint loop copies the WAL back into the database.</summary>
     public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromMilliseconds(50);
@@ -98,7 +125,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     public const long RestartFrames = 4096;
 
     // Only if the checkpoint loop stops working does the writer checkpoint by itself, late.
-    private const string WriterPragmas = "PRAGMA wal_autocheckpoint = 20000; PRAGMA journal_size_limit = 67108864;";
+    // A group is acknowledged once committed to the WAL: it survives the server being killed, as
+    // every write did before groups (synchronous = FULL, safe against power loss too, measured a
+    // quarter slower here).
+    private const string WriterPragmas = "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 20000; PRAGMA journal_size_limit = 67108864;";
 
     /// <summary>Connection string of a pooled read-write file, creating it when missing.</summary>
     public static string ConnectionStringForFile(string path)
@@ -127,10 +157,70 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             await wal.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
         }
 
-        await using var schema = connection.CreateCommand();
-        schema.CommandText = Schema;
-        await schema.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+        connection.CreateFunction("twinpic_id_hash", (string id) => _hasher.Hash(id), isDeterministic: true);
+        await ExecuteAsync(connection, "PRAGMA secure_delete = ON;", cancellationToken).ConfigureAwait(false);
+        bool migrated;
+        await using (var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancellationToken).ConfigureAwait(false))
+        {
+            await ExecuteAsync(connection, Schema, cancellationToken).ConfigureAwait(false);
+            migrated = await ScalarAsync(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'players';", cancellationToken).ConfigureAwait(false) > 0;
+            if (migrated)
+            {
+                await ExecuteAsync(connection, MigratePlainIds, cancellationToken).ConfigureAwait(false);
+            }
+
+            await transaction.CommitAsync(cancellationToken).ConfigureAwait(false);
+        }
+
+        _nextSeq = await LoadRanksAsync(connection, cancellationToken).ConfigureAwait(false) + 1;
+
+        // The freed pages were zeroed (secure_delete); copying them back and emptying the WAL
+        // leaves no plain id in either file.
+        if (migrated)
+        {
+            await ExecuteAsync(connection, "PRAGMA wal_checkpoint(TRUNCATE);", cancellationToken).ConfigureAwait(false);
+        }
+
+        _writer = Task.Run(WriteGroupsAsync, CancellationToken.None);
         _checkpoints = Task.Run(() => CheckpointLoopAsync(_closing.Token), CancellationToken.None);
+    }
+
+    /// <summary>Fills the order from the table; returns the highest sign-up number.</summary>
+    private async Task<long> LoadRanksAsync(SqliteConnection connection, CancellationToken cancellationToken)
+    {
+        long highest = 0;
+        await using var command = connection.CreateCommand();
+        command.CommandText = ReadOrder;
+        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
+        var hash = new byte[IdHasher.HashBytes];
+        while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))
+        {
+            var length = reader.GetBytes(0, 0, hash, 0, hash.Length);
+            if (length != IdHasher.HashBytes)
+            {
+                continue;
+            }
+
+            var seq = reader.GetInt64(3);
+            highest = Math.Max(highest, seq);
+            _ranks.Set(new RankIndex.Rank(IdHasher.Key(hash), reader.GetInt32(1), reader.GetInt64(2), seq, reader.GetString(4)));
+        }
+
+        return highest;
+    }
+
+    private static async Task ExecuteAsync(SqliteConnection connection, string sql, CancellationToken cancellationToken)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+    }
+
+    private static async Task<long> ScalarAsync(SqliteConnection connection, string sql, CancellationToken cancellationToken)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(await command.ExecuteScalarAsync(cancellationToken).ConfigureAwait(false), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -202,34 +292,112 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         return await reader.ReadAsync(cancellationToken).ConfigureAwait(false) ? reader.GetInt64(1) : 0;
     }
 
-    public async Task UpsertAsync(PlayerUpdate update, long nowMs, CancellationToken cancellationToken)
+    /// <summary>Queues the update for the group writer; completes once its transaction is committed.</summary>
+    public Task UpsertAsync(PlayerUpdate update, long nowMs, CancellationToken cancellationToken)
     {
-        await _writeGate.WaitAsync(cancellationToken).ConfigureAwait(false);
-        try
+        var pending = new PendingUpdate(update, nowMs);
+        ObjectDisposedException.ThrowIf(!_pending.Writer.TryWrite(pending), this);
+
+        // A caller that stops waiting does not take its update back: it is written all the same.
+        return pending.Done.Task.WaitAsync(cancellationToken);
+    }
+
+    /// <summary>
+    /// The one writer: takes every queued update (up to <see cref="MaxGroup"/>), writes them in one
+    /// transaction and settles them all with its outcome. While a group commits, the next one
+    /// queues up, so a busy server commits large groups and an idle one commits each update at once.
+    /// </summary>
+    private async Task WriteGroupsAsync()
+    {
+        var group = new List<PendingUpdate>(MaxGroup);
+        var reader = _pending.Reader;
+        while (await reader.WaitToReadAsync(CancellationToken.None).ConfigureAwait(false))
         {
-            await UpsertUnderGateAsync(update, nowMs, cancellationToken).ConfigureAwait(false);
-        }
-        finally
-        {
-            _writeGate.Release();
+            while (group.Count < MaxGroup && reader.TryRead(out var next))
+            {
+                group.Add(next);
+            }
+
+            try
+            {
+                await _writeGate.WaitAsync(CancellationToken.None).ConfigureAwait(false);
+                try
+                {
+                    await WriteGroupAsync(group).ConfigureAwait(false);
+                }
+                finally
+                {
+                    _writeGate.Release();
+                }
+
+                foreach (var done in group)
+                {
+                    done.Done.TrySetResult();
+                }
+            }
+            catch (Exception ex)
+            {
+                // Whatever failed this group fails its callers only: the writer goes on with the next.
+                foreach (var failed in group)
+                {
+                    failed.Done.TrySetException(ex);
+                }
+            }
+
+            group.Clear();
         }
     }
 
-    private async Task UpsertUnderGateAsync(PlayerUpdate update, long nowMs, CancellationToken cancellationToken)
+    private async Task WriteGroupAsync(List<PendingUpdate> group)
     {
-        var command = await WriterAsync(cancellationToken).ConfigureAwait(false);
-        var values = command.Parameters;
-        values["$id"].Value = update.Id;
-        values["$name"].Value = update.Name;
-        values["$avatar"].Value = update.AvatarId;
-        values["$frame"].Value = update.FrameId;
-        values["$token"].Value = update.TokenId;
-        values["$country"].Value = update.Country;
-        values["$level"].Value = update.Level;
-        values["$frameExpires"].Value = update.FrameExpiresTime;
-        values["$tokenExpires"].Value = update.TokenExpiresTime;
-        values["$now"].Value = nowMs;
-        await command.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+        var command = await WriterAsync(CancellationToken.None).ConfigureAwait(false);
+        var connection = command.Connection!;
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(CancellationToken.None).ConfigureAwait(false);
+        command.Transaction = transaction;
+
+        // The places the group gives its players, kept aside until the transaction is committed;
+        // the same rules as the upsert's own: the level only rises, the time moves with a rise.
+        var placed = new Dictionary<UInt128, RankIndex.Rank>(group.Count);
+        var seq = _nextSeq;
+        try
+        {
+            foreach (var (update, nowMs) in group.Select(p => (p.Update, p.NowMs)))
+            {
+                var key = IdHasher.Key(update.IdHash);
+                var old = placed.TryGetValue(key, out var pending) ? pending : _ranks.Get(key);
+                var rank = old is { } o
+                    ? new RankIndex.Rank(key, Math.Max(o.Level, update.Level), update.Level > o.Level ? nowMs : o.ReachedAt, o.Seq, update.Country)
+                    : new RankIndex.Rank(key, update.Level, nowMs, seq++, update.Country);
+                placed[key] = rank;
+
+                var values = command.Parameters;
+                values["$id"].Value = update.IdHash;
+                values["$name"].Value = update.Name;
+                values["$avatar"].Value = update.AvatarId;
+                values["$frame"].Value = update.FrameId;
+                values["$token"].Value = update.TokenId;
+                values["$country"].Value = update.Country;
+                values["$level"].Value = update.Level;
+                values["$frameExpires"].Value = update.FrameExpiresTime;
+                values["$tokenExpires"].Value = update.TokenExpiresTime;
+                values["$now"].Value = nowMs;
+                values["$seq"].Value = rank.Seq;
+                await command.ExecuteNonQueryAsync(CancellationToken.None).ConfigureAwait(false);
+            }
+
+            await transaction.CommitAsync(CancellationToken.None).ConfigureAwait(false);
+            _nextSeq = seq;
+            Interlocked.Increment(ref _groups);
+        }
+        finally
+        {
+            command.Transaction = null;
+        }
+
+        foreach (var rank in placed.Values)
+        {
+            _ranks.Set(rank);
+        }
     }
 
     /// <summary>The writer's own connection and prepared upsert, made on first use; only touched under the gate.</summary>
@@ -243,7 +411,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
         var command = connection.CreateCommand();
         command.CommandText = Upsert;
-        command.Parameters.Add("$id", SqliteType.Text);
+        command.Parameters.Add("$id", SqliteType.Blob);
         command.Parameters.Add("$name", SqliteType.Text);
         command.Parameters.Add("$avatar", SqliteType.Integer);
         command.Parameters.Add("$frame", SqliteType.Integer);
@@ -253,6 +421,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         command.Parameters.Add("$frameExpires", SqliteType.Integer);
         command.Parameters.Add("$tokenExpires", SqliteType.Integer);
         command.Parameters.Add("$now", SqliteType.Integer);
+        command.Parameters.Add("$seq", SqliteType.Integer);
         try
         {
             await using (var pragmas = connection.CreateCommand())
@@ -274,44 +443,61 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         return command;
     }
 
+    /// <summary>The first players of a board from the order in memory, their rows read in one query by key.</summary>
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string? country, int limit, CancellationToken cancellationToken)
     {
+        var keys = _ranks.Top(country, limit);
+        if (keys.Count == 0)
+        {
+            return [];
+        }
+
         await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
         await using var command = connection.CreateCommand();
-        command.CommandText = country is null ? TopGlobal : TopCountry;
-        if (country is not null)
+        var names = new string[keys.Count];
+        for (var i = 0; i < keys.Count; i++)
         {
-            command.Parameters.AddWithValue("$country", country);
+            names[i] = "$k" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var hash = new byte[IdHasher.HashBytes];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt128BigEndian(hash, keys[i]);
+            command.Parameters.Add(names[i], SqliteType.Blob).Value = hash;
         }
 
-        command.Parameters.AddWithValue("$limit", limit);
-        return await BoardRows.ReadAsync(command, limit, cancellationToken).ConfigureAwait(false);
-    }
+        command.CommandText = ReadRows + "(" + string.Join(',', names) + ");";
+        var found = await BoardRows.ReadAsync(command, keys.Count, cancellationToken).ConfigureAwait(false);
 
-    /// <summary>The query plan of a board query, for checking that the indexes are used.</summary>
-    internal async Task<string> ExplainTopAsync(string? country, CancellationToken cancellationToken)
-    {
-        await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
-        await using var command = connection.CreateCommand();
-        command.CommandText = "EXPLAIN QUERY PLAN " + (country is null ? TopGlobal : TopCountry);
-        if (country is not null)
+        // Rows come back in key order; the board's order is the index's.
+        var byKey = found.ToDictionary(e => IdHasher.Key(e.IdHash));
+        var rows = new List<BoardEntry>(keys.Count);
+        foreach (var key in keys)
         {
-            command.Parameters.AddWithValue("$country", country);
+            if (byKey.TryGetValue(key, out var row))
+            {
+                rows.Add(row);
+            }
         }
 
-        command.Parameters.AddWithValue("$limit", 100);
-        var lines = new List<string>();
-        await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
-        while (await reader.ReadAsync(cancellationToken).ConfigureAwait(false))
-        {
-            lines.Add(reader.GetString(3));
-        }
-
-        return string.Join('\n', lines);
+        return rows;
     }
 
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0)
+        {
+            return;
+        }
+
+        // Queued updates are written before the store closes.
+        _pending.Writer.TryComplete();
+        try
+        {
+            _writer.Wait(TimeSpan.FromSeconds(30));
+        }
+        catch (AggregateException)
+        {
+            // Each update's caller got its failure.
+        }
+
         _closing.Cancel();
         try
         {
@@ -337,6 +523,11 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
         _writeGate.Dispose();
+    }
+
+    private sealed record PendingUpdate(PlayerUpdate Update, long NowMs)
+    {
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     private async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)

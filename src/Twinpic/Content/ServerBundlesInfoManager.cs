@@ -96,6 +96,9 @@ public sealed class ServerBundlesInfoManager : IServerBundlesInfoManager, IAppIn
 
     public void OnApplicationInit() => MakeRequest();
 
+    /// <summary>Developer console: asks the server for the manifest again; listeners hear the answer as at start-up.</summary>
+    public void Reload() => MakeRequest();
+
     /// <summary>Stops the request in flight; a retry already scheduled does nothing.</summary>
     public void Dispose()
     {

@@ -37,6 +37,7 @@ public sealed class ManagersInjector : IDisposable
     /// <param name="leaderboardInfoFetcher">The game server's leaderboard requests.</param>
     /// <param name="clock">The wall clock behind the time manager; tests pass a fixed one.</param>
     /// <param name="deviceTimeZone">The device's calendar zone; the local zone when omitted.</param>
+    /// <param name="leaderboardLogger">The remote leaderboard's diagnostic logger; <paramref name="logger"/> when omitted.</param>
     public ManagersInjector(
         ISignalBus signalBus,
         IStorage storage,
@@ -50,7 +51,8 @@ public sealed class ManagersInjector : IDisposable
         ILeaderboardInfoFetcher leaderboardInfoFetcher,
         ICountryProvider countryProvider,
         TimeProvider? clock = null,
-        TimeZoneInfo? deviceTimeZone = null)
+        TimeZoneInfo? deviceTimeZone = null,
+        ILogger? leaderboardLogger = null)
     {
         ArgumentNullException.ThrowIfNull(signalBus);
         ArgumentNullException.ThrowIfNull(storage);
@@ -97,7 +99,7 @@ public sealed class ManagersInjector : IDisposable
         _loaders.Add(new WeeklyCompetitionLoader(weeklyCompetitionManager));
 
         var leaderboardManager = new RemoteLeaderboardManager(
-            leaderboardInfoFetcher, UserManager, LevelManager, countryProvider, ABTestManager, LeaderboardLockedStateGetter, DateManager, logger);
+            leaderboardInfoFetcher, UserManager, LevelManager, countryProvider, ABTestManager, LeaderboardLockedStateGetter, DateManager, leaderboardLogger ?? logger);
         LeaderboardManager = leaderboardManager;
 
         // Start-up order: every entry's OnApplicationInit runs in this order when loading starts.

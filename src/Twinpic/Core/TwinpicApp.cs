@@ -1,6 +1,7 @@
 using Corewell.Content;
 using Corewell.Core.Levels;
 using Twinpic.Content;
+using Twinpic.Dev;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.UI;
@@ -9,13 +10,14 @@ using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Screens.Startup;
 using Twinpic.Ui;
 
 namespace Twinpic.Core;
 
 /// <summary>
-/// The whole game on a host: builds the composition root from what the host gives, runs the start-up
-/// operations and opens the first scene (the level itself for a new player, else the main screen). The
+/// The whole game on a host: builds the composition root from what the host gives and opens the
+/// start-up scene, which runs the start-up steps and then opens the first level or the main screen. The
 /// host ticks its loop, feeds pointer events into its canvas, draws the canvas and passes the back key.
 /// </summary>
 public sealed class TwinpicApp : IDisposable
@@ -28,6 +30,7 @@ public sealed class TwinpicApp : IDisposable
     private SceneDirector? _director;
     private LoadingOverlay? _loading;
     private UiUpdater? _ui;
+    private DevRuntime? _dev;
     private bool _disposed;
 
     public TwinpicApp(TwinpicAppHost host)
@@ -36,7 +39,7 @@ public sealed class TwinpicApp : IDisposable
         _host = host;
     }
 
-    /// <summary>Name of the scene on screen ("Main" or "Game"), empty before <see cref="Start"/>.</summary>
+    /// <summary>Name of the scene on screen ("Startup", "Main" or "Game"), empty before <see cref="Start"/>.</summary>
     public string CurrentScene => _director?.Current?.Name ?? string.Empty;
 
     /// <summary>The scene on screen, null before <see cref="Start"/>.</summary>
@@ -49,6 +52,9 @@ public sealed class TwinpicApp : IDisposable
     /// <summary>The canvas's tweens and layout; <see cref="UiUpdater.IsAnimating"/> tells the host the screen is changing.</summary>
     public UiUpdater Ui => _ui ?? throw new InvalidOperationException("Start must be called first");
 
+    /// <summary>The developer console; null unless the host asked for it.</summary>
+    public DevRuntime? Dev => _dev;
+
     public void Start()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -60,11 +66,14 @@ public sealed class TwinpicApp : IDisposable
         var host = _host;
 
         // The UI atlas decodes on a worker while the services are built.
-        var sprites = UiAtlas.ReadAsync(Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName), UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel);
+        var atlas = UiAtlas.ReadAsync(Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName), UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel);
+        // The console's clock wraps the host's, so every manager sees the time it moves.
+        var devClock = host.DevConsole ? new OffsetClock(host.Clock) : null;
+        var logSinks = host.DevConsole ? new LogSinks() : null;
         _global = new GlobalInjector(
             host.Loop,
             host.Store,
-            host.Platform,
+            host.CreatePlatform,
             new ContentSettings
             {
                 DataDirectory = host.DataDirectory,
@@ -74,19 +83,14 @@ public sealed class TwinpicApp : IDisposable
             },
             host.Logger,
             host.Random,
-            host.Clock,
-            host.DeviceTimeZone);
-        _global.RunAppInitializables();
-
-        // The static tables of the duck race and the weekly competition load as routines beside the
-        // first scene; nothing on screen waits for them.
-        foreach (var loader in _global.Managers.Loaders)
-        {
-            host.Loop.StartRoutine(loader.Load());
-        }
-
+            (TimeProvider?)devClock ?? host.Clock,
+            host.DeviceTimeZone,
+            host.Sounds,
+            host.Music,
+            logSinks);
         _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
+        var sprites = UiAtlas.Load(atlas, host.PixelTextures, host.Logger);
         var context = new SceneContext
         {
             Global = _global,
@@ -96,31 +100,70 @@ public sealed class TwinpicApp : IDisposable
             Loading = _loading,
             Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.PixelTextures, host.Loop, host.Logger),
             BundleLookup = _global.AssetBundlesManager,
-            DialogFactory = new PlainDialogFactory(_global.Managers.ItemManager, _global.Managers.RewardManager, host.Platform.RewardVideoManager, _global.SignalBus, host.Font),
+            Dialogs = DialogRegistry.CreateDefault(),
+            DialogServices = new DialogServices
+            {
+                ItemManager = _global.Managers.ItemManager,
+                RewardManager = _global.Managers.RewardManager,
+                RewardVideoManager = _global.RewardVideoManager,
+                SignalBus = _global.SignalBus,
+                Logger = host.Logger,
+                Font = host.Font,
+                RequestQuit = host.RequestQuit,
+                Tweens = _ui.Tweens,
+                Sprites = sprites,
+                Settings = new SettingDialogServices(_global.Managers.PrefManager, host.Display, host.Loop),
+            },
             Art = new GameViewArt(host.PixelTextures),
-            Sprites = UiAtlas.Load(sprites, host.PixelTextures, host.Logger),
+            Sprites = sprites,
             Ui = _ui,
         };
         _director = host.Loop.Add(new SceneDirector(
-            (name, director) => name == SceneNames.Game ? new GameScene(context, director) : new MainScene(context, director),
+            (name, director) => name switch
+            {
+                SceneNames.Startup => new StartupScene(context, director),
+                SceneNames.Game => new GameScene(context, director),
+                _ => new MainScene(context, director),
+            },
             host.Logger));
 
-        // A new player goes straight into the first level; everyone else starts on the main screen.
-        var level = _global.Managers.LevelManager.CurrentLevel;
-        if (level.GetDisplayLevel() == 1)
+        // The start-up scene runs the start-up steps and loaders, then opens the first level for a new
+        // player and the main screen for everyone else.
+        _director.LoadNow(SceneNames.Startup);
+
+        if (devClock is not null && logSinks is not null)
         {
-            context.GameParams.SetByBuilder(new GameParams.Builder(level));
-            _director.LoadNow(SceneNames.Game);
-        }
-        else
-        {
-            context.MainParams.SetByBuilder(new MainParams.Builder().SetSkipEnterAni(true));
-            _director.LoadNow(SceneNames.Main);
+            var scenes = new SceneDevScenes(_director, context);
+            _dev = host.Loop.Add(new DevRuntime(new DevContext { Global = _global, Clock = devClock, Sinks = logSinks, Scenes = scenes }, host));
         }
     }
 
+    /// <summary>The developer console's key: opens or closes it. False (and nothing happens) without the console.</summary>
+    public bool ToggleDevConsole()
+    {
+        if (_dev is null)
+        {
+            return false;
+        }
+
+        _dev.Overlay.Toggle();
+        return true;
+    }
+
+    /// <summary>Closes the developer console when it is open; true when it was.</summary>
+    public bool CloseDevConsole()
+    {
+        if (_dev is not { Overlay.IsOpen: true })
+        {
+            return false;
+        }
+
+        _dev.Overlay.Close();
+        return true;
+    }
+
     /// <summary>The back key: closes the top dialog, else leaves the level for the main screen. True when taken.</summary>
-    public bool OnBackKey() => _director?.Current?.BackHandler.OnBack() ?? false;
+    public bool OnBackKey() => _director?.Current?.BackHandler?.OnBack() ?? false;
 
     public void Dispose()
     {

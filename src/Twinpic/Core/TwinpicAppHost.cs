@@ -1,4 +1,6 @@
+using Corewell.Core.Signals;
 using Corewell.Core.Utils;
+using Twinpic.Audio;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
@@ -27,13 +29,20 @@ public sealed class TwinpicAppHost
 
     public required IPreferenceStore Store { get; init; }
 
-    public required IPlatformInjector Platform { get; init; }
+    /// <summary>Builds the platform's services over the game's signal bus (the composition root makes the bus first).</summary>
+    public required Func<ISignalBus, IPlatformInjector> CreatePlatform { get; init; }
 
     public required ITextureLoader TextureLoader { get; init; }
 
     public required IPixelTextureFactory PixelTextures { get; init; }
 
     public required IGameSounds Sounds { get; init; }
+
+    /// <summary>The background music; none when null.</summary>
+    public IMusicTrack? Music { get; init; }
+
+    /// <summary>Full screen on and off, where the host has a window; null hides the setting.</summary>
+    public IWindowDisplay? Display { get; init; }
 
     /// <summary>Measures texts as the renderer draws them, for layouts sized by their texts; null sizes them by their rects.</summary>
     public ITextMeasurer? TextMeasurer { get; init; }
@@ -57,8 +66,14 @@ public sealed class TwinpicAppHost
 
     public required IRandom Random { get; init; }
 
+    /// <summary>Closes the application (the exit dialog); null when the host cannot be left from the game.</summary>
+    public Action? RequestQuit { get; init; }
+
     /// <summary>The wall clock; the system clock when null.</summary>
     public TimeProvider? Clock { get; init; }
+
+    /// <summary>Builds the developer console: the game's clock can be moved and its commands change any state. Never in a normal start.</summary>
+    public bool DevConsole { get; init; }
 
     /// <summary>The device's calendar zone; the local zone when null.</summary>
     public TimeZoneInfo? DeviceTimeZone { get; init; }

@@ -9,4 +9,7 @@ public interface IBannerAdManager
 
     /// <summary>Height of the banner in pixels, 0 when none shows.</summary>
     int BannerHeight { get; }
+
+    /// <summary>Whether the banner was last asked to show; the scenes leave room for it then.</summary>
+    bool IsBannerVisible { get; }
 }

@@ -1,5 +1,6 @@
 using Corewell.Core;
 using Corewell.Meta.Ads;
+using Twinpic.Analytics;
 
 namespace Twinpic.Platform;
 
@@ -14,9 +15,23 @@ public interface IPlatformInjector
 
     IBannerAdManager BannerAdManager { get; }
 
+    IABVersionSetter AbVersionSetter { get; }
+
     ICountryProvider CountryProvider { get; }
 
-    IVibrationManager VibrationManager { get; }
+    IAttManager AttManager { get; }
+
+    INotificationInitializer NotificationInitializer { get; }
+
+    IAppsFlyerLogger AppsFlyerLogger { get; }
+
+    IBigQueryLogger BigQueryLogger { get; }
+
+    /// <summary>The haptic patterns; the global <see cref="VibrationManager"/> plays them behind the vibration switch.</summary>
+    IVibrationPlugin VibrationPlugin { get; }
+
+    /// <summary>The analytics SDK behind <see cref="FirebaseManager"/>.</summary>
+    IAnalyticsSdk AnalyticsSdk { get; }
 
     IReadOnlyList<IAppInitializable> AppInitializables { get; }
 }

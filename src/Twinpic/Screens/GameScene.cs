@@ -2,8 +2,10 @@ using Corewell.Core;
 using Twinpic.Engine.UI;
 using Twinpic.Game.Adapters;
 using Twinpic.Game.Content;
+using Twinpic.Game.Guide;
 using Twinpic.Game.Presenter;
 using Twinpic.Game.View;
+using Twinpic.Platform;
 
 namespace Twinpic.Screens;
 
@@ -12,14 +14,14 @@ namespace Twinpic.Screens;
 /// the main or daily adapter, and the level view over it. The presenter's loading keeps the loading
 /// overlay up, with the download's percentage.
 /// </summary>
-public sealed class GameScene : IScene, ISceneBackReceiver
+public sealed class GameScene : IScene, ISceneBackReceiver, IBaseScreenInjectorContainer
 {
     private readonly SceneFrame _frame;
 
     public GameScene(SceneContext context, SceneDirector director)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _frame = new SceneFrame(SceneNames.Game, context, director);
+        _frame = new SceneFrame(SceneNames.Game, context, director, withItemFlyAni: false);
         var global = context.Global;
         var managers = global.Managers;
         var host = context.Host;
@@ -33,6 +35,7 @@ public sealed class GameScene : IScene, ISceneBackReceiver
             managers.RewardManager,
             managers.DailyManager,
             () => host.Loop.DeltaTime);
+        var guideDisplay = new GuideDisplay(context.Art, context.Sprites, host.Font);
         Presenter = new GamePresenter(
             gameParams,
             Provider,
@@ -46,24 +49,34 @@ public sealed class GameScene : IScene, ISceneBackReceiver
             managers.InterstitialAdLogicManager,
             global.Platform.BannerAdManager,
             managers.LevelManager,
-            host.Loop);
+            host.Loop,
+            createGuide: h => new GameGuide(h, guideDisplay, host.Logger),
+            createDailyGuide: h => new DailyGameGuide(global.MiscRepository, h),
+            showMissedDifferences: () => managers.PrefManager.IsShowMissedEnabled);
         _frame.LoadingManager.AddLoadingHandler(Presenter);
         var view = new GameView(
             Presenter,
             context.Art,
-            host.Sounds,
-            global.Platform.VibrationManager,
+            context.Sprites,
+            global.AudioSource,
+            global.VibrationManager,
             managers.TimeManager,
+            host.Random,
             host.Logger,
             host.Font,
-            () => managers.ItemManager.GetItemCount(Constant.CoinItemId));
+            host.DisplayFont,
+            () => managers.ItemManager.GetItemCount(Constant.CoinItemId),
+            guideDisplay);
         Presenter.SetView(view);
         View = GameView.Create(_frame.Content, view, host.Loop);
         BackHandler = new BackHandler(_frame.DialogManager, this);
+        _frame.Injector.BackHandler = BackHandler;
         _frame.LoadingManager.Refresh();
     }
 
     public string Name => SceneNames.Game;
+
+    public BaseScreenInjector BaseScreenInjector => _frame.Injector;
 
     public Node Root => _frame.Root;
 

@@ -10,7 +10,8 @@ public interface IScene
 
     Node Root { get; }
 
-    BackHandler BackHandler { get; }
+    /// <summary>The scene's back key routing; null for a scene without one (the start-up scene).</summary>
+    BackHandler? BackHandler { get; }
 
     /// <summary>Destroys the scene's nodes and lets go of what it subscribed to.</summary>
     void Destroy();

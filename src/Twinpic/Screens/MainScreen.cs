@@ -15,7 +15,7 @@ namespace Twinpic.Screens;
 /// The plain main screen: the current level's number and a play button, the coin and hint counts, and on
 /// arrival from a won level the coins it paid, counted up onto the total.
 /// </summary>
-public sealed class MainScreen : NodeBehaviour
+public sealed class MainScreen : NodeBehaviour, ISceneBackReceiver
 {
     public const float CoinCountUpDuration = 0.8f;
 
@@ -29,7 +29,9 @@ public sealed class MainScreen : NodeBehaviour
     private readonly StoreRecoveryNotice? _storeNotice;
     private readonly Dictionary<string, Text> _texts = [];
     private Button? _playButton;
+    private Button? _freeCoinsButton;
     private long _reservedCoins;
+    private long _flyingCoins;
     private float _countUp;
     private Vector2 _placedSize = new(-1f, -1f);
     private (int LevelId, long Coins, int Hints, bool Fetched) _shown = (int.MinValue, -1, -1, false);
@@ -60,6 +62,20 @@ public sealed class MainScreen : NodeBehaviour
 
     public Button PlayButton => _playButton ?? throw new InvalidOperationException("The main screen is not built yet");
 
+    /// <summary>Back with no dialog open: asks whether to leave the game.</summary>
+    public void OnBack() => _frame.DialogManager.ShowDialog(DialogNames.ExitDialog, new EmptyDialogParameters());
+
+    /// <summary>Opens the free-coins dialog; its coins fly from the dialog to the coin count.</summary>
+    public void OnFreeCoinsClicked()
+    {
+        if (_frame.SwitchManager.IsSceneSwitching || _frame.DialogManager.IsAnyDialogShowing())
+        {
+            return;
+        }
+
+        _frame.DialogManager.ShowDialog(DialogNames.BuyCoinsDialog, new BuyCoinsDialogParameters { OnRewardObtained = FlyCoinsIn });
+    }
+
     /// <summary>Starts the current main level.</summary>
     public void OnLevelBtnClicked()
     {
@@ -84,6 +100,7 @@ public sealed class MainScreen : NodeBehaviour
         AddText(root, "Logo", Texts.Get(TextKeys.GameName), new Color(255, 214, 120));
         AddText(root, "Level", string.Empty, Color.White);
         _playButton = UiKit.FlatButton(root, "Button", Texts.Get(TextKeys.Play), UiKit.ButtonColor, _font, OnLevelBtnClicked);
+        _freeCoinsButton = UiKit.FlatButton(root, "FreeCoinsBtn", Texts.Get(TextKeys.MainFreeCoins), UiKit.SecondaryButtonColor, _font, OnFreeCoinsClicked);
         AddText(root, "CoinCount", string.Empty, new Color(255, 214, 120));
         AddText(root, "HintCount", string.Empty, new Color(180, 220, 255));
         AddText(root, "CoinsGained", string.Empty, new Color(120, 230, 140));
@@ -143,7 +160,7 @@ public sealed class MainScreen : NodeBehaviour
     {
         var level = _levelManager.CurrentLevel;
         var playable = !level.IsNonPlayableLevel();
-        var coins = Math.Max(_itemManager.GetItemCount(Constant.CoinItemId) - _reservedCoins, 0);
+        var coins = Math.Max(_itemManager.GetItemCount(Constant.CoinItemId) - _reservedCoins - _flyingCoins, 0);
         var hints = _hintManager.GetLeftHintCount();
         var fetched = _manifest.IsRemoteInfoFetched();
         var shown = (playable ? level.GetMainLevelId() : -1, coins, hints, fetched);
@@ -161,6 +178,17 @@ public sealed class MainScreen : NodeBehaviour
         PlayButton.Node.GetComponent<Image>()!.Color = playable ? UiKit.ButtonColor : UiKit.SecondaryButtonColor.WithAlpha(0.5f);
         _texts["CoinCount"].Value = Texts.Get(TextKeys.MainCoins, coins);
         _texts["HintCount"].Value = Texts.Get(TextKeys.MainHints, hints);
+    }
+
+    private void FlyCoinsIn(int coins, Vector2 from)
+    {
+        if (_frame.Injector.ItemFlyAni is not { } fly)
+        {
+            return;
+        }
+
+        _flyingCoins += coins;
+        fly.Fly(coins, from, _texts["CoinCount"].Node.Transform.WorldCenter, landed => _flyingCoins = Math.Max(_flyingCoins - landed, 0));
     }
 
     private void AddText(Node root, string name, string value, Color color) =>
@@ -183,8 +211,10 @@ public sealed class MainScreen : NodeBehaviour
         Place("Level", new Vector2(0f, -60f * unit), new Vector2(900f, 100f) * unit, 64f * unit);
         UiKit.PlaceCentered(PlayButton.Node, new Vector2(0f, 110f * unit), new Vector2(520f, 170f) * unit);
         UiKit.SetFontSize(PlayButton.Node, 64f * unit);
-        Place("CoinsGained", new Vector2(0f, 280f * unit), new Vector2(700f, 90f) * unit, 52f * unit);
-        Place("Notice", new Vector2(0f, 400f * unit), new Vector2(960f, 140f) * unit, 34f * unit);
+        UiKit.PlaceCentered(_freeCoinsButton!.Node, new Vector2(0f, 300f * unit), new Vector2(420f, 120f) * unit);
+        UiKit.SetFontSize(_freeCoinsButton.Node, 44f * unit);
+        Place("CoinsGained", new Vector2(0f, 210f * unit), new Vector2(700f, 90f) * unit, 52f * unit);
+        Place("Notice", new Vector2(0f, 450f * unit), new Vector2(960f, 140f) * unit, 34f * unit);
     }
 
     private void Place(string name, Vector2 center, Vector2 size, float fontSize)

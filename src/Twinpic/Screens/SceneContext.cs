@@ -24,12 +24,16 @@ public sealed class SceneContext
 
     public required ILevelBundleLookup BundleLookup { get; init; }
 
-    public required PlainDialogFactory DialogFactory { get; init; }
+    /// <summary>Every dialog the scenes can show.</summary>
+    public required DialogRegistry Dialogs { get; init; }
+
+    public required DialogServices DialogServices { get; init; }
 
     public required GameViewArt Art { get; init; }
 
     /// <summary>The icons and skins of the screens, by <see cref="Twinpic.Ui.UiSprites"/> name.</summary>
     public required Twinpic.Ui.UiAtlas Sprites { get; init; }
+
 
     /// <summary>The canvas's tweens and layout, run after every frame's updates.</summary>
     public required UiUpdater Ui { get; init; }

@@ -12,7 +12,7 @@ public sealed class SceneDirector : Behaviour
 {
     private readonly Func<string, SceneDirector, IScene> _build;
     private readonly ILogger _logger;
-    private string? _pending;
+    private SceneLoadOperation? _pending;
 
     /// <param name="build">Builds a scene by name (see <see cref="SceneNames"/>).</param>
     public SceneDirector(Func<string, SceneDirector, IScene> build, ILogger logger)
@@ -35,7 +35,18 @@ public sealed class SceneDirector : Behaviour
     }
 
     /// <summary>Asks for <paramref name="sceneName"/> on the next frame; a later request in the same frame wins.</summary>
-    public void RequestScene(string sceneName) => _pending = sceneName;
+    public void RequestScene(string sceneName) => LoadSceneAsync(sceneName, allowActivation: true);
+
+    /// <summary>
+    /// Starts loading <paramref name="sceneName"/>; it replaces the current scene at the start of the first
+    /// frame on which <see cref="SceneLoadOperation.AllowSceneActivation"/> is set. A later load replaces an earlier one still pending.
+    /// </summary>
+    public SceneLoadOperation LoadSceneAsync(string sceneName, bool allowActivation)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sceneName);
+        _pending = new SceneLoadOperation(sceneName) { AllowSceneActivation = allowActivation };
+        return _pending;
+    }
 
     /// <summary>Destroys the current scene without building another (the app is closing).</summary>
     public void Unload()
@@ -47,10 +58,11 @@ public sealed class SceneDirector : Behaviour
 
     protected override void Update()
     {
-        if (_pending is { } name)
+        if (_pending is { AllowSceneActivation: true } load)
         {
             _pending = null;
-            Replace(name);
+            Replace(load.SceneName);
+            load.IsDone = true;
         }
     }
 

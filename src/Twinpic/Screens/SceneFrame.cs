@@ -5,27 +5,43 @@ using Twinpic.Screens.Dialogs;
 namespace Twinpic.Screens;
 
 /// <summary>
-/// The parts every scene has: its root under the canvas, a content node that the loading overlay hides,
-/// the dialog layer above it with the scene's dialog manager, the loading manager and the scene switch.
+/// The parts every scene has: its root under the canvas, a content node that the loading overlay and
+/// full-screen dialogs hide, the dialog layer above it with the scene's dialog manager, and the
+/// scene's <see cref="BaseScreenInjector"/> over them.
 /// </summary>
 public sealed class SceneFrame
 {
-    public SceneFrame(string sceneName, SceneContext context, SceneDirector director)
+    /// <param name="withItemFlyAni">The main scene flies coins to its counters; the level scene does not.</param>
+    public SceneFrame(string sceneName, SceneContext context, SceneDirector director, bool withItemFlyAni)
     {
         ArgumentNullException.ThrowIfNull(context);
         var loop = context.Host.Loop;
+        var logger = context.Host.Logger;
         Root = context.Host.Canvas.Root.CreateChild(sceneName);
         Root.Transform.Stretch();
+        Root.AddBehaviour(new BannerSpace(context.Global.Platform.BannerAdManager), loop);
         Content = Root.CreateChild("Content");
         Content.Transform.Stretch();
-        var contentGroup = Content.AddComponent(new AlphaGroup());
+        ContentGroup = Content.AddComponent(new AlphaGroup());
+        MainContent = MultiConditionEnable.ForGroup(ContentGroup);
         var dialogs = Root.CreateChild("Dialogs");
         dialogs.Transform.Stretch();
         var dialogGroup = dialogs.AddComponent(new AlphaGroup());
-        DialogManager = dialogs.AddBehaviour(new DialogManager(context.DialogFactory.Create, context.Host.Logger), loop);
-        LoadingManager = Root.AddBehaviour(new ScreenLoadingManager(context.Loading, contentGroup, dialogGroup), loop);
+        var dialogManager = dialogs.AddBehaviour(new DialogManager(context.Dialogs, MainContent, logger), loop);
+        var loadingManager = Root.AddBehaviour(new ScreenLoadingManager(context.Loading, MainContent, dialogGroup), loop);
         Routines = Root.AddBehaviour(new RoutineRunner(), loop);
-        SwitchManager = new SceneSwitchManager(context.MainParams, context.GameParams, LoadingManager, director, Routines);
+        var switchManager = new SceneSwitchManager(context.MainParams, context.GameParams, loadingManager, director, Routines);
+        var videos = Root.AddBehaviour(new VideoAdHelper(context.Global.RewardVideoManager), loop);
+        ItemFlyAni? fly = null;
+        if (withItemFlyAni)
+        {
+            var layer = dialogs.CreateChild("ItemFly");
+            layer.Transform.Stretch();
+            fly = layer.AddBehaviour(new ItemFlyAni(), loop);
+        }
+
+        Injector = new BaseScreenInjector(switchManager, loadingManager, dialogManager, videos, fly, context.DialogServices);
+        Injector.Inject();
         context.Loading.Node.SetAsLastSibling();
     }
 
@@ -34,11 +50,18 @@ public sealed class SceneFrame
     /// <summary>Where the scene's screen goes.</summary>
     public Node Content { get; }
 
-    public DialogManager DialogManager { get; }
+    public AlphaGroup ContentGroup { get; }
 
-    public ScreenLoadingManager LoadingManager { get; }
+    /// <summary>Shows and hides <see cref="Content"/> by token ("Loading", "FullScreenDialog").</summary>
+    public MultiConditionEnable MainContent { get; }
 
-    public SceneSwitchManager SwitchManager { get; }
+    public BaseScreenInjector Injector { get; }
+
+    public DialogManager DialogManager => Injector.DialogManager;
+
+    public ScreenLoadingManager LoadingManager => Injector.ScreenLoadingManager;
+
+    public SceneSwitchManager SwitchManager => Injector.SceneSwitchManager;
 
     /// <summary>Runs the scene's routines; they end with the scene.</summary>
     public Behaviour Routines { get; }

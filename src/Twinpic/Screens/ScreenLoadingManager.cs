@@ -10,16 +10,25 @@ namespace Twinpic.Screens;
 public sealed class ScreenLoadingManager : NodeBehaviour
 {
     private readonly List<ILoadingHandler> _loadingHandlers = [];
+    public const string LoadingToken = "Loading";
+
     private readonly LoadingOverlay _loading;
-    private readonly AlphaGroup _mainContent;
+    private readonly MultiConditionEnable _mainContent;
     private readonly AlphaGroup _dialogContainer;
+    private readonly AlphaGroup[] _extraMainContents;
     private bool? _loadingVisible;
 
-    public ScreenLoadingManager(LoadingOverlay loading, AlphaGroup mainContent, AlphaGroup dialogContainer)
+    /// <param name="mainContent">The scene's screen; hidden under the "Loading" token while the overlay shows.</param>
+    /// <param name="extraMainContents">Other groups of the scene hidden with it.</param>
+    public ScreenLoadingManager(LoadingOverlay loading, MultiConditionEnable mainContent, AlphaGroup dialogContainer, params AlphaGroup[] extraMainContents)
     {
+        ArgumentNullException.ThrowIfNull(loading);
+        ArgumentNullException.ThrowIfNull(mainContent);
+        ArgumentNullException.ThrowIfNull(dialogContainer);
         _loading = loading;
         _mainContent = mainContent;
         _dialogContainer = dialogContainer;
+        _extraMainContents = extraMainContents ?? [];
     }
 
     public bool IsOverlayShowing => _loadingVisible == true;
@@ -59,7 +68,8 @@ public sealed class ScreenLoadingManager : NodeBehaviour
 
         _loadingVisible = visible;
         _loading.SetVisible(visible);
-        foreach (var group in (ReadOnlySpan<AlphaGroup>)[_mainContent, _dialogContainer])
+        _mainContent.SetEnable(!visible, LoadingToken);
+        foreach (var group in _extraMainContents.Append(_dialogContainer))
         {
             group.Alpha = visible ? 0f : 1f;
             group.BlocksRaycasts = !visible;

@@ -40,10 +40,23 @@ public static class TextKeys
     public const string ZoomReset = "game.zoom_reset";
     public const string PauseButton = "game.pause";
     public const string Next = "game.next";
+    public const string DailyPartTitle = "game.daily_part";
+    public const string FinishContinue = "game.finish_continue";
+    public const string GuideStep1 = "game.guide.step1";
+    public const string GuideStep2 = "game.guide.step2";
+    public const string GuideStep3 = "game.guide.step3";
+    public const string DailyGuideTitle = "game.daily_guide.title";
+    public const string DailyGuideText = "game.daily_guide.text";
+    public const string DailyGuideGoOn = "game.daily_guide.go_on";
 
     public const string CoinsTitle = "dialog.coins.title";
     public const string SettingsTitle = "dialog.settings.title";
     public const string SettingsLeaveLevel = "dialog.settings.leave_level";
+    public const string SettingsMusic = "dialog.settings.music";
+    public const string SettingsSound = "dialog.settings.sound";
+    public const string SettingsVibration = "dialog.settings.vibration";
+    public const string SettingsFullscreen = "dialog.settings.fullscreen";
+    public const string SettingsShowMissed = "dialog.settings.show_missed";
     public const string NetworkTitle = "dialog.network.title";
     public const string NetworkMessage = "dialog.network.message";
     public const string DamagedTitle = "dialog.damaged.title";
@@ -61,4 +74,26 @@ public static class TextKeys
     public const string WeeklyReached1st = "WeeklyReached1st";
     public const string WeeklyReached2nd = "WeeklyReached2nd";
     public const string WeeklyReached3rd = "WeeklyReached3rd";
+
+    public const string MainFreeCoins = "main.free_coins";
+    public const string ExitTitle = "dialog.exit.title";
+    public const string ExitMessage = "dialog.exit.message";
+    public const string ExitLeave = "dialog.exit.leave";
+    public const string ExitStay = "dialog.exit.stay";
+    public const string ConfirmYes = "dialog.confirm.yes";
+    public const string ConfirmNo = "dialog.confirm.no";
+    public const string AdLoadingTitle = "dialog.ad_loading.title";
+    public const string AdLoadingWaiting = "dialog.ad_loading.waiting";
+    public const string AdLoadingFailed = "dialog.ad_loading.failed";
+    public const string AttMessage = "startup.att_message";
+    public const string AttContinue = "startup.att_continue";
+    public const string BreakRewardedTitle = "break.rewarded_title";
+    public const string BreakInterstitialTitle = "break.interstitial_title";
+    public const string BreakBody = "break.body";
+    public const string BreakRewardCountdown = "break.reward_countdown";
+    public const string BreakBackCountdown = "break.back_countdown";
+    public const string ReviewTitle = "review.title";
+    public const string ReviewBody = "review.body";
+    public const string ReviewOk = "review.ok";
+    public const string CoinBalance = "common.coin_balance";
 }

@@ -28,7 +28,7 @@ public sealed class RepositoryTests
         { "LevelRepo", """{"version":2,"goodPassedLevels":0,"badPassedLevels":0,"loopPassedLevels":0,"currentLevelFailedTimes":0,"currentLevelStartTimes":0}""" },
         { "MiscRepo", """{"version":1,"map":{"k":[],"v":[]}}""" },
         { "MissionRepo", """{"version":1,"timestamp":0,"claimed":[],"progress":0,"bonusTime":0,"bonusProgress":0,"bonusStatus":0,"notifiedIds":[]}""" },
-        { "PrefRepo", """{"version":1,"music":true,"sound":true,"vibrate":true}""" },
+        { "PrefRepo", """{"version":1,"music":true,"sound":true,"vibrate":true,"showMissed":true}""" },
         { "RateRepo", """{"version":1,"lastShownRateDialogTimestamp":0,"state":0}""" },
         {
             "UserRepo",

@@ -9,6 +9,9 @@ public sealed class ToneSynthesizerTests
         { nameof(ToneSynthesizer.Find), 0.2, 0.35 },
         { nameof(ToneSynthesizer.Error), 0.2, 0.3 },
         { nameof(ToneSynthesizer.Success), 0.6, 1.0 },
+        { nameof(ToneSynthesizer.Hint), 0.3, 0.45 },
+        { nameof(ToneSynthesizer.Click), 0.03, 0.08 },
+        { nameof(ToneSynthesizer.Coins), 0.3, 0.5 },
     };
 
     [Theory]
@@ -19,6 +22,9 @@ public sealed class ToneSynthesizerTests
         {
             nameof(ToneSynthesizer.Find) => ToneSynthesizer.Find,
             nameof(ToneSynthesizer.Error) => ToneSynthesizer.Error,
+            nameof(ToneSynthesizer.Hint) => ToneSynthesizer.Hint,
+            nameof(ToneSynthesizer.Click) => ToneSynthesizer.Click,
+            nameof(ToneSynthesizer.Coins) => ToneSynthesizer.Coins,
             _ => ToneSynthesizer.Success,
         };
 
@@ -31,6 +37,19 @@ public sealed class ToneSynthesizerTests
         // No click: the first and last milliseconds are nearly silent.
         Assert.All(samples.Take(8), s => Assert.InRange(Math.Abs((int)s), 0, 3000));
         Assert.All(samples.TakeLast(44), s => Assert.InRange(Math.Abs((int)s), 0, 600));
+    }
+
+    [Fact]
+    public void Music_IsExactlyOneLoopLong_QuietUnderTheEffects_AndEndsInSilence()
+    {
+        var music = ToneSynthesizer.Render(ToneSynthesizer.Music());
+        var find = ToneSynthesizer.Render(ToneSynthesizer.Find);
+
+        // Exactly the loop's length: a longer render would overlap the next pass, a shorter one leave a gap.
+        Assert.Equal((int)Math.Ceiling(ToneSynthesizer.MusicSeconds * ToneSynthesizer.SampleRate), music.Length);
+        var musicPeak = music.Max(s => Math.Abs((int)s));
+        Assert.InRange(musicPeak, short.MaxValue / 40, find.Max(s => Math.Abs((int)s)) / 2);
+        Assert.All(music.TakeLast(44), s => Assert.InRange(Math.Abs((int)s), 0, 300));
     }
 
     [Fact]

@@ -70,8 +70,9 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
         Thread.Sleep(800);
         WindowDriver.TakeScreenshot(game, xdotool, window);
         var shot = ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(_folder, "shot.png")), out _)!;
-        Assert.True(IsNear(shot, retry + new Vector2(-100f, 0f), UiKit.ButtonColor), "no retry button drawn where the dialog puts it");
-        Assert.True(IsNear(shot, new Vector2((Width / 2f) - 200f, Height / 2f), UiKit.PanelColor), "no dialog panel drawn");
+        // The dialog is skinned: an orange primary button on a cream panel, over the dimmed screen.
+        Assert.True(Pixel(shot, retry + new Vector2(-100f, 0f)) is (> 220, > 100 and < 220, < 110), "no retry button drawn where the dialog puts it");
+        Assert.True(Pixel(shot, new Vector2((Width / 2f) - 200f, Height / 2f)) is (> 200, > 200, > 180), "no dialog panel drawn");
         server.Serve(sound);
         var before = game.Lines.Count;
         WindowDriver.Click(xdotool, window, retry);
@@ -99,10 +100,10 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
         }
     }
 
-    private static bool IsNear(DecodedImage image, Vector2 at, Color expected)
+    private static (int R, int G, int B) Pixel(DecodedImage image, Vector2 at)
     {
         var p = (((int)at.Y * image.Width) + (int)at.X) * 4;
-        return Math.Abs(image.Rgba[p] - expected.R) + Math.Abs(image.Rgba[p + 1] - expected.G) + Math.Abs(image.Rgba[p + 2] - expected.B) < 40;
+        return (image.Rgba[p], image.Rgba[p + 1], image.Rgba[p + 2]);
     }
 
     // A chunk claiming 0xFFFFFF00 bytes right after the atlas header: the bundle reads, the atlas does not decode.

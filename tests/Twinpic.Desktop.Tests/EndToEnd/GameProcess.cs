@@ -21,6 +21,8 @@ internal sealed class GameProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
 
+        // The window library writes its own F12 capture into the working folder: keep it in the test's home.
+        start.WorkingDirectory = home;
         start.Environment["HOME"] = home;
         start.Environment.Remove("TWINPIC_DATA_DIR");
         start.Environment.Remove("TWINPIC_CONTENT_URL");

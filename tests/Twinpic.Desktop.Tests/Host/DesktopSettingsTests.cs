@@ -127,6 +127,19 @@ public sealed class DesktopSettingsTests
         Assert.Equal(expected, DesktopSettings.ParseUrl(text)?.ToString());
     }
 
+    [Theory]
+    [InlineData(null, true, false)]
+    [InlineData("""{"analyticsFiles":"off"}""", false, false)]
+    [InlineData("""{"analyticsFiles":"On"}""", true, false)]
+    [InlineData("""{"analyticsFiles":"maybe"}""", true, true)]
+    public void AnalyticsFiles_AreOnUnlessTheSettingsFileTurnsThemOff(string? file, bool on, bool warned)
+    {
+        var settings = Resolve([], [], file);
+
+        Assert.Equal(on, settings.AnalyticsFiles);
+        Assert.Equal(warned, settings.Warnings.Any(w => w.Contains(DesktopSettings.AnalyticsFilesKey, StringComparison.Ordinal)));
+    }
+
     private static DesktopSettings Resolve(string[] args, Dictionary<string, string?> environment, string? settingsFile) =>
         DesktopSettings.Resolve(
             args,

@@ -11,7 +11,7 @@ public sealed class KeyboardInputMapperTests
     public void Frame_GivesCharactersThenEditingKeys_AndDropsInvalidCodePoints()
     {
         var state = new FakeKeyboard { Characters = ['h', 0xD800, 0x1F600, 0x110000, 'é'] };
-        state.Pressed.UnionWith([KeyboardKey.Backspace, KeyboardKey.KpEnter, KeyboardKey.Home]);
+        state.Pressed.UnionWith([KeyboardKey.Backspace, KeyboardKey.KpEnter, KeyboardKey.Home, KeyboardKey.Up, KeyboardKey.Tab]);
 
         Assert.Equal(
             [
@@ -21,6 +21,8 @@ public sealed class KeyboardInputMapperTests
                 KeyboardInput.Pressed(EditKey.Backspace),
                 KeyboardInput.Pressed(EditKey.Home),
                 KeyboardInput.Pressed(EditKey.Enter),
+                KeyboardInput.Pressed(EditKey.Up),
+                KeyboardInput.Pressed(EditKey.Tab),
             ],
             Map(state));
         Assert.Equal(0, state.ClipboardReads);

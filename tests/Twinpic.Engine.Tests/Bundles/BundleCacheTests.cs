@@ -60,6 +60,25 @@ public sealed class BundleCacheTests : IDisposable
     }
 
     [Fact]
+    public void Clear_DeletesEveryEntry_KeepsTheFolder_AndDoesNotFollowALinkOut()
+    {
+        var cache = new BundleCache(_temp.File("cache"), _log);
+        cache.TryStore("http://h/a.bundle", 1, [1]);
+        cache.TryStore("http://h/b.bundle", 4, [2]);
+        var outside = Directory.CreateDirectory(_temp.File("elsewhere")).FullName;
+        File.WriteAllText(Path.Combine(outside, "9.bundle"), "keep me");
+        Directory.CreateSymbolicLink(Path.Combine(cache.Folder, "linked"), outside);
+
+        Assert.Equal(2, cache.Clear());
+
+        Assert.True(Directory.Exists(cache.Folder));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(cache.Folder));
+        Assert.Null(cache.TryRead("http://h/a.bundle", 1));
+        Assert.Equal("keep me", File.ReadAllText(Path.Combine(outside, "9.bundle")));
+        Assert.Equal(0, new BundleCache(_temp.File("never-made"), _log).Clear());
+    }
+
+    [Fact]
     public void Remove_DropsOneVersion()
     {
         var cache = new BundleCache(_temp.File("cache"), _log);

@@ -28,7 +28,12 @@ public sealed class AppPlayTests
         Assert.InRange(upper.X, 0f, 1080f - upper.Width);
         Assert.InRange(lower.YMax, 0f, 1920f);
 
+        // A new player's level 1 runs the tutorial first: tap, zoom, hint.
+        game.PlayTutorial();
         var differences = game.Game.Provider.LevelInfo!.differences!;
+        Assert.Equal(3, game.Game.Presenter.RevealedDifferences.Count(r => r));
+        // The pointer chimed twice: the tutorial's spotlight and the hint itself.
+        Assert.Equal(2, game.Sounds.Hints);
         for (var i = 0; i < differences.Length; i++)
         {
             // Alternate halves: a difference counts wherever it is tapped.
@@ -193,12 +198,13 @@ public sealed class AppPlayTests
     }
 
     [Fact]
-    public void BackKey_ClosesTheTopDialogFirst_ThenLeavesTheLevel_AndOnTheMainScreenIsLeftToTheHost()
+    public void BackKey_ClosesTheTopDialogFirst_ThenLeavesTheLevel_AndOnTheMainScreenAsksBeforeLeavingTheGame()
     {
         using var dir = new TempDirectory();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
+        game.PlayTutorial();
 
         game.TapNode("SettingBtn");
         var dialogs = game.Game.Frame.DialogManager;
@@ -210,8 +216,18 @@ public sealed class AppPlayTests
 
         Assert.True(game.App.OnBackKey());
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
-        Assert.False(game.App.OnBackKey());
-        Assert.Equal(SceneNames.Main, game.App.CurrentScene);
+        game.RunUntil(() => !game.App.Loading.Node.ActiveSelf, "the overlay to go");
+        Assert.True(game.App.OnBackKey());
+        var mainDialogs = game.Main.Frame.DialogManager;
+        game.RunUntil(() => mainDialogs.Top is ExitDialog { IsStarted: true }, "the exit dialog");
+        Assert.True(game.App.OnBackKey());
+        game.RunUntil(() => !mainDialogs.IsAnyDialogShowing(), "the exit dialog to close");
+        Assert.Equal(0, game.QuitRequests);
+
+        Assert.True(game.App.OnBackKey());
+        game.RunUntil(() => mainDialogs.Top is ExitDialog { IsStarted: true }, "the exit dialog again");
+        game.TapNode("ExitBtn");
+        Assert.Equal(1, game.QuitRequests);
     }
 
     private static RetryDialog FailAndWaitForRetry(HeadlessGame game, Rect upper)

@@ -25,7 +25,7 @@ internal sealed partial class HeadlessGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessGame(string dataDirectory, ManualClock? clock = null, Uri? contentBaseUrl = null)
+    public HeadlessGame(string dataDirectory, ManualClock? clock = null, Uri? contentBaseUrl = null, bool devConsole = false)
     {
         DataDirectory = dataDirectory;
         Clock = clock ?? new ManualClock();
@@ -39,10 +39,12 @@ internal sealed partial class HeadlessGame : IDisposable
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
             Store = Store,
-            Platform = Platform,
+            CreatePlatform = _ => Platform,
             TextureLoader = PixelTextures,
             PixelTextures = PixelTextures,
             Sounds = Sounds,
+            Music = Music,
+            Display = Display,
             Logger = Logger,
             DataDirectory = dataDirectory,
             // Unless a test serves content, nothing listens there: any download fails at once.
@@ -51,11 +53,16 @@ internal sealed partial class HeadlessGame : IDisposable
             Random = new DefaultRandom(7),
             Clock = Clock,
             DeviceTimeZone = TimeZoneInfo.Utc,
+            RequestQuit = () => QuitRequests++,
+            DevConsole = devConsole,
         };
         App = new TwinpicApp(Host);
     }
 
     public string DataDirectory { get; }
+
+    /// <summary>Times the game asked to be closed.</summary>
+    public int QuitRequests { get; private set; }
 
     public ManualClock Clock { get; }
 
@@ -72,6 +79,11 @@ internal sealed partial class HeadlessGame : IDisposable
     public HeadlessPlatform Platform { get; } = new();
 
     public CountingSounds Sounds { get; } = new();
+
+    public RecordingMusic Music { get; } = new();
+
+    /// <summary>The window's full screen, as the host would switch it.</summary>
+    public FakeDisplay Display { get; } = new();
 
     public TwinpicAppHost Host { get; }
 
@@ -94,7 +106,15 @@ internal sealed partial class HeadlessGame : IDisposable
 
     public GameView View => Game.View;
 
+    /// <summary>Starts the app and runs the start-up scene until it has handed over to the first real scene.</summary>
     public void Start()
+    {
+        StartOnly();
+        RunUntil(() => App.CurrentScene != SceneNames.Startup, "the start-up scene to hand over");
+    }
+
+    /// <summary>Starts the app and runs its first frame: the start-up scene is on screen.</summary>
+    public void StartOnly()
     {
         App.Start();
         Frame();
@@ -171,9 +191,44 @@ internal sealed partial class HeadlessGame : IDisposable
     public static Vector2 OnPicture(Rect picture, float refX, float refY) =>
         new(picture.X + (picture.Width * refX / 1500f), picture.Y + (picture.Height * (1f - (refY / 1000f))));
 
+    /// <summary>
+    /// Plays level 1's tutorial as a new player does: taps the difference it points at, zooms with the
+    /// wheel on the next one and taps it zoomed, then presses the raised hint button and taps the hinted
+    /// difference. Three differences are found afterwards.
+    /// </summary>
+    public void PlayTutorial()
+    {
+        var display = View.GuideDisplay;
+        var presenter = Game.Presenter;
+        var differences = Game.Provider.LevelInfo!.differences!;
+        int FirstUnfound() => presenter.RevealedDifferences.ToList().IndexOf(false);
+        RunUntil(() => display.IsPressHintShown && display.IsTextShown(0), "the tutorial's first step");
+        var (upper, _) = PlacedPictures();
+        var first = differences[FirstUnfound()];
+        Tap(OnPicture(upper, first.x, first.y));
+
+        RunUntil(() => display.IsScaleHintShown && display.IsTextShown(1), "the tutorial's zoom step");
+        var second = differences[FirstUnfound()];
+        Events.Dispatch(PointerInput.Scroll(0, OnPicture(upper, second.x, second.y), new Vector2(0f, 3f)));
+        RunUntil(() => display.IsPressHintShown && !display.IsScaleHintShown, "the press hint after zooming");
+        Frames(20);
+        Tap(View.ScreenPointOfReference(true, new Vector2(second.x, second.y)));
+
+        RunUntil(() => display.IsHintHighlighted && display.IsTextShown(2), "the raised hint button");
+        TapNode(View.Node.FindRequired("HintButton"));
+        RunUntil(() => presenter.ShowingHint >= 0 && !View.IsResettingScale, "the hint pointer");
+        var hinted = differences[presenter.ShowingHint];
+        Tap(OnPicture(upper, hinted.x, hinted.y));
+    }
+
     /// <summary>Taps every difference of the loaded level on the given half.</summary>
     public void TapAllDifferences(bool upper = true)
     {
+        if (Game.Presenter.Level.GetMainLevelId() == 1 && View.GuideDisplay.IsBuilt && !View.GuideDisplay.IsHintHighlighted && Game.Presenter.RevealedDifferences.All(r => !r))
+        {
+            PlayTutorial();
+        }
+
         var (u, l) = PlacedPictures();
         foreach (var d in Game.Provider.LevelInfo!.differences!)
         {
@@ -190,6 +245,13 @@ internal sealed partial class HeadlessGame : IDisposable
     [GeneratedRegex(@"^Level view placed: upper (-?\d+),(-?\d+),(\d+),(\d+) lower (-?\d+),(-?\d+),(\d+),(\d+)$")]
     private static partial Regex PlacedLine();
 
+    internal sealed class FakeDisplay : Twinpic.Platform.IWindowDisplay
+    {
+        public bool IsFullscreen { get; private set; }
+
+        public void SetFullscreen(bool fullscreen) => IsFullscreen = fullscreen;
+    }
+
     internal sealed class CountingSounds : IGameSounds
     {
         public int Finds { get; private set; }
@@ -203,6 +265,32 @@ internal sealed partial class HeadlessGame : IDisposable
         public void PlayError() => Errors++;
 
         public void PlaySuccess() => Successes++;
+
+        public int Hints { get; private set; }
+
+        public int Clicks { get; private set; }
+
+        public int Coins { get; private set; }
+
+        public void PlayHint() => Hints++;
+
+        public void PlayClick() => Clicks++;
+
+        public void PlayCoins() => Coins++;
+    }
+
+    /// <summary>The music as the game asks for it: playing or stopped.</summary>
+    internal sealed class RecordingMusic : Twinpic.Audio.IMusicTrack
+    {
+        public bool IsPlaying { get; private set; }
+
+        public void Play() => IsPlaying = true;
+
+        public void Stop() => IsPlaying = false;
+
+        public void Update()
+        {
+        }
     }
 
     /// <summary>Textures that keep only their size (pictures are decoded for it), counted as they are made and released.</summary>

@@ -1,12 +1,14 @@
 using Corewell.Core;
 using Corewell.Meta.Ads;
+using Twinpic.Analytics;
 using Twinpic.Platform;
 
 namespace Twinpic.Tests.App;
 
-/// <summary>Platform services that do nothing but count what the game asked of them.</summary>
+/// <summary>Platform services that do nothing but record what the game asked of them.</summary>
 internal sealed class HeadlessPlatform :
-    IPlatformInjector, IRewardVideoManager, IReviewManager, IInterstitialAdManager, IBannerAdManager, ICountryProvider, IVibrationManager
+    IPlatformInjector, IRewardVideoManager, IReviewManager, IInterstitialAdManager, IBannerAdManager, ICountryProvider, IVibrationPlugin,
+    IVibrationManager, IABVersionSetter, IAttManager, INotificationInitializer, IAppsFlyerLogger, IBigQueryLogger, IAnalyticsSdk
 {
     private readonly List<IRewardVideoListener> _videoListeners = [];
 
@@ -16,6 +18,19 @@ internal sealed class HeadlessPlatform :
     public bool VideosAvailable { get; set; } = true;
 
     public List<int> VideosPlayed { get; } = [];
+
+    /// <summary>When false a started video waits for <see cref="FinishVideo"/>.</summary>
+    public bool FinishVideosAtOnce { get; set; } = true;
+
+    public bool VideoShowing { get; private set; }
+
+    public List<(string Name, Param[] Parameters)> AnalyticsEvents { get; } = [];
+
+    public List<(string Name, string Json)> BigQueryEvents { get; } = [];
+
+    public List<string> AppsFlyerEvents { get; } = [];
+
+    public List<string> Calls { get; } = [];
 
     public IRewardVideoManager RewardVideoManager => this;
 
@@ -27,7 +42,19 @@ internal sealed class HeadlessPlatform :
 
     public ICountryProvider CountryProvider => this;
 
-    public IVibrationManager VibrationManager => this;
+    public IVibrationPlugin VibrationPlugin => this;
+
+    public IABVersionSetter AbVersionSetter => this;
+
+    public IAttManager AttManager => this;
+
+    public INotificationInitializer NotificationInitializer => this;
+
+    public IAppsFlyerLogger AppsFlyerLogger => this;
+
+    public IBigQueryLogger BigQueryLogger => this;
+
+    public IAnalyticsSdk AnalyticsSdk => this;
 
     public IReadOnlyList<IAppInitializable> AppInitializables => [];
 
@@ -36,6 +63,8 @@ internal sealed class HeadlessPlatform :
     public bool IsInterstitialAdPlaying => false;
 
     public int BannerHeight => 0;
+
+    public bool IsBannerVisible => false;
 
     public int ListenerCount => _videoListeners.Count;
 
@@ -49,25 +78,40 @@ internal sealed class HeadlessPlatform :
         }
 
         VideosPlayed.Add(type);
-        foreach (var listener in _videoListeners.ToArray())
+        VideoShowing = true;
+        if (FinishVideosAtOnce)
         {
-            listener.OnVideoPlayed();
+            FinishVideo(watched: true);
         }
 
         return true;
+    }
+
+    /// <summary>The video on screen ends: watched to the end, or skipped.</summary>
+    public void FinishVideo(bool watched)
+    {
+        Assert.True(VideoShowing, "no video is showing");
+        VideoShowing = false;
+        foreach (var listener in _videoListeners.ToArray())
+        {
+            if (watched)
+            {
+                listener.OnVideoPlayed();
+            }
+            else
+            {
+                listener.OnVideoSkipped();
+            }
+        }
     }
 
     public void AddListener(IRewardVideoListener listener) => _videoListeners.Add(listener);
 
     public void RemoveListener(IRewardVideoListener listener) => _videoListeners.Remove(listener);
 
-    public void StartInAppReview()
-    {
-    }
+    public void StartInAppReview() => Calls.Add("review");
 
-    public void ShowInterstitialAd()
-    {
-    }
+    public void ShowInterstitialAd() => Calls.Add("interstitial");
 
     public void ShowInspector()
     {
@@ -79,11 +123,47 @@ internal sealed class HeadlessPlatform :
 
     public string GetCountryCode() => "US";
 
+    public void Init()
+    {
+    }
+
+    public void Pop() => Vibrations++;
+
+    public void Nope() => Vibrations++;
+
+    public void Peek() => Vibrations++;
+
+    public void Vibrate() => Vibrations++;
+
     public void VibrateClick() => Vibrations++;
 
     public void VibrateNope() => Vibrations++;
 
     public void VibratePeek() => Vibrations++;
 
-    public void Vibrate() => Vibrations++;
+    public void SetVersion(string version) => Calls.Add("setVersion " + version);
+
+    public void SetFirebaseDefaultParamVersion(string version) => Calls.Add("setDefaultVersion " + version);
+
+    public bool ShouldDisplayAttDialog() => false;
+
+    public void DisplayAttDialog() => Calls.Add("att");
+
+    public void InitializeNotification() => Calls.Add("notifications");
+
+    public void LogAppsFlyerEvent(string name) => AppsFlyerEvents.Add(name);
+
+    public void NotifySessionActive() => Calls.Add("sessionActive");
+
+    public void LogEvent(string eventName, object record) => BigQueryEvents.Add((eventName, Twinpic.Engine.Json.RecordJson.Serialize(record, record.GetType())));
+
+    public void LogEvent(string eventName, string jsonString) => BigQueryEvents.Add((eventName, jsonString));
+
+    public void CheckAndFixDependencies(Action<bool, string> done) => done(true, "Available");
+
+    public void SetAnalyticsCollectionEnabled(bool enabled)
+    {
+    }
+
+    public void LogEvent(string name, IReadOnlyList<Param> parameters) => AnalyticsEvents.Add((name, [.. parameters]));
 }

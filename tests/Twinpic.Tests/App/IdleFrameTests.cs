@@ -29,8 +29,11 @@ public sealed class IdleFrameTests
     }
 
     [Fact]
-    public void UntouchedLevel_ChangesOnlyThroughTheHintReminderPulse()
+    public void UntouchedLevel_ChangesOnlyThroughItsPulsingPointers()
     {
+        // Level 1 of a new player opens on the tutorial: its pointer and press hint pulse; so would the
+        // hint reminder, once the player idles long enough.
+        string[] pulsing = ["HintPointer", "HintPointerGlow", "Ring", "FingerShadow", "FingerFace", "HintReminder", "HintReminderFinger"];
         using var dir = new TempDirectory();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
@@ -46,7 +49,7 @@ public sealed class IdleFrameTests
             {
                 if (before[c] != after[c])
                 {
-                    Assert.Equal("HintReminder", after[c].NodeName);
+                    Assert.Contains(after[c].NodeName, pulsing);
                 }
             }
         }

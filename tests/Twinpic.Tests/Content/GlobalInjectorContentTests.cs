@@ -7,7 +7,7 @@ using Twinpic.Content;
 using Twinpic.Core;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
-using Twinpic.Platform;
+using Twinpic.Tests.App;
 
 namespace Twinpic.Tests.Content;
 
@@ -69,7 +69,7 @@ public sealed class GlobalInjectorContentTests : IDisposable
     private GlobalInjector Create(FrameLoop loop, string data, Uri content, Func<IDelayRunner, Corewell.Meta.AB.IABTestManager, IServerBundlesInfoManager>? seam) => new(
         loop,
         new FilePreferenceStore(Path.Combine(data, "prefs.json"), _log),
-        new NoPlatform(),
+        _ => new HeadlessPlatform(),
         new ContentSettings
         {
             DataDirectory = data,
@@ -98,29 +98,6 @@ public sealed class GlobalInjectorContentTests : IDisposable
         }
 
         public void RemoveListener(IServerBundlesInfoManagerListener listener)
-        {
-        }
-    }
-
-    private sealed class NoPlatform : IPlatformInjector, IInterstitialAdManager
-    {
-        public IRewardVideoManager RewardVideoManager => null!;
-
-        public IReviewManager ReviewManager => null!;
-
-        public IInterstitialAdManager InterstitialAdManager => this;
-
-        public IBannerAdManager BannerAdManager => null!;
-
-        public ICountryProvider CountryProvider => null!;
-
-        public IVibrationManager VibrationManager => null!;
-
-        public IReadOnlyList<IAppInitializable> AppInitializables => [];
-
-        public bool IsInterstitialAdPlaying => false;
-
-        public void ShowInterstitialAd()
         {
         }
     }

@@ -42,7 +42,7 @@ public sealed class SceneFlowTests
         var content = sceneRoot.CreateChild("Content").AddComponent(new AlphaGroup());
         var dialogs = sceneRoot.CreateChild("Dialogs").AddComponent(new AlphaGroup());
         var overlay = LoadingOverlay.Create(canvas, loop, null);
-        var loading = sceneRoot.AddBehaviour(new ScreenLoadingManager(overlay, content, dialogs), loop);
+        var loading = sceneRoot.AddBehaviour(new ScreenLoadingManager(overlay, MultiConditionEnable.ForGroup(content), dialogs), loop);
         var routines = sceneRoot.AddBehaviour(new Runner(), loop);
         var gameParams = new GameParams();
         var switcher = new SceneSwitchManager(new MainParams(), gameParams, loading, director, routines);
@@ -75,7 +75,7 @@ public sealed class SceneFlowTests
 
         public Node Root => root;
 
-        public BackHandler BackHandler => throw new NotSupportedException();
+        public BackHandler? BackHandler => null;
 
         public void Destroy() => root.Destroy();
     }

@@ -155,6 +155,21 @@ public sealed class LevelManager : ILevelManager, IServerBundlesInfoManagerListe
 
     public int GetCurrentLevelFailedTimes() => _levelRepository.CurrentLevelFailedTimes;
 
+    /// <summary>
+    /// Developer console: stores the passed counts of the three sequences (tries of the level reset) and
+    /// announces a new current level, as a manifest change would.
+    /// </summary>
+    public void DebugSetPassedLevels(int goodPassed, int badPassed, int loopPassed)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(goodPassed);
+        ArgumentOutOfRangeException.ThrowIfNegative(badPassed);
+        ArgumentOutOfRangeException.ThrowIfNegative(loopPassed);
+        _levelRepository.SavePassedGoodLevels(goodPassed, false);
+        _levelRepository.SavePassedBadLevels(badPassed, false);
+        _levelRepository.SavePassedLoopLevels(loopPassed, true);
+        _signalBus.Fire(new CurrentMainLevelChangedSignal());
+    }
+
     public void OnRemoteInfoFetched(ServerBundlesInfo info)
     {
         if (info is null)

@@ -14,6 +14,7 @@ public sealed class PrefRepository : CommonRepository<PrefRepository.Data>
         public bool music = true;
         public bool sound = true;
         public bool vibrate = true;
+        public bool showMissed = true;
     }
 
     public PrefRepository(IStorage storage)
@@ -26,6 +27,9 @@ public sealed class PrefRepository : CommonRepository<PrefRepository.Data>
     public bool IsSoundEnabled => StoredData.sound;
 
     public bool IsVibrateEnabled => StoredData.vibrate;
+
+    /// <summary>Whether a level given up on shows where its missed differences were.</summary>
+    public bool IsShowMissedEnabled => StoredData.showMissed;
 
     public void SaveMusicEnabled(bool enabled)
     {
@@ -42,6 +46,12 @@ public sealed class PrefRepository : CommonRepository<PrefRepository.Data>
     public void SaveVibrateEnabled(bool enabled)
     {
         StoredData.vibrate = enabled;
+        Save();
+    }
+
+    public void SaveShowMissedEnabled(bool enabled)
+    {
+        StoredData.showMissed = enabled;
         Save();
     }
 }

@@ -167,6 +167,24 @@ public sealed class DefaultDailyManager : IDailyManager
     public void DebugClearMonthProgress(DateTime month) =>
         _dailyRepository.SetMaxDayProgress(GetMonthKey(month.Year, month.Month), string.Empty);
 
+    /// <summary>
+    /// Developer console: on records one more failure now (a cooling down of that many five-minute
+    /// steps starts); off forgets the failures. The daily icon is told either way.
+    /// </summary>
+    public void DebugSetCoolingDown(bool on)
+    {
+        if (on)
+        {
+            _dailyRepository.SaveFailedInfo(_dailyRepository.FailedCount + 1, _timeManager.CurrentLocalMilliseconds);
+        }
+        else
+        {
+            _dailyRepository.SaveFailedInfo(0, 0);
+        }
+
+        _signalBus.Fire(new DailyIconStateChangedSignal());
+    }
+
     private static int CountCleared(PackedList list)
     {
         var count = 0;

@@ -229,6 +229,30 @@ public sealed class DefaultMissionManager : IMissionManager, IAppInitializable
         _repository.SaveNotifiedIds(notified);
     }
 
+    /// <summary>
+    /// Developer console: counts <paramref name="levels"/> finished main levels for the missions, one at a
+    /// time with the same signals as play. False when nothing counts (missions off or the mission day is
+    /// not today).
+    /// </summary>
+    public bool DebugAddProgress(int levels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(levels);
+        var before = _repository.Progress;
+        for (var i = 0; i < levels; i++)
+        {
+            OnMainLevelFinished(null);
+        }
+
+        return levels == 0 || _repository.Progress != before;
+    }
+
+    /// <summary>Developer console: starts a new mission day now, whatever is left to claim.</summary>
+    public void DebugResetDay()
+    {
+        _repository.SaveAll(_timeManager.CurrentLocalMilliseconds, [], 0, 0, 0, BonusMissionStateNotStarted, []);
+        _signalBus.Fire(new MissionChangedSignal());
+    }
+
     // Ids whose completion has not opened the dialog by itself yet.
     private List<int> IdsToNotify()
     {
@@ -251,7 +275,7 @@ public sealed class DefaultMissionManager : IMissionManager, IAppInitializable
 
     private void OnMainAwake(MainAwakeSignal signal) => RefreshMissions();
 
-    private void OnMainLevelFinished(CurrentMainLevelFinishedSignal signal)
+    private void OnMainLevelFinished(CurrentMainLevelFinishedSignal? signal)
     {
         var now = _timeManager.CurrentLocalMilliseconds;
         if (!_abTestManager.IsMissionEnabled() || !IsMissionDayToday(now))

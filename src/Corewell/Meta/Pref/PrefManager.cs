@@ -4,7 +4,7 @@ using Corewell.Signals;
 
 namespace Corewell.Meta.Pref;
 
-/// <summary>The music, sound and vibration switches of the settings.</summary>
+/// <summary>The switches of the settings: music, sound, vibration, and showing missed differences.</summary>
 public sealed class PrefManager
 {
     private readonly PrefRepository _repository;
@@ -22,6 +22,8 @@ public sealed class PrefManager
 
     public bool IsVibrateEnabled => _repository.IsVibrateEnabled;
 
+    public bool IsShowMissedEnabled => _repository.IsShowMissedEnabled;
+
     public void SetMusicEnabled(bool enabled)
     {
         _repository.SaveMusicEnabled(enabled);
@@ -37,6 +39,12 @@ public sealed class PrefManager
     public void SetVibrateEnabled(bool enabled)
     {
         _repository.SaveVibrateEnabled(enabled);
+        _signalBus.Fire(new PrefChangedSignal());
+    }
+
+    public void SetShowMissedEnabled(bool enabled)
+    {
+        _repository.SaveShowMissedEnabled(enabled);
         _signalBus.Fire(new PrefChangedSignal());
     }
 }

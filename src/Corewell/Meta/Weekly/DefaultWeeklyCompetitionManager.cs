@@ -61,6 +61,9 @@ public sealed class DefaultWeeklyCompetitionManager : IWeeklyCompetitionManager,
 
     public bool HasCompetition => _repository.CompetitorIds is { Length: > 0 };
 
+    /// <summary>True once the rival and name tables are installed.</summary>
+    public bool IsDataLoaded => names != null;
+
     public void OnApplicationInit() => _signalBus.Subscribe<CurrentMainLevelFinishedSignal>(OnLevelFinished);
 
     /// <summary>Installs the rival pool and the name pool.</summary>
@@ -206,6 +209,25 @@ public sealed class DefaultWeeklyCompetitionManager : IWeeklyCompetitionManager,
     {
         _repository.SaveLastViewLB(rank);
         _signalBus.Fire(new LeaderboardStateChangedSignal());
+    }
+
+    /// <summary>
+    /// Developer console: counts <paramref name="levels"/> main levels for the week, as that many finished
+    /// levels would. False, with nothing counted, once the week is over (until its result is claimed).
+    /// </summary>
+    public bool DebugAddProgress(int levels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(levels);
+        var now = _timeManager.CurrentLocalMilliseconds;
+        EnsureCompetition(now);
+        if (now >= _repository.RoundStart + Constant.WeeklyCompetitionDuration)
+        {
+            return false;
+        }
+
+        _repository.SaveProgress(_repository.PlayerProgress + levels);
+        _signalBus.Fire(new LeaderboardStateChangedSignal());
+        return true;
     }
 
     /// <summary>A rival's score: its curve at the week's 12-hour slot plus shares of the player's progress.</summary>

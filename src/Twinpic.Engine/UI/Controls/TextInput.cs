@@ -41,6 +41,9 @@ public sealed class TextInput : NodeBehaviour, IPointerClickHandler, IKeyboardHa
     /// <summary>Raised with the text when the player presses Enter.</summary>
     public event Action<string>? Submitted;
 
+    /// <summary>Raised for a key the field does not act on (Up, Down, Tab), so its owner can.</summary>
+    public event Action<EditKey>? OtherKey;
+
     public string Text
     {
         get => _buffer.Text;
@@ -244,6 +247,7 @@ public sealed class TextInput : NodeBehaviour, IPointerClickHandler, IKeyboardHa
 
                 return false;
             default:
+                OtherKey?.Invoke(key);
                 return false;
         }
     }

@@ -12,4 +12,11 @@ public enum EditKey
 
     /// <summary>Enter or Return: submits the field.</summary>
     Enter,
+
+    /// <summary>Up, Down and Tab move nothing in a one-line field; its owner may use them (history, completion).</summary>
+    Up,
+
+    Down,
+
+    Tab,
 }

@@ -17,10 +17,16 @@ public sealed class TreeRenderer
     private readonly ITextMeasurer? _measurer;
 
     public TreeRenderer(IRenderer renderer)
+        : this(renderer, renderer as ITextMeasurer)
+    {
+    }
+
+    /// <summary>A renderer that cannot measure text (a draw-list recorder) with the measurer of the one that draws in the end.</summary>
+    public TreeRenderer(IRenderer renderer, ITextMeasurer? measurer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         _renderer = renderer;
-        _measurer = renderer as ITextMeasurer;
+        _measurer = measurer;
     }
 
     /// <summary>Draws <paramref name="root"/> and its subtree, honouring the transforms and alpha groups of its ancestors.</summary>

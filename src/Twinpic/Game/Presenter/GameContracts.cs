@@ -78,6 +78,9 @@ public static class GameContracts
 
         /// <summary>Level title or daily timer on top.</summary>
         void SetTopDisplayLayout(bool isLevelInfoActive, bool isCountDownActive);
+
+        /// <summary>Shows where the differences not in <paramref name="revealed"/> were, then calls <paramref name="onShown"/>.</summary>
+        void ShowMissedDifferences(IReadOnlyList<bool> revealed, Action onShown);
     }
 
     /// <summary>What the level screen calls on its presenter.</summary>

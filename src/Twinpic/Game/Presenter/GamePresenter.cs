@@ -41,6 +41,7 @@ public sealed class GamePresenter : GameContracts.IPresenter, ILoadingHandler
     private readonly IDailyGuide _dailyGuide;
     private readonly GameParams.Immutable _gameParams;
     private readonly Level _level;
+    private readonly Func<bool> _showMissedDifferences;
 
     private GameContracts.IView? _view;
     private State _state = State.Loading;
@@ -68,6 +69,7 @@ public sealed class GamePresenter : GameContracts.IPresenter, ILoadingHandler
     /// <param name="loop">Engine time for the level's time measurement.</param>
     /// <param name="createGuide">Makes the tutorial guide over its handler; none means no tutorial.</param>
     /// <param name="createDailyGuide">Makes the daily guide over its handler; none means no daily overlay.</param>
+    /// <param name="showMissedDifferences">Whether a given-up level shows its missed differences before leaving; off when none.</param>
     public GamePresenter(
         GameParams.Immutable gameParams,
         IGameInfoProvider provider,
@@ -83,7 +85,8 @@ public sealed class GamePresenter : GameContracts.IPresenter, ILoadingHandler
         ILevelManager levelManager,
         FrameLoop loop,
         Func<DefaultGuideHandler, ILevelGuide>? createGuide = null,
-        Func<DefaultDailyGuideHandler, IDailyGuide>? createDailyGuide = null)
+        Func<DefaultDailyGuideHandler, IDailyGuide>? createDailyGuide = null,
+        Func<bool>? showMissedDifferences = null)
     {
         ArgumentNullException.ThrowIfNull(gameParams);
         ArgumentNullException.ThrowIfNull(levelAdapterFactory);
@@ -100,6 +103,7 @@ public sealed class GamePresenter : GameContracts.IPresenter, ILoadingHandler
         _bannerAdManager = bannerAdManager;
         _levelManager = levelManager;
         _loop = loop;
+        _showMissedDifferences = showMissedDifferences ?? (static () => false);
         _defaultGuideHandler = new DefaultGuideHandler(this, hintManager, bannerAdManager, signalBus);
         _dailyGuideHandler = new DefaultDailyGuideHandler();
         _guide = createGuide?.Invoke(_defaultGuideHandler) ?? new NoLevelGuide(_defaultGuideHandler);
@@ -324,6 +328,13 @@ public sealed class GamePresenter : GameContracts.IPresenter, ILoadingHandler
         {
             // The adapter says whether to show an error; the provider knows which one it was.
             builder.SetLevelLoadFailure(_provider.Failure);
+        }
+
+        if (_state == State.Failed && _view is { } view && _revealedDifferences.Contains(false) && _showMissedDifferences())
+        {
+            // A level given up on: the player sees where the rest were before the main screen.
+            view.ShowMissedDifferences(_revealedDifferences, () => _sceneSwitchManager.GotoMainScene(builder));
+            return;
         }
 
         _sceneSwitchManager.GotoMainScene(builder);

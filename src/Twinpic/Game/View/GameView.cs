@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Corewell.Core;
 using Corewell.Core.Levels;
-using Corewell.Core.UI;
+using Corewell.Core.Utils;
 using Corewell.Meta.Daily;
 using Corewell.Meta.Time;
 using Twinpic.Engine.Logging;
@@ -20,10 +19,9 @@ using Twinpic.Ui;
 namespace Twinpic.Game.View;
 
 /// <summary>
-/// The level screen. Draws what the presenter tells it over the node tree of <see cref="GameViewLayout"/>:
-/// the base picture in both halves, the patches on the upper one, markers on found differences in both
-/// halves, wrong-tap marks, lives, the progress row, the hint button and pointer, the daily timer and the
-/// finish sequence. Owns the two halves' transformers and the input handler, and forwards buttons and
+/// The level screen. Draws what the presenter tells it over the node tree of <see cref="GameViewLayout"/>
+/// through its parts (lives, progress row, markers, reveal effects, hint button, daily timer, finish card,
+/// tutorial displays), owns the two halves' transformers and the input handler, and forwards buttons and
 /// accepted taps to the presenter. All rules stay in the presenter.
 /// </summary>
 public sealed class GameView : NodeBehaviour,
@@ -32,40 +30,31 @@ public sealed class GameView : NodeBehaviour,
     /// <summary>Drag threshold of the level screen's pointer input, in screen pixels.</summary>
     public const float DragThreshold = 10f;
 
+    /// <summary>How long the missed differences show after a given-up level, before the main screen.</summary>
+    public const float MissedShowSeconds = 1.8f;
+
     /// <summary>Marker sizes in reference units, row circleType − 1 (from the small ring to the large).</summary>
     public static readonly IReadOnlyList<Vector2> CircleSize = [new(80f, 80f), new(130f, 130f), new(190f, 190f), new(290f, 290f)];
 
-    private const float HeartAniDuration = 0.45f;
-    private const float MarkerShowDuration = 0.25f;
-    private const float ShakeDuration = 0.35f;
     private const float ErrorMarkDuration = 0.7f;
-    private const float RevealFlightDuration = 0.45f;
-    private const float BlinkDuration = 1.8f;
     private const float HintPointerSize = 230f;
 
-    private static readonly Color MarkerColor = new(255, 64, 64);
-    private static readonly Color HeartColor = new(235, 70, 90);
-    private static readonly Color LostHeartColor = new(90, 96, 116);
-    private static readonly Color SlotColor = new(70, 78, 100);
-    private static readonly Color FoundSlotColor = new(120, 220, 130);
+    private static readonly Color ErrorColor = new(242, 69, 90);
 
     private readonly GameContracts.IPresenter _presenter;
     private readonly GameViewArt _art;
+    private readonly UiAtlas _sprites;
     private readonly IGameSounds _sounds;
     private readonly IVibrationManager _vibration;
     private readonly ITimeManager _timeManager;
+    private readonly IRandom _random;
     private readonly ILogger _logger;
     private readonly IFont? _font;
+    private readonly IFont? _displayFont;
     private readonly Func<long> _coinCount;
     private readonly TweenEngine _tweens;
-    private readonly List<Node> _markersA = [];
-    private readonly List<Node> _markersB = [];
-    private readonly List<Node> _patchesA = [];
-    private readonly List<Node> _patchesB = [];
-    private readonly List<Node> _slots = [];
-    private readonly List<Node> _hearts = [];
+    private readonly GuideDisplay _guideDisplay;
     private readonly List<Node> _errorMarks = [];
-    private readonly List<Action> _heartWaiters = [];
     private readonly Dictionary<string, Node> _nodes = [];
     private GameViewLayout? _layout;
     private GameViewTransformer? _upper;
@@ -73,44 +62,55 @@ public sealed class GameView : NodeBehaviour,
     private TransformSynchronizer? _synchronizer;
     private GameInputHandler? _input;
     private ScaleDownButton? _scaleButton;
+    private PatchLayer? _patchesA;
+    private PatchLayer? _patchesB;
+    private MarkerLayer? _markersA;
+    private MarkerLayer? _markersB;
+    private HeartDisplay? _hearts;
+    private ProgressRow? _progressRow;
+    private RevealEffects? _reveals;
+    private HintButtonView? _hintButton;
+    private DailyTimer? _dailyTimer;
+    private FinishCard? _finishCard;
+    private DailyGuideDisplay? _dailyGuideDisplay;
     private IGameInfoProvider? _provider;
     private LevelInfo? _info;
     private Level _level;
     private DifferenceHitTester? _hitTester;
     private Vector2 _hitTesterPictureSize;
-    private Vector2 _rowsPlacedFor = new(-1f, -1f);
-    private float _heartAniLeft;
-    private int _heartCount;
-    private int _progress;
-
-    /// <summary>Smallest progress dot, as a share of the row's height, before the dots wrap onto two rows.</summary>
-    private const float SlotWrapShare = 0.6f;
     private long _coinsBeforeFinish;
     private int _hintIndexShown = -1;
-    private bool _timeUpShown;
-    private float _timeUpLeft;
 
     public GameView(
         GameContracts.IPresenter presenter,
         GameViewArt art,
+        UiAtlas sprites,
         IGameSounds sounds,
         IVibrationManager vibration,
         ITimeManager timeManager,
+        IRandom random,
         ILogger logger,
         IFont? font,
-        Func<long> coinCount)
+        IFont? displayFont,
+        Func<long> coinCount,
+        GuideDisplay? guideDisplay = null)
     {
         ArgumentNullException.ThrowIfNull(presenter);
         ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(sprites);
         _presenter = presenter;
         _art = art;
+        _sprites = sprites;
         _sounds = sounds;
         _vibration = vibration;
         _timeManager = timeManager;
+        _random = random;
         _logger = logger;
         _tweens = new TweenEngine(logger);
         _font = font;
+        _displayFont = displayFont ?? font;
         _coinCount = coinCount;
+        _guideDisplay = guideDisplay ?? new GuideDisplay(art, sprites, font);
     }
 
     public GameContracts.IGuideView GuideView => this;
@@ -119,8 +119,8 @@ public sealed class GameView : NodeBehaviour,
 
     public bool IsResettingScale => _synchronizer?.IsResettingScale ?? false;
 
-    /// <summary>True while a found difference flies to its slot (each flight is a node of the reveal layers).</summary>
-    public bool IsProgressAnimating => _layout is not null && (N("RevealEffectsManager").ChildCount > 0 || N("LastRevealEffectsManager").ChildCount > 0);
+    /// <summary>True while a found difference flies to its slot.</summary>
+    public bool IsProgressAnimating => _reveals?.IsFlying ?? false;
 
     public GameViewLayout Layout => _layout ?? throw new InvalidOperationException("The level view is not built yet");
 
@@ -133,23 +133,48 @@ public sealed class GameView : NodeBehaviour,
     /// <summary>The level screen's animations; ticked by the view, so they follow its frames and pauses.</summary>
     public TweenEngine Tweens => _tweens;
 
+    /// <summary>The tutorial's display, for the level guide.</summary>
+    public GuideDisplay GuideDisplay => _guideDisplay;
+
+    public DailyGuideDisplay DailyGuideDisplay => _dailyGuideDisplay ?? throw new InvalidOperationException("The level view is not built yet");
+
+    public MarkerLayer MarkersA => _markersA ?? throw new InvalidOperationException("The level view is not built yet");
+
+    public MarkerLayer MarkersB => _markersB ?? throw new InvalidOperationException("The level view is not built yet");
+
+    public HeartDisplay Hearts => _hearts ?? throw new InvalidOperationException("The level view is not built yet");
+
+    public ProgressRow ProgressRow => _progressRow ?? throw new InvalidOperationException("The level view is not built yet");
+
+    public HintButtonView HintButton => _hintButton ?? throw new InvalidOperationException("The level view is not built yet");
+
+    public DailyTimer DailyTimer => _dailyTimer ?? throw new InvalidOperationException("The level view is not built yet");
+
+    public FinishCard FinishCard => _finishCard ?? throw new InvalidOperationException("The level view is not built yet");
+
     /// <summary>Lives shown as full hearts.</summary>
-    public int ShownHeartCount => _heartCount;
+    public int ShownHeartCount => _hearts?.Count ?? 0;
 
     /// <summary>Slots of the progress row shown as found.</summary>
-    public int ShownProgress => _progress;
+    public int ShownProgress => _progressRow?.Progress ?? 0;
 
     /// <summary>Coins the finished level paid, as the finish screen shows them.</summary>
     public long CoinsGained { get; private set; }
 
-    public bool IsDailyGuideVisible { get; private set; }
+    public bool IsDailyGuideVisible => _dailyGuideDisplay?.IsShown ?? false;
+
+    /// <summary>True once the finish sequence began: taps on the level no longer count.</summary>
+    public bool IsFinishing { get; private set; }
+
+    /// <summary>True while the missed differences of a given-up level show.</summary>
+    public bool IsShowingMissed { get; private set; }
 
     /// <summary>Builds the level screen under <paramref name="parent"/>; it runs on <paramref name="loop"/>.</summary>
     public static GameView Create(Node parent, GameView view, FrameLoop loop)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(view);
-        var layout = GameViewLayout.Build(parent, view._art, loop);
+        var layout = GameViewLayout.Build(parent, view._art, view._sprites, loop, view._displayFont);
         view._layout = layout;
         layout.Root.AddBehaviour(view, loop);
         return view;
@@ -163,23 +188,18 @@ public sealed class GameView : NodeBehaviour,
         (upper ? Upper : Lower).GetWorldPositionFromReferencePosition(referencePos);
 
     /// <summary>Whether marker <paramref name="index"/> shows in the given half.</summary>
-    public bool IsMarkerShown(int index, bool upper) => (upper ? _markersA : _markersB)[index].ActiveSelf;
+    public bool IsMarkerShown(int index, bool upper) => (upper ? MarkersA : MarkersB).IsShown(index);
 
-    public void OnClick(bool isUpper, Vector2 gameViewPos) => _presenter.OnGameAreaClicked(isUpper, gameViewPos);
-
-    public void SetHintReminderEnabled(bool enable, bool useFinger)
+    public void OnClick(bool isUpper, Vector2 gameViewPos)
     {
-        var reminder = N("HintReminder");
-        reminder.SetActive(enable);
-        if (enable)
+        // Once the finish runs (or the missed differences show) the level is over for the player.
+        if (!IsFinishing && !IsShowingMissed)
         {
-            PulseReminder(reminder);
-        }
-        else
-        {
-            _tweens.Kill("reminder");
+            _presenter.OnGameAreaClicked(isUpper, gameViewPos);
         }
     }
+
+    public void SetHintReminderEnabled(bool enable, bool useFinger) => HintButton.SetReminder(enable, useFinger);
 
     public void SetLevelInfo(IGameInfoProvider provider, Level level, bool isDaily, DailyDateIndex dailyDateIndex)
     {
@@ -197,78 +217,41 @@ public sealed class GameView : NodeBehaviour,
             image.RaycastTarget = true;
         }
 
-        FillPatches(N("ModA"), _patchesA, differences, provider, 1f);
-        FillPatches(N("ModB"), _patchesB, differences, provider, 0f);
-        FillMarkers(N("CirclesA"), _markersA, differences);
-        FillMarkers(N("CirclesB"), _markersB, differences);
+        _patchesA!.Fill(differences, provider);
+        _patchesB!.Fill(differences, provider);
+        MarkersA.Fill(differences);
+        MarkersB.Fill(differences);
 
-        var title = isDaily
-            ? Texts.Get(TextKeys.DailyTitle)
-            : Texts.Get(TextKeys.LevelTitle, level.GetMainLevelId());
-        N("LevelText").GetComponent<Text>()!.Value = title;
-        N("FinishTitle").GetComponent<Text>()!.Value = isDaily
-            ? Texts.Get(TextKeys.DailyComplete)
-            : Texts.Get(TextKeys.LevelComplete, level.GetMainLevelId());
-        var finishPicture = N("FinishPicture").GetComponent<Image>()!;
-        finishPicture.Sprite = provider.Base;
+        N("LevelText").GetComponent<Text>()!.Value = isDaily ? Texts.Get(TextKeys.DailyTitle) : Texts.Get(TextKeys.LevelTitle, level.GetMainLevelId());
+        var part = N("DailyPartText");
+        part.SetActive(isDaily && !dailyDateIndex.IsInvalid());
+        if (part.ActiveSelf)
+        {
+            part.GetComponent<Text>()!.Value = Texts.Get(TextKeys.DailyPartTitle, dailyDateIndex.GetInDayProgress() + 1);
+        }
+
+        FinishCard.SetLevel(
+            isDaily ? Texts.Get(TextKeys.DailyComplete) : Texts.Get(TextKeys.LevelComplete, level.GetMainLevelId()),
+            provider.Base,
+            isDaily);
     }
 
     public void ShowCircle(int index)
     {
         _sounds.PlayFind();
-        foreach (var (markers, half) in new[] { (_markersA, "A"), (_markersB, "B") })
-        {
-            var marker = markers[index];
-            marker.SetActive(true);
-            var image = marker.GetComponent<Image>()!;
-            Animate(_tweens, "show" + half + index.ToString(CultureInfo.InvariantCulture), MarkerShowDuration, t =>
-            {
-                // Grows past its size and settles: a found difference pops.
-                var s = t < 0.7f ? 0.4f + (0.75f * (t / 0.7f)) : 1.15f - (0.15f * ((t - 0.7f) / 0.3f));
-                marker.Transform.LocalScale = new Vector2(s, s);
-                image.Color = MarkerColor.WithAlpha(MathF.Min(1f, t * 2f));
-            });
-        }
+        MarkersA.Show(index);
+        MarkersB.Show(index);
     }
 
-    public void ShowCircleShake(int index, bool isUpper)
-    {
-        var marker = (isUpper ? _markersA : _markersB)[index];
-        Animate(_tweens, "shake" + (isUpper ? "A" : "B") + index.ToString(CultureInfo.InvariantCulture), ShakeDuration, t =>
-            marker.Transform.LocalRotation = MathF.Sin(t * MathF.PI * 4f) * 14f * (1f - t));
-    }
+    public void ShowCircleShake(int index, bool isUpper) => (isUpper ? MarkersA : MarkersB).Shake(index);
 
-    public void SetHeartCount(int count)
-    {
-        var previous = _heartCount;
-        _heartCount = count;
-        for (var i = 0; i < _hearts.Count; i++)
-        {
-            var heart = _hearts[i];
-            var full = i < count;
-            var image = heart.GetComponent<Image>()!;
-            if (!full && i < previous)
-            {
-                // A life lost: the heart shrinks and greys out.
-                StartHeartAni("heart" + i.ToString(CultureInfo.InvariantCulture), t =>
-                {
-                    var s = 1f + (0.4f * MathF.Sin(t * MathF.PI)) - (0.2f * t);
-                    heart.Transform.LocalScale = new Vector2(s, s);
-                    image.Color = Lerp(HeartColor, LostHeartColor, t);
-                });
-            }
-            else
-            {
-                image.Color = full ? HeartColor : LostHeartColor;
-                heart.Transform.LocalScale = full ? Vector2.One : new Vector2(0.8f, 0.8f);
-            }
-        }
-    }
+    public void SetHeartCount(int count) => Hearts.SetCount(count);
 
     public void ShowFinishedAni(Action justBeforeBtnShown)
     {
         ArgumentNullException.ThrowIfNull(justBeforeBtnShown);
         _logger.Log(string.Format(CultureInfo.InvariantCulture, "Level {0} finished", _level.GetMainLevelId()));
+        IsFinishing = true;
         N("FinishClickBlocker").SetActive(true);
         Upper.ResetScale();
         Input.DisableTouch();
@@ -288,32 +271,30 @@ public sealed class GameView : NodeBehaviour,
         if (mark is null)
         {
             mark = layer.CreateChild("ErrorMark" + _errorMarks.Count.ToString(CultureInfo.InvariantCulture));
-            mark.AddComponent(new Image(_art.Cross) { Color = MarkerColor, RaycastTarget = false });
+            mark.AddComponent(new Image(_art.Cross) { Color = ErrorColor, RaycastTarget = false });
             _errorMarks.Add(mark);
         }
 
         var world = (isUpper ? Upper : Lower).GetWorldPositionFromGameViewPosition(gameViewPos);
-        var size = 90f * UiUnit();
+        var size = 90f * Layout.Unit;
         mark.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), layer.Transform.WorldToLocal(world), new Vector2(size, size));
         mark.SetActive(true);
         var image = mark.GetComponent<Image>()!;
-        var key = "error" + mark.Name;
         var node = mark;
-        Animate(_tweens, key, ErrorMarkDuration, t =>
+
+        // "show_x": the cross lands big, settles, and fades.
+        Animate("error" + mark.Name, ErrorMarkDuration, t =>
         {
             var s = t < 0.2f ? 1.5f - (2.5f * t) : 1f;
-            node.Transform.LocalScale = new Vector2(s, s);
-            image.Color = MarkerColor.WithAlpha(t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f));
+            node.Transform.UniformScale = s;
+            image.Color = ErrorColor.WithAlpha(t < 0.6f ? 1f : 1f - ((t - 0.6f) / 0.4f));
         }, () => node.SetActive(false));
     }
 
     public void ClearAllCircles()
     {
-        foreach (var marker in _markersA.Concat(_markersB))
-        {
-            marker.SetActive(false);
-            marker.Transform.LocalRotation = 0f;
-        }
+        MarkersA.HideAll();
+        MarkersB.HideAll();
     }
 
     public void ResetScale() => Upper.ResetScale();
@@ -321,12 +302,15 @@ public sealed class GameView : NodeBehaviour,
     public void ShowHintAt(Vector2 referencePos)
     {
         Upper.ResetScale();
+        _sounds.PlayHint();
         var layer = N("HintManager");
         layer.SetActive(true);
         var pointer = layer.Find("HintPointer") ?? CreateHintPointer(layer);
-        PlaceInReference(pointer, referencePos, new Vector2(HintPointerSize, HintPointerSize));
+        ReferencePlacement.Place(pointer, referencePos, new Vector2(HintPointerSize, HintPointerSize));
         _hintIndexShown = 0;
-        PulseHintPointer(pointer);
+        _tweens.Kill("hint");
+        pointer.Transform.UniformScale = 1.1f;
+        _tweens.Scale(pointer, 0.85f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.YoYo).SetId("hint");
         N("ClickBlocker").SetActive(true);
     }
 
@@ -343,41 +327,13 @@ public sealed class GameView : NodeBehaviour,
     /// <summary>True while the hint pointer shows.</summary>
     public bool IsHintShown => _hintIndexShown >= 0;
 
-    public void SetHintInfo(bool unlimited, int count, bool add)
-    {
-        var text = N("HintCountText").GetComponent<Text>()!;
-        text.Value = unlimited ? Texts.Get(TextKeys.HintFree) : add ? Texts.Get(TextKeys.HintAdd) : count.ToString(CultureInfo.InvariantCulture);
-    }
+    public void SetHintInfo(bool unlimited, int count, bool add) => HintButton.SetInfo(unlimited, count, add);
 
-    public void SetDifferenceCount(int count)
-    {
-        var row = N("DifferenceProgress");
-        foreach (var slot in _slots)
-        {
-            slot.Destroy();
-        }
-
-        _slots.Clear();
-        for (var i = 0; i < count; i++)
-        {
-            var slot = row.CreateChild("Slot" + i.ToString(CultureInfo.InvariantCulture));
-            slot.AddComponent(new Image(_art.Disc) { Color = SlotColor, RaycastTarget = false });
-            _slots.Add(slot);
-        }
-
-        _rowsPlacedFor = new Vector2(-1f, -1f);
-        PlaceRows();
-    }
+    public void SetDifferenceCount(int count) => ProgressRow.SetCount(count);
 
     public void ClearDifferenceProgress()
     {
-        _progress = 0;
-        foreach (var slot in _slots)
-        {
-            slot.GetComponent<Image>()!.Color = SlotColor;
-            slot.Transform.LocalScale = Vector2.One;
-        }
-
+        ProgressRow.Clear();
         foreach (var effect in N("RevealEffectsManager").Children.Concat(N("LastRevealEffectsManager").Children).ToArray())
         {
             effect.Destroy();
@@ -393,103 +349,78 @@ public sealed class GameView : NodeBehaviour,
             _coinsBeforeFinish = _coinCount();
         }
 
-        _progress = differenceProgress;
+        ProgressRow.SetProgress(differenceProgress);
+        HintButton.NoteActivity();
+        if (last)
+        {
+            // The last find flashes gold ("js_hs") once its marker has popped in.
+            MarkersA.ChangeColor(differenceId);
+            MarkersB.ChangeColor(differenceId);
+        }
+
         var slotIndex = differenceProgress - 1;
-        if (slotIndex >= 0 && slotIndex < _slots.Count)
+        if (slotIndex >= 0 && slotIndex < ProgressRow.Count)
         {
-            FlyToSlot(differenceId, upper, last, _slots[slotIndex]);
+            _reveals!.Fly((upper ? MarkersA : MarkersB)[differenceId], slotIndex, last, Layout.Unit);
         }
 
-        Blink(differenceId, upper);
+        (upper ? _patchesA : _patchesB)!.Blink(differenceId);
     }
 
-    public void ShowHeartRegainAni()
-    {
-        for (var i = 0; i < _hearts.Count; i++)
-        {
-            var heart = _hearts[i];
-            var image = heart.GetComponent<Image>()!;
-            var full = i < _heartCount;
-            StartHeartAni("heart" + i.ToString(CultureInfo.InvariantCulture), t =>
-            {
-                var s = full ? 1f + (0.3f * MathF.Sin(t * MathF.PI)) : 0.8f;
-                heart.Transform.LocalScale = new Vector2(s, s);
-                image.Color = full ? HeartColor : LostHeartColor;
-            });
-        }
-    }
+    public void ShowHeartRegainAni() => Hearts.PlayRegain();
 
     public void WaitHeartAniFinished(Action onFinished)
     {
         ArgumentNullException.ThrowIfNull(onFinished);
-        _heartWaiters.Add(onFinished);
+        Hearts.WhenIdle(onFinished);
     }
 
     public void ShowEnterAni()
     {
-        var group = N("TwoImages").GetComponent<AlphaGroup>()!;
-        Animate(_tweens, "enter", 0.3f, t => group.Alpha = t);
+        // The pictures come out from under the mask, then the bars' parts arrive one after another.
+        var mask = N("ImageMask");
+        mask.SetActive(true);
+        var maskImage = mask.GetComponent<Image>()!;
+        var maskColor = maskImage.Color;
+        Animate("enter", 0.35f, t => maskImage.Color = maskColor.WithAlpha(1f - Easing.Evaluate(Ease.OutQuad, t)), () => mask.SetActive(false));
+        HintButton.PlayEntry(0.15f);
+        var progress = N("DifferenceProgress");
+        var progressGroup = progress.GetComponent<AlphaGroup>()!;
+        progressGroup.Alpha = 0f;
+        progress.Transform.UniformScale = 0.6f;
+        _tweens.Fade(progressGroup, 1f, 0.3f).SetDelay(0.1f);
+        _tweens.Scale(progress, 1f, 0.35f).SetEase(Ease.OutBack).SetDelay(0.1f);
+
+        // "game" on the setting container: the gear rolls in.
+        var settingButton = N("SettingBtn");
+        settingButton.Transform.LocalRotation = -180f;
+        settingButton.Transform.UniformScale = 0f;
+        _tweens.Rotate(settingButton, 0f, 0.4f).SetEase(Ease.OutCubic).SetDelay(0.2f);
+        _tweens.Scale(settingButton, 1f, 0.4f).SetEase(Ease.OutBack).SetDelay(0.2f);
     }
 
-    public void SetMaxHeartCount(int maxHeart)
-    {
-        var display = N("HeartDisplay");
-        foreach (var heart in _hearts)
-        {
-            heart.Destroy();
-        }
+    public void SetMaxHeartCount(int maxHeart) => Hearts.SetMax(maxHeart);
 
-        _hearts.Clear();
-        for (var i = 0; i < maxHeart; i++)
-        {
-            var heart = display.CreateChild("Heart" + i.ToString(CultureInfo.InvariantCulture));
-            heart.AddComponent(new Image(_art.Heart) { Color = HeartColor, RaycastTarget = false });
-            _hearts.Add(heart);
-        }
-
-        _rowsPlacedFor = new Vector2(-1f, -1f);
-        PlaceRows();
-        SetHeartCount(Math.Min(_heartCount, maxHeart));
-    }
-
-    public void SetCountDownRatio(float ratio, int leftSeconds)
-    {
-        var countDown = N("DailyCountDown");
-        if (!countDown.ActiveSelf)
-        {
-            return;
-        }
-
-        var bar = N("DailyCountDownBar");
-        bar.SetActive(ratio > 0f);
-        var width = countDown.Transform.Size.X;
-        var minWidth = MathF.Min(54f * UiUnit(), width);
-        bar.Transform.SizeDelta = new Vector2(minWidth + (Math.Clamp(ratio, 0f, 1f) * (width - minWidth)), countDown.Transform.Size.Y);
-        bar.GetComponent<Image>()!.Color = ratio <= 0.34f ? new Color(230, 80, 70) : ratio <= 0.5f ? new Color(240, 190, 60) : new Color(90, 200, 120);
-        N("DailyCountDownText").GetComponent<Text>()!.Value =
-            TimeStrings.Short(leftSeconds);
-        var tip = N("TimeUpTip");
-        if (ratio > 0f)
-        {
-            _timeUpShown = false;
-            tip.SetActive(false);
-        }
-        else if (!_timeUpShown)
-        {
-            _timeUpShown = true;
-            _timeUpLeft = 5f;
-            tip.SetActive(true);
-        }
-    }
+    public void SetCountDownRatio(float ratio, int leftSeconds) => DailyTimer.SetRatio(ratio, leftSeconds, Layout.Unit);
 
     public void SetTopDisplayLayout(bool isLevelInfoActive, bool isCountDownActive)
     {
         N("LevelText").SetActive(isLevelInfoActive);
-        N("DailyCountDown").SetActive(isCountDownActive);
-        if (!isCountDownActive)
-        {
-            N("TimeUpTip").SetActive(false);
-        }
+        DailyTimer.SetActive(isCountDownActive);
+    }
+
+    public void ShowMissedDifferences(IReadOnlyList<bool> revealed, Action onShown)
+    {
+        ArgumentNullException.ThrowIfNull(revealed);
+        ArgumentNullException.ThrowIfNull(onShown);
+        IsShowingMissed = true;
+        HideHint();
+        Upper.ResetScale();
+        Input.DisableTouch();
+        N("FinishClickBlocker").SetActive(true);
+        MarkersA.ShowMissed(revealed);
+        MarkersB.ShowMissed(revealed);
+        _tweens.Interval(MissedShowSeconds).OnComplete(onShown);
     }
 
     public void SetGuideButtonsVisible(bool visible)
@@ -503,11 +434,22 @@ public sealed class GameView : NodeBehaviour,
 
     public void ClearScaleForceCenter() => Input.ClearScaleForceCenter();
 
-    public void SetDailyGuideVisible(bool visible) => IsDailyGuideVisible = visible;
+    public void SetDailyGuideVisible(bool visible)
+    {
+        if (visible)
+        {
+            DailyGuideDisplay.Show();
+        }
+        else
+        {
+            DailyGuideDisplay.Hide();
+        }
+    }
 
     protected override void Awake()
     {
         var layout = Layout;
+        var root = layout.Root;
         var upperSurface = new RectTransformGameViewSurface(layout.Upper, layout.PictureA);
         var lowerSurface = new RectTransformGameViewSurface(layout.Lower, layout.PictureB);
         _upper = new GameViewTransformer(upperSurface);
@@ -515,6 +457,7 @@ public sealed class GameView : NodeBehaviour,
         _synchronizer = new TransformSynchronizer(_upper, _lower);
         _input = new GameInputHandler(_upper, _lower, static () => DragThreshold, _timeManager, _logger);
         _input.SetClickListener(this);
+        _input.OnGameViewScaled += _presenter.GuideHandler.OnGameViewScaled;
         var twoImages = N("TwoImages");
         twoImages.AddHandler(_input);
         twoImages.AddComponent(new AlphaGroup());
@@ -523,13 +466,26 @@ public sealed class GameView : NodeBehaviour,
             transformer.ShouldPauseRolling = _presenter.ShouldPauseRolling;
         }
 
+        _patchesA = new PatchLayer(N("ModA"), 1f, _tweens, _logger);
+        _patchesB = new PatchLayer(N("ModB"), 0f, _tweens, _logger);
+        _markersA = new MarkerLayer(N("CirclesA"), _art, _tweens, _random, CircleSize, "A");
+        _markersB = new MarkerLayer(N("CirclesB"), _art, _tweens, _random, CircleSize, "B");
+        _hearts = new HeartDisplay(N("HeartDisplay"), _sprites, _tweens);
+        _progressRow = new ProgressRow(N("DifferenceProgress"), _art, _sprites, _tweens);
+        _reveals = new RevealEffects(N("RevealEffectsManager"), N("LastRevealEffectsManager"), _art, _sprites, _tweens, _progressRow);
+        _hintButton = new HintButtonView(N("HintButtonGroup"), _tweens);
+        _dailyTimer = new DailyTimer(root, _tweens);
+        _finishCard = new FinishCard(root, _sprites, _tweens);
+        _guideDisplay.Build(root, _tweens);
+        _dailyGuideDisplay = new DailyGuideDisplay(root, _sprites, _tweens, _font, _displayFont);
+        _dailyGuideDisplay.Clicked += _presenter.DailyGuideHandler.OnGuideClicked;
+
         var scaleFace = N("ScaleBtnFace");
-        _scaleButton = new ScaleDownButton(_upper, new ScaleButtonLook(N("ScaleBtn"), scaleFace, _tweens));
-        scaleFace.GetComponent<Button>()!.Clicked += _scaleButton.OnPressed;
-        N("HintButton").GetComponent<Button>()!.Clicked += _presenter.OnHintClicked;
-        N("SettingBtn").GetComponent<Button>()!.Clicked += _presenter.OnSettingClicked;
-        N("FinishNextBtn").GetComponent<Button>()!.Clicked += _presenter.OnFinishNextClicked;
-        N("FinishNextBtnLabel").GetComponent<Text>()!.Value = Texts.Get(TextKeys.Next);
+        _scaleButton = new ScaleDownButton(_upper, new ScaleButtonLook(N("ScaleBtn"), scaleFace, _sprites, _tweens));
+        Click(scaleFace, _scaleButton.OnPressed);
+        Click(N("HintButton"), _presenter.OnHintClicked);
+        Click(N("SettingBtn"), _presenter.OnSettingClicked);
+        Click(N("FinishNextBtn"), _presenter.OnFinishNextClicked);
         UiKitFonts(Node);
         layout.Placed += OnPlaced;
         OnPlaced();
@@ -546,26 +502,10 @@ public sealed class GameView : NodeBehaviour,
         _scaleButton!.Tick();
         _presenter.Tick();
         _tweens.Tick(deltaTime);
-        PlaceRows();
-        _heartAniLeft = MathF.Max(_heartAniLeft - deltaTime, 0f);
-        if (_heartAniLeft <= 0f && _heartWaiters.Count > 0)
-        {
-            var waiters = _heartWaiters.ToArray();
-            _heartWaiters.Clear();
-            foreach (var waiter in waiters)
-            {
-                waiter();
-            }
-        }
-
-        if (_timeUpLeft > 0f)
-        {
-            _timeUpLeft -= deltaTime;
-            if (_timeUpLeft <= 0f)
-            {
-                N("TimeUpTip").SetActive(false);
-            }
-        }
+        ProgressRow.Place();
+        Hearts.Tick(deltaTime);
+        DailyTimer.Tick(deltaTime);
+        HintButton.Tick(deltaTime);
     }
 
     protected override void OnDestroy()
@@ -574,27 +514,11 @@ public sealed class GameView : NodeBehaviour,
         _presenter.Shutdown();
     }
 
-    private static Color Lerp(Color a, Color b, float t) => new(
-        (byte)(a.R + ((b.R - a.R) * t)),
-        (byte)(a.G + ((b.G - a.G) * t)),
-        (byte)(a.B + ((b.B - a.B) * t)),
-        (byte)(a.A + ((b.A - a.A) * t)));
-
-    /// <summary>Alpha of a patch's blink at time <paramref name="t"/> seconds: 1, down to 0 by 0.8 s, held to 1.0 s, back to 1 by 1.8 s.</summary>
-    private static float BlinkCurve(float t) =>
-        t < 0.8f ? 1f - (t / 0.8f) : t < 1.0f ? 0f : MathF.Min((t - 1.0f) / 0.8f, 1f);
-
-    /// <summary>Places a node of a picture layer by its centre at a reference-space point, sized in reference units.</summary>
-    private static void PlaceInReference(Node node, Vector2 referenceCenter, Vector2 referenceSize)
+    private void Click(Node node, Action action)
     {
-        var size = Constant.ReferenceSize;
-        var min = new Vector2((referenceCenter.X - (referenceSize.X / 2f)) / size.X, 1f - ((referenceCenter.Y + (referenceSize.Y / 2f)) / size.Y));
-        var max = new Vector2((referenceCenter.X + (referenceSize.X / 2f)) / size.X, 1f - ((referenceCenter.Y - (referenceSize.Y / 2f)) / size.Y));
-        node.Transform.AnchorMin = min;
-        node.Transform.AnchorMax = max;
-        node.Transform.Pivot = new Vector2(0.5f, 0.5f);
-        node.Transform.SizeDelta = Vector2.Zero;
-        node.Transform.AnchoredPosition = Vector2.Zero;
+        var button = node.GetComponent<Button>()!;
+        button.Clicked += _sounds.PlayClick;
+        button.Clicked += action;
     }
 
     private void UiKitFonts(Node root)
@@ -621,8 +545,9 @@ public sealed class GameView : NodeBehaviour,
             "Level view placed: upper {0},{1},{2},{3} lower {4},{5},{6},{7}",
             Px(upper.X), Px(upper.Y), Px(upper.Width), Px(upper.Height),
             Px(lower.X), Px(lower.Y), Px(lower.Width), Px(lower.Height)));
-        _rowsPlacedFor = new Vector2(-1f, -1f);
         _hitTester = null;
+        _guideDisplay.Place(Layout.BottomBar.Transform.WorldBounds, N("HintButtonGroup").Transform.WorldBounds, Layout.Unit);
+        _dailyGuideDisplay?.Place(Node.Transform.Size, Layout.Unit);
     }
 
     private static int Px(float value) => (int)MathF.Round(value);
@@ -638,8 +563,6 @@ public sealed class GameView : NodeBehaviour,
 
         return node;
     }
-
-    private float UiUnit() => MathF.Max(MathF.Min(Node.Transform.Size.X, Node.Transform.Size.Y * 0.5625f) / 1080f, 0.05f);
 
     private DifferenceHitTester? HitTester()
     {
@@ -659,293 +582,67 @@ public sealed class GameView : NodeBehaviour,
         return _hitTester;
     }
 
-    private void FillPatches(Node layer, List<Node> patches, LevelInfo.Difference[] differences, IGameInfoProvider provider, float alpha)
-    {
-        foreach (var patch in patches)
-        {
-            patch.Destroy();
-        }
-
-        patches.Clear();
-        for (var i = 0; i < differences.Length; i++)
-        {
-            var d = differences[i];
-            var patch = layer.CreateChild("Mod" + i.ToString(CultureInfo.InvariantCulture));
-            var sprite = provider.GetMod(d.picName);
-            if (sprite is null)
-            {
-                _logger.Log(LogFormat.Tagged(nameof(GameView), "No patch named " + d.picName));
-            }
-
-            patch.AddComponent(new Image(sprite) { Color = Color.White.WithAlpha(alpha), RaycastTarget = false });
-            PlaceInReference(patch, new Vector2(d.x, d.y), sprite is null ? Vector2.Zero : new Vector2(sprite.Width, sprite.Height));
-            patches.Add(patch);
-        }
-    }
-
-    private void FillMarkers(Node layer, List<Node> markers, LevelInfo.Difference[] differences)
-    {
-        foreach (var marker in markers)
-        {
-            marker.Destroy();
-        }
-
-        markers.Clear();
-        for (var i = 0; i < differences.Length; i++)
-        {
-            var d = differences[i];
-            var marker = layer.CreateChild("Circle" + i.ToString(CultureInfo.InvariantCulture));
-            marker.AddComponent(new Image(_art.Ring) { Color = MarkerColor, RaycastTarget = false });
-            PlaceInReference(marker, new Vector2(d.circleX, d.circleY), DifferenceHitTester.CircleSizeOf(d.circleType, CircleSize));
-            marker.SetActive(false);
-            markers.Add(marker);
-        }
-    }
-
-    private void StartHeartAni(string key, Action<float> apply)
-    {
-        _heartAniLeft = MathF.Max(_heartAniLeft, HeartAniDuration);
-        Animate(_tweens, key, HeartAniDuration, apply);
-    }
-
-    private void FlyToSlot(int differenceId, bool upper, bool last, Node slot)
-    {
-        var markers = upper ? _markersA : _markersB;
-        var layer = N(last ? "LastRevealEffectsManager" : "RevealEffectsManager");
-        var from = layer.Transform.WorldToLocal(markers[differenceId].Transform.WorldCenter);
-        var to = layer.Transform.WorldToLocal(slot.Transform.WorldCenter);
-        var effect = layer.CreateChild("RevealEffect" + differenceId.ToString(CultureInfo.InvariantCulture));
-        var size = slot.Transform.Size.X;
-        effect.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), from, new Vector2(size, size));
-        var image = effect.AddComponent(new Image(_art.Disc) { Color = FoundSlotColor, RaycastTarget = false });
-        var slotImage = slot.GetComponent<Image>()!;
-        Animate(_tweens, "fly" + differenceId.ToString(CultureInfo.InvariantCulture), RevealFlightDuration, t =>
-        {
-            var eased = Curves.EaseInOut(t);
-            effect.Transform.AnchoredPosition = Vector2.Lerp(from, to, eased) + new Vector2(0f, -120f * UiUnit() * MathF.Sin(t * MathF.PI));
-            image.Color = FoundSlotColor.WithAlpha(1f - (0.3f * t));
-        }, () =>
-        {
-            effect.Destroy();
-            slotImage.Color = FoundSlotColor;
-            Animate(_tweens, "slot" + slot.Name, 0.25f, t =>
-            {
-                var s = 1f + (0.35f * MathF.Sin(t * MathF.PI));
-                slot.Transform.LocalScale = new Vector2(s, s);
-            });
-        });
-    }
-
-    private void Blink(int differenceId, bool upper)
-    {
-        var patch = (upper ? _patchesA : _patchesB)[differenceId];
-        var image = patch.GetComponent<Image>()!;
-        var restingAlpha = upper ? 1f : 0f;
-        Animate(_tweens, "blink" + (upper ? "A" : "B") + differenceId.ToString(CultureInfo.InvariantCulture), BlinkDuration, t =>
-        {
-            var curve = BlinkCurve(t * BlinkDuration);
-            image.Color = Color.White.WithAlpha(t >= 1f ? restingAlpha : upper ? curve : 1f - curve);
-        });
-    }
-
     private Node CreateHintPointer(Node layer)
     {
         var pointer = layer.CreateChild("HintPointer");
         pointer.AddComponent(new Image(_art.Ring) { Color = new Color(255, 220, 70), RaycastTarget = false });
+        var glow = pointer.CreateChild("HintPointerGlow");
+        glow.Transform.Stretch();
+        glow.AddComponent(new Image(_art.Glow) { Color = new Color(255, 232, 113, 120), RaycastTarget = false });
         return pointer;
     }
 
-    private void PulseHintPointer(Node pointer)
-    {
-        Animate(_tweens, "hint", 0.9f, t =>
-        {
-            var s = 1.1f - (0.25f * MathF.Sin(t * MathF.PI));
-            pointer.Transform.LocalScale = new Vector2(s, s);
-        }, () =>
-        {
-            if (_hintIndexShown >= 0)
-            {
-                PulseHintPointer(pointer);
-            }
-        });
-    }
-
-    private void PulseReminder(Node reminder)
-    {
-        Animate(_tweens, "reminder", 1.2f, t =>
-        {
-            var s = 1.1f + (0.25f * MathF.Sin(t * MathF.PI));
-            reminder.Transform.LocalScale = new Vector2(s, s);
-        }, () =>
-        {
-            if (reminder.ActiveSelf)
-            {
-                PulseReminder(reminder);
-            }
-        });
-    }
-
-    private void PlaceRows()
-    {
-        var row = N("DifferenceProgress").Transform.Size;
-        var hearts = N("HeartDisplay").Transform.Size;
-        var key = row + hearts;
-        if (key == _rowsPlacedFor)
-        {
-            return;
-        }
-
-        _rowsPlacedFor = key;
-        PlaceSlots(_slots, row);
-        PlaceRow(_hearts, hearts, 1.15f, centred: false);
-    }
-
     /// <summary>
-    /// One centred row of dots as large as the row is high, shrunk to fit its width; when they would shrink
-    /// below <see cref="SlotWrapShare"/> of that height they wrap onto two rows, which stand out above and
-    /// below the row's own height.
+    /// The finish as layers: the progress row's wave and every marker's sweep start together; the view
+    /// waits for the row, then for each marker layer in turn, fades the markers out, and shows the card.
     /// </summary>
-    private static void PlaceSlots(List<Node> slots, Vector2 rowSize)
-    {
-        const float spacing = 1.25f;
-        var count = slots.Count;
-        if (count == 0)
-        {
-            return;
-        }
-
-        var size = MathF.Min(rowSize.Y, rowSize.X / (count * spacing));
-        var rows = 1;
-        if (size < rowSize.Y * SlotWrapShare && count > 1)
-        {
-            rows = 2;
-            size = MathF.Min(rowSize.Y * SlotWrapShare, rowSize.X / (((count + 1) / 2) * spacing));
-        }
-
-        var perRow = (count + rows - 1) / rows;
-        var step = size * spacing;
-        for (var i = 0; i < count; i++)
-        {
-            var row = i / perRow;
-            var inRow = row == rows - 1 ? count - (row * perRow) : perRow;
-            var x = ((i % perRow) - ((inRow - 1) / 2f)) * step;
-            var y = (row - ((rows - 1) / 2f)) * step;
-            slots[i].Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(size, size));
-        }
-    }
-
-    private static void PlaceRow(List<Node> items, Vector2 rowSize, float spacing, bool centred)
-    {
-        if (items.Count == 0)
-        {
-            return;
-        }
-
-        var size = MathF.Min(rowSize.Y, rowSize.X / (items.Count * spacing));
-        var step = size * spacing;
-        var start = centred ? -((items.Count - 1) * step) / 2f : (-rowSize.X / 2f) + (size / 2f);
-        for (var i = 0; i < items.Count; i++)
-        {
-            items[i].Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(start + (i * step), 0f), new Vector2(size, size));
-        }
-    }
-
     private IEnumerator FinishSequence(Action justBeforeBtnShown)
     {
         yield return new WaitForSeconds(0.2f);
         _sounds.PlaySuccess();
-        var longest = 0f;
-        foreach (var (markers, half) in new[] { (_markersA, "A"), (_markersB, "B") })
+        ProgressRow.PlayFinish();
+        MarkersA.PlayFinish();
+        MarkersB.PlayFinish();
+        while (ProgressRow.IsFinishing)
         {
-            for (var i = 0; i < markers.Count; i++)
+            yield return null;
+        }
+
+        foreach (var layer in new[] { MarkersA, MarkersB })
+        {
+            while (layer.IsAnimating)
             {
-                // A sweep from left to right over the markers.
-                var delay = (_info!.differences![i].circleX / Constant.ReferenceSize.X) * 0.9f;
-                var marker = markers[i];
-                longest = MathF.Max(longest, delay + 0.4f);
-                Animate(_tweens, "win" + half + i.ToString(CultureInfo.InvariantCulture), delay + 0.4f, t =>
-                {
-                    var local = Math.Clamp(((t * (delay + 0.4f)) - delay) / 0.4f, 0f, 1f);
-                    var s = 1f + (0.3f * MathF.Sin(local * MathF.PI));
-                    marker.Transform.LocalScale = new Vector2(s, s);
-                });
+                yield return null;
             }
         }
 
-        yield return new WaitForSeconds(longest);
-        var markerImages = _markersA.Concat(_markersB).Select(m => m.GetComponent<Image>()!).ToArray();
-        Animate(_tweens, "markersOut", 0.3f, t =>
-        {
-            foreach (var image in markerImages)
-            {
-                image.Color = MarkerColor.WithAlpha(1f - t);
-            }
-        });
-        yield return new WaitForSeconds(0.3f);
+        MarkersA.FadeOut();
+        MarkersB.FadeOut();
+        yield return new WaitForSeconds(MarkerLayer.FadeOutSeconds);
 
         CoinsGained = Math.Max(_coinCount() - _coinsBeforeFinish, 0);
-        N("FinishNote").GetComponent<Text>()!.Value = CoinsGained > 0
-            ? Texts.Get(TextKeys.CoinsGained, CoinsGained)
-            : string.Empty;
-        var group = N("FinishGroup");
-        group.SetActive(true);
-        var alpha = group.GetComponent<AlphaGroup>()!;
-        var panel = N("FinishPanel");
-        Animate(_tweens, "finish", 0.3f, t =>
+        if (CoinsGained > 0)
         {
-            alpha.Alpha = t;
-            var s = 0.85f + (0.15f * t);
-            panel.Transform.LocalScale = new Vector2(s, s);
-        });
-        yield return new WaitForSeconds(0.3f);
-        justBeforeBtnShown();
-        var next = N("FinishNextBtn");
-        next.SetActive(true);
-        Animate(_tweens, "next", 0.2f, t =>
-        {
-            var s = 0.6f + (0.4f * t);
-            next.Transform.LocalScale = new Vector2(s, s);
-        });
+            _sounds.PlayCoins();
+        }
+
+        FinishCard.Show(CoinsGained, FinishCard.StarsFor(Hearts.Count, Hearts.Max), justBeforeBtnShown);
     }
 
-    /// <summary>The scale button's face: "Tour" while not zoomed, "1:1" while zoomed, with a short pop on change.</summary>
     /// <summary>
     /// Runs <paramref name="apply"/> from progress 0 (at once) to 1 over <paramref name="duration"/>; a new
     /// animation under a key that is still running replaces it, finishing the old one first so nothing is
     /// left half-drawn.
     /// </summary>
-    private static void Animate(TweenEngine tweens, string key, float duration, Action<float> apply, Action? done = null)
+    private void Animate(string key, float duration, Action<float> apply, Action? done = null)
     {
-        tweens.Kill(key, complete: true);
-        var tween = tweens.Float(0f, 1f, MathF.Max(duration, 0f), apply).SetId(key);
+        _tweens.Kill(key, complete: true);
+        var tween = _tweens.Float(0f, 1f, MathF.Max(duration, 0f), apply).SetId(key);
         if (done is not null)
         {
             tween.OnComplete(done);
         }
 
         apply(0f);
-    }
-
-    private sealed class ScaleButtonLook(Node button, Node face, TweenEngine tweens) : IScaleButtonAnimation
-    {
-        public bool Visible
-        {
-            get => button.ActiveSelf;
-            set => button.SetActive(value);
-        }
-
-        public void ShowPose(string name) => SetLabel(name == ScaleDownButton.ZoomedPose);
-
-        public void Play(string name)
-        {
-            SetLabel(name == ScaleDownButton.ZoomInAnimation);
-            Animate(tweens, "scaleBtn", 0.25f, t =>
-            {
-                var s = 1f + (0.2f * MathF.Sin(t * MathF.PI));
-                face.Transform.LocalScale = new Vector2(s, s);
-            });
-        }
-
-        private void SetLabel(bool zoomed) => face.FindRequired("ScaleBtnFaceLabel").GetComponent<Text>()!.Value = Texts.Get(zoomed ? TextKeys.ZoomReset : TextKeys.TourButton);
     }
 }

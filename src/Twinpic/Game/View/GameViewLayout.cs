@@ -1,30 +1,34 @@
 using System.Numerics;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Controls;
 using Twinpic.Ui;
 
 namespace Twinpic.Game.View;
 
 /// <summary>
 /// The level screen's node tree, with the names the view looks its parts up by, and its placement for
-/// any screen size: a top bar (lives, title, settings), the two pictures at 3:2 stacked (side by side on
-/// a wide screen), a bottom bar (progress row, zoom and hint buttons), and overlays above.
-/// Re-placed whenever the root's size changes.
+/// any screen size: a top bar (lives, title or daily timer, settings), the two pictures at 3:2 stacked
+/// (side by side on a wide screen), a bottom bar (zoom button, progress row, hint button), and overlays
+/// above. Re-placed whenever the root's size changes.
 /// </summary>
 public sealed class GameViewLayout : NodeBehaviour
 {
     public const float PictureAspect = 1.5f;
 
-    private static readonly Color BackgroundColor = new(38, 44, 62);
-    private static readonly Color BarColor = new(28, 32, 46);
-    private static readonly Color ButtonColor = new(255, 196, 60);
-    private static readonly Color ButtonTextColor = new(40, 30, 10);
+    private static readonly Color BackgroundColor = new(44, 48, 84);
+    private static readonly Color BarColor = new(32, 34, 62);
+    private static readonly Color TitleColor = Color.White;
+    private static readonly Color PanelText = new(74, 74, 122);
 
+    private readonly UiAtlas _sprites;
+    private readonly List<Image> _sliced = [];
     private Vector2 _placedSize = new(-1f, -1f);
 
-    private GameViewLayout(Node root)
+    private GameViewLayout(Node root, UiAtlas sprites)
     {
         Root = root;
+        _sprites = sprites;
     }
 
     /// <summary>The screen's root node ("GameView"), stretched over its parent.</summary>
@@ -42,6 +46,9 @@ public sealed class GameViewLayout : NodeBehaviour
 
     public Node PictureB => Root.FindRequired("PictureB");
 
+    /// <summary>Layout units to screen pixels at the last placement (1 on the 1080-wide portrait layout).</summary>
+    public float Unit { get; private set; } = 1f;
+
     /// <summary>Raised after every placement (the pictures may have moved).</summary>
     public event Action? Placed;
 
@@ -49,60 +56,75 @@ public sealed class GameViewLayout : NodeBehaviour
     public bool SideBySide { get; private set; }
 
     /// <summary>Builds the tree under <paramref name="parent"/> and places it for the parent's current size.</summary>
-    /// <param name="loop">When given, the layout re-places itself on every frame where the size changed.</param>
-    public static GameViewLayout Build(Node parent, GameViewArt art, FrameLoop? loop = null)
+    /// <param name="loop">The buttons' press feedback runs on it; the layout re-places itself on every frame where the size changed.</param>
+    public static GameViewLayout Build(Node parent, GameViewArt art, UiAtlas sprites, FrameLoop loop, IFont? displayFont = null)
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(sprites);
+        ArgumentNullException.ThrowIfNull(loop);
         var root = parent.CreateChild("GameView");
         root.Transform.Stretch();
         root.AddComponent(new Image { Color = BackgroundColor, RaycastTarget = false });
+        var layout = new GameViewLayout(root, sprites);
 
         var top = Bar(root, "TopBar");
-        var hearts = Corner(top, "HeartDisplay", new Vector2(0f, 0.5f));
-        hearts.Transform.SizeDelta = new Vector2(300f, 64f);
+        Corner(top, "HeartDisplay", new Vector2(0f, 0.5f));
         var title = Corner(top, "LevelText", new Vector2(0.5f, 0.5f));
-        title.AddComponent(new Text("") { FontSize = 44f, Color = Color.White });
+        title.AddComponent(new Text("") { FontSize = 52f, Color = TitleColor, Font = displayFont, ShrinkToFit = true, MinFontSize = 16f });
         var countDown = Corner(top, "DailyCountDown", new Vector2(0.5f, 0.5f));
         countDown.SetActive(false);
+        layout.SlicedImage(countDown, UiSprites.ProgressTrack, Color.White);
         var bar = countDown.CreateChild("DailyCountDownBar");
         bar.Transform.AnchorMin = new Vector2(0f, 0.5f);
         bar.Transform.AnchorMax = new Vector2(0f, 0.5f);
         bar.Transform.Pivot = new Vector2(0f, 0.5f);
-        bar.AddComponent(new Image { Color = new Color(90, 200, 120), RaycastTarget = false });
+        layout.SlicedImage(bar, UiSprites.ProgressFill, Color.White);
+        var clock = countDown.CreateChild("DailyCountDownClock");
+        clock.Transform.AnchorMin = new Vector2(0f, 0.5f);
+        clock.Transform.AnchorMax = new Vector2(0f, 0.5f);
+        clock.AddComponent(new Image(sprites.Get(UiSprites.Clock)) { RaycastTarget = false, PreserveAspect = true });
         var countText = countDown.CreateChild("DailyCountDownText");
         countText.Transform.Stretch();
-        countText.AddComponent(new Text("") { FontSize = 32f, Color = Color.White });
-        countDown.CreateChild("TipPlaceHolder");
-        var tip = root.CreateChild("TimeUpTip");
-        tip.SetActive(false);
-        tip.AddComponent(new Text(Texts.Get(TextKeys.TimeUp)) { FontSize = 36f, Color = new Color(255, 120, 100) });
+        countText.AddComponent(new Text("") { FontSize = 32f, Color = Color.White, Font = displayFont });
+        var placeHolder = countDown.CreateChild("TipPlaceHolder");
+        placeHolder.Transform.AnchorMin = new Vector2(0.5f, 0f);
+        placeHolder.Transform.AnchorMax = new Vector2(0.5f, 0f);
+        placeHolder.Transform.SizeDelta = Vector2.Zero;
+        var daily = Corner(top, "DailyPartText", new Vector2(0.5f, 0f));
+        daily.AddComponent(new Text("") { FontSize = 26f, Color = new Color(205, 214, 226), ShrinkToFit = true, MinFontSize = 12f });
+        daily.SetActive(false);
+
         var settingContainer = Corner(top, "SettingBtnContainer", new Vector2(1f, 0.5f));
-        var setting = RoundButton(settingContainer, "SettingBtn", art, new Color(120, 130, 160), Texts.Get(TextKeys.PauseButton), 28f);
-        setting.Transform.Stretch();
+        var setting = RoundButton(settingContainer, "SettingBtn", sprites, loop, UiSprites.Gear);
+        setting.Node.Transform.Stretch();
 
         var bottom = Bar(root, "BottomBar");
         var progress = Corner(bottom, "DifferenceProgress", new Vector2(0.5f, 0.5f));
         progress.AddComponent(new AlphaGroup());
         var scale = Corner(bottom, "ScaleBtn", new Vector2(0f, 0.5f));
-        var scaleButton = RoundButton(scale, "ScaleBtnFace", art, new Color(120, 170, 230), Texts.Get(TextKeys.TourButton), 30f);
-        scaleButton.Transform.Stretch();
+        var scaleFace = RoundButton(scale, "ScaleBtnFace", sprites, loop, UiSprites.Tour);
+        scaleFace.Node.Transform.Stretch();
+        var scaleLabel = scale.CreateChild("ScaleBtnFaceLabel");
+        scaleLabel.AddComponent(new Text(Texts.Get(TextKeys.TourButton)) { FontSize = 26f, Color = Color.White, Font = displayFont, ShrinkToFit = true, MinFontSize = 10f });
         var hintGroup = Corner(bottom, "HintButtonGroup", new Vector2(1f, 0.5f));
         hintGroup.AddComponent(new AlphaGroup());
         var reminder = hintGroup.CreateChild("HintReminder");
         reminder.Transform.Stretch();
-        reminder.Transform.LocalScale = new Vector2(1.25f, 1.25f);
-        reminder.AddComponent(new Image(art.Ring) { Color = ButtonColor, RaycastTarget = false });
+        reminder.AddComponent(new Image(art.Glow) { Color = new Color(255, 220, 60), RaycastTarget = false });
         reminder.SetActive(false);
-        var hint = RoundButton(hintGroup, "HintButton", art, ButtonColor, Texts.Get(TextKeys.HintButton), 34f);
-        hint.Transform.Stretch();
+        var hint = RoundButton(hintGroup, "HintButton", sprites, loop, UiSprites.Hint);
+        hint.Node.Transform.Stretch();
+        var finger = hintGroup.CreateChild("HintReminderFinger");
+        finger.AddComponent(new Image(art.Finger) { RaycastTarget = false, PreserveAspect = true });
+        finger.SetActive(false);
         var badge = hintGroup.CreateChild("HintCount");
-        badge.Transform.AnchorMin = new Vector2(1f, 0f);
-        badge.Transform.AnchorMax = new Vector2(1f, 0f);
-        badge.Transform.SizeDelta = new Vector2(56f, 56f);
-        badge.AddComponent(new Image(art.Disc) { Color = new Color(220, 60, 60), RaycastTarget = false });
+        badge.Transform.AnchorMin = new Vector2(1f, 1f);
+        badge.Transform.AnchorMax = new Vector2(1f, 1f);
+        badge.Transform.Pivot = new Vector2(0.75f, 0.75f);
+        layout.SlicedImage(badge, UiSprites.BadgeDot, Color.White);
         badge.CreateChild("HintCountText").Transform.Stretch();
-        badge.FindRequired("HintCountText").AddComponent(new Text("") { FontSize = 30f, Color = Color.White });
+        badge.FindRequired("HintCountText").AddComponent(new Text("") { FontSize = 30f, Color = Color.White, Font = displayFont, ShrinkToFit = true, MinFontSize = 8f });
 
         Blocker(root, "ClickBlocker");
 
@@ -118,11 +140,20 @@ public sealed class GameViewLayout : NodeBehaviour
         Layer(root, "ErrorAniDisplay");
         Layer(root, "RevealEffectsManager");
         Layer(root, "LastRevealEffectsManager");
-        Layer(root, "ImageMask");
+        var mask = Layer(root, "ImageMask");
+        mask.AddComponent(new Image { Color = BackgroundColor, RaycastTarget = false });
+        mask.SetActive(false);
+        var tip = root.CreateChild("TimeUpTip");
+        tip.SetActive(false);
+        tip.AddComponent(new AlphaGroup());
+        layout.SlicedImage(tip, UiSprites.Tooltip, Color.White);
+        var tipText = tip.CreateChild("TimeUpTipText");
+        tipText.Transform.Stretch();
+        tipText.AddComponent(new Text(Texts.Get(TextKeys.TimeUp)) { FontSize = 36f, Color = new Color(200, 36, 61), Font = displayFont, ShrinkToFit = true, MinFontSize = 12f });
         Blocker(root, "FinishClickBlocker");
-        BuildFinishGroup(root, art);
+        layout.BuildFinishGroup(root, sprites, loop, displayFont);
+        Layer(root, "GuideLayer");
 
-        var layout = new GameViewLayout(root);
         root.AddBehaviour(layout, loop);
         layout.Place();
         return layout;
@@ -140,39 +171,67 @@ public sealed class GameViewLayout : NodeBehaviour
         _placedSize = size;
         var w = size.X;
         var h = size.Y;
-        var unit = MathF.Min(w, h * 0.5625f) / 1080f;
+        SideBySide = w > h * 1.2f;
+
+        // Side by side, the pictures are bound by the width and leave height to spare: the bars and
+        // buttons take the landscape layout's own unit rather than shrinking to the portrait one.
+        var unit = SideBySide ? MathF.Min(w / 1920f, h / 1080f) : MathF.Min(w, h * 0.5625f) / 1080f;
+        Unit = unit;
+        var borderScale = UiAtlas.LayoutUnitsPerArtPixel * unit / _sprites.Scale * 0.5f;
+        foreach (var image in _sliced)
+        {
+            image.BorderScale = borderScale;
+        }
+
         var margin = 24f * unit;
         var topHeight = 120f * unit;
         var bottomHeight = 230f * unit;
         PlaceBar(TopBar, top: true, topHeight);
         PlaceBar(BottomBar, top: false, bottomHeight);
 
-        PlaceCorner("HeartDisplay", new Vector2(margin, 0f), new Vector2(320f, 70f) * unit);
-        PlaceCorner("LevelText", Vector2.Zero, new Vector2(520f, 80f) * unit, fontSize: 46f * unit);
-        PlaceCorner("DailyCountDown", Vector2.Zero, new Vector2(420f, 56f) * unit);
-        PlaceCorner("SettingBtnContainer", new Vector2(-margin, 0f), new Vector2(84f, 84f) * unit);
+        PlaceCorner("HeartDisplay", new Vector2(margin, 0f), new Vector2(330f, 76f) * unit);
+        PlaceCorner("LevelText", new Vector2(0f, 0f), new Vector2(440f, 80f) * unit, fontSize: 54f * unit);
+        PlaceCorner("DailyCountDown", new Vector2(0f, 14f * unit), new Vector2(400f, 54f) * unit);
+        PlaceCorner("DailyPartText", new Vector2(0f, -4f * unit), new Vector2(400f, 36f) * unit, fontSize: 28f * unit);
+        PlaceCorner("SettingBtnContainer", new Vector2(-margin, 0f), new Vector2(92f, 92f) * unit);
+        var clock = Root.FindRequired("DailyCountDownClock").Transform;
+        clock.SizeDelta = new Vector2(64f, 64f) * unit;
+        clock.AnchoredPosition = Vector2.Zero;
+        SetFont("DailyCountDownText", 32f * unit);
+
         // The progress row keeps to the room between the zoom button and the hint button with its pulse
         // and its count badge, which reach up into the row's height.
         var rowLeft = margin + (150f * unit);
         var rowRight = w - margin - (190f * unit);
         PlaceCorner("DifferenceProgress", new Vector2((rowLeft + rowRight - w) / 2f, -55f * unit), new Vector2(MathF.Max(rowRight - rowLeft, 1f), 60f * unit));
         PlaceCorner("ScaleBtn", new Vector2(margin + (10f * unit), 10f * unit), new Vector2(130f, 130f) * unit);
+        var scaleLabel = Root.FindRequired("ScaleBtnFaceLabel").Transform;
+        scaleLabel.AnchorMin = new Vector2(0.5f, 0f);
+        scaleLabel.AnchorMax = new Vector2(0.5f, 0f);
+        scaleLabel.Pivot = new Vector2(0.5f, 1f);
+        scaleLabel.SizeDelta = new Vector2(150f, 36f) * unit;
+        scaleLabel.AnchoredPosition = new Vector2(0f, 2f * unit);
+        SetFont("ScaleBtnFaceLabel", 28f * unit);
         PlaceCorner("HintButtonGroup", new Vector2(-margin - (10f * unit), 10f * unit), new Vector2(150f, 150f) * unit);
-        Root.FindRequired("HintCount").Transform.SizeDelta = new Vector2(58f, 58f) * unit;
-        SetFont("HintCountText", 30f * unit);
-        SetFont("HintButton", 36f * unit);
-        SetFont("ScaleBtnFace", 30f * unit);
-        SetFont("SettingBtn", 28f * unit);
-        SetFont("DailyCountDownText", 32f * unit);
+        Root.FindRequired("HintCount").Transform.SizeDelta = new Vector2(92f, 56f) * unit;
+        SetFont("HintCountText", 28f * unit);
+        var countText = Root.FindRequired("HintCountText").Transform;
+        countText.OffsetMin = new Vector2(10f, 4f) * unit;
+        countText.OffsetMax = new Vector2(-10f, -4f) * unit;
+        var finger = Root.FindRequired("HintReminderFinger").Transform;
+        finger.AnchorMin = new Vector2(0.5f, 0.5f);
+        finger.AnchorMax = new Vector2(0.5f, 0.5f);
+        finger.Pivot = new Vector2(0.2f, 0.9f);
+        finger.SizeDelta = new Vector2(110f, 110f) * unit;
+        finger.AnchoredPosition = new Vector2(-10f, 30f) * unit;
         var tip = Root.FindRequired("TimeUpTip").Transform;
-        tip.AnchoredPosition = new Vector2(0f, (-h / 2f) + topHeight + (40f * unit));
-        tip.SizeDelta = new Vector2(500f, 60f) * unit;
+        tip.SizeDelta = new Vector2(420f, 84f) * unit;
+        SetFont("TimeUpTipText", 36f * unit);
 
         // The pictures share the space between the bars.
         var areaTop = topHeight + margin;
         var areaHeight = h - topHeight - bottomHeight - (2f * margin);
         var gap = margin;
-        SideBySide = w > h * 1.2f;
         float pw;
         if (SideBySide)
         {
@@ -204,24 +263,7 @@ public sealed class GameViewLayout : NodeBehaviour
 
         PlaceViewport(Upper, upperPos, new Vector2(pw, ph));
         PlaceViewport(Lower, lowerPos, new Vector2(pw, ph));
-
-        var panel = Root.FindRequired("FinishPanel").Transform;
-        var panelWidth = MathF.Min(w - (2f * margin), 900f * unit * 1.2f);
-        panel.SizeDelta = new Vector2(panelWidth, MathF.Min(h - (2f * margin), panelWidth * 1.25f));
-        SetFont("FinishTitle", 60f * unit);
-        SetFont("FinishNote", 44f * unit);
-        SetFont("FinishNextBtn", 44f * unit);
-        Root.FindRequired("FinishTitle").Transform.SizeDelta = new Vector2(0f, 110f * unit);
-        Root.FindRequired("FinishTitle").Transform.AnchoredPosition = new Vector2(0f, 40f * unit);
-        var picture = Root.FindRequired("FinishPicture").Transform;
-        picture.SizeDelta = new Vector2(panelWidth * 0.85f, panelWidth * 0.85f / PictureAspect);
-        picture.AnchoredPosition = new Vector2(0f, -20f * unit);
-        var next = Root.FindRequired("FinishNextBtn").Transform;
-        next.SizeDelta = new Vector2(360f, 120f) * unit;
-        next.AnchoredPosition = new Vector2(0f, -60f * unit);
-        var note = Root.FindRequired("FinishNote").Transform;
-        note.SizeDelta = new Vector2(panelWidth * 0.9f, 60f * unit);
-        note.AnchoredPosition = new Vector2(0f, -200f * unit);
+        PlaceFinishCard(w, h, unit, margin);
         Placed?.Invoke();
     }
 
@@ -243,16 +285,16 @@ public sealed class GameViewLayout : NodeBehaviour
         return node;
     }
 
-    private static Node RoundButton(Node parent, string name, GameViewArt art, Color color, string label, float fontSize)
-    {
-        var node = parent.CreateChild(name);
-        node.AddComponent(new Image(art.Disc) { Color = color });
-        node.AddComponent(new Button());
-        var text = node.CreateChild(name + "Label");
-        text.Transform.Stretch();
-        text.AddComponent(new Text(label) { FontSize = fontSize, Color = ButtonTextColor });
-        return node;
-    }
+    private static ButtonLook RoundButton(Node parent, string name, UiAtlas sprites, FrameLoop loop, string icon) =>
+        ButtonLook.Create(parent, name, loop, new ButtonStyle
+        {
+            NormalSprite = sprites.Get(UiSprites.ButtonRound),
+            Normal = Color.White,
+            Pressed = new Color(215, 215, 225),
+            Disabled = new Color(150, 150, 160),
+            IconFraction = 0.62f,
+            PressedScale = 0.9f,
+        }, icon: sprites.Get(icon));
 
     private static void Blocker(Node root, string name)
     {
@@ -283,49 +325,126 @@ public sealed class GameViewLayout : NodeBehaviour
         Layer(picture, circlesName);
     }
 
-    private static void BuildFinishGroup(Node root, GameViewArt art)
-    {
-        var group = Layer(root, "FinishGroup");
-        group.AddComponent(new Image { Color = new Color(0, 0, 0, 170) });
-        group.AddComponent(new AlphaGroup());
-        var panel = group.CreateChild("FinishPanel");
-        panel.AddComponent(new Image { Color = new Color(250, 246, 235), RaycastTarget = false });
-        var title = panel.CreateChild("FinishTitle");
-        title.Transform.AnchorMin = new Vector2(0f, 0f);
-        title.Transform.AnchorMax = new Vector2(1f, 0f);
-        title.Transform.Pivot = new Vector2(0.5f, 0f);
-        title.AddComponent(new Text("") { FontSize = 60f, Color = new Color(50, 50, 70) });
-        var picture = panel.CreateChild("FinishPicture");
-        picture.AddComponent(new Image { Color = Color.White, RaycastTarget = false });
-        var next = RoundRect(panel, "FinishNextBtn", Texts.Get(TextKeys.Next));
-        next.Transform.AnchorMin = new Vector2(0.5f, 1f);
-        next.Transform.AnchorMax = new Vector2(0.5f, 1f);
-        next.Transform.Pivot = new Vector2(0.5f, 1f);
-        next.SetActive(false);
-        var note = panel.CreateChild("FinishNote");
-        note.Transform.AnchorMin = new Vector2(0.5f, 1f);
-        note.Transform.AnchorMax = new Vector2(0.5f, 1f);
-        note.Transform.Pivot = new Vector2(0.5f, 1f);
-        note.AddComponent(new Text("") { FontSize = 30f, Color = new Color(90, 90, 110) });
-        group.SetActive(false);
-        _ = art;
-    }
-
-    private static Node RoundRect(Node parent, string name, string label)
-    {
-        var node = parent.CreateChild(name);
-        node.AddComponent(new Image { Color = ButtonColor });
-        node.AddComponent(new Button());
-        var text = node.CreateChild(name + "Label");
-        text.Transform.Stretch();
-        text.AddComponent(new Text(label) { FontSize = 44f, Color = ButtonTextColor });
-        return node;
-    }
-
     private static void PlaceViewport(Node viewport, Vector2 position, Vector2 size)
     {
         viewport.Transform.AnchoredPosition = position;
         viewport.Transform.SizeDelta = size;
+    }
+
+    private Image SlicedImage(Node node, string sprite, Color color)
+    {
+        var image = node.AddComponent(new Image(_sprites.Get(sprite)) { Sliced = true, Color = color, RaycastTarget = false });
+        _sliced.Add(image);
+        return image;
+    }
+
+    /// <summary>
+    /// The finish card: a dark layer over the whole screen and a panel sized to what it holds (ribbon
+    /// title, picture, stars or check, coins won, continue button), centred, so no strip of the level
+    /// shows above it and no gap opens under its title.
+    /// </summary>
+    private void BuildFinishGroup(Node root, UiAtlas sprites, FrameLoop loop, IFont? displayFont)
+    {
+        var group = Layer(root, "FinishGroup");
+        group.AddComponent(new Image(sprites.Get(UiSprites.DarkLayer)) { Color = new Color(255, 255, 255, 235) });
+        group.AddComponent(new AlphaGroup());
+        var panel = group.CreateChild("FinishPanel");
+        SlicedImage(panel, UiSprites.Panel, Color.White);
+        var ribbon = panel.CreateChild("FinishRibbon");
+        SlicedImage(ribbon, UiSprites.RibbonRed, Color.White);
+        var title = ribbon.CreateChild("FinishTitle");
+        title.Transform.Stretch();
+        title.AddComponent(new Text("") { FontSize = 50f, Color = Color.White, Font = displayFont, ShrinkToFit = true, MinFontSize = 14f });
+        var picture = panel.CreateChild("FinishPicture");
+        picture.AddComponent(new Image { Color = Color.White, RaycastTarget = false });
+        var stars = panel.CreateChild("FinishStars");
+        for (var i = 0; i < 3; i++)
+        {
+            var star = stars.CreateChild("Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            star.AddComponent(new Image(sprites.Get(UiSprites.Star)) { RaycastTarget = false, PreserveAspect = true });
+        }
+
+        var check = panel.CreateChild("FinishCheck");
+        check.AddComponent(new Image(sprites.Get(UiSprites.Check)) { RaycastTarget = false, PreserveAspect = true });
+        check.SetActive(false);
+        var coins = panel.CreateChild("FinishCoins");
+        var coin = coins.CreateChild("FinishCoinIcon");
+        coin.AddComponent(new Image(sprites.Get(UiSprites.Coin)) { RaycastTarget = false, PreserveAspect = true });
+        var note = coins.CreateChild("FinishNote");
+        note.AddComponent(new Text("") { FontSize = 44f, Color = PanelText, Font = displayFont, Alignment = TextAlignment.Left, ShrinkToFit = true, MinFontSize = 12f });
+        var next = ButtonLook.Create(panel, "FinishNextBtn", loop, new ButtonStyle
+        {
+            NormalSprite = sprites.Get(UiSprites.ButtonGreen),
+            Normal = Color.White,
+            Pressed = new Color(215, 225, 215),
+            FontSize = 44f,
+            Font = displayFont,
+            PressedScale = 0.94f,
+        }, Texts.Get(TextKeys.FinishContinue), sprites.Get(UiSprites.Play));
+        _sliced.Add(next.Background);
+        next.Background.Sliced = true;
+        next.Node.SetActive(false);
+        group.SetActive(false);
+    }
+
+    private void PlaceFinishCard(float w, float h, float unit, float margin)
+    {
+        var panelWidth = MathF.Min(w - (2f * margin), 820f * unit);
+        var pad = 40f * unit;
+        var ribbonHeight = 120f * unit;
+        var pictureWidth = panelWidth - (2f * pad);
+        var pictureHeight = pictureWidth / PictureAspect;
+        var starSize = 110f * unit;
+        var coinHeight = 72f * unit;
+        var buttonHeight = 124f * unit;
+        var gap = 28f * unit;
+
+        // Drop the picture first when the screen is too low for the whole card.
+        var withPicture = (ribbonHeight * 0.5f) + pad + pictureHeight + gap + starSize + gap + coinHeight + gap + buttonHeight + pad < h - (2f * margin) - (ribbonHeight * 0.5f);
+        if (!withPicture)
+        {
+            pictureHeight = 0f;
+        }
+
+        var panelHeight = (ribbonHeight * 0.5f) + pad + (withPicture ? pictureHeight + gap : 0f) + starSize + gap + coinHeight + gap + buttonHeight + pad;
+        var panel = Root.FindRequired("FinishPanel").Transform;
+        panel.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, ribbonHeight * 0.25f), new Vector2(panelWidth, panelHeight));
+        var ribbon = Root.FindRequired("FinishRibbon").Transform;
+        ribbon.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(panelWidth + (60f * unit), ribbonHeight));
+        SetFont("FinishTitle", 50f * unit);
+        var y = (ribbonHeight * 0.5f) + pad;
+        var picture = Root.FindRequired("FinishPicture");
+        picture.SetActive(withPicture);
+        picture.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(pictureWidth, pictureHeight));
+        y += withPicture ? pictureHeight + gap : 0f;
+        var stars = Root.FindRequired("FinishStars").Transform;
+        stars.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(3.4f * starSize, starSize));
+        for (var i = 0; i < 3; i++)
+        {
+            var star = stars.Node.GetChild(i).Transform;
+            var lift = i == 1 ? -14f * unit : 0f;
+            star.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 1.15f * starSize, lift), new Vector2(starSize, starSize));
+        }
+
+        Root.FindRequired("FinishCheck").Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(starSize, starSize));
+        y += starSize + gap;
+        var coins = Root.FindRequired("FinishCoins").Transform;
+        coins.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(360f * unit, coinHeight));
+        Root.FindRequired("FinishCoinIcon").Transform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(coinHeight, coinHeight));
+        var note = Root.FindRequired("FinishNote").Transform;
+        note.AnchorMin = new Vector2(0f, 0f);
+        note.AnchorMax = new Vector2(1f, 1f);
+        note.OffsetMin = new Vector2(coinHeight + (16f * unit), 0f);
+        note.OffsetMax = Vector2.Zero;
+        SetFont("FinishNote", 44f * unit);
+        y += coinHeight + gap;
+        var next = Root.FindRequired("FinishNextBtn");
+        next.Transform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(MathF.Min(440f * unit, pictureWidth), buttonHeight));
+        SetFont("FinishNextBtn", 44f * unit);
+        if (next.Behaviours.OfType<ButtonLook>().FirstOrDefault() is { } look)
+        {
+            look.Style = look.Style with { FontSize = 44f * unit, Padding = 28f * unit, Spacing = 12f * unit };
+        }
     }
 
     private void PlaceBar(Node bar, bool top, float height)

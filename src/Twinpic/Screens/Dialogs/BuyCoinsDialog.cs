@@ -1,45 +1,54 @@
-using System.Globalization;
 using Corewell.Core;
 using Corewell.Core.Signals;
 using Corewell.Meta.Rewards;
 using Corewell.Signals;
-using Twinpic.Engine.UI;
-using Twinpic.Platform;
 using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
-/// <summary>Free coins: watching a rewarded video pays the free-coins reward group.</summary>
-public sealed class BuyCoinsDialog : RewardVideoDialog
+/// <summary>Free coins: watching a rewarded video pays the free-coins reward group; the coins fly in from "CoinAniStart".</summary>
+public sealed class BuyCoinsDialog : RewardVideoDialog<BuyCoinsDialogParameters>, IBaseDialogInjector<BuyCoinsDialogParameters>
 {
-    private readonly BuyCoinsDialogParameters _parameters;
-    private readonly IRewardManager _rewardManager;
-    private readonly ISignalBus _signalBus;
+    private IRewardManager? _rewardManager;
+    private IItemManager? _itemManager;
+    private ISignalBus? _signalBus;
 
-    public BuyCoinsDialog(BuyCoinsDialogParameters parameters, IRewardVideoManager videos, IRewardManager rewardManager, ISignalBus signalBus, IFont? font)
-        : base(DialogNames.BuyCoinsDialog, parameters, videos, font)
+    public CoinComponent Coins { get; private set; } = null!;
+
+    public void Inject(BuyCoinsDialogParameters parameters, BaseScreenInjector injector)
     {
-        _parameters = parameters;
-        _rewardManager = rewardManager;
-        _signalBus = signalBus;
+        _rewardManager = injector.Services.RewardManager;
+        _itemManager = injector.Services.ItemManager;
+        _signalBus = injector.Services.SignalBus;
+        ListenForVideos(injector);
     }
 
     protected override void OnVideoRewarded()
     {
-        var coins = (int)RewardsResultUtils.GetCoinCount(_rewardManager.ObtainRewards(Constant.BuyCoinsRewardId));
-        _parameters.OnRewardObtained?.Invoke(coins, Root.FindRequired("GainCoins").Transform.WorldCenter);
+        var coins = RewardsResultUtils.GetCoinCount(_rewardManager!.ObtainRewards(Constant.BuyCoinsRewardId));
+        Params.OnRewardObtained?.Invoke((int)Math.Min(coins, int.MaxValue), Root.FindRequired("CoinAniStart").Transform.WorldCenter);
+        // The closing dialog keeps showing the old count; the coins are added where they fly to.
+        Coins.Reserve(coins);
         Close();
-        _signalBus.TryFire(OnVideoAdPlayedSignal.Coin());
+        _signalBus!.Fire(OnVideoAdPlayedSignal.Coin());
     }
 
     protected override void BuildContent()
     {
         AddText("Title", Texts.Get(TextKeys.CoinsTitle), 110f, 58f);
-        var coins = _rewardManager.GetRewardGroup(Constant.BuyCoinsRewardId)?.items
+        var coins = _rewardManager!.GetRewardGroup(Constant.BuyCoinsRewardId)?.items
             .FirstOrDefault(i => i.itemId == Constant.CoinItemId)?.count ?? 0;
-        AddText("GainCoins", Texts.Get(TextKeys.PlusCount, coins), 90f, 52f);
+        var gain = AddText("GainCoins", Texts.Get(TextKeys.PlusCount, coins), 90f, 52f);
+        var start = gain.Node.CreateChild("CoinAniStart");
+        start.Transform.Stretch();
+        Coins = new CoinComponent(_itemManager!, AddText("CoinComponent", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.CoinBalance, n));
         AddButton("CollectBtn", Texts.Get(TextKeys.WatchVideo), () => PlayVideo(Constant.ADTypeCoin));
-        AddNoVideoNote();
         AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        base.OnUpdate(deltaTime);
+        Coins.Refresh();
     }
 }

@@ -4,32 +4,49 @@ using Twinpic.Engine.UI;
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>
-/// The scene's dialogs as a stack (last = topmost). A dialog asked for starts on the next frame and is
-/// destroyed the frame after its closing fade; the back key goes to the topmost one.
+/// The scene's dialogs as a stack (last = topmost). A dialog asked for is made at once, hidden, starts on
+/// the next frame (dialogs asked for in one frame start together, in asking order) and is destroyed the
+/// frame after its closing animation. The back key goes to the topmost one. Once a full-screen dialog has
+/// started, the screen (through its "FullScreenDialog" token) and every dialog under it are hidden.
 /// </summary>
 public sealed class DialogManager : NodeBehaviour, IDialogManager
 {
-    private readonly Func<string, BaseDialogParameters, PlainDialog?> _createDialog;
-    private readonly ILogger _logger;
-    private readonly List<PlainDialog> _pendingAddDialogs = [];
-    private readonly List<PlainDialog> _pendingRemoveDialogs = [];
-    private readonly List<PlainDialog> _dialogs = [];
-    private bool _applyingResult;
+    public const string FullScreenToken = "FullScreenDialog";
 
-    /// <param name="createDialog">Makes the dialog of a name, or null for a name this build has no dialog for.</param>
-    public DialogManager(Func<string, BaseDialogParameters, PlainDialog?> createDialog, ILogger logger)
+    private readonly DialogRegistry _registry;
+    private readonly MultiConditionEnable? _screenController;
+    private readonly ILogger _logger;
+    private readonly List<IBaseDialog> _pendingAddDialogs = [];
+    private readonly List<IBaseDialog> _pendingRemoveDialogs = [];
+    private readonly List<IBaseDialog> _dialogs = [];
+    private BaseScreenInjector? _injector;
+    private bool _applyingResult;
+    private bool _screenCanvasHidding;
+
+    /// <param name="screenController">Hides the scene's screen under a full-screen dialog; null when the scene has none.</param>
+    public DialogManager(DialogRegistry registry, MultiConditionEnable? screenController, ILogger logger)
     {
-        ArgumentNullException.ThrowIfNull(createDialog);
-        _createDialog = createDialog;
+        ArgumentNullException.ThrowIfNull(registry);
+        ArgumentNullException.ThrowIfNull(logger);
+        _registry = registry;
+        _screenController = screenController;
         _logger = logger;
     }
 
     /// <summary>Open dialogs, bottom first.</summary>
-    public IReadOnlyList<PlainDialog> Dialogs => _dialogs;
+    public IReadOnlyList<IBaseDialog> Dialogs => _dialogs;
 
-    public PlainDialog? Top => _dialogs.Count > 0 ? _dialogs[^1] : null;
+    public IBaseDialog? Top => _dialogs.Count > 0 ? _dialogs[^1] : null;
 
-    public void ShowDialog<T>(string dialogName, T parameters)
+    public bool IsScreenHidden => _screenCanvasHidding;
+
+    public void Construct(BaseScreenInjector injector)
+    {
+        ArgumentNullException.ThrowIfNull(injector);
+        _injector = injector;
+    }
+
+    public IBaseDialog ShowDialog<T>(string dialogName, T parameters)
         where T : BaseDialogParameters
     {
         ArgumentNullException.ThrowIfNull(parameters);
@@ -38,15 +55,12 @@ public sealed class DialogManager : NodeBehaviour, IDialogManager
             throw new InvalidOperationException("can not call ShowDialog inside DialogStart.");
         }
 
-        var dialog = _createDialog(dialogName, parameters);
-        if (dialog is null)
-        {
-            _logger.Log(LogFormat.Tagged(nameof(DialogManager), "No dialog named " + dialogName));
-            return;
-        }
-
-        dialog.Build(Node, this);
+        var injector = _injector ?? throw new InvalidOperationException("DialogManager.Construct has not run");
+        var dialog = _registry.Create<T>(dialogName);
+        dialog.Init(parameters, injector);
+        dialog.Create(Node, dialogName);
         _pendingAddDialogs.Add(dialog);
+        return dialog;
     }
 
     public bool IsAnyDialogShowing() => _dialogs.Count > 0;
@@ -56,21 +70,12 @@ public sealed class DialogManager : NodeBehaviour, IDialogManager
     /// <summary>The topmost dialog's back; false when none is open.</summary>
     public bool OnBack() => _dialogs.Count > 0 && _dialogs[^1].OnBack();
 
-    /// <summary>The scene is going: every dialog goes with it, so none keeps listening to run-long services.</summary>
-    protected override void OnDestroy()
-    {
-        foreach (var dialog in _pendingAddDialogs.Concat(_dialogs).Concat(_pendingRemoveDialogs).ToArray())
-        {
-            dialog.Destroy();
-        }
-
-        _pendingAddDialogs.Clear();
-        _dialogs.Clear();
-        _pendingRemoveDialogs.Clear();
-    }
-
     /// <summary>Queues a dialog for destruction on the next pass (the dialog calls it itself).</summary>
-    internal void RemoveDialog(PlainDialog dialog) => _pendingRemoveDialogs.Add(dialog);
+    public void RemoveDialog(IBaseDialog dialog)
+    {
+        ArgumentNullException.ThrowIfNull(dialog);
+        _pendingRemoveDialogs.Add(dialog);
+    }
 
     protected override void Update()
     {
@@ -96,13 +101,15 @@ public sealed class DialogManager : NodeBehaviour, IDialogManager
 
                 dialog.Destroy();
             }
+
+            UpdateScreenVisibility();
         }
         finally
         {
             _applyingResult = false;
         }
 
-        // Fades run outside the pass: a dialog's close may open the next one.
+        // Animations run outside the pass: a dialog's close may open the next one.
         if (_dialogs.Count > 0)
         {
             var deltaTime = Loop?.DeltaTime ?? 0f;
@@ -113,5 +120,38 @@ public sealed class DialogManager : NodeBehaviour, IDialogManager
         }
 
         Node.SetAsLastSibling();
+    }
+
+    /// <summary>The scene is going: every dialog goes with it, so none keeps listening to run-long services.</summary>
+    protected override void OnDestroy()
+    {
+        foreach (var dialog in _pendingAddDialogs.Concat(_dialogs).Concat(_pendingRemoveDialogs).ToArray())
+        {
+            dialog.Destroy();
+        }
+
+        _pendingAddDialogs.Clear();
+        _dialogs.Clear();
+        _pendingRemoveDialogs.Clear();
+    }
+
+    private void UpdateScreenVisibility()
+    {
+        var hide = false;
+        for (var i = _dialogs.Count - 1; i >= 0; i--)
+        {
+            var dialog = _dialogs[i];
+            dialog.HideForFullScreenDialog(hide);
+            if (dialog.IsFullScreenDialog() && dialog.State == DialogState.Started)
+            {
+                hide = true;
+            }
+        }
+
+        if (hide != _screenCanvasHidding)
+        {
+            _screenCanvasHidding = hide;
+            _screenController?.SetEnable(!hide, FullScreenToken);
+        }
     }
 }

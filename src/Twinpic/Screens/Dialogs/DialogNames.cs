@@ -1,6 +1,6 @@
 namespace Twinpic.Screens.Dialogs;
 
-/// <summary>Names of the dialogs (each a built-in resource under "dialogs/").</summary>
+/// <summary>Names of the game's dialogs; <see cref="DialogRegistry"/> says which of them this build makes.</summary>
 public static class DialogNames
 {
     public const string AdLoadingDialog = "AdLoadingDialog";
@@ -23,4 +23,10 @@ public static class DialogNames
     public const string RewardsDialog = "RewardsDialog";
     public const string SettingDialog = "SettingDialog";
     public const string UserInfoDialog = "UserInfoDialog";
+
+    /// <summary>The dialogs that cover the whole screen: once started they hide what lies under them.</summary>
+    public static readonly IReadOnlySet<string> FullScreen = new HashSet<string>(StringComparer.Ordinal)
+    {
+        DailyDialog, DailyTrophiesDialog, DuckCampaignDialog, LeaderboardDialog,
+    };
 }

@@ -1,191 +1,116 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>
 /// A dialog of the plain kind: a dark full-screen layer that takes every tap under it ("DialogLayer"), a
-/// panel ("DialogContent") with rows of texts and buttons from top to bottom, and a short fade in and out.
-/// Buttons take taps only while the dialog is <see cref="DialogState.Started"/>.
+/// panel ("DialogContent") with rows of texts and buttons from top to bottom, and a short fade in and out
+/// (the panel grows slightly with it). Buttons take taps only while the dialog is started.
 /// </summary>
-public abstract class PlainDialog
+/// <typeparam name="T">The dialog's parameter record.</typeparam>
+public abstract class PlainDialog<T> : BaseDialog<T>
+    where T : BaseDialogParameters
 {
-    public const float FadeDuration = 0.12f;
+    private static readonly Color SkinnedText = new(74, 74, 122);
 
     private readonly List<(Node Node, float Height, float FontSize)> _rows = [];
-    private DialogManager? _manager;
-    private Node? _root;
-    private AlphaGroup? _group;
+    private readonly List<Image> _sliced = [];
     private Node? _content;
-    private float _fade;
     private Vector2 _placedSize = new(-1f, -1f);
 
-    protected PlainDialog(string name, BaseDialogParameters parameters, IFont? font)
+    protected PlainDialog()
     {
-        Name = name;
-        BaseParameters = parameters;
-        Font = font;
+        FadeInShow = true;
+        FadeOutClose = true;
     }
 
-    public string Name { get; }
+    protected IFont? Font => Injector.Services.Font;
 
-    public DialogState State { get; private set; } = DialogState.Unstarted;
+    /// <summary>The skins, or null for flat colours.</summary>
+    protected UiAtlas? Sprites => Injector.Services.Sprites;
 
-    public bool IsStarted => State == DialogState.Started;
+    /// <summary>The panel the rows live in.</summary>
+    protected Node Content => _content ?? throw new InvalidOperationException("The dialog is not made yet");
 
-    public Node Root => _root ?? throw new InvalidOperationException("The dialog is not built yet");
-
-    protected BaseDialogParameters BaseParameters { get; }
-
-    protected IFont? Font { get; }
-
-    protected DialogManager Manager => _manager ?? throw new InvalidOperationException("The dialog is not built yet");
-
-    /// <summary>Begins closing; does nothing unless the dialog is started.</summary>
-    public void Close()
+    protected sealed override IDialogAnimation? OnCreate(Node root)
     {
-        if (State != DialogState.Started)
-        {
-            return;
-        }
-
-        SetInteractable(false);
-        State = DialogState.ShowingCloseAni;
-    }
-
-    /// <summary>The back key: closes by default and is always taken.</summary>
-    public virtual bool OnBack()
-    {
-        Close();
-        return true;
-    }
-
-    internal void Build(Node container, DialogManager manager)
-    {
-        _manager = manager;
-        var root = container.CreateChild(Name);
-        _root = root;
-        root.Transform.Stretch();
-        _group = root.AddComponent(new AlphaGroup { Alpha = 0f });
-        var layer = root.CreateChild("DialogLayer");
+        var layer = root.CreateChild(LayerName);
         layer.Transform.Stretch();
-        layer.AddComponent(new Image { Color = new Color(0, 0, 0, 170) });
-        var layerButton = layer.AddComponent(new Button());
-        layerButton.Clicked += OnLayerClicked;
-        _content = root.CreateChild("DialogContent");
-        _content.AddComponent(new Image { Color = UiKit.PanelColor });
+        layer.AddComponent(Sprites is { } sprites
+            ? new Image(sprites.Get(UiSprites.DarkLayer))
+            : new Image { Color = new Color(0, 0, 0, 170) });
+        layer.AddComponent(new Button()).Clicked += OnLayerClicked;
+        _content = root.CreateChild(ContentName);
+        _content.AddComponent(Skin(UiSprites.Panel) ?? new Image { Color = UiKit.PanelColor });
+        _content.AddComponent(new AlphaGroup());
         BuildContent();
-        SetInteractable(false);
-        root.SetActive(false);
         Layout();
-    }
-
-    internal void DialogStart()
-    {
-        State = DialogState.ShowingStartAni;
-        Root.SetActive(true);
-        OnStart();
-    }
-
-    internal void Tick(float deltaTime)
-    {
-        Layout();
-        OnTick();
-        switch (State)
-        {
-            case DialogState.ShowingStartAni:
-                _fade = MathF.Min(_fade + (deltaTime / FadeDuration), 1f);
-                ApplyFade();
-                if (_fade >= 1f)
-                {
-                    SetInteractable(true);
-                    State = DialogState.Started;
-                }
-
-                break;
-            case DialogState.ShowingCloseAni:
-                _fade = MathF.Max(_fade - (deltaTime / FadeDuration), 0f);
-                ApplyFade();
-                if (_fade <= 0f)
-                {
-                    State = DialogState.Removed;
-                    Manager.RemoveDialog(this);
-                    BaseParameters.OnClose?.Invoke();
-                }
-
-                break;
-            default:
-                break;
-        }
-    }
-
-    internal void Destroy()
-    {
-        if (State == DialogState.Destroyed)
-        {
-            return;
-        }
-
-        Root.Destroy();
-        State = DialogState.Destroyed;
-        OnDestroyed();
+        return null;
     }
 
     /// <summary>Adds the dialog's rows through <see cref="AddText"/> and <see cref="AddButton"/>.</summary>
     protected abstract void BuildContent();
 
-    /// <summary>Runs when the manager starts the dialog, the frame after it was asked for.</summary>
-    protected virtual void OnStart()
-    {
-    }
-
-    /// <summary>Every frame while the dialog is open.</summary>
-    protected virtual void OnTick()
-    {
-    }
-
-    /// <summary>Runs once when the dialog's nodes are destroyed (closed, or its scene went away).</summary>
-    protected virtual void OnDestroyed()
-    {
-    }
-
-    /// <summary>A tap on the dark layer; nothing by default.</summary>
+    /// <summary>A tap on the dark layer (only while started); nothing by default.</summary>
     protected virtual void OnLayerClicked()
     {
     }
 
+    protected override void OnUpdate(float deltaTime)
+    {
+        Layout();
+        // The panel grows slightly with the fade, so it pops in rather than blinks.
+        var scale = 0.9f + (0.1f * CanvasGroup.Alpha);
+        Content.Transform.LocalScale = new Vector2(scale, scale);
+    }
+
     protected Text AddText(string name, string value, float height = 90f, float fontSize = 40f)
     {
-        var text = UiKit.Label(_content!, name, value, fontSize, UiKit.DarkText, Font);
+        var text = UiKit.Label(Content, name, value, fontSize, Sprites is null ? UiKit.DarkText : SkinnedText, Font);
         _rows.Add((text.Node, height, fontSize));
         return text;
     }
 
     protected Button AddButton(string name, string label, Action onClick, bool primary = true)
     {
-        var button = UiKit.FlatButton(_content!, name, label, primary ? UiKit.ButtonColor : UiKit.SecondaryButtonColor, Font, onClick);
+        var button = UiKit.FlatButton(Content, name, label, primary ? UiKit.ButtonColor : UiKit.SecondaryButtonColor, Font, () =>
+        {
+            // Buttons answer only while the dialog is open and settled.
+            if (IsStarted)
+            {
+                onClick();
+            }
+        });
+        if (Sprites is { } sprites)
+        {
+            var face = button.Node.GetComponent<Image>()!;
+            face.Sprite = sprites.Get(primary ? UiSprites.ButtonPrimary : UiSprites.ButtonSecondary);
+            face.Sliced = true;
+            face.Color = Color.White;
+            _sliced.Add(face);
+            UiKit.ButtonLabel(button).Color = Color.White;
+        }
         _rows.Add((button.Node, 120f, 42f));
         return button;
     }
 
+    /// <summary>A sliced image of the named skin, or null without skins.</summary>
+    private Image? Skin(string name)
+    {
+        if (Sprites is not { } sprites)
+        {
+            return null;
+        }
+
+        var image = new Image(sprites.Get(name)) { Sliced = true };
+        _sliced.Add(image);
+        return image;
+    }
+
     /// <summary>Re-places the rows on the next frame (after rows were shown or hidden).</summary>
     protected void Relayout() => _placedSize = new Vector2(-1f, -1f);
-
-    private void ApplyFade()
-    {
-        // A slight grow with the fade makes the panel pop in rather than blink.
-        _group!.Alpha = _fade;
-        var scale = 0.9f + (0.1f * _fade);
-        _content!.Transform.LocalScale = new Vector2(scale, scale);
-    }
-
-    private void SetInteractable(bool interactable)
-    {
-        if (_group is not null)
-        {
-            _group.Interactable = interactable;
-        }
-    }
 
     private void Layout()
     {
@@ -197,11 +122,20 @@ public abstract class PlainDialog
 
         _placedSize = size;
         var unit = UiKit.Unit(size);
+        if (Sprites is { } sprites)
+        {
+            // Corners keep their size in layout units whichever atlas page is in use.
+            foreach (var image in _sliced)
+            {
+                image.BorderScale = unit * UiAtlas.LayoutUnitsPerArtPixel / sprites.Scale;
+            }
+        }
+
         const float Gap = 24f;
         var visible = _rows.Where(r => r.Node.ActiveSelf).ToList();
         var height = visible.Sum(r => r.Height + Gap) + Gap;
         var width = MathF.Min(size.X * 0.9f, 860f * unit);
-        UiKit.PlaceCentered(_content!, Vector2.Zero, new Vector2(width, height * unit));
+        UiKit.PlaceCentered(Content, Vector2.Zero, new Vector2(width, height * unit));
         var y = (-height / 2f) + Gap;
         foreach (var (node, rowHeight, fontSize) in visible)
         {

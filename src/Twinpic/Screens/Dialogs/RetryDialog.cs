@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Corewell.Core;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
@@ -8,21 +9,19 @@ namespace Twinpic.Screens.Dialogs;
 
 /// <summary>
 /// Offered when a level is failed: continue with full lives for coins, start again, or leave. Without
-/// enough coins, continuing opens the free-coins dialog on top.
+/// enough coins, continuing opens the free-coins dialog on top. Without the restart button (the daily
+/// level) the panel takes the shorter "DialogContentDailyPlaceholder" and "Continue" the place of
+/// "ContinueOnlyPlaceholder".
 /// </summary>
-public sealed class RetryDialog : PlainDialog
+public sealed class RetryDialog : PlainDialog<RetryDialogParameters>, IBaseDialogInjector<RetryDialogParameters>
 {
-    private readonly RetryDialogParameters _parameters;
-    private readonly IItemManager _itemManager;
-    private Text? _balance;
-    private long _shownBalance = -1;
+    private IItemManager? _itemManager;
+    private CoinComponent? _balance;
+    private Node? _dailyPlaceholder;
+    private Node? _continueOnlyPlaceholder;
+    private Button? _continue;
 
-    public RetryDialog(RetryDialogParameters parameters, IItemManager itemManager, IFont? font)
-        : base(DialogNames.RetryDialog, parameters, font)
-    {
-        _parameters = parameters;
-        _itemManager = itemManager;
-    }
+    public void Inject(RetryDialogParameters parameters, BaseScreenInjector injector) => _itemManager = injector.Services.ItemManager;
 
     public override bool OnBack()
     {
@@ -32,54 +31,63 @@ public sealed class RetryDialog : PlainDialog
 
     protected override void BuildContent()
     {
+        var p = Params;
         AddText("Title", Texts.Get(TextKeys.RetryTitle), 110f, 58f);
-        AddText("Hint", Texts.Get(TextKeys.RetryLives, _parameters.HeartCount));
-        AddText("HeartGet", Texts.Get(TextKeys.PlusCount, _parameters.HeartCount), 70f, 36f);
-        AddButton("Continue", Texts.Get(TextKeys.RetryContinue, _parameters.CoinCount), Continue);
-        _balance = AddText("CoinBalance", string.Empty, 60f, 32f);
-        OnTick();
+        AddText("Hint", Texts.Get(TextKeys.RetryLives, p.HeartCount));
+        AddText("HeartGet", Texts.Get(TextKeys.PlusCount, p.HeartCount), 70f, 36f);
+        AddText("CoinCount", p.CoinCount.ToString(CultureInfo.InvariantCulture), 60f, 34f);
+        _continue = AddButton("Continue", Texts.Get(TextKeys.RetryContinue, p.CoinCount), Continue);
+        _balance = new CoinComponent(_itemManager!, AddText("CoinBalance", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.RetryBalance, n));
         var retry = AddButton("Retry", Texts.Get(TextKeys.Retry), Retry);
-        retry.Node.SetActive(!_parameters.NoRestartBtn);
+        retry.Node.SetActive(!p.NoRestartBtn);
         AddButton("Close", Texts.Get(TextKeys.Back), Back, primary: false);
+        _dailyPlaceholder = Root.CreateChild("DialogContentDailyPlaceholder");
+        _continueOnlyPlaceholder = Content.CreateChild("ContinueOnlyPlaceholder");
     }
 
-    protected override void OnTick()
+    protected override void OnLayerClicked() => Back();
+
+    protected override void OnUpdate(float deltaTime)
     {
-        var coins = _itemManager.GetItemCount(Constant.CoinItemId);
-        if (coins != _shownBalance)
+        base.OnUpdate(deltaTime);
+        _balance!.Refresh();
+        if (Params.NoRestartBtn)
         {
-            _shownBalance = coins;
-            _balance!.Value = Texts.Get(TextKeys.RetryBalance, coins);
+            PlaceWithoutRestart();
         }
+    }
+
+    private void PlaceWithoutRestart()
+    {
+        // The rows laid the panel out without the restart row; the placeholders fix where the panel and
+        // the lone "Continue" go, and the panel and button take those places.
+        var unit = UiKit.Unit(Root.Transform.Size);
+        var content = Content.Transform;
+        var panelSize = content.SizeDelta;
+        UiKit.PlaceCentered(_dailyPlaceholder!, new Vector2(0f, 40f * unit), panelSize);
+        UiKit.PlaceCentered(Content, _dailyPlaceholder!.Transform.AnchoredPosition, _dailyPlaceholder.Transform.SizeDelta);
+        var continueNode = _continue!.Node.Transform;
+        UiKit.PlaceCentered(_continueOnlyPlaceholder!, continueNode.AnchoredPosition, new Vector2(panelSize.X * 0.86f, 140f * unit));
+        UiKit.PlaceCentered(_continue.Node, _continueOnlyPlaceholder!.Transform.AnchoredPosition, _continueOnlyPlaceholder.Transform.SizeDelta);
     }
 
     private void Continue()
     {
-        if (!IsStarted)
+        if (_itemManager!.GetItemCount(Constant.CoinItemId) < Params.CoinCount)
         {
+            DialogManager.ShowDialog(DialogNames.BuyCoinsDialog, new BuyCoinsDialogParameters());
             return;
         }
 
-        if (_itemManager.GetItemCount(Constant.CoinItemId) < _parameters.CoinCount)
-        {
-            Manager.ShowDialog(DialogNames.BuyCoinsDialog, new BuyCoinsDialogParameters());
-            return;
-        }
-
-        _itemManager.ModifyItemCount(Constant.CoinItemId, -_parameters.CoinCount);
+        _itemManager.ModifyItemCount(Constant.CoinItemId, -Params.CoinCount);
         Close();
-        _parameters.OnContinue?.Invoke();
+        Params.OnContinue?.Invoke();
     }
 
     private void Retry()
     {
-        if (!IsStarted)
-        {
-            return;
-        }
-
         Close();
-        _parameters.OnRetry?.Invoke();
+        Params.OnRetry?.Invoke();
     }
 
     private void Back()
@@ -90,6 +98,6 @@ public sealed class RetryDialog : PlainDialog
         }
 
         Close();
-        _parameters.OnBack?.Invoke();
+        Params.OnBack?.Invoke();
     }
 }

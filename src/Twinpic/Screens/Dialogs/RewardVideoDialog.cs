@@ -1,67 +1,56 @@
-using Twinpic.Engine.UI;
 using Twinpic.Platform;
-using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
 
 /// <summary>
-/// A dialog that pays for a rewarded video: it listens to the video service while it exists, counts only
-/// a video it asked for itself, and says so when no video can be played.
+/// A dialog that pays for a rewarded video: it listens through the scene's <see cref="VideoAdHelper"/>
+/// while it exists and counts only a video it asked for itself (its playing flag). When no video is
+/// ready the helper covers the wait; a video that is skipped or never comes pays nothing.
 /// </summary>
-public abstract class RewardVideoDialog : PlainDialog, IRewardVideoListener
+public abstract class RewardVideoDialog<T> : PlainDialog<T>, IRewardVideoListener
+    where T : BaseDialogParameters
 {
-    private readonly IRewardVideoManager _videos;
-    private Text? _noVideo;
-    private bool _playing;
+    private VideoAdHelper? _videos;
 
-    protected RewardVideoDialog(string name, BaseDialogParameters parameters, IRewardVideoManager videos, IFont? font)
-        : base(name, parameters, font)
-    {
-        _videos = videos;
-        videos.AddListener(this);
-    }
+    /// <summary>Between asking for a video and its result.</summary>
+    public bool IsPlaying { get; private set; }
 
     public void OnVideoPlayed()
     {
-        if (!_playing)
+        if (!IsPlaying)
         {
             return;
         }
 
-        _playing = false;
+        IsPlaying = false;
         OnVideoRewarded();
     }
 
-    public void OnVideoSkipped() => _playing = false;
+    public void OnVideoSkipped() => IsPlaying = false;
+
+    /// <summary>Call from the dialog's <see cref="IBaseDialogInjector{T}.Inject"/>.</summary>
+    protected void ListenForVideos(BaseScreenInjector injector)
+    {
+        _videos = injector.VideoAdHelper;
+        _videos.AddListener(this);
+    }
 
     /// <summary>The video this dialog asked for was watched to the end.</summary>
     protected abstract void OnVideoRewarded();
 
-    /// <summary>The hidden "no video right now" line; call it where the line belongs in the content.</summary>
-    protected void AddNoVideoNote()
-    {
-        _noVideo = AddText("NoVideo", Texts.Get(TextKeys.NoVideo), 60f, 32f);
-        _noVideo.Node.SetActive(false);
-    }
-
-    /// <summary>Asks for a video of the advert type; shows the note when none can be played.</summary>
+    /// <summary>Asks for a video of the advert type.</summary>
     protected void PlayVideo(int adType)
     {
-        if (!IsStarted || _playing)
+        if (!IsStarted || IsPlaying || _videos is null)
         {
             return;
         }
 
-        _playing = true;
-        if (!_videos.PlayVideoAd(adType))
-        {
-            _playing = false;
-            _noVideo?.Node.SetActive(true);
-            Relayout();
-        }
+        IsPlaying = true;
+        _videos.PlayVideoAd(adType);
     }
 
     protected override void OnLayerClicked() => Close();
 
-    protected override void OnDestroyed() => _videos.RemoveListener(this);
+    protected override void OnDestroyed() => _videos?.RemoveListener(this);
 }

@@ -86,6 +86,27 @@ public sealed class TextFittingTests
     }
 
     [Fact]
+    public void RecordedFrame_FitsItsTextsWithTheGivenMeasurer()
+    {
+        // A draw-list recorder measures nothing itself; without the window's measurer a long text would
+        // go out on one line at full size, past its box.
+        var canvas = new Canvas(800, 600);
+        var label = UiTree.Box(canvas.Root, "label", 50, 40, 120, 50, withImage: false);
+        label.AddComponent(new Text("Collect all the stars to open the next world") { FontSize = 30f, MinFontSize = 9f, Wrap = true, ShrinkToFit = true });
+        var recorder = new DrawListRecorder();
+        var drawn = new HeadlessRenderer();
+
+        recorder.BeginFrame();
+        new TreeRenderer(recorder, Measurer).Render(canvas.Root);
+        recorder.EndFrame();
+        recorder.Replay(drawn);
+
+        var call = Assert.Single(drawn.CallsFor("label"));
+        Assert.True(call.FontSize < 30f, $"drawn at {call.FontSize}");
+        Assert.Contains('\n', call.Text!);
+    }
+
+    [Fact]
     public void UnchangedText_IsNotLaidOutAgain()
     {
         var canvas = new Canvas(800, 600);

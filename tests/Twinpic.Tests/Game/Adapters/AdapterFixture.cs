@@ -77,8 +77,12 @@ internal sealed class AdapterFixture : ILevelAdapterHost, ILevelManager, IDialog
 
     public int GetCurrentLevelFailedTimes() => 0;
 
-    public void ShowDialog<T>(string dialogName, T parameters)
-        where T : BaseDialogParameters => Dialogs.Add((dialogName, parameters));
+    public IBaseDialog ShowDialog<T>(string dialogName, T parameters)
+        where T : BaseDialogParameters
+    {
+        Dialogs.Add((dialogName, parameters));
+        return new Fakes.RecordedDialog(dialogName);
+    }
 
     public bool IsAnyDialogShowing() => false;
 

@@ -36,10 +36,17 @@ internal sealed class FakeAdapter : IGameLevelAdapter, IGameLevelAdapterFactory
         _log.Add("Adapter.OnLevelFinished");
     }
 
+    /// <summary>The daily timer the presenter reads each frame; −1 (no timer) by default.</summary>
+    public float Ratio { get; set; } = -1f;
+
+    public int LeftSeconds { get; set; }
+
+    public bool CountDownActive { get; set; }
+
     public float CountDownRatio(out int leftSeconds)
     {
-        leftSeconds = 0;
-        return -1f;
+        leftSeconds = LeftSeconds;
+        return Ratio;
     }
 
     public void Tick(GamePresenter.State state, bool isDailyGuideShowing, bool isAnyDialogShowing)
@@ -56,7 +63,7 @@ internal sealed class FakeAdapter : IGameLevelAdapter, IGameLevelAdapterFactory
 
     public bool IsLevelInfoActive() => true;
 
-    public bool IsCountDownActive() => false;
+    public bool IsCountDownActive() => CountDownActive;
 
     public int GetMaxHeart() => MaxHeart;
 

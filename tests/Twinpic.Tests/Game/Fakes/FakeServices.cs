@@ -45,6 +45,8 @@ internal sealed class FakeServices :
 
     public Level CurrentLevel => default;
 
+    public bool IsBannerVisible => false;
+
     public int GetLeftHintCount() => HintCount;
 
     public bool NoHintLeft() => HintCount <= 0;
@@ -69,11 +71,12 @@ internal sealed class FakeServices :
 
     public void ModifyHintCount(int modification) => HintCount = Math.Max(0, HintCount + modification);
 
-    public void ShowDialog<T>(string dialogName, T parameters)
+    public IBaseDialog ShowDialog<T>(string dialogName, T parameters)
         where T : BaseDialogParameters
     {
         Dialogs.Add((dialogName, parameters));
         _log.Add($"Dialog({dialogName})");
+        return new RecordedDialog(dialogName);
     }
 
     public bool IsAnyDialogShowing() => AnyDialogShowing;

@@ -121,6 +121,12 @@ internal sealed class StubView : GameContracts.IView, GameContracts.IGuideView, 
 
     public void ShowHeartRegainAni() => _log.Add("HeartRegain");
 
+    public void ShowMissedDifferences(IReadOnlyList<bool> revealed, Action onShown)
+    {
+        _log.Add("ShowMissed");
+        onShown();
+    }
+
     public void WaitHeartAniFinished(Action onFinished)
     {
         PendingHeartAni = onFinished;

@@ -11,6 +11,7 @@ using Twinpic.Game.Presenter;
 using Twinpic.Game.View;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Ui;
 
 namespace Twinpic.Tests.Game.View;
 
@@ -22,7 +23,8 @@ internal sealed class ViewFixture
 {
     public const float FrameTime = 1f / 60f;
 
-    public ViewFixture(LevelInfo info, Vector2? modSize = null)
+    /// <param name="daily">A daily level (the second of its day) with the real daily guide over <see cref="Misc"/>.</param>
+    public ViewFixture(LevelInfo info, Vector2? modSize = null, bool daily = false)
     {
         Info = info;
         Loop = new FrameLoop(Logger);
@@ -33,10 +35,19 @@ internal sealed class ViewFixture
         Adapter = new FakeAdapter(Log);
         Services = new FakeServices(Log) { HintCount = 2 };
         var holder = new GameParams();
-        holder.SetByBuilder(new GameParams.Builder(new Level(3, 1, 1, LevelType.Good)));
-        Presenter = new GamePresenter(holder.Freeze(), Provider, Adapter, Services, Services, Services, new XSignalBus(), Services, Services, Services, Services, Services, Loop);
+        var builder = new GameParams.Builder(new Level(3, 1, 1, LevelType.Good));
+        if (daily)
+        {
+            builder.SetDaily(new Corewell.Meta.Daily.DailyDateIndex(2026, 12, 30, 1));
+        }
+
+        holder.SetByBuilder(builder);
+        Presenter = new GamePresenter(
+            holder.Freeze(), Provider, Adapter, Services, Services, Services, new XSignalBus(), Services, Services, Services, Services, Services, Loop,
+            createDailyGuide: daily ? h => new Twinpic.Game.Guide.DailyGameGuide(Misc, h) : null);
         var art = new GameViewArt(new PixelTextures());
-        var view = new GameView(Presenter, art, Sounds, Platform, Clock, Logger, null, () => 0);
+        Probe = new PresenterProbe(Presenter);
+        var view = new GameView(Probe, art, Atlas(), Sounds, Platform, Clock, Random, Logger, null, null, () => 0);
         Presenter.SetView(view);
         View = GameView.Create(Canvas.Root, view, Loop);
         Frame();
@@ -44,7 +55,12 @@ internal sealed class ViewFixture
 
     public LevelInfo Info { get; }
 
+    public Corewell.Core.Repositories.MiscRepository Misc { get; } = new(new Corewell.Core.Storage.PreferenceStorage(new MemoryStore()));
+
     public FakeClock Clock { get; } = new();
+
+    /// <summary>Draws from a fixed sequence, so a test knows which shake variant comes.</summary>
+    public SequenceRandom Random { get; } = new();
 
     public List<string> Log { get; } = [];
 
@@ -66,6 +82,9 @@ internal sealed class ViewFixture
 
     public GameView View { get; }
 
+    /// <summary>What the view passes on to the presenter.</summary>
+    public PresenterProbe Probe { get; }
+
     public HeadlessGame.CountingSounds Sounds { get; } = new();
 
     public HeadlessPlatform Platform { get; } = new();
@@ -84,6 +103,15 @@ internal sealed class ViewFixture
             circleY = d.Y,
         }).ToArray(),
     };
+
+    /// <summary>The game's real atlas description over a texture that keeps only its size, so sprites keep their names.</summary>
+    public static UiAtlas Atlas()
+    {
+        var file = Twinpic.Formats.FormatJson.Deserialize<Twinpic.Formats.UiArt.UiAtlasFile>(
+            File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, Twinpic.Core.TwinpicApp.ResourcesFolder, UiAtlas.FolderName, Twinpic.Formats.UiArt.UiAtlasFile.FileName)));
+        var page = file.pages[0];
+        return new UiAtlas(file, page.scale, new FakeTexture(99, page.width, page.height));
+    }
 
     /// <summary>Lets the content arrive and the level start.</summary>
     public ViewFixture Loaded()
@@ -127,6 +155,73 @@ internal sealed class ViewFixture
         Assert.Single(Renderer.Calls, c => c.Node is not null && c.Node.Path.EndsWith(path, StringComparison.Ordinal));
 
     public bool IsDrawn(string path) => Renderer.Calls.Any(c => c.Node is not null && c.Node.Path.EndsWith(path, StringComparison.Ordinal));
+
+    internal sealed class SequenceRandom : Corewell.Core.Utils.IRandom
+    {
+        private int _next;
+
+        /// <summary>Values handed out in turn (each kept inside the asked range); empty gives the lowest value.</summary>
+        public List<int> Values { get; } = [];
+
+        public List<(int Min, int Max)> Asked { get; } = [];
+
+        public int Range(int minInclusive, int maxExclusive)
+        {
+            Asked.Add((minInclusive, maxExclusive));
+            if (Values.Count == 0)
+            {
+                return minInclusive;
+            }
+
+            var value = Values[_next++ % Values.Count];
+            return Math.Clamp(value, minInclusive, maxExclusive - 1);
+        }
+    }
+
+    /// <summary>The real presenter behind a counter of the taps the view hands it.</summary>
+    internal sealed class PresenterProbe(GameContracts.IPresenter inner) : GameContracts.IPresenter
+    {
+        public int AreaClicks { get; private set; }
+
+        public DefaultGuideHandler GuideHandler => inner.GuideHandler;
+
+        public DefaultDailyGuideHandler DailyGuideHandler => inner.DailyGuideHandler;
+
+        public void Tick() => inner.Tick();
+
+        public void OnGameAreaClicked(bool isUpper, Vector2 gameViewPos)
+        {
+            AreaClicks++;
+            inner.OnGameAreaClicked(isUpper, gameViewPos);
+        }
+
+        public void OnBack() => inner.OnBack();
+
+        public void OnFinishNextClicked() => inner.OnFinishNextClicked();
+
+        public void OnHintClicked() => inner.OnHintClicked();
+
+        public void Shutdown() => inner.Shutdown();
+
+        public void OnSettingClicked() => inner.OnSettingClicked();
+
+        public void Begin() => inner.Begin();
+
+        public bool ShouldPauseRolling() => inner.ShouldPauseRolling();
+    }
+
+    private sealed class MemoryStore : Twinpic.Engine.Storage.IPreferenceStore
+    {
+        private readonly Dictionary<string, string> _values = [];
+
+        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
+
+        public void SetString(string key, string value) => _values[key] = value;
+
+        public void Flush()
+        {
+        }
+    }
 
     private sealed class PixelTextures : IPixelTextureFactory
     {

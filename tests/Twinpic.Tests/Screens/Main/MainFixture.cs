@@ -164,8 +164,12 @@ internal sealed class MainFixture
         public T Last<T>(string name)
             where T : BaseDialogParameters => (T)Shown.Last(s => s.Name == name).Parameters;
 
-        public void ShowDialog<T>(string dialogName, T parameters)
-            where T : BaseDialogParameters => Shown.Add((dialogName, parameters));
+        public IBaseDialog ShowDialog<T>(string dialogName, T parameters)
+            where T : BaseDialogParameters
+        {
+            Shown.Add((dialogName, parameters));
+            return new Twinpic.Tests.Game.Fakes.RecordedDialog(dialogName);
+        }
 
         public bool IsAnyDialogShowing() => Shown.Count > 0;
     }
@@ -325,6 +329,8 @@ internal sealed class MainFixture
         public bool? Visible { get; private set; }
 
         public int BannerHeight => 0;
+
+        public bool IsBannerVisible => Visible == true;
 
         public void ShowInspector()
         {

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Corewell.Core;
+using Corewell.Core.Signals;
+using Corewell.Meta.Rewards;
+using Twinpic.Engine.Loop;
+using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Events;
+using Twinpic.Screens;
+using Twinpic.Screens.Dialogs;
+using Twinpic.Tests.App;
+
+namespace Twinpic.Tests.Screens;
+
+/// <summary>
+/// One scene's frame without the rest of the game: a 1080 x 1920 canvas, the screen content, the dialog
+/// layer with its manager, the loading overlay, the scene switch, the video helper and the coin fly-in,
+/// wired through a <see cref="BaseScreenInjector"/> as a scene wires them. Frames are 1/60 s.
+/// </summary>
+internal sealed class ScreenFixture
+{
+    public const float Frame = 1f / 60f;
+
+    public ScreenFixture(DialogRegistry? registry = null, long coins = 0)
+    {
+        Items.ModifyItemCount(Constant.CoinItemId, coins);
+        Loop = new FrameLoop(Logger);
+        Canvas = new Canvas(1080, 1920);
+        Events = new EventSystem(Canvas.Root);
+        Ui = new UiUpdater(Loop, Canvas.Root);
+        Director = Loop.Add(new SceneDirector((name, _) => throw new InvalidOperationException("no scene " + name), Logger));
+        Root = Canvas.Root.CreateChild("Scene");
+        Root.Transform.Stretch();
+        var content = Root.CreateChild("Content");
+        content.Transform.Stretch();
+        ContentGroup = content.AddComponent(new AlphaGroup());
+        Screen = content.AddComponent(new Image());
+        MainContent = MultiConditionEnable.ForGroup(ContentGroup);
+        var dialogs = Root.CreateChild("Dialogs");
+        dialogs.Transform.Stretch();
+        var dialogGroup = dialogs.AddComponent(new AlphaGroup());
+        Overlay = LoadingOverlay.Create(Canvas.Root, Loop, null);
+        Manager = dialogs.AddBehaviour(new DialogManager(registry ?? DialogRegistry.CreateDefault(), MainContent, Logger), Loop);
+        var loading = Root.AddBehaviour(new ScreenLoadingManager(Overlay, MainContent, dialogGroup), Loop);
+        var routines = Root.AddBehaviour(new Runner(), Loop);
+        var switcher = new SceneSwitchManager(new MainParams(), new Twinpic.Game.Content.GameParams(), loading, Director, routines);
+        Videos = Root.AddBehaviour(new VideoAdHelper(Platform), Loop);
+        var flyLayer = dialogs.CreateChild("ItemFly");
+        flyLayer.Transform.Stretch();
+        Fly = flyLayer.AddBehaviour(new ItemFlyAni(), Loop);
+        Injector = new BaseScreenInjector(switcher, loading, Manager, Videos, Fly, new DialogServices
+        {
+            ItemManager = Items,
+            RewardManager = new FreeCoins(Items),
+            RewardVideoManager = Platform,
+            SignalBus = Bus,
+            Logger = Logger,
+            RequestQuit = () => QuitRequests++,
+            Tweens = Ui.Tweens,
+        });
+        Injector.Inject();
+    }
+
+    public LockedLogger Logger { get; } = new();
+
+    public FrameLoop Loop { get; }
+
+    public Canvas Canvas { get; }
+
+    public UiUpdater Ui { get; }
+
+    public EventSystem Events { get; }
+
+    public SceneDirector Director { get; }
+
+    public Node Root { get; }
+
+    public AlphaGroup ContentGroup { get; }
+
+    /// <summary>A screen-filling image under the dialogs.</summary>
+    public Image Screen { get; }
+
+    public MultiConditionEnable MainContent { get; }
+
+    public LoadingOverlay Overlay { get; }
+
+    public DialogManager Manager { get; }
+
+    public VideoAdHelper Videos { get; }
+
+    public ItemFlyAni Fly { get; }
+
+    public BaseScreenInjector Injector { get; }
+
+    public HeadlessPlatform Platform { get; } = new();
+
+    public ItemCounts Items { get; } = new();
+
+    public XSignalBus Bus { get; } = new();
+
+    public int QuitRequests { get; private set; }
+
+    public IBaseDialog? Top => Manager.Top;
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Loop.Tick(Frame);
+        }
+    }
+
+    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>A press and release on the named node of the top dialog.</summary>
+    public void Tap(string name) => Tap(Manager.Top!.Root.FindRequired(name).Transform.WorldCenter);
+
+    public void Tap(Vector2 at)
+    {
+        Events.Dispatch(PointerInput.Down(0, at));
+        Events.Dispatch(PointerInput.Up(0, at));
+    }
+
+    public T TopAs<T>()
+        where T : class => Assert.IsType<T>(Manager.Top);
+
+    internal sealed class Runner : NodeBehaviour
+    {
+    }
+
+    /// <summary>Only the free-coins group: 450 coins.</summary>
+    internal sealed class FreeCoins(ItemCounts items) : IRewardManager
+    {
+        public RewardsResult ObtainRewards(int rewardGroupId)
+        {
+            Assert.Equal(Constant.BuyCoinsRewardId, rewardGroupId);
+            items.ModifyItemCount(Constant.CoinItemId, 450);
+            return new RewardsResult([new RewardItem(Constant.CoinItemId, 450, default)]);
+        }
+
+        public RewardsResult ObtainRewards(RewardGroup group) => throw new NotSupportedException();
+
+        public RewardGroup? GetRewardGroup(int groupId) =>
+            groupId == Constant.BuyCoinsRewardId ? new RewardGroup(groupId, new RewardGroupItem { itemId = Constant.CoinItemId, count = 450 }) : null;
+    }
+
+    internal sealed class ItemCounts : IItemManager
+    {
+        private readonly Dictionary<int, long> _counts = [];
+
+        public long GetItemCount(int itemId) => _counts.GetValueOrDefault(itemId);
+
+        public void ModifyItemCount(int itemId, long modification) =>
+            _counts[itemId] = Math.Max(GetItemCount(itemId) + modification, 0);
+    }
+}
