@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Corewell.Core.Utils;
 using Twinpic.Core;
 using Twinpic.Desktop.Platform;
@@ -17,8 +16,8 @@ namespace Twinpic.Desktop.Bench;
 /// <summary>
 /// The game's own work per frame, without a window: the frame loop's tick and the walk of the UI tree into
 /// the draw list, as the window runs them before drawing. Timed on a level (the first, as a new player
-/// starts) and on the main screen after it, against the same work on an empty loop and canvas in the same
-/// run. Textures are stand-ins that keep only their size, so no GPU is involved.
+/// starts) and on the main screen after it (left with the back key), against the same work on an empty
+/// loop and canvas in the same run. Textures are stand-ins that keep only their size, so no GPU is involved.
 /// </summary>
 internal static class LogicTiming
 {
@@ -35,13 +34,15 @@ internal static class LogicTiming
         var clock = new FrameClock();
         var store = new FilePreferenceStore(Path.Combine(data, "prefs.json"), log, clock);
         var textures = new SizeOnlyTextures();
+        var random = new DefaultRandom(7);
+        using var platform = new DesktopPlatformInjector(loop, canvas, null, data, analyticsFiles: false, random, log, clock: clock);
         var host = new TwinpicAppHost
         {
             Loop = loop,
             Canvas = canvas,
             Keyboard = events.Keyboard,
             Store = store,
-            Platform = new DesktopPlatformInjector(loop, log),
+            CreatePlatform = platform.Create,
             TextureLoader = textures,
             PixelTextures = textures,
             Sounds = new SilentSounds(),
@@ -49,7 +50,7 @@ internal static class LogicTiming
             DataDirectory = data,
             ContentBaseUrl = new Uri("http://127.0.0.1:9/twinpic_v2/android"),
             GameServerUrl = new Uri("http://127.0.0.1:9/differences"),
-            Random = new DefaultRandom(7),
+            Random = random,
             Clock = clock,
             DeviceTimeZone = TimeZoneInfo.Utc,
         };
@@ -73,18 +74,10 @@ internal static class LogicTiming
             Until(Game, () => app.Scene is GameScene g && g.Presenter.CurrentState == GamePresenter.State.Started && !app.Loading.Node.ActiveSelf, "the level to start");
             rows.Add(Measure("level 1", Game, frames));
 
-            var scene = (GameScene)app.Scene!;
-            var (upper, _) = log.Placed ?? throw new InvalidOperationException("the level was not placed");
-            foreach (var d in scene.Provider.LevelInfo!.differences!)
-            {
-                Tap(events, Game, new Vector2(upper.X + (upper.Width * d.x / 1500f), upper.Y + (upper.Height * (1f - (d.y / 1000f)))));
-            }
-
-            var next = scene.Root.FindRequired("FinishNextBtn");
-            Until(Game, () => next.ActiveInHierarchy, "the finish screen");
+            // The back key leaves the level for the main screen (through a dialog asking to confirm, if one comes).
             for (var attempt = 0; attempt < 10 && app.CurrentScene != SceneNames.Main; attempt++)
             {
-                Tap(events, Game, (app.Scene?.Root.Find("NotReally") is { ActiveInHierarchy: true } notReally ? notReally : next).Transform.WorldCenter);
+                app.OnBackKey();
                 Frames(Game, 60);
             }
 
@@ -130,17 +123,6 @@ internal static class LogicTiming
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
         Array.Sort(times);
         return string.Create(CultureInfo.InvariantCulture, $"{name,-12} {times.Average(),9:0.0000} {times[(int)(frames * 0.99)],9:0.0000} {times[^1],9:0.000} {bytes,12:0}");
-    }
-
-    private static void Tap(EventSystem events, Action frame, Vector2 at)
-    {
-        events.Dispatch(PointerInput.Move(-1, at));
-        events.Dispatch(PointerInput.Down(-1, at));
-        Frames(frame, 2);
-        events.Dispatch(PointerInput.Up(-1, at));
-
-        // Past the game's tap cool-down.
-        Frames(frame, 20);
     }
 
     private static void Frames(Action frame, int count)

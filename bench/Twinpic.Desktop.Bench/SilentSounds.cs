@@ -15,4 +15,16 @@ internal sealed class SilentSounds : IGameSounds
     public void PlaySuccess()
     {
     }
+
+    public void PlayHint()
+    {
+    }
+
+    public void PlayClick()
+    {
+    }
+
+    public void PlayCoins()
+    {
+    }
 }
