@@ -126,7 +126,7 @@ try
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 1",-10} {game1,10:0.0} fps {bare1,10:0.0} fps {game1 / bare1,8:0.00}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 2.5",-10} {game25,10:0.0} fps {bare25,10:0.0} fps {game25 / bare25,8:0.00}"));
         var worst = loadFrames.Select((ms, i) => (Ms: ms, Frame: i + 1)).MaxBy(f => f.Ms);
-        results.Add(string.Create(CultureInfo.InvariantCulture, $"first level load: {loadFrames.Count} frames, longest {worst.Ms:0.0} ms (frame {worst.Frame}), {loadFrames.Count(ms => ms > 50)} over 50 ms, longest after the first frame {loadFrames.Skip(1).Max():0.0} ms; bare loop's longest of as many frames {bareFrames.Max():0.0} ms"));
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"first level load: {loadFrames.Count} frames, longest {worst.Ms:0.0} ms (frame {worst.Frame}), {loadFrames.Count(ms => ms > 50)} over 50 ms ({string.Join(", ", loadFrames.Select((ms, i) => (ms, i)).Where(f => f.ms > 50).Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.i + 1}: {f.ms:0} ms")))}), longest after the first frame {loadFrames.Skip(1).Max():0.0} ms; bare loop's longest of as many frames {bareFrames.Max():0.0} ms"));
     }
     finally
     {

@@ -303,8 +303,8 @@ public sealed class DesktopGame : IDisposable
         Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
         if (Game.CurrentScene != _scene)
         {
-            // The first scene leaves nothing behind; collecting then only delays the first frame.
-            if (_scene is not null)
+            // Only a level leaves large pictures behind; after any other scene a collection only delays the frame.
+            if (_scene == Twinpic.Screens.SceneNames.Game)
             {
                 CollectLeftovers();
             }
