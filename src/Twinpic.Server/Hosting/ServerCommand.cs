@@ -1,24 +1,12 @@
 using System.Runtime.InteropServices;
-using Twinpic.Server.Content;
-using Twinpic.Server.Hosting;
 
-namespace Twinpic.Server;
+namespace Twinpic.Server.Hosting;
 
-internal static class Program
+/// <summary>The server program's command line: usage, start, run until asked to stop.</summary>
+public static class ServerCommand
 {
-    public static Task<int> Main(string[] args)
-    {
-        // The server starts itself in this mode to build the default pack out of its own process.
-        if (args is [BuildPackCommand.Name, ..])
-        {
-            return Task.FromResult(BuildPackCommand.Run(args[1..], Console.Out, Console.Error, Console.In));
-        }
-
-        return RunAsync(args, Console.Out, Console.Error, CancellationToken.None);
-    }
-
     /// <summary>Runs until Ctrl+C or SIGTERM (or <paramref name="stop"/>); 0 on a clean stop, 2 when it cannot start.</summary>
-    internal static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, CancellationToken stop)
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, CancellationToken stop)
     {
         if (args.Any(a => a is "--help" or "-h"))
         {
