@@ -75,8 +75,8 @@ internal static class LevelMemory
                 if (played < levels)
                 {
                     var main = (MainScene)app.Scene!;
-                    Until(game, () => main.Screen.PlayButton.Interactable, "the play button");
-                    Tap(game, main.Screen.PlayButton.Node.Transform.WorldCenter);
+                    Until(game, () => main.View.LevelButton.Interactable && main.View.IsEnterAniFinished && !main.View.TouchBlocker.IsBlocking, "the level button");
+                    Tap(game, main.View.LevelButton.Node.Transform.WorldCenter);
                     Until(game, () => app.CurrentScene == SceneNames.Game, "the next level's scene");
                 }
             }

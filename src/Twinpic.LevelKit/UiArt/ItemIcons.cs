@@ -21,7 +21,7 @@ public static class ItemIcons
         UiArtSprite.Icon("star", a => Star(a, UiPalette.Gold, gloss: true)),
         UiArtSprite.Icon("star_empty", a => Star(a, Empty, gloss: false)),
         UiArtSprite.Icon("video", Video),
-        UiArtSprite.Icon("chest", Chest),
+        UiArtSprite.Icon("chest", a => Chest(a, UiPalette.Gold)),
     ];
 
     private static void Heart(ArtPainter a, Hue hue, bool gloss = true)
@@ -209,7 +209,8 @@ public static class ItemIcons
         a.Part(foot, UiPalette.Purple, 1.5f);
     }
 
-    private static void Chest(ArtPainter a)
+    /// <summary>A shut wooden chest with bands and lock plate of <paramref name="metal"/>.</summary>
+    internal static void Chest(ArtPainter a, Hue metal)
     {
         using var box = Shapes.RoundRect(7, 30, 57, 57, 5);
         a.Body(box, UiPalette.Wood, gloss: false);
@@ -226,13 +227,13 @@ public static class ItemIcons
         foreach (var x in new[] { 13f, 45f })
         {
             using var band = Shapes.RoundRect(x, 8.5f, x + 6, 56.5f, 1.5f);
-            a.Part(band, UiPalette.Gold, 1.5f);
+            a.Part(band, metal, 1.5f);
         }
 
         using var seam = Shapes.Line(8, 31, 56, 31);
         a.Stroke(seam, UiPalette.Wood.Line, 2);
         using var plate = Shapes.RoundRect(26, 25, 38, 39, 3);
-        a.Part(plate, UiPalette.Gold, 1.5f, gloss: true);
+        a.Part(plate, metal, 1.5f, gloss: true);
         using var hole = Shapes.Circle(32, 31, 2.2f);
         a.Fill(hole, UiPalette.Wood.Line);
     }

@@ -10,6 +10,7 @@ using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Screens.Dialogs.Daily;
 using Twinpic.Screens.Startup;
 using Twinpic.Ui;
 
@@ -111,6 +112,14 @@ public sealed class TwinpicApp : IDisposable
                 RewardVideoManager = _global.RewardVideoManager,
                 SignalBus = _global.SignalBus,
                 Logger = host.Logger,
+                Daily = new DailyDialogServices
+                {
+                    DailyManager = _global.Managers.DailyManager,
+                    LevelManager = _global.Managers.LevelManager,
+                    Time = _global.Managers.TimeManager,
+                    Loop = host.Loop,
+                    DisplayFont = host.DisplayFont,
+                },
                 Font = host.Font,
                 RequestQuit = host.RequestQuit,
                 Tweens = _ui.Tweens,

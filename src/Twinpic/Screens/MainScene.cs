@@ -1,26 +1,25 @@
 using Twinpic.Engine.UI;
+using Twinpic.Screens.Main;
+using Twinpic.Screens.Main.View;
 
 namespace Twinpic.Screens;
 
-/// <summary>The main screen scene ("Main").</summary>
-public sealed class MainScene : IScene, IBaseScreenInjectorContainer
+/// <summary>The main screen scene ("Main"): the hub between levels.</summary>
+public sealed class MainScene : IScene, IBaseScreenInjectorContainer, ISceneBackReceiver
 {
     private readonly SceneFrame _frame;
 
     public MainScene(SceneContext context, SceneDirector director)
     {
         ArgumentNullException.ThrowIfNull(context);
-        _frame = new SceneFrame(SceneNames.Main, context, director, withItemFlyAni: true);
-        var managers = context.Global.Managers;
-        var screenNode = _frame.Content.CreateChild("MainView");
-        screenNode.Transform.Stretch();
-        Screen = screenNode.AddBehaviour(
-            new MainScreen(_frame, context.MainParams.Freeze(), managers.LevelManager, managers.ServerBundlesInfoManager, managers.ItemManager, managers.HintManager, context.Host.Font, context.Global.StoreNotice),
-            context.Host.Loop);
-        BackHandler = new BackHandler(_frame.DialogManager, Screen);
+
+        // The main view flies its coins itself, onto its own counter.
+        _frame = new SceneFrame(SceneNames.Main, context, director, withItemFlyAni: false);
+        var viewNode = _frame.Content.CreateChild("MainView");
+        viewNode.Transform.Stretch();
+        BackHandler = new BackHandler(_frame.DialogManager, this);
         _frame.Injector.BackHandler = BackHandler;
-        // Managers refresh what may have expired while the player was away (missions, a timed frame).
-        context.Global.SignalBus.Fire(new Corewell.Signals.MainAwakeSignal());
+        Injector = new MainInjector(context, _frame, BackHandler, viewNode);
     }
 
     public BaseScreenInjector BaseScreenInjector => _frame.Injector;
@@ -31,9 +30,16 @@ public sealed class MainScene : IScene, IBaseScreenInjectorContainer
 
     public BackHandler BackHandler { get; }
 
-    public MainScreen Screen { get; }
+    public MainInjector Injector { get; }
+
+    public MainView View => Injector.View;
+
+    public MainPresenter Presenter => Injector.Presenter;
 
     public SceneFrame Frame => _frame;
+
+    /// <summary>Back with no dialog open: asks whether to leave the game.</summary>
+    public void OnBack() => Presenter.OnBack();
 
     public void Destroy() => _frame.Root.Destroy();
 }

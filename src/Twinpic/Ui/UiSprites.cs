@@ -14,11 +14,21 @@ public static class UiSprites
     public const string Calendar = "calendar";
     public const string Check = "check";
     public const string Chest = "chest";
+    public const string ChestBronze = "chest_bronze";
+    public const string ChestBronzeOpen = "chest_bronze_open";
+    public const string ChestGold = "chest_gold";
+    public const string ChestGoldOpen = "chest_gold_open";
+    public const string ChestSilver = "chest_silver";
+    public const string ChestSilverOpen = "chest_silver_open";
     public const string Clock = "clock";
     public const string Close = "close";
     public const string Coin = "coin";
     public const string CoinStack = "coin_stack";
     public const string Crown = "crown";
+    public const string CupBronze = "cup_bronze";
+    public const string CupGold = "cup_gold";
+    public const string CupSilver = "cup_silver";
+    public const string CupSlot = "cup_slot";
     public const string DarkLayer = "dark_layer";
     public const string Duck = "duck";
     public const string Exit = "exit";
@@ -82,11 +92,21 @@ public static class UiSprites
         Calendar,
         Check,
         Chest,
+        ChestBronze,
+        ChestBronzeOpen,
+        ChestGold,
+        ChestGoldOpen,
+        ChestSilver,
+        ChestSilverOpen,
         Clock,
         Close,
         Coin,
         CoinStack,
         Crown,
+        CupBronze,
+        CupGold,
+        CupSilver,
+        CupSlot,
         DarkLayer,
         Duck,
         Exit,

@@ -56,8 +56,13 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
         game.WaitFor(MainScenePattern(), StartTimeout);
         var window = WindowDriver.FindWindow(xdotool, game.Id);
 
-        // The main screen's play button sits 110 layout units below the centre (0.5 px a unit at 540 x 960).
-        WindowDriver.Click(xdotool, window, new Vector2(Width / 2f, (Height / 2f) + 55f));
+        // The main screen shows the banner strip; the screen takes the height above it. Its level button's
+        // centre stands 1348 units from the top of a stage of at least 1080 x 1920 units; taps pass once the
+        // entry animation is over.
+        var screenHeight = Height - MathF.Round(Height * Twinpic.Desktop.Platform.DesktopBannerStrip.HeightShare);
+        var unit = MathF.Min(Width / 1080f, screenHeight / 1920f);
+        Thread.Sleep(2000);
+        WindowDriver.Click(xdotool, window, new Vector2(Width / 2f, 1348f * unit));
         game.WaitFor(DamagedPattern(), WindowDriver.StepTimeout);
         var back = game.WaitFor(MainScenePattern(), WindowDriver.StepTimeout, after: game.Lines.Count - 1);
         Assert.NotNull(back);
@@ -66,13 +71,13 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
 
         // The damaged-level dialog: title 110, message 140 (two lines), Retry 120 and Back 120 units, 24 apart;
         // Retry's centre is 77 units below the centre. Its fade-in ends within a fraction of a second.
-        var retry = new Vector2(Width / 2f, (Height / 2f) + 38.5f);
+        var retry = new Vector2(Width / 2f, (screenHeight / 2f) + 38.5f);
         Thread.Sleep(800);
         WindowDriver.TakeScreenshot(game, xdotool, window);
         var shot = ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(_folder, "shot.png")), out _)!;
         // The dialog is skinned: an orange primary button on a cream panel, over the dimmed screen.
         Assert.True(Pixel(shot, retry + new Vector2(-100f, 0f)) is (> 220, > 100 and < 220, < 110), "no retry button drawn where the dialog puts it");
-        Assert.True(Pixel(shot, new Vector2((Width / 2f) - 200f, Height / 2f)) is (> 200, > 200, > 180), "no dialog panel drawn");
+        Assert.True(Pixel(shot, new Vector2((Width / 2f) - 170f, screenHeight / 2f)) is (> 200, > 200, > 180), "no dialog panel drawn");
         server.Serve(sound);
         var before = game.Lines.Count;
         WindowDriver.Click(xdotool, window, retry);

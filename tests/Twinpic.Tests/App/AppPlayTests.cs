@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Corewell.Core;
 using Twinpic.Engine.UI;
@@ -58,22 +59,27 @@ public sealed class AppPlayTests
 
         game.TapNode(next);
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
-        var main = game.Main.Screen;
-        Assert.Equal(coins, main.CoinsGained);
-        game.Seconds(MainScreen.CoinCountUpDuration + 0.1f);
-        Assert.Equal("Coins " + coins, main.CoinLabel);
+        var main = game.Main.View;
+
+        // The won coins are held back from the counter, then fly onto it.
+        game.Frame();
+        Assert.Equal(coins, main.Coins.Reserved);
+        Assert.Equal("0", main.Coins.Label);
+        game.RunUntil(() => main.Coins.Reserved == 0 && main.CoinFly.FlyingCount == 0 && !main.TouchBlocker.IsBlocking, "the coins to fly in");
+        Assert.Equal(coins.ToString("N0", CultureInfo.InvariantCulture), main.Coins.Label);
         Assert.Equal("Level 2", main.LevelLabel);
 
         // Level 2 is not built in and no content server is there: the level scene asks for it, fails to
         // load it and hands the player back to the main screen, still on level 2.
-        game.TapNode(main.PlayButton.Node);
+        game.TapNode(main.LevelButton.Node);
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Game, "the level scene for level 2");
         Assert.Equal(2, game.Game.Presenter.Level.goodLevel);
         Assert.Equal(2, game.Game.Presenter.Level.GetMainLevelId());
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the way back after the failed load");
-        Assert.Equal("Level 2", game.Main.Screen.LevelLabel);
+        game.Frame();
+        Assert.Equal("Level 2", game.Main.View.LevelLabel);
         // No download was tried (no fresh manifest, nothing cached), yet the player is told why.
-        Assert.StartsWith("This level could not be loaded.", game.Main.Screen.NoticeLabel, StringComparison.Ordinal);
+        Assert.StartsWith("This level could not be loaded.", game.Main.View.NoticeLabel, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -90,9 +96,9 @@ public sealed class AppPlayTests
         game.RunUntil(() => next.ActiveInHierarchy, "the finish screen");
         game.TapNode(next);
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
-        game.Frame();
+        game.RunUntil(() => game.Main.View.IsEnterAniFinished && !game.Main.View.TouchBlocker.IsBlocking, "the main screen to take taps");
 
-        game.TapNode(game.Main.Screen.PlayButton.Node);
+        game.TapNode(game.Main.View.LevelButton.Node);
         NetworkErrorDialog WaitForError()
         {
             game.RunUntil(() => game.App.Scene is MainScene m && m.Frame.DialogManager.Top is NetworkErrorDialog { IsStarted: true }, "the network error dialog");
@@ -114,7 +120,7 @@ public sealed class AppPlayTests
         game.TapNode(error.Root.FindRequired("Close"));
         game.RunUntil(() => !game.Main.Frame.DialogManager.IsAnyDialogShowing(), "the dialog to close");
         Assert.Equal(SceneNames.Main, game.App.CurrentScene);
-        Assert.Equal("Level 2", game.Main.Screen.LevelLabel);
+        Assert.Equal("Level 2", game.Main.View.LevelLabel);
     }
 
     [Fact]
@@ -167,7 +173,8 @@ public sealed class AppPlayTests
         retry = FailAndWaitForRetry(game, upper);
         game.TapNode(retry.Root.FindRequired("Close"));
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen after back");
-        Assert.Equal("Level 1", game.Main.Screen.LevelLabel);
+        game.Frame();
+        Assert.Equal("Level 1", game.Main.View.LevelLabel);
     }
 
     [Fact]
@@ -192,8 +199,8 @@ public sealed class AppPlayTests
         // Level 1 is behind the player now, so the game opens on the main screen.
         Assert.Equal(SceneNames.Main, again.App.CurrentScene);
         again.Frames(2);
-        Assert.Equal("Coins " + coins, again.Main.Screen.CoinLabel);
-        Assert.Equal("Hints 5", again.Main.Screen.HintLabel);
+        Assert.Equal(coins.ToString("N0", CultureInfo.InvariantCulture), again.Main.View.Coins.Label);
+        Assert.Equal(5, again.App.Global.Managers.HintManager.GetLeftHintCount());
         Assert.True(coins > 0);
     }
 

@@ -36,9 +36,9 @@ public sealed class DamagedLevelPlayTests
         game.RunUntil(() => next.ActiveInHierarchy, "the finish screen");
         game.TapNode(next);
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
-        game.Frame();
+        game.RunUntil(() => game.Main.View.IsEnterAniFinished && !game.Main.View.TouchBlocker.IsBlocking, "the main screen to take taps");
 
-        game.TapNode(game.Main.Screen.PlayButton.Node);
+        game.TapNode(game.Main.View.LevelButton.Node);
         game.RunUntil(() => game.App.Scene is MainScene m && m.Frame.DialogManager.Top is NetworkErrorDialog { IsStarted: true }, "the error dialog");
         var dialog = (NetworkErrorDialog)game.Main.Frame.DialogManager.Top!;
 

@@ -19,8 +19,8 @@ public sealed class IdleFrameTests
         game.TapNode(next);
         game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
 
-        // Past the coin count-up and the screen's entrance.
-        game.Seconds(MainScreen.CoinCountUpDuration + 2f);
+        // Past the entrance, the coins' flight and the idle motions, which settle after a while.
+        game.RunUntil(() => !game.App.Ui.IsAnimating, "the main screen to settle", maxFrames: 1500);
         for (var i = 0; i < 120; i++)
         {
             game.Frame();

@@ -28,7 +28,8 @@ public sealed class LevelTextureTests
         for (var level = 2; level <= 4; level++)
         {
             var created = game.PixelTextures.Created;
-            game.TapNode(game.Main.Screen.PlayButton.Node);
+            game.RunUntil(() => game.Main.View.IsEnterAniFinished && !game.Main.View.TouchBlocker.IsBlocking, "the main screen to take taps");
+            game.TapNode(game.Main.View.LevelButton.Node);
             game.RunUntil(() => game.App.CurrentScene == SceneNames.Game, "the level scene for level " + level);
             Assert.Equal(level, game.Game.Presenter.Level.goodLevel);
             game.RunUntilLevelPlays();

@@ -30,8 +30,8 @@ public sealed class StoreRecoveryPlayTests
         // Level 1 is behind the player again, so the game opens on the main screen.
         Assert.Equal(SceneNames.Main, again.App.CurrentScene);
         Assert.Equal(2, again.App.Global.Managers.LevelManager.CurrentLevel.GetMainLevelId());
-        Assert.Equal("Hints 3", again.Main.Screen.HintLabel);
-        Assert.StartsWith("Your saved progress was damaged.\nIt was restored from the backup copy made at 2026-", again.Main.Screen.NoticeLabel, StringComparison.Ordinal);
+        Assert.Equal(3, again.App.Global.Managers.HintManager.GetLeftHintCount());
+        Assert.StartsWith("Your saved progress was damaged.\nIt was restored from the backup copy made at 2026-", again.Main.View.NoticeLabel, StringComparison.Ordinal);
         Assert.Null(again.App.Global.StoreNotice.Take());
     }
 

@@ -138,14 +138,16 @@ public sealed class DialogManagerTests
         var registry = DialogRegistry.CreateDefault();
         foreach (var name in registry.Names)
         {
-            var f = new ScreenFixture(coins: 10_000);
+            // The daily dialogs need the daily manager; the others ignore it.
+            var f = new Daily.DailyFixture().Screen;
+            f.Items.ModifyItemCount(Corewell.Core.Constant.CoinItemId, 10_000);
             // The waiting dialog would play a ready video at once and close.
             f.Platform.VideosAvailable = false;
             var parameters = (BaseDialogParameters)Activator.CreateInstance(registry.ParameterType(name))!;
             var show = typeof(DialogManager).GetMethod(nameof(DialogManager.ShowDialog))!.MakeGenericMethod(parameters.GetType());
 
             var dialog = (IBaseDialog)show.Invoke(f.Manager, [name, parameters])!;
-            f.Frames(6);
+            f.Frames(30);
 
             Assert.Equal(name, dialog.Name);
             Assert.Equal(name, dialog.Root.Name);

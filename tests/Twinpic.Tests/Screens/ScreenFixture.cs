@@ -20,7 +20,9 @@ internal sealed class ScreenFixture
 {
     public const float Frame = 1f / 60f;
 
-    public ScreenFixture(DialogRegistry? registry = null, long coins = 0)
+    /// <param name="rewards">The economy the dialogs pay through; the free-coins group only when null.</param>
+    /// <param name="daily">The daily dialogs' services, made on the fixture's loop; none when null.</param>
+    public ScreenFixture(DialogRegistry? registry = null, long coins = 0, IRewardManager? rewards = null, Func<FrameLoop, Twinpic.Screens.Dialogs.Daily.DailyDialogServices>? daily = null)
     {
         Items.ModifyItemCount(Constant.CoinItemId, coins);
         Loop = new FrameLoop(Logger);
@@ -42,7 +44,7 @@ internal sealed class ScreenFixture
         Manager = dialogs.AddBehaviour(new DialogManager(registry ?? DialogRegistry.CreateDefault(), MainContent, Logger), Loop);
         var loading = Root.AddBehaviour(new ScreenLoadingManager(Overlay, MainContent, dialogGroup), Loop);
         var routines = Root.AddBehaviour(new Runner(), Loop);
-        var switcher = new SceneSwitchManager(new MainParams(), new Twinpic.Game.Content.GameParams(), loading, Director, routines);
+        var switcher = new SceneSwitchManager(new MainParams(), GameParams, loading, Director, routines);
         Videos = Root.AddBehaviour(new VideoAdHelper(Platform), Loop);
         var flyLayer = dialogs.CreateChild("ItemFly");
         flyLayer.Transform.Stretch();
@@ -50,17 +52,21 @@ internal sealed class ScreenFixture
         Injector = new BaseScreenInjector(switcher, loading, Manager, Videos, Fly, new DialogServices
         {
             ItemManager = Items,
-            RewardManager = new FreeCoins(Items),
+            RewardManager = rewards ?? new FreeCoins(Items),
             RewardVideoManager = Platform,
             SignalBus = Bus,
             Logger = Logger,
             RequestQuit = () => QuitRequests++,
             Tweens = Ui.Tweens,
+            Daily = daily?.Invoke(Loop),
         });
         Injector.Inject();
     }
 
     public LockedLogger Logger { get; } = new();
+
+    /// <summary>What the scene switch wrote for the level scene.</summary>
+    public Twinpic.Game.Content.GameParams GameParams { get; } = new();
 
     public FrameLoop Loop { get; }
 

@@ -15,6 +15,17 @@ public sealed class HintButtonView
     /// <summary>Seconds without a find before the reminder comes up.</summary>
     public const float IdleSeconds = 10f;
 
+    /// <summary>One glow: out and back.</summary>
+    public const float PulseSeconds = 1.4f;
+
+    /// <summary>Glows in a burst, then the reminder holds still, so an untouched level costs no drawing between bursts and none after the last.</summary>
+    public const int PulsesPerBurst = 3;
+
+    public const float RestSeconds = 6f;
+
+    /// <summary>Bursts before the reminder settles for good (it comes back after the next find and idle time).</summary>
+    public const int BurstsPerShow = 3;
+
     private const string ReminderId = "hintReminder";
 
     private readonly Node _group;
@@ -89,7 +100,7 @@ public sealed class HintButtonView
         var reminder = _reminder;
         var finger = _finger;
         var glow = reminder.GetComponent<Image>()!;
-        _tweens.Float(0f, 1f, 0.7f, t =>
+        var pulse = _tweens.Float(0f, 1f, PulseSeconds / 2f, t =>
         {
             reminder.Transform.UniformScale = 1.2f + (0.3f * t);
             glow.Color = glow.Color.WithAlpha(0.9f - (0.5f * t));
@@ -98,7 +109,8 @@ public sealed class HintButtonView
                 // The finger taps the button in time with the glow.
                 finger.Transform.UniformScale = 1f - (0.15f * MathF.Sin(t * MathF.PI));
             }
-        }).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.YoYo).SetId(ReminderId);
+        }).SetEase(Ease.InOutSine).SetLoops(PulsesPerBurst * 2, LoopMode.YoYo);
+        _tweens.Sequence().Append(pulse).AppendInterval(RestSeconds).SetLoops(BurstsPerShow).SetId(ReminderId);
     }
 
     /// <summary>The entry: the group grows in from nothing with a little overshoot.</summary>

@@ -26,10 +26,16 @@ public sealed class DialogRegistry
         .Add(DialogNames.BuyCoinsDialog, static () => new BuyCoinsDialog())
         .Add(DialogNames.BuyHintDialog, static () => new BuyHintDialog())
         .Add(DialogNames.ConfirmDialog, static () => new ConfirmDialog())
+        .Add(DialogNames.DailyCoinDialog, static () => new Daily.DailyCoinDialog())
+        .Add(DialogNames.DailyDialog, static () => new Daily.DailyDialog())
+        .Add(DialogNames.DailyHintDialog, static () => new Daily.DailyHintDialog())
+        .Add(DialogNames.DailyTrophiesDialog, static () => new Daily.DailyTrophiesDialog())
+        .Add(DialogNames.DailyTrophyGetDialog, static () => new Daily.DailyTrophyGetDialog())
         .Add(DialogNames.ExitDialog, static () => new ExitDialog())
         .Add(DialogNames.NetworkErrorDialog, static () => new NetworkErrorDialog())
         .Add(DialogNames.RateDialog, static () => new RateDialog())
         .Add(DialogNames.RetryDialog, static () => new RetryDialog())
+        .Add(DialogNames.RewardsDialog, static () => new RewardsDialog())
         .Add(DialogNames.SettingDialog, static () => new SettingDialog());
 
     public IReadOnlyCollection<string> Names => _entries.Keys;

@@ -20,6 +20,9 @@ public sealed class DialogServices
 
     public required ILogger Logger { get; init; }
 
+    /// <summary>The daily challenge and rewards dialogs' services; those dialogs refuse to open without them.</summary>
+    public Daily.DailyDialogServices? Daily { get; init; }
+
     public IFont? Font { get; init; }
 
     /// <summary>Runs the dialogs' fades.</summary>

@@ -38,7 +38,13 @@ public sealed class MainPresenter : IPresenter
         _enterMainOperationExecutor = enterMainOperationExecutor;
         _abTestManager = abTestManager;
         _dailyMetricsManager = dailyMetricsManager;
-        _onLevelChanged = _ => UpdateLevelButton();
+        _onLevelChanged = _ =>
+        {
+            UpdateLevelButton();
+
+            // A level first known from a late manifest shows the coins too.
+            UpdateCoinVisible();
+        };
     }
 
     /// <summary>Whether this channel shows the leaderboard button at all.</summary>
@@ -64,8 +70,7 @@ public sealed class MainPresenter : IPresenter
         _subscribed = true;
         View.StartAnimation(_mainParams.SkipEnterAni);
         _enterMainOperationExecutor.Execute();
-        var level = _levelManager.CurrentLevel;
-        View.SetCoinVisible(level.IsMainLevel() && level.GetMainLevelId() > 1);
+        UpdateCoinVisible();
     }
 
     public void OnViewDestroyed()
@@ -96,6 +101,12 @@ public sealed class MainPresenter : IPresenter
     public void OnSettingClicked() => _dialogManager.ShowDialog(DialogNames.SettingDialog, new SettingDialogParameters { ShowExitBtn = false });
 
     public void OnBack() => _dialogManager.ShowDialog(DialogNames.ExitDialog, new EmptyDialogParameters());
+
+    private void UpdateCoinVisible()
+    {
+        // Before the level list arrives the level's kind is not known, but how far the player got is.
+        View.SetCoinVisible(_levelManager.CurrentLevel.GetDisplayLevel() > 1);
+    }
 
     private void UpdateLevelButton()
     {

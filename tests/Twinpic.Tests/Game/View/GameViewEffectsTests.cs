@@ -187,6 +187,51 @@ public sealed class GameViewEffectsTests
     }
 
     [Fact]
+    public void HintReminder_GlowsInBursts_HoldsStillBetweenThem_AndSettlesAfterTheLast()
+    {
+        var f = new ViewFixture(ViewFixture.Level((200, 500, 1), (800, 500, 2))).Loaded();
+        var reminder = f.View.Node.FindRequired("HintReminder").Transform;
+        f.View.SetHintReminderEnabled(true, useFinger: false);
+        f.Frames((int)((HintButtonView.IdleSeconds + 0.1f) / ViewFixture.FrameTime));
+        Assert.True(f.View.HintButton.IsReminderShown);
+
+        // Over two bursts and their rests, the glow moves while it pulses and not at all while it rests.
+        var burst = HintButtonView.PulseSeconds * HintButtonView.PulsesPerBurst;
+        var cycle = burst + HintButtonView.RestSeconds;
+        var moving = 0;
+        var still = 0;
+        var last = reminder.LocalScale;
+        for (var frame = 0; frame < (int)(2f * cycle / ViewFixture.FrameTime); frame++)
+        {
+            f.Frames(1);
+            var inBurst = ((frame + 1) * ViewFixture.FrameTime) % cycle is var at && at > 0.1f && at < burst - 0.1f;
+            var inRest = at > burst + 0.1f && at < cycle - 0.1f;
+            if (inBurst && reminder.LocalScale != last)
+            {
+                moving++;
+            }
+
+            if (inRest)
+            {
+                Assert.Equal(last, reminder.LocalScale);
+                still++;
+            }
+
+            last = reminder.LocalScale;
+        }
+
+        Assert.True(moving > 100, $"the glow moved in {moving} burst frames");
+        Assert.True(still > 500, $"only {still} rest frames");
+
+        // After its last burst the reminder stays up, still.
+        f.Frames((int)(cycle * (HintButtonView.BurstsPerShow - 2) / ViewFixture.FrameTime));
+        last = reminder.LocalScale;
+        f.Frames((int)(cycle / ViewFixture.FrameTime));
+        Assert.True(f.View.HintButton.IsReminderShown);
+        Assert.Equal(last, reminder.LocalScale);
+    }
+
+    [Fact]
     public void LastFind_PopsItsMarkerIn_ThenFlashesItGold()
     {
         var f = new ViewFixture(ViewFixture.Level((200, 500, 1), (1300, 500, 2))).Loaded();

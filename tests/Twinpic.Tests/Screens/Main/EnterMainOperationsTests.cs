@@ -220,20 +220,35 @@ public sealed class EnterMainOperationsTests
     }
 
     [Fact]
-    public void LevelButton_FollowsTheLevelChangedSignal_AndShowsNoLevelWhileNoneIsKnown()
+    public void LevelButtonAndCoins_FollowTheLevelChangedSignal_AndShowNoLevelWhileNoneIsKnown()
     {
         var fixture = new MainFixture(level: new Level(1, 1, 1, LevelType.Invalid));
         fixture.Enter();
         Assert.Equal(LevelBtnState.NoLevel, fixture.View.LevelButton.State);
+        Assert.False(fixture.View.CoinVisible);
 
+        // A manifest arriving late makes the level known: its button and the coins show.
         fixture.Levels.Current = LevelTen;
         fixture.Signals.Fire(new CurrentMainLevelChangedSignal());
         Assert.Equal((LevelBtnState.Normal, 10), fixture.View.LevelButton);
+        Assert.True(fixture.View.CoinVisible);
 
         fixture.Presenter.OnViewDestroyed();
         fixture.Levels.DiffCount = 20;
         fixture.Signals.Fire(new CurrentMainLevelChangedSignal());
         Assert.Equal((LevelBtnState.Normal, 10), fixture.View.LevelButton);
+    }
+
+    [Theory]
+    [InlineData(1, LevelType.Good, false)]
+    [InlineData(2, LevelType.Good, true)]
+    [InlineData(1, LevelType.Invalid, false)]
+    [InlineData(2, LevelType.Invalid, true)]
+    public void Coins_AreHiddenOnLevelOne_EvenBeforeTheLevelListTellsTheLevelsKind(int goodLevel, LevelType type, bool visible)
+    {
+        var fixture = new MainFixture(level: new Level(goodLevel, 1, 1, type));
+        fixture.Enter();
+        Assert.Equal(visible, fixture.View.CoinVisible);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ internal sealed class MainFixture
         var normal = new NormalOperationExecutor(new DailyDialogAdapter(hints, Dialogs), duck, new MissionAdapter(Missions, Dialogs), frozen);
         var daily = new DailyRewardOperationExecutor(Dialogs, duck, frozen);
         EnterMain = new EnterMainOperationExecutor(Dialogs, daily, frozen, normal, () => Leaderboard.GuideDue, () => Dialogs.Retries++);
-        Presenter = new MainPresenter(Levels, Switches, Dialogs, Banner, Signals, frozen, EnterMain, new ContentClientAb(), Metrics);
+        Presenter = new MainPresenter(Levels, Switches, Dialogs, Banner, Signals, frozen, EnterMain, Ab, Metrics);
         Presenter.SetView(View);
     }
 
@@ -68,6 +68,8 @@ internal sealed class MainFixture
     public RecordingSwitches Switches { get; } = new();
 
     public RecordingBanner Banner { get; } = new();
+
+    public ContentClientAb Ab { get; } = new();
 
     public EnterMainOperationExecutor EnterMain { get; }
 
@@ -204,9 +206,16 @@ internal sealed class MainFixture
 
         public bool GainedProgress { get; set; }
 
+        public long EndTime { get; set; }
+
+        /// <summary>The player's rank in the room, or null for no room.</summary>
+        public int? Rank { get; set; }
+
+        public int Round { get; set; }
+
         public CampaignState GetState(out long endTime)
         {
-            endTime = 0;
+            endTime = EndTime;
             return State;
         }
 
@@ -219,7 +228,23 @@ internal sealed class MainFixture
 
         public bool JoinCampaign() => false;
 
-        public bool GetCampaignInfo(DuckCampaignInfo info) => false;
+        public bool GetCampaignInfo(DuckCampaignInfo info)
+        {
+            if (Rank is not { } rank)
+            {
+                return false;
+            }
+
+            info.Round = Round;
+            foreach (var competitor in info.CompetitorInfos)
+            {
+                competitor.IsPlayer = false;
+            }
+
+            info.CompetitorInfos[0].IsPlayer = true;
+            info.CompetitorInfos[0].Rank = rank;
+            return true;
+        }
 
         public LeaveRoomInfo? LeaveRoom() => null;
 
@@ -229,7 +254,7 @@ internal sealed class MainFixture
 
         public int[] GetLastView() => [];
 
-        public int EstimateNewRoomRound() => 0;
+        public int EstimateNewRoomRound() => Round;
 
         public int GetRoundTarget(int round) => 5;
 
@@ -258,11 +283,17 @@ internal sealed class MainFixture
         {
         }
 
+        public MissionState State { get; set; } = MissionState.Normal;
+
+        public long EndTime { get; set; }
+
+        public bool Unlocked { get; set; } = true;
+
         public MissionState GetMissionState(out int currentClaimable, out long endTime)
         {
-            currentClaimable = 0;
-            endTime = 0;
-            return default;
+            currentClaimable = State == MissionState.Claimable ? 1 : 0;
+            endTime = EndTime;
+            return State;
         }
 
         public long GetMissionRefreshTime() => 0;
@@ -281,7 +312,7 @@ internal sealed class MainFixture
 
         public RestartResult RestartBonusMission() => default;
 
-        public bool IsUnlocked() => true;
+        public bool IsUnlocked() => Unlocked;
     }
 
     internal sealed class ScriptedLevels : ILevelManager
@@ -339,7 +370,7 @@ internal sealed class MainFixture
         public void SetBannerVisible(bool visible) => Visible = visible;
     }
 
-    private sealed class ContentClientAb : Corewell.Meta.AB.IABTestManager
+    internal sealed class ContentClientAb : Corewell.Meta.AB.IABTestManager
     {
         public bool ShouldUseBRemote() => false;
 
@@ -349,7 +380,9 @@ internal sealed class MainFixture
 
         public bool ShouldShowDailyIcon() => true;
 
-        public bool IsLeaderboardEnabled() => true;
+        public bool LeaderboardEnabled { get; set; } = true;
+
+        public bool IsLeaderboardEnabled() => LeaderboardEnabled;
 
         public bool IsMissionEnabled() => true;
     }

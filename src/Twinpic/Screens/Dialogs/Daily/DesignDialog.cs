@@ -1,0 +1,226 @@
+using System.Numerics;
+using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Controls;
+using Twinpic.Engine.UI.Tweening;
+using Twinpic.Ui;
+
+namespace Twinpic.Screens.Dialogs.Daily;
+
+/// <summary>
+/// A dialog drawn on a fixed design box (units of the 1080-wide portrait layout) that is scaled to fit
+/// the window whatever its shape, over the dimmer or, for a full-screen dialog, over its own backdrop.
+/// It pops in with an overshoot and fades; its buttons answer only while it is started. Children are
+/// placed by their top-left corner in the box.
+/// </summary>
+/// <typeparam name="T">The dialog's parameter record.</typeparam>
+public abstract class DesignDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
+    where T : BaseDialogParameters
+{
+    /// <summary>Dark text on the cream panels.</summary>
+    public static readonly Color Ink = new(74, 74, 122);
+
+    public static readonly Color Muted = new(138, 132, 166);
+
+    private Node? _content;
+    private DailyDialogServices? _daily;
+    private float _pop = 1f;
+
+    protected DesignDialog()
+    {
+        FadeInShow = true;
+        FadeOutClose = true;
+        FadeInDuration = 0.16f;
+        FadeOutDuration = 0.12f;
+    }
+
+    /// <summary>Width and height of the design box.</summary>
+    protected abstract Vector2 DesignSize { get; }
+
+    protected DailyDialogServices Daily => _daily ?? throw new InvalidOperationException("The dialog needs the daily services (DialogServices.Daily)");
+
+    protected UiAtlas? Sprites => Injector.Services.Sprites;
+
+    protected IFont? Font => Injector.Services.Font;
+
+    protected IFont? Bold => Daily.DisplayFont ?? Font;
+
+    protected TweenEngine Tweens => Injector.Services.Tweens;
+
+    protected long Now => Daily.Time.CurrentLocalMilliseconds;
+
+    /// <summary>The design box.</summary>
+    protected Node Content => _content ?? throw new InvalidOperationException("The dialog is not made yet");
+
+    public void Inject(T parameters, BaseScreenInjector injector)
+    {
+        _daily = injector.Services.Daily ?? throw new InvalidOperationException("The dialog needs the daily services (DialogServices.Daily)");
+        OnInject(parameters, injector);
+    }
+
+    /// <summary>Takes further services before the content is built.</summary>
+    protected virtual void OnInject(T parameters, BaseScreenInjector injector)
+    {
+    }
+
+    protected sealed override IDialogAnimation? OnCreate(Node root)
+    {
+        var layer = root.CreateChild(LayerName);
+        layer.Transform.Stretch();
+        BuildBackdrop(layer);
+        layer.AddComponent(new Button()).Clicked += () =>
+        {
+            if (IsStarted)
+            {
+                OnLayerClicked();
+            }
+        };
+
+        _content = root.CreateChild(ContentName);
+        _content.AddComponent(new AlphaGroup());
+        _content.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, DesignSize);
+        BuildContent(_content);
+        return null;
+    }
+
+    /// <summary>The layer behind the box: the dimmer by default.</summary>
+    protected virtual void BuildBackdrop(Node layer) =>
+        layer.AddComponent(Skin(UiSprites.DarkLayer) is { } dim ? new Image(dim) : new Image { Color = new Color(20, 16, 40, 170) });
+
+    /// <summary>Fills the design box.</summary>
+    protected abstract void BuildContent(Node content);
+
+    /// <summary>A tap on the layer while started; nothing by default.</summary>
+    protected virtual void OnLayerClicked()
+    {
+    }
+
+    /// <summary>Whether the box pops in (false: it is there at once).</summary>
+    protected virtual bool PopIn => true;
+
+    protected override void ShowStartAni()
+    {
+        base.ShowStartAni();
+        if (PopIn)
+        {
+            _pop = 0.85f;
+            Tweens.Float(0.85f, 1f, 0.3f, v => _pop = v, Content).SetEase(Ease.OutBack);
+        }
+    }
+
+    protected override void OnUpdate(float deltaTime)
+    {
+        var size = Root.Transform.Size;
+        if (size.X <= 0f || _content is null)
+        {
+            return;
+        }
+
+        var design = DesignSize;
+        _content.Transform.UniformScale = MathF.Min(size.X * 0.96f / design.X, size.Y * 0.96f / design.Y) * _pop;
+    }
+
+    protected Sprite? Skin(string name) => Sprites?.Get(name);
+
+    /// <summary>A nine-slice image of an atlas skin, or a flat colour without the atlas.</summary>
+    protected Image Sliced(string name, Color fallback) => Skin(name) is { } sprite
+        ? new Image(sprite) { Sliced = true, BorderScale = UiAtlas.LayoutUnitsPerArtPixel / Sprites!.Scale }
+        : new Image { Color = fallback };
+
+    /// <summary>Places <paramref name="node"/> by its top-left corner in its parent's top-left frame; it scales and turns about its centre.</summary>
+    protected static Node Place(Node node, float x, float y, float width, float height)
+    {
+        node.Transform.Place(Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(x + (width / 2f), y + (height / 2f)), new Vector2(width, height));
+        return node;
+    }
+
+    protected Text Label(Node parent, string name, string value, float x, float y, float width, float height, float fontSize, Color color, bool bold = false, TextAlignment alignment = TextAlignment.Center)
+    {
+        var node = Place(parent.CreateChild(name), x, y, width, height);
+        return node.AddComponent(new Text(value)
+        {
+            FontSize = fontSize,
+            MinFontSize = MathF.Min(18f, fontSize),
+            ShrinkToFit = true,
+            Wrap = height > fontSize * 1.8f,
+            Color = color,
+            Font = bold ? Bold : Font,
+            Alignment = alignment,
+            RaycastTarget = false,
+        });
+    }
+
+    protected Image Icon(Node parent, string name, string sprite, float x, float y, float size)
+    {
+        var node = Place(parent.CreateChild(name), x, y, size, size);
+        return node.AddComponent(Skin(sprite) is { } s
+            ? new Image(s) { PreserveAspect = true, RaycastTarget = false }
+            : new Image { Color = new Color(200, 200, 220), RaycastTarget = false });
+    }
+
+    /// <summary>A skinned button with a label and an optional icon; it answers only while the dialog is started.</summary>
+    protected ButtonLook TextButton(Node parent, string name, string label, string skin, float x, float y, float width, float height, Action onClick, string? icon = null)
+    {
+        var skinned = Skin(skin) is not null;
+        var style = new ButtonStyle
+        {
+            NormalSprite = Skin(skin),
+            PressedSprite = Skin(skin),
+            DisabledSprite = Skin(UiSprites.ButtonSecondary),
+            Normal = skinned ? Color.White : new Color(255, 140, 36),
+            Pressed = skinned ? new Color(225, 225, 235) : new Color(233, 101, 12),
+            Disabled = skinned ? new Color(190, 190, 200) : new Color(150, 156, 168),
+            FontSize = height * 0.42f,
+            Font = Bold,
+        };
+        var look = ButtonLook.Create(parent, name, Daily.Loop, style, label, icon is null ? null : Skin(icon));
+        Place(look.Node, x, y, width, height);
+        if (skinned)
+        {
+            look.Background.Sliced = true;
+            look.Background.BorderScale = UiAtlas.LayoutUnitsPerArtPixel / Sprites!.Scale;
+        }
+
+        look.Clicked += () =>
+        {
+            if (IsStarted)
+            {
+                onClick();
+            }
+        };
+        return look;
+    }
+
+    /// <summary>A round button showing one icon (close, arrows); it answers only while the dialog is started.</summary>
+    protected ButtonLook IconButton(Node parent, string name, string icon, float x, float y, float size, Action onClick)
+    {
+        var style = new ButtonStyle
+        {
+            NormalSprite = Skin(icon),
+            PressedSprite = Skin(icon),
+            Normal = Skin(icon) is null ? new Color(58, 162, 242) : Color.White,
+            Pressed = Skin(icon) is null ? new Color(31, 115, 214) : new Color(225, 225, 235),
+            Disabled = new Color(255, 255, 255, 90),
+            IconFraction = 0f,
+        };
+        var look = ButtonLook.Create(parent, name, Daily.Loop, style);
+        Place(look.Node, x, y, size, size);
+        look.Clicked += () =>
+        {
+            if (IsStarted)
+            {
+                onClick();
+            }
+        };
+        return look;
+    }
+
+    /// <summary>The cream panel with a red ribbon carrying <paramref name="title"/>, filling the design box below <paramref name="top"/>.</summary>
+    protected Text PanelWithRibbon(Node content, string title, float top = 48f)
+    {
+        var size = DesignSize;
+        Place(content.CreateChild("Panel"), 0f, top, size.X, size.Y - top).AddComponent(Sliced(UiSprites.Panel, new Color(255, 248, 232)));
+        var ribbon = Place(content.CreateChild("Ribbon"), 60f, top - 48f, size.X - 120f, 124f);
+        ribbon.AddComponent(Skin(UiSprites.RibbonRed) is { } r ? new Image(r) { Sliced = true, BorderScale = UiAtlas.LayoutUnitsPerArtPixel / Sprites!.Scale } : new Image { Color = new Color(242, 69, 90) });
+        return Label(ribbon, "Title", title, 90f, 14f, size.X - 300f, 84f, 50f, Color.White, bold: true);
+    }
+}
