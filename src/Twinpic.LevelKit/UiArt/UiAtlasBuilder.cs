@@ -20,7 +20,7 @@ public static class UiAtlasBuilder
 
     /// <summary>Every sprite the game draws from the atlas, in a fixed order.</summary>
     public static IReadOnlyList<UiArtSprite> AllSprites() =>
-        [.. ItemIcons.Sprites(), .. MetaIcons.Sprites(), .. SystemIcons.Sprites(), .. Skins.Sprites(), .. DailyArt.Sprites()];
+        [.. ItemIcons.Sprites(), .. MetaIcons.Sprites(), .. SystemIcons.Sprites(), .. Skins.Sprites(), .. DailyArt.Sprites(), .. ProfileArt.Sprites()];
 
     /// <summary>Places the sprites: tallest first, left to right, a new shelf when the row is full.</summary>
     public static UiAtlasFile Layout(IReadOnlyList<UiArtSprite> sprites)

@@ -78,6 +78,29 @@ public static class UiSprites
     public const string Vibration = "vibration";
     public const string Video = "video";
 
+    public const string Avatar0 = "avatar_0";
+    public const string Avatar1 = "avatar_1";
+    public const string Avatar2 = "avatar_2";
+    public const string Avatar3 = "avatar_3";
+    public const string Avatar4 = "avatar_4";
+    public const string Avatar5 = "avatar_5";
+    public const string Avatar6 = "avatar_6";
+    public const string Avatar7 = "avatar_7";
+    public const string Avatar8 = "avatar_8";
+    public const string Frame0 = "frame_0";
+    public const string Frame1 = "frame_1";
+    public const string Frame2 = "frame_2";
+    public const string Frame3 = "frame_3";
+    public const string Frame4 = "frame_4";
+    public const string Frame5 = "frame_5";
+    public const string Frame6 = "frame_6";
+
+    /// <summary>Avatars 0..8, one per avatar id.</summary>
+    public static readonly IReadOnlyList<string> Avatars = [Avatar0, Avatar1, Avatar2, Avatar3, Avatar4, Avatar5, Avatar6, Avatar7, Avatar8];
+
+    /// <summary>Frames 0..6, one per frame id.</summary>
+    public static readonly IReadOnlyList<string> Frames = [Frame0, Frame1, Frame2, Frame3, Frame4, Frame5, Frame6];
+
     /// <summary>Every name above; a test checks each is in the committed atlas.</summary>
     public static readonly IReadOnlyList<string> All =
     [
@@ -155,5 +178,13 @@ public static class UiSprites
         Trophy,
         Vibration,
         Video,
+        .. Avatars,
+        .. Frames,
     ];
+
+    /// <summary>The avatar of an id; an id out of range (a bad server row) shows avatar 0.</summary>
+    public static string Avatar(int id) => Avatars[(uint)id < (uint)Avatars.Count ? id : 0];
+
+    /// <summary>The frame of an id; an id out of range shows frame 0.</summary>
+    public static string Frame(int id) => Frames[(uint)id < (uint)Frames.Count ? id : 0];
 }

@@ -22,7 +22,8 @@ internal sealed class ContentServer : IAsyncDisposable
     public string BaseUrl => Server.ContentBaseUrl.ToString().TrimEnd('/');
 
     /// <param name="fill">Writes the pack under the content root before the server starts.</param>
-    public static async Task<ContentServer> StartAsync(Action<string> fill)
+    /// <param name="manyPlayers">Lifts the per-address limits, for a test that reports hundreds of players from loopback.</param>
+    public static async Task<ContentServer> StartAsync(Action<string> fill, bool manyPlayers = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-content-tests", Guid.NewGuid().ToString("N"));
         var contentRoot = Path.Combine(folder, "content");
@@ -34,6 +35,9 @@ internal sealed class ContentServer : IAsyncDisposable
             ContentRoot = contentRoot,
             DatabasePath = Path.Combine(folder, "leaderboard.db"),
             BuildDefaultPack = false,
+            NewIdsPerAddressPerHour = manyPlayers ? 1_000_000 : new ServerOptions().NewIdsPerAddressPerHour,
+            AddressBurst = manyPlayers ? 1_000_000 : new ServerOptions().AddressBurst,
+            AddressPermitsPerMinute = manyPlayers ? 1_000_000 : new ServerOptions().AddressPermitsPerMinute,
         };
         var server = await TwinpicServer.StartAsync(options, new ServerDependencies { LoggerFactory = Microsoft.Extensions.Logging.Abstractions.NullLoggerFactory.Instance });
         return new ContentServer(folder, server);

@@ -180,7 +180,6 @@ public sealed class DevCommandTableTests : IDisposable
         { "", "daily set 32", "daily: the days must be from 0 to 31, got 32" },
         { "", "daily set 3 March", "daily: the month must be like 2026-03, got 'March'" },
         { "", "dialog Nope", "dialog: no dialog named 'Nope'; known: " },
-        { "", "dialog DuckCampaignDialog", "dialog: DuckCampaignDialog is not built in this version of the game" },
         { "", "log nothing", "log: no sink named 'nothing'; sinks: manifest, bundles, leaderboard, appsflyer, bigquery" },
         { "", "coins -5x", "coins: the coins must be N, +N or -N, got '-5x'" },
     };

@@ -138,9 +138,9 @@ public sealed class DialogManagerTests
         var registry = DialogRegistry.CreateDefault();
         foreach (var name in registry.Names)
         {
-            // The daily dialogs need the daily manager; the others ignore it.
-            var f = new Daily.DailyFixture().Screen;
-            f.Items.ModifyItemCount(Corewell.Core.Constant.CoinItemId, 10_000);
+            // The daily and meta-game dialogs need the game's managers: the fixture gives the real ones.
+            using var meta = new Meta.MetaFixture(coins: 10_000);
+            var f = meta.Screen;
             // The waiting dialog would play a ready video at once and close.
             f.Platform.VideosAvailable = false;
             var parameters = (BaseDialogParameters)Activator.CreateInstance(registry.ParameterType(name))!;

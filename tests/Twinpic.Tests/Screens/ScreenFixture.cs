@@ -21,8 +21,9 @@ internal sealed class ScreenFixture
     public const float Frame = 1f / 60f;
 
     /// <param name="rewards">The economy the dialogs pay through; the free-coins group only when null.</param>
+    /// <param name="meta">The meta-game dialogs' services, made first, on the fixture's loop; none when null.</param>
     /// <param name="daily">The daily dialogs' services, made on the fixture's loop; none when null.</param>
-    public ScreenFixture(DialogRegistry? registry = null, long coins = 0, IRewardManager? rewards = null, Func<FrameLoop, Twinpic.Screens.Dialogs.Daily.DailyDialogServices>? daily = null)
+    public ScreenFixture(DialogRegistry? registry = null, long coins = 0, IRewardManager? rewards = null, Func<FrameLoop, Twinpic.Screens.Dialogs.Daily.DailyDialogServices>? daily = null, Func<FrameLoop, KeyboardFocus, MetaDialogServices>? meta = null, Twinpic.Ui.UiAtlas? sprites = null)
     {
         Items.ModifyItemCount(Constant.CoinItemId, coins);
         Loop = new FrameLoop(Logger);
@@ -58,6 +59,8 @@ internal sealed class ScreenFixture
             Logger = Logger,
             RequestQuit = () => QuitRequests++,
             Tweens = Ui.Tweens,
+            Meta = meta?.Invoke(Loop, Events.Keyboard),
+            Sprites = sprites,
             Daily = daily?.Invoke(Loop),
         });
         Injector.Inject();

@@ -13,7 +13,8 @@ public sealed class TextTableTests
     [Fact]
     public void EveryKeyTheCodeAsksFor_IsInTheTable_AndTheTableHoldsNoOthers()
     {
-        var constants = typeof(TextKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+        var constants = new[] { typeof(TextKeys), typeof(MetaTextKeys) }
+            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral)
             .Select(f => (string)f.GetRawConstantValue()!)
             .ToList();

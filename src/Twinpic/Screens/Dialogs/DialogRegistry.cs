@@ -31,12 +31,17 @@ public sealed class DialogRegistry
         .Add(DialogNames.DailyHintDialog, static () => new Daily.DailyHintDialog())
         .Add(DialogNames.DailyTrophiesDialog, static () => new Daily.DailyTrophiesDialog())
         .Add(DialogNames.DailyTrophyGetDialog, static () => new Daily.DailyTrophyGetDialog())
+        .Add(DialogNames.DuckCampaignDialog, static () => new DuckCampaignDialog())
+        .Add(DialogNames.DuckCampaignHintDialog, static () => new DuckCampaignHintDialog())
         .Add(DialogNames.ExitDialog, static () => new ExitDialog())
+        .Add(DialogNames.LeaderboardDialog, static () => new LeaderboardDialog())
+        .Add(DialogNames.MissionDialog, static () => new MissionDialog())
         .Add(DialogNames.NetworkErrorDialog, static () => new NetworkErrorDialog())
         .Add(DialogNames.RateDialog, static () => new RateDialog())
         .Add(DialogNames.RetryDialog, static () => new RetryDialog())
         .Add(DialogNames.RewardsDialog, static () => new RewardsDialog())
-        .Add(DialogNames.SettingDialog, static () => new SettingDialog());
+        .Add(DialogNames.SettingDialog, static () => new SettingDialog())
+        .Add(DialogNames.UserInfoDialog, static () => new UserInfoDialog());
 
     public IReadOnlyCollection<string> Names => _entries.Keys;
 

@@ -31,6 +31,9 @@ public sealed class DialogServices
     /// <summary>The skins dialogs are drawn with; flat colours when null.</summary>
     public Twinpic.Ui.UiAtlas? Sprites { get; init; }
 
+    /// <summary>The race, board, mission and profile dialogs' managers; those dialogs refuse to open without them.</summary>
+    public MetaDialogServices? Meta { get; init; }
+
     /// <summary>Ends the application (the exit dialog); null where the host cannot be left from the game.</summary>
     public Action? RequestQuit { get; init; }
 

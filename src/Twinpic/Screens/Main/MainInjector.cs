@@ -17,7 +17,7 @@ public sealed class MainInjector
         ArgumentNullException.ThrowIfNull(viewNode);
         var managers = context.Global.Managers;
         var host = context.Host;
-        var dialogs = new TolerantDialogManager(frame.DialogManager, host.Logger);
+        var dialogs = frame.DialogManager;
         var mainParams = context.MainParams.Freeze();
         var look = new MainLook(context.Sprites, host.Font, host.DisplayFont, host.TextMeasurer);
         var tweens = context.Ui.Tweens;

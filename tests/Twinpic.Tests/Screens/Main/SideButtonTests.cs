@@ -244,29 +244,4 @@ public sealed class SideButtonTests
 
         Assert.Equal(dialog is null ? [] : [dialog], f.Main.Dialogs.Names.Skip(before));
     }
-
-    [Fact]
-    public void Click_ADialogTheBuildLacks_IsLoggedAndTheButtonStays()
-    {
-        var f = new MainViewFixture();
-        var services = f.Services(new TolerantDialogManager(new RefusingDialogs(), f.Logger));
-        var node = f.Canvas.Root.CreateChild("Extra");
-        var mission = node.AddBehaviour(new MissionButton(services, f.Main.Missions, 0f), f.Loop);
-        f.Frames(2);
-
-        f.Tap(mission.Tile);
-
-        Assert.Contains(f.Logger.Lines, l => l.Contains("cannot open MissionDialog", StringComparison.Ordinal));
-        Assert.False(mission.IsHidden);
-        f.Tap(mission.Tile);
-        Assert.Equal(2, f.Logger.Lines.Count(l => l.Contains("cannot open MissionDialog", StringComparison.Ordinal)));
-    }
-
-    private sealed class RefusingDialogs : IDialogManager
-    {
-        public IBaseDialog ShowDialog<T>(string dialogName, T parameters)
-            where T : BaseDialogParameters => throw new InvalidOperationException("no dialog named " + dialogName);
-
-        public bool IsAnyDialogShowing() => false;
-    }
 }

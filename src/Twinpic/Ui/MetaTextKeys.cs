@@ -1,0 +1,62 @@
+namespace Twinpic.Ui;
+
+/// <summary>Text keys of the race, board, mission and profile dialogs.</summary>
+public static class MetaTextKeys
+{
+    public const string DuckHintTitle = "duck.hint.title";
+    public const string DuckHintBody = "duck.hint.body";
+    public const string DuckHintRound = "duck.hint.round";
+    public const string DuckHintJoin = "duck.hint.join";
+    public const string DuckHintLater = "duck.hint.later";
+    public const string DuckHintLocked = "duck.hint.locked";
+    public const string DuckHintClosed = "duck.hint.closed";
+    public const string DuckCooling = "duck.cooling";
+    public const string DuckTitle = "duck.title";
+    public const string DuckRound = "duck.round";
+    public const string DuckEnds = "duck.ends";
+    public const string DuckYou = "duck.you";
+    public const string DuckWon = "duck.won";
+    public const string DuckLost = "duck.lost";
+    public const string DuckClaim = "duck.claim";
+    public const string DuckLeave = "duck.leave";
+    public const string DuckGiveUp = "duck.give_up";
+    public const string DuckGiveUpTitle = "duck.give_up.title";
+    public const string DuckGiveUpBody = "duck.give_up.body";
+    public const string MissionTitle = "mission.title";
+    public const string MissionItem = "mission.item";
+    public const string MissionProgress = "mission.progress";
+    public const string MissionClaim = "mission.claim";
+    public const string MissionBonus = "mission.bonus";
+    public const string MissionBonusLocked = "mission.bonus.locked";
+    public const string MissionBonusLeft = "mission.bonus.left";
+    public const string MissionBonusOver = "mission.bonus.over";
+    public const string MissionBonusClaimed = "mission.bonus.claimed";
+    public const string MissionRestart = "mission.restart";
+    public const string MissionRefresh = "mission.refresh";
+    public const string BoardTitle = "board.title";
+    public const string BoardWeekly = "board.weekly";
+    public const string BoardAllTime = "board.all_time";
+    public const string BoardGlobal = "board.global";
+    public const string BoardCountry = "board.country";
+    public const string BoardEnds = "board.ends";
+    public const string BoardWeekOver = "board.week_over";
+    public const string BoardClaim = "board.claim";
+    public const string BoardLoading = "board.loading";
+    public const string BoardFailed = "board.failed";
+    public const string BoardEmpty = "board.empty";
+    public const string BoardHelpTitle = "board.help.title";
+    public const string BoardHelp = "board.help";
+    public const string BoardHelpOk = "board.help.ok";
+    public const string BoardOutside = "board.outside";
+    public const string UserTitle = "user.title";
+    public const string UserNameRule = "user.name.rule";
+    public const string UserNameRefused = "user.name.refused";
+    public const string UserNameSaved = "user.name.saved";
+    public const string UserAvatars = "user.avatars";
+    public const string UserFrames = "user.frames";
+    public const string UserFrameLeft = "user.frame.left";
+    public const string UserFrameLocked = "user.frame.locked";
+    public const string UserToken = "user.token";
+    public const string UserNoToken = "user.no_token";
+    public const string UserRename = "user.rename";
+}
