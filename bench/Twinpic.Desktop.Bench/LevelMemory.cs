@@ -45,9 +45,10 @@ internal static class LevelMemory
                 var scene = (GameScene)app.Scene!;
                 var level = scene.Presenter.Level.goodLevel;
                 Frames(game, 30);
-                var (upper, _) = log.Placed ?? throw new InvalidOperationException("the level was not placed");
                 foreach (var d in scene.Provider.LevelInfo!.differences!)
                 {
+                    // The view may be placed anew meanwhile (a banner coming or going): each tap goes where it is now.
+                    var (upper, _) = log.Placed ?? throw new InvalidOperationException("the level was not placed");
                     Tap(game, new System.Numerics.Vector2(upper.X + (upper.Width * d.x / 1500f), upper.Y + (upper.Height * (1f - (d.y / 1000f)))));
                 }
 

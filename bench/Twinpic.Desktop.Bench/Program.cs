@@ -14,6 +14,24 @@ using Twinpic.Engine.UI.Events;
 //
 // With "memory <content URL> [levels]" it plays levels from that level server in a 540 x 960 window and
 // prints the memory after each (see LevelMemory).
+// With "startup [runs] [game executable]" it times start to first frame against a bare window program
+// (see StartupTime).
+if (args.Length >= 1 && args[0] == StartupTime.BareMode)
+{
+    return StartupTime.RunBare();
+}
+
+if (args.Length >= 1 && args[0] == "startup")
+{
+    return StartupTime.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var runs) && runs > 0 ? runs : 5, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
+}
+
+// With "logic [frames]" it times the game's own work per frame without a window (see LogicTiming).
+if (args.Length >= 1 && args[0] == "logic")
+{
+    return LogicTiming.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var logicFrames) && logicFrames > 0 ? logicFrames : 10_000);
+}
+
 if (args.Length >= 2 && args[0] == "memory")
 {
     return LevelMemory.Run(args[1], args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count > 0 ? count : 4);
@@ -40,10 +58,33 @@ if (game is null)
 var results = new List<string>();
 try
 {
-    if (!Run(game, 3600, () => log.Placed is not null) || log.Placed is not { } placed)
+    // The first level loads while these frames run: the longest of them is the load's stall.
+    var loadFrames = new List<double>();
+    var frameClock = Stopwatch.StartNew();
+    bool Timed()
+    {
+        loadFrames.Add(frameClock.Elapsed.TotalMilliseconds);
+        frameClock.Restart();
+        return game.RunFrame();
+    }
+
+    for (var i = 0; i < 3600 && log.Placed is null; i++)
+    {
+        Timed();
+    }
+
+    if (log.Placed is not { } placed)
     {
         throw new InvalidOperationException("the level screen did not open");
     }
+
+    for (var i = 0; i < 120; i++)
+    {
+        Timed();
+    }
+
+    // The first entry is the time from opening the window to the first frame's start.
+    loadFrames.RemoveAt(0);
 
     var (upper, lower) = placed;
     var bare = BarePictures.Load(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1", "base"), upper, lower);
@@ -51,6 +92,14 @@ try
     {
         // Past the opening fade.
         Run(game, 180, () => false);
+        var bareFrames = new List<double>();
+        for (var i = 0; i < loadFrames.Count; i++)
+        {
+            frameClock.Restart();
+            bare.Draw(zoom: 1f);
+            bareFrames.Add(frameClock.Elapsed.TotalMilliseconds);
+        }
+
         var (game1, bare1) = Compare(game, () => bare.Draw(zoom: 1f), frames);
         var calls1 = game.LastDrawCalls;
         Shoot(game, shots, "level-zoom1.png");
@@ -76,6 +125,8 @@ try
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"",-10} {"level screen",14} {"bare Raylib",14} {"ratio",8}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 1",-10} {game1,10:0.0} fps {bare1,10:0.0} fps {game1 / bare1,8:0.00}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 2.5",-10} {game25,10:0.0} fps {bare25,10:0.0} fps {game25 / bare25,8:0.00}"));
+        var worst = loadFrames.Select((ms, i) => (Ms: ms, Frame: i + 1)).MaxBy(f => f.Ms);
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"first level load: {loadFrames.Count} frames, longest {worst.Ms:0.0} ms (frame {worst.Frame}), {loadFrames.Count(ms => ms > 50)} over 50 ms ({string.Join(", ", loadFrames.Select((ms, i) => (ms, i)).Where(f => f.ms > 50).Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.i + 1}: {f.ms:0} ms")))}), longest after the first frame {loadFrames.Skip(1).Max():0.0} ms; bare loop's longest of as many frames {bareFrames.Max():0.0} ms"));
     }
     finally
     {

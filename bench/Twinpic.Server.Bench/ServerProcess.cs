@@ -26,7 +26,7 @@ internal sealed partial class ServerProcess : IDisposable
         };
         foreach (var arg in new[]
         {
-            Path.Combine(AppContext.BaseDirectory, "Twinpic.Server.dll"),
+            Path.Combine(AppContext.BaseDirectory, "Twinpic.Server.Host.dll"),
             "--port", "0",
             "--content", Path.Combine(folder, "pack"),
             "--db", database,

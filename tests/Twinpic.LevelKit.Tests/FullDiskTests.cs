@@ -60,7 +60,7 @@ public sealed class FullDiskTests
             find "$0" -mindepth 1
             exit $code
             """;
-        foreach (var arg in new[] { "--user", "--map-root-user", "--mount", "sh", "-c", Script, disk, "dotnet", Path.Combine(AppContext.BaseDirectory, "Twinpic.LevelKit.dll") }.Concat(args(disk)))
+        foreach (var arg in new[] { "--user", "--map-root-user", "--mount", "sh", "-c", Script, disk, "dotnet", Path.Combine(AppContext.BaseDirectory, "Twinpic.LevelKit.Cli.dll") }.Concat(args(disk)))
         {
             start.ArgumentList.Add(arg);
         }

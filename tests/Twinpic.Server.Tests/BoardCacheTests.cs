@@ -4,7 +4,7 @@ using Twinpic.Server.Leaderboard;
 namespace Twinpic.Server.Tests;
 
 /// <summary>The board cache over a real SQLite store: read once, read again only when an update can change what a board shows.</summary>
-public sealed class BoardCacheTests : IDisposable
+public sealed class BoardCacheTests : IAsyncLifetime
 {
     private static readonly IdHasher Hasher = new(Encoding.UTF8.GetBytes("board-cache-tests-key-01"));
 
@@ -131,17 +131,19 @@ public sealed class BoardCacheTests : IDisposable
         var pending = Enumerable.Range(0, 300)
             .Select(i => _store.UpsertAsync(Player($"late-{i:D3}", $"Late{i:D3}", 1, "BE"), _clock.NowMs, CancellationToken.None))
             .ToList();
-        _store.Dispose();
+        await _store.DisposeAsync();
         await Task.WhenAll(pending);
 
-        using var reopened = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(_folder, "lb.db")), Hasher, _clock);
+        await using var reopened = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(_folder, "lb.db")), Hasher, _clock);
         await reopened.InitializeAsync(CancellationToken.None);
         Assert.Equal(300, (await reopened.TopAsync("BE", 1000, CancellationToken.None)).Count);
     }
 
-    public void Dispose()
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
     {
-        _store.Dispose();
+        await _store.DisposeAsync();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Twinpic.LevelKit.Packs;
 using Twinpic.Server.Content;
 
 namespace Twinpic.Server.Tests;
@@ -50,7 +51,7 @@ public sealed partial class ChildProcessBuildTests
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[]
         {
-            Path.Combine(AppContext.BaseDirectory, "Twinpic.Server.dll"), "--port", "0", "--content", content,
+            Path.Combine(AppContext.BaseDirectory, "Twinpic.Server.Host.dll"), "--port", "0", "--content", content,
             "--db", Path.Combine(folder, "lb.db"), "--DefaultPack:Good", "300", "--DefaultPack:Bad", "100",
         })
         {

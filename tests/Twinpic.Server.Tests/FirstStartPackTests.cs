@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Net;
 using System.Text;
 using Twinpic.Formats.Manifest;
+using Twinpic.LevelKit.Packs;
 using Twinpic.Server.Content;
 
 namespace Twinpic.Server.Tests;
@@ -132,7 +133,7 @@ public sealed class FirstStartPackTests
     public void BuildProgress_IsOneLinePerStageAndTenth_AndNeverGoesBack()
     {
         var lines = new List<string>();
-        var progress = new LevelKitDefaultPackSource.ThrottledProgress(lines.Add);
+        var progress = new ThrottledPackProgress(lines.Add);
 
         foreach (var done in new[] { 0, 8, 6, 9, 4, 11, 16, 15, 80 })
         {

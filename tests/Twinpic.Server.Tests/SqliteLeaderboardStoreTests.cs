@@ -17,7 +17,7 @@ public sealed class SqliteLeaderboardStoreTests
             ("first-at-50", 50, 1000, "US"), ("moved", 60, 1500, "US"), ("moved", 60, 1600, "FR"), ("low", 10, 500, "DE"),
         ];
         IReadOnlyList<BoardEntry> global, us, de, fr;
-        using (var store = new SqliteLeaderboardStore(connectionString, Hasher))
+        await using (var store = new SqliteLeaderboardStore(connectionString, Hasher))
         {
             await store.InitializeAsync(CancellationToken.None);
 
@@ -28,7 +28,7 @@ public sealed class SqliteLeaderboardStoreTests
             }
         }
 
-        using (var reopened = new SqliteLeaderboardStore(connectionString, Hasher))
+        await using (var reopened = new SqliteLeaderboardStore(connectionString, Hasher))
         {
             await reopened.InitializeAsync(CancellationToken.None);
             global = await reopened.TopAsync(null, 100, CancellationToken.None);
@@ -53,7 +53,7 @@ public sealed class SqliteLeaderboardStoreTests
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
         long frames;
-        using (var store = new SqliteLeaderboardStore(connectionString, Hasher, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
+        await using (var store = new SqliteLeaderboardStore(connectionString, Hasher, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
         {
             await store.InitializeAsync(CancellationToken.None);
             for (var i = 0; i < 300; i++)
@@ -89,7 +89,7 @@ public sealed class SqliteLeaderboardStoreTests
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var database = Path.Combine(folder, "lb.db");
         long largest = 0;
-        using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(database), Hasher, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
+        await using (var store = new SqliteLeaderboardStore(SqliteLeaderboardStore.ConnectionStringForFile(database), Hasher, checkpointInterval: Timeout.InfiniteTimeSpan, restartFrames: 64))
         {
             await store.InitializeAsync(CancellationToken.None);
             using var writing = new CancellationTokenSource();
@@ -136,7 +136,7 @@ public sealed class SqliteLeaderboardStoreTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         var connectionString = SqliteLeaderboardStore.ConnectionStringForFile(Path.Combine(folder, "lb.db"));
-        using (var store = new SqliteLeaderboardStore(connectionString, Hasher))
+        await using (var store = new SqliteLeaderboardStore(connectionString, Hasher))
         {
             await store.InitializeAsync(CancellationToken.None);
         }

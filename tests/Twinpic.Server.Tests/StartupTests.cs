@@ -16,7 +16,7 @@ public sealed class StartupTests
             TwinpicServer.StartAsync(options, new ServerDependencies { LoggerFactory = new CapturingLoggerFactory() }));
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var exitCode = await Program.RunAsync(
+        var exitCode = await ServerCommand.RunAsync(
             ["--port", port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--content", first.ContentRoot, "--db", Path.Combine(first.Folder, "third.db")],
             output,
             error,
@@ -72,7 +72,7 @@ public sealed class StartupTests
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var run = Program.RunAsync(["--port", "0", "--content", Path.Combine(folder, "pack"), "--db", Path.Combine(folder, "lb.db")], output, error, stop.Token);
+        var run = ServerCommand.RunAsync(["--port", "0", "--content", Path.Combine(folder, "pack"), "--db", Path.Combine(folder, "lb.db")], output, error, stop.Token);
         await WaitForAsync(() => File.Exists(Path.Combine(folder, "lb.db")));
         await stop.CancelAsync();
 
@@ -90,7 +90,7 @@ public sealed class StartupTests
             repo = Path.GetDirectoryName(repo.TrimEnd('/')) ?? throw new InvalidOperationException("no repository above the tests");
         }
 
-        var project = Path.Combine(repo, "src", "Twinpic.Server");
+        var project = Path.Combine(repo, "src", "Twinpic.Server.Host");
         var configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
         var here = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(here, "pack", "twinpic_v2", "android"));

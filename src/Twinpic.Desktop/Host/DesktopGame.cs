@@ -28,6 +28,9 @@ public sealed class DesktopGame : IDisposable
 {
     public const string WindowTitle = "Twinpic";
 
+    /// <summary>Logged once the first frame is drawn.</summary>
+    public const string FirstFrameMessage = "first frame drawn";
+
     private const string Tag = nameof(DesktopGame);
 
     /// <summary>Longest game-time step of one frame: after a stall, animations go on instead of jumping.</summary>
@@ -68,13 +71,13 @@ public sealed class DesktopGame : IDisposable
     private string? _scene;
     private int _keysThisFrame;
 
-    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame)
+    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, Task<PreparedFont?> textFont, Task<PreparedFont?> displayFont)
     {
         _options = options;
         _settings = settings;
         _logger = logger;
-        _font = RaylibFontLoader.Load(logger);
-        _displayFont = RaylibFontLoader.LoadDisplay(logger, _font);
+        _font = RaylibFontLoader.Load(logger, textFont);
+        _displayFont = RaylibFontLoader.LoadDisplay(logger, displayFont, _font);
         _textures = new RaylibTextureFactory(logger);
         _sounds = new RaylibGameSounds(logger);
         _music = new RaylibMusicTrack();
@@ -146,8 +149,14 @@ public sealed class DesktopGame : IDisposable
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(logger);
         ArgumentNullException.ThrowIfNull(createGame);
+        if (!NativeHeap.KeepLargeBlocksMapped())
+        {
+            logger.Log(LogFormat.Tagged(Tag, "the C heap's large-block setting is not available here; memory freed by textures may stay in the process"));
+        }
 
         WindowPlacement? saved;
+        Task<PreparedFont?> textFont;
+        Task<PreparedFont?> displayFont;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is { } problem)
@@ -164,12 +173,17 @@ public sealed class DesktopGame : IDisposable
                 logger.Log(LogFormat.Tagged(Tag, warning));
             }
 
+            // The glyphs rasterise while the window opens.
+            textFont = RaylibFontLoader.PrepareText();
+            displayFont = RaylibFontLoader.PrepareDisplay();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(options.GivenWidth ?? saved?.Width ?? options.Width, options.GivenHeight ?? saved?.Height ?? options.Height, WindowTitle);
         }
 
         if (!Raylib.IsWindowReady())
         {
+            RaylibFontLoader.Discard(textFont);
+            RaylibFontLoader.Discard(displayFont);
             error = "cannot open a window: the display has no OpenGL 3.3 (install libgl1-mesa-dri for a software one)";
             return null;
         }
@@ -194,7 +208,7 @@ public sealed class DesktopGame : IDisposable
                 }
             }
 
-            game = new DesktopGame(options, settings, logger, createGame);
+            game = new DesktopGame(options, settings, logger, createGame, textFont, displayFont);
             if (placement.Fullscreen)
             {
                 game._windowed = placement with { Fullscreen = false };
@@ -289,8 +303,13 @@ public sealed class DesktopGame : IDisposable
         Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
         if (Game.CurrentScene != _scene)
         {
+            // Only a level leaves large pictures behind; after any other scene a collection only delays the frame.
+            if (_scene == Twinpic.Screens.SceneNames.Game)
+            {
+                CollectLeftovers();
+            }
+
             _scene = Game.CurrentScene;
-            CollectLeftovers();
         }
 
         if (_options.ScreenshotAtFrame > 0 && FrameCount == _options.ScreenshotAtFrame)
@@ -437,6 +456,12 @@ public sealed class DesktopGame : IDisposable
         _renderer.EndFrame();
         _recorder.MarkDrawn();
         DrawnFrameCount++;
+        if (DrawnFrameCount == 1)
+        {
+            // Start-up time as the player sees it; the start-up bench waits for this line.
+            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+            _logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
+        }
         if (_screenshotRequest is { } path)
         {
             _screenshotRequest = null;

@@ -7,8 +7,8 @@ namespace Twinpic.Desktop.Rendering;
 /// <summary>
 /// Loads the game's two TrueType fonts (the text weight and the bold display weight for titles and
 /// numbers) from the resources beside the game, DejaVu from the system when they are missing, and
-/// Raylib's own bitmap font when neither loads. Glyphs are rasterised once, mipmapped so small labels
-/// stay smooth.
+/// Raylib's own bitmap font when neither loads. Glyphs are rasterised once, on a worker while the window
+/// opens, and mipmapped so small labels stay smooth.
 /// </summary>
 public static class RaylibFontLoader
 {
@@ -24,6 +24,9 @@ public static class RaylibFontLoader
 
     /// <summary>Titles and big numbers draw larger, so their weight is rasterised larger.</summary>
     public const int DisplayBaseSize = 80;
+
+    /// <summary>Empty pixels around each glyph on the atlas, so filtering never pulls in a neighbour.</summary>
+    public const int GlyphPadding = 4;
 
     private const string Tag = nameof(RaylibFontLoader);
 
@@ -74,11 +77,18 @@ public static class RaylibFontLoader
         return [.. list];
     }
 
-    /// <summary>The text weight: the first candidate that loads (or <paramref name="path"/> when given); else Raylib's font.</summary>
-    public static RaylibFont Load(ILogger logger, string? path = null)
+    /// <summary>Rasterises the text weight on a worker: the first candidate that reads (no GL, so the window may be opening meanwhile).</summary>
+    public static Task<PreparedFont?> PrepareText() => Task.Run(() => Prepare(TextCandidates(ShippedFolder), BaseSize));
+
+    /// <summary>Rasterises the display weight on a worker, as <see cref="PrepareText"/>.</summary>
+    public static Task<PreparedFont?> PrepareDisplay() => Task.Run(() => Prepare(DisplayCandidates(ShippedFolder), DisplayBaseSize));
+
+    /// <summary>The text weight from <paramref name="prepared"/> (waited for); Raylib's font when no candidate loaded. Window thread.</summary>
+    public static RaylibFont Load(ILogger logger, Task<PreparedFont?> prepared)
     {
         ArgumentNullException.ThrowIfNull(logger);
-        var font = LoadFirst(path is null ? TextCandidates(ShippedFolder) : [path], BaseSize, 1, logger);
+        ArgumentNullException.ThrowIfNull(prepared);
+        var font = Upload(prepared, TextCandidates(ShippedFolder), 1, logger);
         if (font is not null)
         {
             return font;
@@ -89,12 +99,20 @@ public static class RaylibFontLoader
         return new RaylibFont(fallback, 0, Math.Max(1, fallback.BaseSize), isFallback: true);
     }
 
-    /// <summary>The display weight, or <paramref name="text"/> itself when no bold font loads.</summary>
-    public static RaylibFont LoadDisplay(ILogger logger, RaylibFont text)
+    /// <summary>The display weight from <paramref name="prepared"/>, or <paramref name="text"/> itself when no bold font loaded. Window thread.</summary>
+    public static RaylibFont LoadDisplay(ILogger logger, Task<PreparedFont?> prepared, RaylibFont text)
     {
         ArgumentNullException.ThrowIfNull(logger);
+        ArgumentNullException.ThrowIfNull(prepared);
         ArgumentNullException.ThrowIfNull(text);
-        return LoadFirst(DisplayCandidates(ShippedFolder), DisplayBaseSize, 2, logger) ?? text;
+        return Upload(prepared, DisplayCandidates(ShippedFolder), 2, logger) ?? text;
+    }
+
+    /// <summary>Frees what a preparation made once it is done, for a window that never opened.</summary>
+    public static void Discard(Task<PreparedFont?> prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        prepared.ContinueWith(t => t.Result?.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
 
     /// <summary>Unloads a loaded font; Raylib's own font belongs to Raylib.</summary>
@@ -107,30 +125,105 @@ public static class RaylibFontLoader
         }
     }
 
-    private static RaylibFont? LoadFirst(IReadOnlyList<string> candidates, int baseSize, int id, ILogger logger)
+    private static unsafe RaylibFont? Upload(Task<PreparedFont?> task, IReadOnlyList<string> candidates, int id, ILogger logger)
+    {
+        var prepared = task.GetAwaiter().GetResult();
+        foreach (var skipped in candidates.Where(File.Exists).TakeWhile(f => f != prepared?.File))
+        {
+            logger.Log(LogFormat.Tagged(Tag, $"font {skipped} could not be loaded; trying the next"));
+        }
+
+        if (prepared is null)
+        {
+            return null;
+        }
+
+        using (prepared)
+        {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            Texture2D texture;
+            fixed (byte* pixels = prepared.Atlas)
+            {
+                texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = prepared.Width, Height = prepared.Height, Mipmaps = prepared.Levels, Format = PixelFormat.UncompressedGrayAlpha });
+            }
+
+            if (texture.Id == 0)
+            {
+                logger.Log(LogFormat.Tagged(Tag, $"font {prepared.File}: the GPU did not take its {prepared.Width} x {prepared.Height} atlas"));
+                return null;
+            }
+
+            Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            var font = prepared.TakeFont(texture, GlyphPadding);
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            logger.Log(LogFormat.Tagged(Tag, $"font {prepared.File} at {prepared.BaseSize} px, {prepared.GlyphCount} glyphs, rasterised in {prepared.Milliseconds:F0} ms beside the window, uploaded in {ms:F0} ms"));
+            return new RaylibFont(font, id, prepared.BaseSize, isFallback: false);
+        }
+    }
+
+    // Any thread: Raylib's font rasteriser and atlas packer are plain CPU code. The atlas's mipmaps are
+    // built here too (MipChain), as the software GL driver's own generation costs about 100 ms.
+    private static unsafe PreparedFont? Prepare(IReadOnlyList<string> candidates, int baseSize)
     {
         var codepoints = Codepoints();
         foreach (var file in candidates)
         {
-            if (!File.Exists(file))
+            byte[] bytes;
+            try
+            {
+                if (!File.Exists(file))
+                {
+                    continue;
+                }
+
+                bytes = File.ReadAllBytes(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue;
+            }
+
+            if (bytes.Length == 0)
             {
                 continue;
             }
 
             var started = System.Diagnostics.Stopwatch.GetTimestamp();
-            var font = Raylib.LoadFontEx(file, baseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != 0 && font.GlyphCount > 0)
+            GlyphInfo* glyphs;
+            fixed (byte* data = bytes)
+            fixed (int* points = codepoints)
             {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                font.Texture = texture;
-                Raylib.SetTextureFilter(font.Texture, font.Texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-                var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                logger.Log(LogFormat.Tagged(Tag, $"font {file} at {baseSize} px, {font.GlyphCount} glyphs, {ms:F0} ms"));
-                return new RaylibFont(font, id, baseSize, isFallback: false);
+                glyphs = Raylib.LoadFontData(data, bytes.Length, baseSize, points, codepoints.Length, FontType.Default);
             }
 
-            logger.Log(LogFormat.Tagged(Tag, $"font {file} could not be loaded; trying the next"));
+            if (glyphs == null)
+            {
+                continue;
+            }
+
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, baseSize, GlyphPadding, 0);
+            try
+            {
+                if (atlas.Data == null || recs == null || atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width <= 0 || atlas.Height <= 0)
+                {
+                    Raylib.UnloadFontData(glyphs, codepoints.Length);
+                    if (recs != null)
+                    {
+                        Raylib.MemFree(recs);
+                    }
+
+                    continue;
+                }
+
+                var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2, out var levels);
+                var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                return new PreparedFont(file, baseSize, glyphs, recs, codepoints.Length, chain, atlas.Width, atlas.Height, levels, ms);
+            }
+            finally
+            {
+                Raylib.UnloadImage(atlas);
+            }
         }
 
         return null;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Logging;
@@ -9,10 +10,10 @@ namespace Twinpic.Desktop.Rendering;
 
 /// <summary>
 /// Makes GPU textures from encoded pictures, decoded pixels and the game's own drawn shapes, on the window
-/// thread, and unloads whatever is still loaded when it is disposed. Textures are mipmapped and filtered
-/// trilinearly, so pictures scaled down to a small window stay smooth, clamped at their edges, so the
-/// filter never pulls in the opposite edge, and alpha-bled (<see cref="AlphaBleed"/>), so sprite edges
-/// have no dark seams.
+/// thread, and unloads whatever is still loaded when it is disposed. Textures are mipmapped (the levels
+/// built on the CPU, <see cref="MipChain"/>) and filtered trilinearly, so pictures scaled down to a small
+/// window stay smooth, clamped at their edges, so the filter never pulls in the opposite edge, and
+/// alpha-bled (<see cref="AlphaBleed"/>), so sprite edges have no dark seams.
 /// </summary>
 public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory, IRawTextureLoader, IDisposable
 {
@@ -101,18 +102,27 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
     {
         // The caller's pixels stay as they were; a bled copy goes to the GPU when there is transparency.
         rgba = AlphaBleed.Apply(rgba, width, height) ?? rgba;
+        var opaque = IsOpaque(rgba);
+
+        // The chain lives only for the upload: outside the managed heap, a level picture's 8 MB would wait for a full collection.
+        var length = MipChain.Length(width, height, 4);
+        var chain = (byte*)NativeMemory.Alloc((nuint)length);
         Texture2D native;
-        fixed (byte* pixels = rgba)
+        try
         {
-            var image = new Raylib_cs.Image
+            var levels = MipChain.Build(rgba, width, height, 4, new Span<byte>(chain, checked((int)length)));
+            native = Raylib.LoadTextureFromImage(new Raylib_cs.Image
             {
-                Data = pixels,
+                Data = chain,
                 Width = width,
                 Height = height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            native = Raylib.LoadTextureFromImage(image);
+            });
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
         }
 
         if (native.Id == 0)
@@ -121,10 +131,9 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
             return null;
         }
 
-        Raylib.GenTextureMipmaps(ref native);
         Raylib.SetTextureFilter(native, native.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(native, TextureWrap.Clamp);
-        var texture = new RaylibTexture(native, IsOpaque(rgba));
+        var texture = new RaylibTexture(native, opaque);
         _live.Add(texture);
         return texture;
     }

@@ -27,9 +27,9 @@ public static class ManifestFiles
     public static string PackFolder(string contentRoot) =>
         Path.Combine(contentRoot, PackFolderSegments[0], PackFolderSegments[1]);
 
-    public static byte[] ToJson(ServerBundlesInfo info) => FormatJson.SerializeToUtf8(info);
+    public static byte[] ToJson(ServerBundlesInfo info) => ManifestJson.ToUtf8(info);
 
-    public static ServerBundlesInfo FromJson(ReadOnlySpan<byte> json) => FormatJson.Deserialize<ServerBundlesInfo>(json);
+    public static ServerBundlesInfo FromJson(ReadOnlySpan<byte> json) => ManifestJson.FromUtf8(json);
 
     /// <summary>Gzip with no file name and a zero time stamp, so equal input gives equal bytes.</summary>
     public static byte[] Gzip(ReadOnlySpan<byte> data)

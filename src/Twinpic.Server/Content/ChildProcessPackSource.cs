@@ -1,12 +1,13 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using Twinpic.LevelKit.Packs;
 
 namespace Twinpic.Server.Content;
 
 /// <summary>
-/// Builds the default pack in a child process (this program in its "build-default-pack" mode) at
-/// a lower priority. Generating pictures allocates heavily: in the host's own process its garbage
+/// Builds the default pack in a child process (the level kit's pack builder program, which every
+/// host of the server carries beside its own assemblies) at a lower priority. Generating pictures allocates heavily: in the host's own process its garbage
 /// collections stall every thread, which a game hosting the server shows as dropped frames. The
 /// child is killed when the build is cancelled and ends by itself when this process ends (see
 /// <see cref="BuildPackCommand.WatchParentSwitch"/>). Where no child can be started (a single-file
@@ -38,7 +39,6 @@ internal sealed class ChildProcessPackSource : IDefaultPackSource
             return;
         }
 
-        start.ArgumentList.Add(BuildPackCommand.Name);
         start.ArgumentList.Add(BuildPackCommand.WatchParentSwitch);
         foreach (var (name, value) in new[]
         {
@@ -101,11 +101,17 @@ internal sealed class ChildProcessPackSource : IDefaultPackSource
         }
     }
 
-    /// <summary>The runtime's own dotnet host running this assembly, else its app host, else null.</summary>
+    /// <summary>
+    /// The runtime's own dotnet host running the pack builder beside this assembly (or beside the
+    /// program), else the builder's app host, else null.
+    /// </summary>
     internal static ProcessStartInfo? FindProgram()
     {
-        var assembly = typeof(ChildProcessPackSource).Assembly.Location;
-        if (string.IsNullOrEmpty(assembly) || !File.Exists(assembly))
+        var builder = new[] { Path.GetDirectoryName(typeof(ChildProcessPackSource).Assembly.Location), AppContext.BaseDirectory }
+            .Where(folder => !string.IsNullOrEmpty(folder))
+            .Select(folder => Path.Combine(folder!, BuildPackCommand.ProgramFile))
+            .FirstOrDefault(File.Exists);
+        if (builder is null)
         {
             return null;
         }
@@ -118,12 +124,12 @@ internal sealed class ChildProcessPackSource : IDefaultPackSource
             if (File.Exists(host))
             {
                 var start = new ProcessStartInfo(host);
-                start.ArgumentList.Add(assembly);
+                start.ArgumentList.Add(builder);
                 return start;
             }
         }
 
-        var appHost = OperatingSystem.IsWindows() ? Path.ChangeExtension(assembly, ".exe") : Path.ChangeExtension(assembly, null);
+        var appHost = OperatingSystem.IsWindows() ? Path.ChangeExtension(builder, ".exe") : Path.ChangeExtension(builder, null);
         return File.Exists(appHost) ? new ProcessStartInfo(appHost) : null;
     }
 

@@ -75,7 +75,7 @@ public sealed class RunningServer : IAsyncDisposable
         finally
         {
             await _app.DisposeAsync().ConfigureAwait(false);
-            _store.Dispose();
+            await _store.DisposeAsync().ConfigureAwait(false);
             _files.Dispose();
             _refusals.Dispose();
             _stopping.Dispose();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Net;
 using Microsoft.Extensions.Configuration;
 using Twinpic.LevelKit.Packs;
@@ -6,9 +5,9 @@ using Twinpic.LevelKit.Packs;
 namespace Twinpic.Server.Hosting;
 
 /// <summary>
-/// Settings of the content and game server. Read from configuration with
-/// <see cref="FromConfiguration"/>: appsettings.json, TWINPIC_ environment variables and the
-/// command line (see <see cref="BuildConfiguration"/>).
+/// Settings of the content and game server, bound from configuration by <see cref="FromConfiguration"/>:
+/// appsettings.json, TWINPIC_ environment variables and the command line (see
+/// <see cref="BuildConfiguration"/>); each property's key is in <see cref="ServerSettings.All"/>.
 /// </summary>
 public sealed class ServerOptions
 {
@@ -24,66 +23,88 @@ public sealed class ServerOptions
     public const int MaxPackLevels = 999;
 
     /// <summary>Address to listen on; loopback unless the operator opens it up on purpose.</summary>
+    [ConfigurationKeyName("Bind")]
     public string BindAddress { get; init; } = "127.0.0.1";
 
     /// <summary>TCP port; 0 picks any free port (the bound URL is on the running server).</summary>
+    [ConfigurationKeyName("Port")]
     public int Port { get; init; } = DefaultPort;
 
     /// <summary>Content root; its twinpic_v2/android folder is served under the same URL path.</summary>
+    [ConfigurationKeyName("Content")]
     public string ContentRoot { get; init; } = "pack";
 
     /// <summary>SQLite file of the leaderboard, used when <see cref="ConnectionString"/> is not set.</summary>
+    [ConfigurationKeyName("Database")]
     public string DatabasePath { get; init; } = "leaderboard.db";
 
     /// <summary>Leaderboard store: "sqlite" (default, a file), "postgres" or "redis" (both need <see cref="ConnectionString"/>).</summary>
+    [ConfigurationKeyName("DatabaseProvider")]
     public string DatabaseProvider { get; init; } = SqliteProvider;
 
     /// <summary>Full connection string of the provider; for SQLite it overrides <see cref="DatabasePath"/>.</summary>
+    [ConfigurationKeyName("ConnectionString")]
     public string? ConnectionString { get; init; }
 
     /// <summary>Largest request body accepted, in bytes.</summary>
+    [ConfigurationKeyName("MaxBodyBytes")]
     public int MaxBodyBytes { get; init; } = 16 * 1024;
 
     /// <summary>Requests per player id and minute, sustained; 0 turns the per-id limit off.</summary>
+    [ConfigurationKeyName("RateLimit:PermitsPerMinute")]
     public double RatePermitsPerMinute { get; init; } = 30;
 
     /// <summary>Requests a player id may send back to back before the sustained rate applies.</summary>
+    [ConfigurationKeyName("RateLimit:Burst")]
     public int RateBurst { get; init; } = 10;
 
     /// <summary>Requests per client address and minute, sustained; 0 turns the per-address limit off.</summary>
+    [ConfigurationKeyName("RateLimit:AddressPermitsPerMinute")]
     public double AddressPermitsPerMinute { get; init; } = 600;
 
     /// <summary>Requests one address may send back to back before its sustained rate applies.</summary>
+    [ConfigurationKeyName("RateLimit:AddressBurst")]
     public int AddressBurst { get; init; } = 120;
 
     /// <summary>Different player ids one address may report for within an hour; 0 turns the cap off.</summary>
+    [ConfigurationKeyName("RateLimit:NewIdsPerAddressPerHour")]
     public int NewIdsPerAddressPerHour { get; init; } = 30;
 
     /// <summary>Highest level a report may carry; 0 derives it from the served pack (see <see cref="LoopLevels"/>).</summary>
+    [ConfigurationKeyName("Leaderboard:MaxLevel")]
     public int MaxReportedLevel { get; init; }
 
     /// <summary>Levels of the endless loop (replayed good levels) counted as reachable beyond the pack's good and bad levels.</summary>
+    [ConfigurationKeyName("Leaderboard:LoopLevels")]
     public int LoopLevels { get; init; } = 20_000;
 
     /// <summary>Least time between two reads of one board while updates keep changing it; 0 reads after every change.</summary>
+    [ConfigurationKeyName("Leaderboard:BoardRefreshMs")]
     public int BoardRefreshMs { get; init; }
 
     /// <summary>Longest a board is served from memory without a read; 0 = until an update of this server changes it. Null: 0 for SQLite, 1000 for a shared database.</summary>
+    [ConfigurationKeyName("Leaderboard:BoardMaxAgeMs")]
     public int? BoardMaxAgeMs { get; init; }
 
     /// <summary>Start of every Redis key of the leaderboard, so one Redis can hold several.</summary>
+    [ConfigurationKeyName("RedisKeyPrefix")]
     public string RedisKeyPrefix { get; init; } = "twinpic:";
 
     /// <summary>Key of the id hash the store keeps instead of player ids; unset with SQLite, a key file beside the database is used.</summary>
+    [ConfigurationKeyName("IdKey")]
     public string? IdKey { get; init; }
 
     /// <summary>Build the default pack on first start when the content folder is missing or empty.</summary>
+    [ConfigurationKeyName("DefaultPack:Build")]
     public bool BuildDefaultPack { get; init; } = true;
 
+    [ConfigurationKeyName("DefaultPack:Good")]
     public int DefaultPackGoodCount { get; init; } = 60;
 
+    [ConfigurationKeyName("DefaultPack:Bad")]
     public int DefaultPackBadCount { get; init; } = 20;
 
+    [ConfigurationKeyName("DefaultPack:Seed")]
     public int DefaultPackSeed { get; init; } = DefaultPackBuilder.DefaultSeed;
 
     /// <summary>
@@ -93,64 +114,30 @@ public sealed class ServerOptions
     /// </summary>
     public static IConfiguration BuildConfiguration(string[] args)
     {
-        var switches = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
-        {
-            ["--port"] = "Port",
-            ["--bind"] = "Bind",
-            ["--content"] = "Content",
-            ["--db"] = "Database",
-            ["--database"] = "Database",
-            ["--connection-string"] = "ConnectionString",
-            ["--db-provider"] = "DatabaseProvider",
-            ["--max-body-bytes"] = "MaxBodyBytes",
-            ["--rate-per-minute"] = "RateLimit:PermitsPerMinute",
-            ["--rate-burst"] = "RateLimit:Burst",
-            ["--address-rate-per-minute"] = "RateLimit:AddressPermitsPerMinute",
-            ["--address-burst"] = "RateLimit:AddressBurst",
-            ["--new-ids-per-hour"] = "RateLimit:NewIdsPerAddressPerHour",
-            ["--max-level"] = "Leaderboard:MaxLevel",
-            ["--board-refresh-ms"] = "Leaderboard:BoardRefreshMs",
-            ["--id-key"] = "IdKey",
-        };
         return new ConfigurationBuilder()
             .AddJsonFile(Path.Combine(AppContext.BaseDirectory, "appsettings.json"), optional: true)
             .AddJsonFile(Path.Combine(Directory.GetCurrentDirectory(), "appsettings.json"), optional: true)
             .AddEnvironmentVariables("TWINPIC_")
-            .AddCommandLine(args, switches)
+            .AddCommandLine(args, ServerSettings.SwitchMappings())
             .Build();
     }
 
-    /// <summary>Reads the settings; a value that cannot be used is a <see cref="ServerStartException"/>.</summary>
+    /// <summary>
+    /// Binds the settings (keys as in <see cref="ServerSettings.All"/>) and checks them; a value that
+    /// cannot be used is a <see cref="ServerStartException"/> naming its setting.
+    /// </summary>
     public static ServerOptions FromConfiguration(IConfiguration configuration)
     {
-        var defaults = new ServerOptions();
-        var options = new ServerOptions
-        {
-            BindAddress = configuration["Bind"] ?? defaults.BindAddress,
-            Port = ReadInt(configuration, "Port", defaults.Port),
-            ContentRoot = configuration["Content"] ?? defaults.ContentRoot,
-            DatabasePath = configuration["Database"] ?? defaults.DatabasePath,
-            DatabaseProvider = configuration["DatabaseProvider"] ?? defaults.DatabaseProvider,
-            ConnectionString = configuration["ConnectionString"],
-            MaxBodyBytes = ReadInt(configuration, "MaxBodyBytes", defaults.MaxBodyBytes),
-            RatePermitsPerMinute = ReadDouble(configuration, "RateLimit:PermitsPerMinute", defaults.RatePermitsPerMinute),
-            RateBurst = ReadInt(configuration, "RateLimit:Burst", defaults.RateBurst),
-            AddressPermitsPerMinute = ReadDouble(configuration, "RateLimit:AddressPermitsPerMinute", defaults.AddressPermitsPerMinute),
-            AddressBurst = ReadInt(configuration, "RateLimit:AddressBurst", defaults.AddressBurst),
-            NewIdsPerAddressPerHour = ReadInt(configuration, "RateLimit:NewIdsPerAddressPerHour", defaults.NewIdsPerAddressPerHour),
-            MaxReportedLevel = ReadInt(configuration, "Leaderboard:MaxLevel", defaults.MaxReportedLevel),
-            LoopLevels = ReadInt(configuration, "Leaderboard:LoopLevels", defaults.LoopLevels),
-            BoardRefreshMs = ReadInt(configuration, "Leaderboard:BoardRefreshMs", defaults.BoardRefreshMs),
-            BoardMaxAgeMs = configuration["Leaderboard:BoardMaxAgeMs"] is null ? null : ReadInt(configuration, "Leaderboard:BoardMaxAgeMs", 0),
-            IdKey = configuration["IdKey"],
-            RedisKeyPrefix = configuration["RedisKeyPrefix"] ?? defaults.RedisKeyPrefix,
-            BuildDefaultPack = ReadBool(configuration, "DefaultPack:Build", defaults.BuildDefaultPack),
-            DefaultPackGoodCount = ReadInt(configuration, "DefaultPack:Good", defaults.DefaultPackGoodCount),
-            DefaultPackBadCount = ReadInt(configuration, "DefaultPack:Bad", defaults.DefaultPackBadCount),
-            DefaultPackSeed = ReadInt(configuration, "DefaultPack:Seed", defaults.DefaultPackSeed),
-        };
+        var options = Bind(configuration);
         options.Validate();
         return options;
+    }
+
+    /// <summary>Binds without the range checks of <see cref="Validate"/>; only the form of each value is checked.</summary>
+    internal static ServerOptions Bind(IConfiguration configuration)
+    {
+        ServerSettings.CheckValues(configuration);
+        return configuration.Get<ServerOptions>() ?? new ServerOptions();
     }
 
     /// <summary>Checks every value; the first bad one is reported with the setting's name.</summary>
@@ -251,44 +238,5 @@ public sealed class ServerOptions
         }
 
         return IPAddress.TryParse(text, out address!);
-    }
-
-    private static int ReadInt(IConfiguration configuration, string key, int fallback)
-    {
-        var text = configuration[key];
-        if (text is null)
-        {
-            return fallback;
-        }
-
-        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new ServerStartException($"Setting {key}: '{text}' is not a whole number.");
-    }
-
-    private static double ReadDouble(IConfiguration configuration, string key, double fallback)
-    {
-        var text = configuration[key];
-        if (text is null)
-        {
-            return fallback;
-        }
-
-        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new ServerStartException($"Setting {key}: '{text}' is not a number.");
-    }
-
-    private static bool ReadBool(IConfiguration configuration, string key, bool fallback)
-    {
-        var text = configuration[key];
-        if (text is null)
-        {
-            return fallback;
-        }
-
-        return bool.TryParse(text, out var value)
-            ? value
-            : throw new ServerStartException($"Setting {key}: '{text}' is not true or false.");
     }
 }

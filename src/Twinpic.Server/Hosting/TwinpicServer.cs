@@ -72,7 +72,11 @@ public static class TwinpicServer
         }
         catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException or TimeoutException or SocketException)
         {
-            store?.Dispose();
+            if (store is not null)
+            {
+                await store.DisposeAsync().ConfigureAwait(false);
+            }
+
             ownedLoggerFactory?.Dispose();
             throw new ServerStartException($"Cannot open the leaderboard database ({DescribeDatabase(options)}): {ex.Message}", ex);
         }
@@ -182,7 +186,7 @@ public static class TwinpicServer
         catch (Exception ex)
         {
             await app.DisposeAsync().ConfigureAwait(false);
-            store.Dispose();
+            await store.DisposeAsync().ConfigureAwait(false);
             files.Dispose();
             refusals.Dispose();
             stopping.Dispose();

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Text.Json;
 using Twinpic.Formats.Leaderboard;
 
 namespace Twinpic.Server.Leaderboard;
@@ -14,8 +13,6 @@ namespace Twinpic.Server.Leaderboard;
 internal sealed class FetchAnswers
 {
     private const int MaxCountries = 2048;
-
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     private readonly ConcurrentDictionary<string, Answer> _answers = new(StringComparer.Ordinal);
 
@@ -40,7 +37,7 @@ internal sealed class FetchAnswers
     /// <summary>An answer built for one player (it is on a board), not kept.</summary>
     public static Answer ForPlayer(BoardSnapshot global, BoardSnapshot? local, UInt128 idKey, long nowMs) => Build(global, local, idKey, nowMs);
 
-    public static byte[] Serialize<T>(T body) => JsonSerializer.SerializeToUtf8Bytes(body, Json);
+    public static byte[] Serialize<T>(T body) => LeaderboardJson.ToUtf8(body);
 
     public static byte[] Gzip(byte[] json)
     {

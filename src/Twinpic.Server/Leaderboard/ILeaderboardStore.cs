@@ -1,7 +1,10 @@
 namespace Twinpic.Server.Leaderboard;
 
-/// <summary>Where players and their levels are kept.</summary>
-internal interface ILeaderboardStore : IDisposable
+/// <summary>
+/// Where players and their levels are kept. Closing waits for queued writes and background work,
+/// so it is asynchronous: no thread is held while it does.
+/// </summary>
+internal interface ILeaderboardStore : IAsyncDisposable
 {
     /// <summary>Creates the schema when missing. Throws when the store cannot be opened.</summary>
     Task InitializeAsync(CancellationToken cancellationToken);

@@ -17,7 +17,6 @@ namespace Twinpic.Server.Leaderboard;
 /// </summary>
 internal sealed class LeaderboardEndpoint
 {
-    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
 
     private readonly ILeaderboardStore _store;
     private readonly BoardCache _boards;
@@ -65,7 +64,7 @@ internal sealed class LeaderboardEndpoint
             // Kestrel's body limit applies while reading: an oversize body throws here.
             using var body = new MemoryStream();
             await context.Request.Body.CopyToAsync(body, aborted).ConfigureAwait(false);
-            request = JsonSerializer.Deserialize<LeaderboardsRequestInfo>(body.GetBuffer().AsSpan(0, (int)body.Length), Json);
+            request = JsonSerializer.Deserialize<LeaderboardsRequestInfo>(body.GetBuffer().AsSpan(0, (int)body.Length), LeaderboardJson.Options);
         }
         catch (BadHttpRequestException ex)
         {

@@ -168,8 +168,5 @@ internal sealed class PostgresLeaderboardStore : ILeaderboardStore
         return await BoardRows.ReadAsync(command, limit, cancellationToken).ConfigureAwait(false);
     }
 
-    public void Dispose()
-    {
-        _dataSource.Dispose();
-    }
+    public ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 }

@@ -125,9 +125,12 @@ internal sealed class RedisLeaderboardStore : ILeaderboardStore
         return rows;
     }
 
-    public void Dispose()
+    public async ValueTask DisposeAsync()
     {
-        _redis?.Dispose();
+        if (_redis is not null)
+        {
+            await _redis.DisposeAsync().ConfigureAwait(false);
+        }
     }
 
     private IDatabase Database => (_redis ?? throw new InvalidOperationException("The Redis store is not initialized")).GetDatabase();

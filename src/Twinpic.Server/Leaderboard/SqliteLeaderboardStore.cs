@@ -480,7 +480,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         return rows;
     }
 
-    public void Dispose()
+    public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0)
         {
@@ -489,40 +489,50 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
         // Queued updates are written before the store closes.
         _pending.Writer.TryComplete();
-        try
-        {
-            _writer.Wait(TimeSpan.FromSeconds(30));
-        }
-        catch (AggregateException)
-        {
-            // Each update's caller got its failure.
-        }
+        await WaitQuietlyAsync(_writer, TimeSpan.FromSeconds(30)).ConfigureAwait(false);
 
-        _closing.Cancel();
-        try
-        {
-            _checkpoints.Wait(TimeSpan.FromSeconds(10));
-        }
-        catch (AggregateException)
-        {
-            // The loop logs its own failures; closing goes on.
-        }
+        await _closing.CancelAsync().ConfigureAwait(false);
+        await WaitQuietlyAsync(_checkpoints, TimeSpan.FromSeconds(10)).ConfigureAwait(false);
 
         _closing.Dispose();
-        _checkpointer?.Dispose();
-        _checkpointer = null;
+        if (_checkpointer is not null)
+        {
+            await _checkpointer.DisposeAsync().ConfigureAwait(false);
+            _checkpointer = null;
+        }
+
         if (_upsert is not null)
         {
             var writer = _upsert.Connection;
-            _upsert.Dispose();
-            writer?.Dispose();
+            await _upsert.DisposeAsync().ConfigureAwait(false);
+            if (writer is not null)
+            {
+                await writer.DisposeAsync().ConfigureAwait(false);
+            }
+
             _upsert = null;
         }
 
         // Pooled connections keep the file open; release them so the file can be moved or deleted.
-        using var connection = new SqliteConnection(_connectionString);
+        await using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
         _writeGate.Dispose();
+    }
+
+    /// <summary>
+    /// The writer reports each update's failure to its caller and the checkpoint loop logs its own;
+    /// closing goes on after either, and after a loop that does not end in time.
+    /// </summary>
+    private static async Task WaitQuietlyAsync(Task work, TimeSpan limit)
+    {
+        try
+        {
+            await work.WaitAsync(limit).ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // See above.
+        }
     }
 
     private sealed record PendingUpdate(PlayerUpdate Update, long NowMs)

@@ -7,7 +7,7 @@ namespace Twinpic.Content;
 
 /// <summary>
 /// Sends a JSON request at construction and turns its answer into a <typeparamref name="T"/>: the body is
-/// extracted as text (plain or gzip), parsed with the engine's record serializer, optionally verified,
+/// extracted as text (plain or gzip), parsed with the wire type's JSON definition, optionally verified,
 /// and reported to the listeners. No retries here; the owner decides.
 /// </summary>
 public sealed class NetFetchRequest<T> : IFetchRequest<T>, IDisposable
@@ -22,6 +22,7 @@ public sealed class NetFetchRequest<T> : IFetchRequest<T>, IDisposable
     private readonly List<Action<string>> _failedListeners = [];
     private readonly IResponseStringExtractor _extractor;
     private readonly ILogger _logger;
+    private readonly JsonSerializerOptions _json;
     private IVerifier<T>? _verifier;
     private T? _data;
     private bool _success;
@@ -31,13 +32,15 @@ public sealed class NetFetchRequest<T> : IFetchRequest<T>, IDisposable
 
     /// <param name="request">A request not yet sent; it is sent here.</param>
     /// <param name="extractor">How the body becomes text; plain text when null.</param>
-    public NetFetchRequest(WebRequest request, IResponseStringExtractor? extractor, ILogger logger)
+    /// <param name="json">The wire type's JSON definition; the engine's record serializer when null.</param>
+    public NetFetchRequest(WebRequest request, IResponseStringExtractor? extractor, ILogger logger, JsonSerializerOptions? json = null)
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(logger);
         _request = request;
         _extractor = extractor ?? new StringResponseExtractor();
         _logger = logger;
+        _json = json ?? RecordJson.SerializerOptions;
         _operation = _request.SendWebRequest();
         _operation.AddCompletedListener(_ => OnCompleted());
     }
@@ -120,7 +123,7 @@ public sealed class NetFetchRequest<T> : IFetchRequest<T>, IDisposable
         T data;
         try
         {
-            data = JsonSerializer.Deserialize<T>(text, RecordJson.SerializerOptions) ?? throw new ArgumentException("Json Utility Returns Null");
+            data = JsonSerializer.Deserialize<T>(text, _json) ?? throw new ArgumentException("Json Utility Returns Null");
             _verifier?.Verify(data);
         }
         catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException)

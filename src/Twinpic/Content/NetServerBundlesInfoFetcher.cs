@@ -34,6 +34,6 @@ public sealed class NetServerBundlesInfoFetcher : IServerBundlesInfoFetcher
     public IFetchRequest<ServerBundlesInfo> GetServerBundlesInfo(bool shouldUseBRemote)
     {
         var request = _utils.CreateJsonRequest(GetUrl(_networkInfo, shouldUseBRemote), _networkInfo.InfoTimeOut);
-        return new NetFetchRequest<ServerBundlesInfo>(request, _networkInfo.InfoUseGzip ? new GZipResponseExtractor() : null, _logger);
+        return new NetFetchRequest<ServerBundlesInfo>(request, _networkInfo.InfoUseGzip ? new GZipResponseExtractor() : null, _logger, ManifestJson.Options);
     }
 }

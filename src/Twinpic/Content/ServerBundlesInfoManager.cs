@@ -4,7 +4,6 @@ using Corewell.Content;
 using Corewell.Core;
 using Corewell.Core.Utils;
 using Corewell.Meta.AB;
-using Twinpic.Engine.Json;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Formats.Manifest;
@@ -118,7 +117,7 @@ public sealed class ServerBundlesInfoManager : IServerBundlesInfoManager, IAppIn
         {
             _logger.Log(LogFormat.Tagged(Tag, "Loading cached bundleInfo"));
             var text = File.ReadAllText(cachePath);
-            info = JsonSerializer.Deserialize<ServerBundlesInfo>(text, RecordJson.SerializerOptions) ?? throw new JsonException("cache file holds null");
+            info = ManifestJson.FromText(text);
             infoState = InfoState.CachedInfo;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or ArgumentException)
@@ -177,7 +176,7 @@ public sealed class ServerBundlesInfoManager : IServerBundlesInfoManager, IAppIn
                 Directory.CreateDirectory(directory);
             }
 
-            File.WriteAllText(temp, RecordJson.Serialize(remote));
+            File.WriteAllText(temp, ManifestJson.ToText(remote));
             File.Move(temp, cachePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

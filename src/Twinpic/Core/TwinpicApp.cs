@@ -66,6 +66,8 @@ public sealed class TwinpicApp : IDisposable
 
         var host = _host;
 
+        // The UI atlas decodes on a worker while the services are built.
+        var atlas = UiAtlas.ReadAsync(Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName), UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel);
         // The console's clock wraps the host's, so every manager sees the time it moves.
         var devClock = host.DevConsole ? new OffsetClock(host.Clock) : null;
         var logSinks = host.DevConsole ? new LogSinks() : null;
@@ -89,12 +91,7 @@ public sealed class TwinpicApp : IDisposable
             logSinks);
         _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
-        var sprites = UiAtlas.Load(
-            Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName),
-            UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
-            host.TextureLoader,
-            host.PixelTextures,
-            host.Logger);
+        var sprites = UiAtlas.Load(atlas, host.PixelTextures, host.Logger);
         var context = new SceneContext
         {
             Global = _global,
@@ -102,7 +99,7 @@ public sealed class TwinpicApp : IDisposable
             MainParams = new MainParams(),
             GameParams = new GameParams(),
             Loading = _loading,
-            Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.TextureLoader, host.Loop, host.Logger),
+            Resources = new FileAssetLoader(Path.Combine(AppContext.BaseDirectory, ResourcesFolder), host.PixelTextures, host.Loop, host.Logger),
             BundleLookup = _global.AssetBundlesManager,
             Dialogs = DialogRegistry.CreateDefault(),
             DialogServices = new DialogServices

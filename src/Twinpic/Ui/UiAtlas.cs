@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.UI;
 using Twinpic.Formats;
@@ -100,35 +101,28 @@ public sealed class UiAtlas
     }
 
     /// <summary>Reads the atlas in <paramref name="folder"/> and uploads the page for the density.</summary>
-    public static UiAtlas Load(string folder, float pixelsPerArtPixel, ITextureLoader textures, IPixelTextureFactory pixels, ILogger logger)
+    public static UiAtlas Load(string folder, float pixelsPerArtPixel, IPixelTextureFactory pixels, ILogger logger) =>
+        Load(Task.FromResult(Read(folder, pixelsPerArtPixel)), pixels, logger);
+
+    /// <summary>
+    /// Reads and decodes the page for the density on a worker (it takes several frames' time), so the
+    /// caller can do other work before <see cref="Load(Task{DecodedUiAtlas}, IPixelTextureFactory, ILogger)"/>.
+    /// </summary>
+    internal static Task<DecodedUiAtlas> ReadAsync(string folder, float pixelsPerArtPixel) => Task.Run(() => Read(folder, pixelsPerArtPixel));
+
+    /// <summary>Uploads a page read by <see cref="ReadAsync"/> (waiting for it), or logs why there is none and gives the stand-in.</summary>
+    internal static UiAtlas Load(Task<DecodedUiAtlas> read, IPixelTextureFactory pixels, ILogger logger)
     {
-        ArgumentNullException.ThrowIfNull(textures);
+        ArgumentNullException.ThrowIfNull(read);
         ArgumentNullException.ThrowIfNull(pixels);
         ArgumentNullException.ThrowIfNull(logger);
-        try
+        var page = read.GetAwaiter().GetResult();
+        if (page.File is { } file && page.Image is { } image)
         {
-            var file = FormatJson.Deserialize<UiAtlasFile>(File.ReadAllBytes(Path.Combine(folder, UiAtlasFile.FileName)));
-            var problem = Validate(file);
-            if (problem is null)
-            {
-                var scale = PickScale(file.pages.Select(p => p.scale), pixelsPerArtPixel);
-                var page = file.pages.First(p => p.scale == scale);
-                var texture = textures.LoadTexture(File.ReadAllBytes(Path.Combine(folder, Path.GetFileName(page.file))), "ui atlas " + page.file);
-                if (texture is not null && texture.Width == page.width && texture.Height == page.height)
-                {
-                    return new UiAtlas(file, scale, texture);
-                }
-
-                problem = "page " + page.file + " is not a picture of " + page.width + " x " + page.height;
-            }
-
-            logger.Log(LogFormat.Tagged(Tag, "the UI atlas in " + folder + " is damaged (" + problem + "); icons are blank"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            logger.Log(LogFormat.Tagged(Tag, "the UI atlas in " + folder + " cannot be read (" + e.Message + "); icons are blank"));
+            return new UiAtlas(file, page.Scale, pixels.CreateTexture(image.Width, image.Height, image.Rgba, "ui atlas " + page.PageFile));
         }
 
+        logger.Log(LogFormat.Tagged(Tag, page.Problem ?? "the UI atlas is missing; icons are blank"));
         return Blank(pixels);
     }
 
@@ -170,6 +164,34 @@ public sealed class UiAtlas
         }
 
         return null;
+    }
+
+    // Any thread: nothing here touches the GPU or the logger.
+    private static DecodedUiAtlas Read(string folder, float pixelsPerArtPixel)
+    {
+        try
+        {
+            var file = FormatJson.Deserialize<UiAtlasFile>(File.ReadAllBytes(Path.Combine(folder, UiAtlasFile.FileName)));
+            var problem = Validate(file);
+            if (problem is null)
+            {
+                var scale = PickScale(file.pages.Select(p => p.scale), pixelsPerArtPixel);
+                var page = file.pages.First(p => p.scale == scale);
+                var image = ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(folder, Path.GetFileName(page.file))), out var error);
+                if (image is not null && image.Width == page.width && image.Height == page.height)
+                {
+                    return new DecodedUiAtlas(file, scale, page.file, image, null);
+                }
+
+                problem = "page " + page.file + " is not a picture of " + page.width + " x " + page.height + (error is null ? string.Empty : ": " + error);
+            }
+
+            return new DecodedUiAtlas(null, 0, null, null, "the UI atlas in " + folder + " is damaged (" + problem + "); icons are blank");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            return new DecodedUiAtlas(null, 0, null, null, "the UI atlas in " + folder + " cannot be read (" + e.Message + "); icons are blank");
+        }
     }
 
     private static void RequireKnown(string name)

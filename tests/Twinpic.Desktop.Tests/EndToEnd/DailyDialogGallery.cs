@@ -49,7 +49,6 @@ internal sealed class DailyDialogGallery(TwinpicAppHost host) : IHostedGame
         var sprites = UiAtlas.Load(
             Path.Combine(AppContext.BaseDirectory, TwinpicApp.ResourcesFolder, UiAtlas.FolderName),
             UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel,
-            host.TextureLoader,
             host.PixelTextures,
             host.Logger);
         var director = loop.Add(new SceneDirector((name, _) => throw new InvalidOperationException("no scene " + name), host.Logger));

@@ -54,7 +54,7 @@ public sealed class UiAtlasTests
     public void ShippedAtlas_LoadsThePageOfTheDensity_WithRectsAndBordersInItsPixels(float density, int scale)
     {
         var logger = new ListLogger();
-        var atlas = UiAtlas.Load(ShippedFolder, density, new DecodingTextures(), new DecodingTextures(), logger);
+        var atlas = UiAtlas.Load(ShippedFolder, density, new DecodingTextures(), logger);
 
         Assert.False(atlas.IsFallback, string.Join("\n", logger.Lines));
         Assert.Equal(scale, atlas.Scale);
@@ -104,7 +104,7 @@ public sealed class UiAtlasTests
         spoil(folder.Path);
         var logger = new ListLogger();
 
-        var atlas = UiAtlas.Load(folder.Path, 1f, new DecodingTextures(), new DecodingTextures(), logger);
+        var atlas = UiAtlas.Load(folder.Path, 1f, new DecodingTextures(), logger);
 
         Assert.True(atlas.IsFallback, damage);
         Assert.Contains(logger.Lines, l => l.Contains("UI atlas", StringComparison.Ordinal));
@@ -117,7 +117,7 @@ public sealed class UiAtlasTests
     {
         using var folder = new TempFolder();
         WriteFixture(folder.Path);
-        var atlas = UiAtlas.Load(folder.Path, 1f, new DecodingTextures(), new DecodingTextures(), new ListLogger());
+        var atlas = UiAtlas.Load(folder.Path, 1f, new DecodingTextures(), new ListLogger());
         Assert.False(atlas.IsFallback);
         Assert.Equal(new Rect(2, 2, 40, 30), atlas.Get(UiSprites.Panel).SourceRect);
     }

@@ -1,5 +1,4 @@
 using Twinpic.Engine.Logging;
-using Twinpic.Formats;
 using Twinpic.Formats.Leaderboard;
 
 namespace Twinpic.Content.Leaderboard;
@@ -35,8 +34,8 @@ public sealed class NetLeaderboardInfoFetcher : ILeaderboardInfoFetcher
     {
         ArgumentNullException.ThrowIfNull(info);
         info.requestName = requestName;
-        var request = _utils.CreateJsonRequestWithBody(_networkInfo.ApiBaseUrl, _networkInfo.InfoTimeOut, FormatJson.Serialize(info), _networkInfo.ApiUseGzip);
-        var fetch = new NetFetchRequest<T>(request, _networkInfo.ApiUseGzip ? new GZipResponseExtractor() : null, _logger);
+        var request = _utils.CreateJsonRequestWithBody(_networkInfo.ApiBaseUrl, _networkInfo.InfoTimeOut, LeaderboardJson.ToText(info), _networkInfo.ApiUseGzip);
+        var fetch = new NetFetchRequest<T>(request, _networkInfo.ApiUseGzip ? new GZipResponseExtractor() : null, _logger, LeaderboardJson.Options);
         fetch.SetVerifier(new StatusResponseVerifier<T>());
         return fetch;
     }

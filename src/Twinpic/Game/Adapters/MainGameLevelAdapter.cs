@@ -11,7 +11,7 @@ namespace Twinpic.Game.Adapters;
 
 /// <summary>
 /// Rules of a main level: 3 lives, or 5 on a hard level of more than 15 differences; a finish pays the
-/// normal or hard level reward; continues cost 900 coins more each time, up to 9900.
+/// normal or hard level reward; the first continue costs 900 coins and each next one 1000 more, up to 9900.
 /// </summary>
 public class MainGameLevelAdapter : IGameLevelAdapter
 {

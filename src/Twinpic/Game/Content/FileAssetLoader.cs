@@ -1,32 +1,35 @@
 using System.Text;
 using System.Text.Json;
+using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
 using Twinpic.Formats;
 using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Levels;
+using Twinpic.Game.View;
 
 namespace Twinpic.Game.Content;
 
 /// <summary>
 /// Loads assets stored as plain files under one folder (the application's resources): asset "a/b" is
-/// the file a/b. Files are read on a worker thread; textures are made and requests completed on the
-/// main thread. An atlas "x" is the picture file x plus its rectangles in "x.json".
+/// the file a/b. Files are read and pictures decoded on a worker thread (a level picture takes longer to
+/// decode than a frame lasts); textures are made and requests completed on the main thread. An atlas "x"
+/// is the picture file x plus its rectangles in "x.json".
 /// </summary>
 public sealed class FileAssetLoader : IAssetLoader
 {
     private const string Tag = nameof(FileAssetLoader);
 
     private readonly string _root;
-    private readonly ITextureLoader _textureLoader;
+    private readonly IPixelTextureFactory _textures;
     private readonly IMainThreadQueue _mainThread;
     private readonly ILogger _logger;
 
-    public FileAssetLoader(string root, ITextureLoader textureLoader, IMainThreadQueue mainThread, ILogger logger)
+    public FileAssetLoader(string root, IPixelTextureFactory textures, IMainThreadQueue mainThread, ILogger logger)
     {
         _root = Path.GetFullPath(root);
-        _textureLoader = textureLoader;
+        _textures = textures;
         _mainThread = mainThread;
         _logger = logger;
     }
@@ -34,27 +37,23 @@ public sealed class FileAssetLoader : IAssetLoader
     public AssetRequest<Sprite> LoadSpriteAsync(string name)
     {
         var request = new AssetRequest<Sprite>();
-        ReadThen(name, null, (bytes, _) =>
-        {
-            var texture = bytes is null ? null : _textureLoader.LoadTexture(bytes, name);
-            return texture is null ? null : Sprite.FromTexture(texture, name);
-        }, request);
+        ReadThen(name, null, Decode, (decoded, _) => Picture(decoded, name) is { } image ? Sprite.FromTexture(_textures.CreateTexture(image.Width, image.Height, image.Rgba, name), name) : null, request);
         return request;
     }
 
     public AssetRequest<string> LoadTextAsync(string name)
     {
         var request = new AssetRequest<string>();
-        ReadThen(name, null, (bytes, _) => bytes is null ? null : Encoding.UTF8.GetString(bytes), request);
+        ReadThen(name, null, bytes => bytes, (bytes, _) => bytes is null ? null : Encoding.UTF8.GetString(bytes), request);
         return request;
     }
 
     public AssetRequest<SpriteAtlas> LoadSpriteAtlasAsync(string name)
     {
         var request = new AssetRequest<SpriteAtlas>();
-        ReadThen(name, name + ".json", (bytes, rectsBytes) =>
+        ReadThen(name, name + ".json", Decode, (decoded, rectsBytes) =>
         {
-            if (bytes is null || rectsBytes is null)
+            if (Picture(decoded, name) is not { } image || rectsBytes is null)
             {
                 return null;
             }
@@ -70,21 +69,19 @@ public sealed class FileAssetLoader : IAssetLoader
                 return null;
             }
 
-            var texture = _textureLoader.LoadTexture(bytes, name);
-            if (texture is null)
-            {
-                return null;
-            }
-
             var sprites = new List<Sprite>();
             foreach (var (spriteName, r) in rects)
             {
-                if (r is null || r.x < 0 || r.y < 0 || r.w <= 0 || r.h <= 0 || r.x + r.w > texture.Width || r.y + r.h > texture.Height)
+                if (r is null || r.x < 0 || r.y < 0 || r.w <= 0 || r.h <= 0 || r.x + r.w > image.Width || r.y + r.h > image.Height)
                 {
                     _logger.Log(LogFormat.Tagged(Tag, "Atlas rectangle outside the picture: " + spriteName));
                     return null;
                 }
+            }
 
+            var texture = _textures.CreateTexture(image.Width, image.Height, image.Rgba, name);
+            foreach (var (spriteName, r) in rects)
+            {
                 sprites.Add(new Sprite(texture, new Rect(r.x, r.y, r.w, r.h), spriteName));
             }
 
@@ -96,10 +93,12 @@ public sealed class FileAssetLoader : IAssetLoader
     public void ReleaseTexture(ITexture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        _textureLoader.ReleaseTexture(texture);
+        _textures.ReleaseTexture(texture);
     }
 
-    private void ReadThen<T>(string name, string? secondName, Func<byte[]?, byte[]?, T?> onMainThread, AssetRequest<T> request)
+    // Reading and decoding run on a worker; only what needs the main thread (textures, the request) runs there.
+    private void ReadThen<TRead, T>(string name, string? secondName, Func<byte[]?, TRead?> onWorker, Func<TRead?, byte[]?, T?> onMainThread, AssetRequest<T> request)
+        where TRead : class
         where T : class
     {
         var path = Resolve(name);
@@ -113,14 +112,14 @@ public sealed class FileAssetLoader : IAssetLoader
 
         _ = Task.Run(() =>
         {
-            var bytes = TryRead(path);
+            var read = onWorker(TryRead(path));
             var second = secondPath is null ? null : TryRead(secondPath);
             _mainThread.Post(() =>
             {
                 T? asset;
                 try
                 {
-                    asset = onMainThread(bytes, second);
+                    asset = onMainThread(read, second);
                 }
                 catch (Exception e) when (e is ArgumentException or InvalidOperationException)
                 {
@@ -134,6 +133,29 @@ public sealed class FileAssetLoader : IAssetLoader
     }
 
     /// <summary>The file of an asset name, or null for a name that would leave the root folder.</summary>
+    // Worker thread: a picture file to pixels, or the reason it is not one.
+    private static Decoded? Decode(byte[]? bytes)
+    {
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        var image = ImageDecoder.TryDecode(bytes, out var error);
+        return new Decoded(image, error);
+    }
+
+    // Main thread: the pixels, with a log line for a file that is not a picture.
+    private DecodedImage? Picture(Decoded? decoded, string name)
+    {
+        if (decoded is { Image: null })
+        {
+            _logger.Log(LogFormat.Tagged(Tag, "Cannot load " + name + ": not a readable PNG or JPEG picture (" + decoded.Error + ")"));
+        }
+
+        return decoded?.Image;
+    }
+
     private string? Resolve(string name)
     {
         if (name.Length == 0 || Path.IsPathRooted(name) || name.Contains("..", StringComparison.Ordinal) || name.Contains('\\', StringComparison.Ordinal))
@@ -163,4 +185,5 @@ public sealed class FileAssetLoader : IAssetLoader
         }
     }
 
+    private sealed record Decoded(DecodedImage? Image, string? Error);
 }

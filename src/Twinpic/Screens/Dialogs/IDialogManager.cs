@@ -10,6 +10,9 @@ public interface IDialogManager
     IBaseDialog ShowDialog<T>(string dialogName, T parameters)
         where T : BaseDialogParameters;
 
-    /// <summary>True while any started dialog is on the stack.</summary>
+    /// <summary>
+    /// True while the stack holds a dialog: from the frame after <see cref="ShowDialog{T}"/> (one
+    /// opened this frame does not count yet) to the frame after its close.
+    /// </summary>
     bool IsAnyDialogShowing();
 }

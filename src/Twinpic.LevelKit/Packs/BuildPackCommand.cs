@@ -1,21 +1,22 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
-using Twinpic.LevelKit.Packs;
-
-namespace Twinpic.Server.Content;
+namespace Twinpic.LevelKit.Packs;
 
 /// <summary>
-/// The server program's "build-default-pack" mode, run as a child process by
-/// <see cref="ChildProcessPackSource"/>: builds the default pack into a content root and writes
+/// The pack builder program, run as a child process by the server: builds the default pack into a content root and writes
 /// progress lines to standard output. Exit code 0 when the pack is written, 1 otherwise (the
 /// reason on standard error). With <see cref="WatchParentSwitch"/> the child reads its standard
 /// input, a pipe its parent holds open and never writes: when the parent ends, however it ends,
 /// the pipe closes, and the child stops its build, removes what it wrote and exits with 3.
 /// </summary>
-internal static class BuildPackCommand
+public static class BuildPackCommand
 {
+    /// <summary>Names the command in its error lines.</summary>
     public const string Name = "build-default-pack";
+
+    /// <summary>The program's file, found beside the assemblies of whatever hosts the server.</summary>
+    public const string ProgramFile = "Twinpic.PackBuilder.dll";
 
     /// <summary>The first line the child writes, so the parent can name the process in its log.</summary>
     public const string ProcessLinePrefix = "builder process ";
@@ -66,7 +67,7 @@ internal static class BuildPackCommand
 
         try
         {
-            var progress = new LevelKitDefaultPackSource.ThrottledProgress(line =>
+            var progress = new ThrottledPackProgress(line =>
             {
                 try
                 {

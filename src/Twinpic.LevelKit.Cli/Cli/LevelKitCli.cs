@@ -66,7 +66,7 @@ public sealed class LevelKitCli
         root.Subcommands.Add(PackCommand());
         root.Subcommands.Add(VerifyCommand());
         root.Subcommands.Add(PreviewCommand());
-        root.Subcommands.Add(UiArt.UiArtCommand.Create(_out));
+        root.Subcommands.Add(UiArtCommand.Create(_out));
         return root;
     }
 

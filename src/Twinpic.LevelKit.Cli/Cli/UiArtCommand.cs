@@ -1,6 +1,7 @@
 using System.CommandLine;
+using Twinpic.LevelKit.UiArt;
 
-namespace Twinpic.LevelKit.UiArt;
+namespace Twinpic.LevelKit.Cli;
 
 /// <summary>The "ui-art" verb: renders the icon and skin atlas into the game's resources.</summary>
 public static class UiArtCommand

@@ -1,0 +1,3 @@
+using Twinpic.LevelKit.Packs;
+
+return BuildPackCommand.Run(args, Console.Out, Console.Error, Console.In);
