@@ -25,14 +25,8 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-e2e-damaged-" + Guid.NewGuid().ToString("N")[..8]);
-    private bool _passed;
+    private readonly GameHome _home = new("twinpic-e2e-damaged-", nullSound: true, keepUnlessPassed: true);
 
-    public DamagedLevelWindowTests()
-    {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-    }
 
     [WindowFact]
     public void DamagedLevel_EndsInTheErrorDialog_AndPlaysOnRetryOnceTheFixedBundleIsServed()
@@ -42,15 +36,15 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
         using var server = new LevelServer(WithUndecodableAtlas(level));
 
         // Level 1 is behind the player, so the game opens on the main screen with level 2 to play.
-        var data = Path.Combine(_folder, "data");
+        var data = _home.Data;
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{"LevelRepo":"{\"version\":2,\"goodPassedLevels\":1,\"badPassedLevels\":0,\"loopPassedLevels\":0,\"currentLevelFailedTimes\":0,\"currentLevelStartTimes\":0}"}""");
         var xdotool = Tools.Find("xdotool")!;
-        using var game = new GameProcess(_folder,
+        using var game = new GameProcess(_home.Folder,
         [
             "--data-dir", data, "--content-url", server.ContentUrl, "--game-url", "http://127.0.0.1:9",
             "--width", Width.ToString(System.Globalization.CultureInfo.InvariantCulture), "--height", Height.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--screenshot", Path.Combine(_folder, "shot.png"), "--exit-after-frames", "7200",
+            "--screenshot", _home.PathOf("shot.png"), "--exit-after-frames", "7200",
         ]);
         game.WaitFor(RemoteInfoPattern(), StartTimeout);
         game.WaitFor(MainScenePattern(), StartTimeout);
@@ -74,10 +68,10 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
         var retry = new Vector2(Width / 2f, (screenHeight / 2f) + 38.5f);
         Thread.Sleep(800);
         WindowDriver.TakeScreenshot(game, xdotool, window);
-        var shot = ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(_folder, "shot.png")), out _)!;
+        var shot = ImageDecoder.TryDecode(File.ReadAllBytes(_home.PathOf("shot.png")), out _)!;
         // The dialog is skinned: an orange primary button on a cream panel, over the dimmed screen.
-        Assert.True(Pixel(shot, retry + new Vector2(-100f, 0f)) is (> 220, > 100 and < 220, < 110), "no retry button drawn where the dialog puts it");
-        Assert.True(Pixel(shot, new Vector2((Width / 2f) - 170f, screenHeight / 2f)) is (> 200, > 200, > 180), "no dialog panel drawn");
+        Assert.True(WindowDriver.Pixel(shot, retry + new Vector2(-100f, 0f)) is (> 220, > 100 and < 220, < 110), "no retry button drawn where the dialog puts it");
+        Assert.True(WindowDriver.Pixel(shot, new Vector2((Width / 2f) - 170f, screenHeight / 2f)) is (> 200, > 200, > 180), "no dialog panel drawn");
         server.Serve(sound);
         var before = game.Lines.Count;
         WindowDriver.Click(xdotool, window, retry);
@@ -86,30 +80,10 @@ public sealed partial class DamagedLevelWindowTests : IDisposable
         Assert.True(server.BundleRequests > damagedRequests, "the damaged bundle was downloaded again");
         Assert.Single(game.Lines, l => l.Contains("is damaged", StringComparison.Ordinal));
         Assert.True(game.Close(TimeSpan.FromSeconds(20)), "the game did not close on SIGTERM");
-        _passed = true;
+        _home.Passed();
     }
 
-    public void Dispose()
-    {
-        if (!_passed || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TWINPIC_E2E_KEEP")))
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static (int R, int G, int B) Pixel(DecodedImage image, Vector2 at)
-    {
-        var p = (((int)at.Y * image.Width) + (int)at.X) * 4;
-        return (image.Rgba[p], image.Rgba[p + 1], image.Rgba[p + 2]);
-    }
+    public void Dispose() => _home.Dispose();
 
     // A chunk claiming 0xFFFFFF00 bytes right after the atlas header: the bundle reads, the atlas does not decode.
     private static byte[] WithUndecodableAtlas(LevelBundle level)

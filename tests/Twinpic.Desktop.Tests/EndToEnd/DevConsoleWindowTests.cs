@@ -12,12 +12,8 @@ public sealed partial class DevConsoleWindowTests : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(15);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-devwin-" + Guid.NewGuid().ToString("N")[..8]);
+    private readonly GameHome _home = new("twinpic-devwin-");
 
-    public DevConsoleWindowTests()
-    {
-        Directory.CreateDirectory(_folder);
-    }
 
     [WindowFact]
     public void WithDev_TheStartCommandsRun_ThenTheKeyOpensTheConsoleAndATypedLineRuns()
@@ -40,7 +36,7 @@ public sealed partial class DevConsoleWindowTests : IDisposable
     public void WithoutDev_TheConsoleKeysAndATypedLineChangeNothing()
     {
         var xdotool = Tools.Find("xdotool")!;
-        var shot = Path.Combine(_folder, "shot.png");
+        var shot = _home.PathOf("shot.png");
         using var game = Start(["--screenshot", shot]);
         var window = FindWindow(xdotool, game.Id);
 
@@ -54,20 +50,11 @@ public sealed partial class DevConsoleWindowTests : IDisposable
         Assert.DoesNotContain(game.Lines, l => l.Contains("[DevConsole]", StringComparison.Ordinal));
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _home.Dispose();
 
-    private GameProcess Start(string[] extra) => new(_folder,
+    private GameProcess Start(string[] extra) => new(_home.Folder,
     [
-        "--data-dir", Path.Combine(_folder, "data"), "--no-server", "--width", "540", "--height", "960", "--exit-after-frames", "7200", .. extra,
+        "--data-dir", _home.Data, "--no-server", "--width", "540", "--height", "960", "--exit-after-frames", "7200", .. extra,
     ]);
 
     private static string FindWindow(string xdotool, int pid)

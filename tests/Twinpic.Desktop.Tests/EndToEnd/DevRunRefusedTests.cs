@@ -3,18 +3,14 @@ namespace Twinpic.Desktop.Tests.EndToEnd;
 /// <summary>The real executable refuses console commands when the console is not on, before any window opens.</summary>
 public sealed class DevRunRefusedTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-devrun-" + Guid.NewGuid().ToString("N")[..8]);
+    private readonly GameHome _home = new("twinpic-devrun-");
 
-    public DevRunRefusedTests()
-    {
-        Directory.CreateDirectory(_folder);
-    }
 
     [Fact]
     public void DevRunWithoutDev_IsRefusedWithExitCode2_AndChangesNoData()
     {
-        var data = Path.Combine(_folder, "data");
-        using var game = new GameProcess(_folder, ["--data-dir", data, "--no-server", "--dev-run", "coins 5000"], new Dictionary<string, string?> { ["TWINPIC_DEV"] = null });
+        var data = _home.Data;
+        using var game = new GameProcess(_home.Folder, ["--data-dir", data, "--no-server", "--dev-run", "coins 5000"], new Dictionary<string, string?> { ["TWINPIC_DEV"] = null });
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game kept running");
         Assert.Equal(2, game.ExitCode);
@@ -22,14 +18,5 @@ public sealed class DevRunRefusedTests : IDisposable
         Assert.False(Directory.Exists(data), "the refused start touched the data folder");
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _home.Dispose();
 }

@@ -21,26 +21,18 @@ public sealed partial class LevelOneWindowTests : IDisposable
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan StepTimeout = WindowDriver.StepTimeout;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-e2e-" + Guid.NewGuid().ToString("N")[..8]);
-    private bool _passed;
+    private readonly GameHome _home = new("twinpic-e2e-", nullSound: true, keepUnlessPassed: true);
 
-    public LevelOneWindowTests()
-    {
-        Directory.CreateDirectory(_folder);
-
-        // A null sound device, so the effects are really made and played.
-        File.WriteAllText(Path.Combine(_folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-    }
 
     [WindowFact]
     public void ClickingEveryDifference_FinishesLevelOne()
     {
-        var levelShot = Path.Combine(_folder, "level.png");
-        var finishShot = Path.Combine(_folder, "finished.png");
+        var levelShot = _home.PathOf("level.png");
+        var finishShot = _home.PathOf("finished.png");
         var xdotool = Tools.Find("xdotool")!;
-        using var game = new GameProcess(_folder,
+        using var game = new GameProcess(_home.Folder,
         [
-            "--data-dir", Path.Combine(_folder, "data"), "--no-server", "--width", "540", "--height", "960",
+            "--data-dir", _home.Data, "--no-server", "--width", "540", "--height", "960",
             "--screenshot", levelShot, "--exit-after-frames", "7200",
         ]);
 
@@ -88,34 +80,19 @@ public sealed partial class LevelOneWindowTests : IDisposable
 
         // The finish screen: a screenshot taken after the finish animation differs widely from the level's.
         Thread.Sleep(1500);
-        File.Move(levelShot, Path.Combine(_folder, "level-kept.png"));
+        File.Move(levelShot, _home.PathOf("level-kept.png"));
         WindowDriver.TakeScreenshot(game, xdotool, window);
         File.Move(levelShot, finishShot);
-        var changed = ChangedFraction(Path.Combine(_folder, "level-kept.png"), finishShot);
+        var changed = ChangedFraction(_home.PathOf("level-kept.png"), finishShot);
         Assert.True(changed > 0.2, $"the finish screen looks like the level screen ({changed:P0} of the pixels changed)");
 
         Assert.True(game.Close(TimeSpan.FromSeconds(20)), "the game did not close on SIGTERM");
         Assert.Equal(0, game.ExitCode);
         Assert.Contains(game.Lines, l => l.Contains("window closed after", StringComparison.Ordinal));
-        _passed = true;
+        _home.Passed();
     }
 
-    public void Dispose()
-    {
-        // Kept when a run fails (or TWINPIC_E2E_KEEP is set), for a look at its screenshots and data.
-        if (!_passed || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TWINPIC_E2E_KEEP")))
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _home.Dispose();
 
     [GeneratedRegex(@"Level view placed: upper (?<ux>-?\d+),(?<uy>-?\d+),(?<uw>\d+),(?<uh>\d+) lower (?<lx>-?\d+),(?<ly>-?\d+),(?<lw>\d+),(?<lh>\d+)")]
     private static partial Regex PlacedPattern();

@@ -23,27 +23,21 @@ public sealed partial class MainScreenWindowTests : IDisposable
     // The main view's stage: 1080 x 1920 units at least, scaled to fit.
     private static readonly float Unit = MathF.Min(Width / 1080f, ScreenHeight / 1920f);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-e2e-main-" + Guid.NewGuid().ToString("N")[..8]);
-    private bool _passed;
+    private readonly GameHome _home = new("twinpic-e2e-main-", nullSound: true, keepUnlessPassed: true);
 
-    public MainScreenWindowTests()
-    {
-        Directory.CreateDirectory(_folder);
-        File.WriteAllText(Path.Combine(_folder, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-    }
 
     [WindowFact]
     public void MainScreen_IsDrawn_AndBackThenLeaveClosesTheWindow()
     {
         // Level 1 is behind the player, who has coins; a cached level list makes level 2 known offline.
-        var data = Path.Combine(_folder, "data");
+        var data = _home.Data;
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{"LevelRepo":"{\"version\":2,\"goodPassedLevels\":1,\"badPassedLevels\":0,\"loopPassedLevels\":0,\"currentLevelFailedTimes\":0,\"currentLevelStartTimes\":0}","ItemRepo":"{\"version\":1,\"count\":{\"k\":[1],\"v\":[1234]}}"}""");
         var good = string.Join(",", Enumerable.Range(1, 3).Select(i => "{\"name\":\"level_" + i + "\",\"id\":" + i + ",\"crc\":1,\"version\":1,\"diffCount\":5}"));
         File.WriteAllText(Path.Combine(data, "server_info.json"), "{\"good\":[" + good + "],\"bad\":[]}");
         var xdotool = Tools.Find("xdotool")!;
-        var shotPath = Path.Combine(_folder, "shot.png");
-        using var game = new GameProcess(_folder,
+        var shotPath = _home.PathOf("shot.png");
+        using var game = new GameProcess(_home.Folder,
         [
             "--data-dir", data, "--no-server", "--width", "540", "--height", "960",
             "--screenshot", shotPath, "--exit-after-frames", "7200",
@@ -56,45 +50,25 @@ public sealed partial class MainScreenWindowTests : IDisposable
         Thread.Sleep(2500);
         WindowDriver.TakeScreenshot(game, xdotool, window);
         var shot = ImageDecoder.TryDecode(File.ReadAllBytes(shotPath), out _)!;
-        Assert.True(IsGreen(Pixel(shot, new Vector2((Width / 2f) - (240f * Unit), 1390f * Unit))), "no green level button where the main screen puts it");
-        Assert.True(IsGold(Pixel(shot, new Vector2(92f, 105f) * Unit)), "no coin drawn on the counter");
+        Assert.True(IsGreen(WindowDriver.Pixel(shot, new Vector2((Width / 2f) - (240f * Unit), 1390f * Unit))), "no green level button where the main screen puts it");
+        Assert.True(IsGold(WindowDriver.Pixel(shot, new Vector2(92f, 105f) * Unit)), "no coin drawn on the counter");
 
         WindowDriver.PressKey(xdotool, window, "Escape");
         Thread.Sleep(800);
         Assert.False(game.HasExited, "the back key closed the window without asking");
         WindowDriver.TakeScreenshot(game, xdotool, window);
         shot = ImageDecoder.TryDecode(File.ReadAllBytes(shotPath), out _)!;
-        Assert.True(IsCream(Pixel(shot, new Vector2((Width / 2f) - 170f, (ScreenHeight / 2f) - 40f))), "no exit dialog panel drawn");
+        Assert.True(IsCream(WindowDriver.Pixel(shot, new Vector2((Width / 2f) - 170f, (ScreenHeight / 2f) - 40f))), "no exit dialog panel drawn");
 
         // The exit dialog's rows from the top: title, message, leave, stay; leave is 52 units (0.5 px each)
         // below the centre.
         WindowDriver.Click(xdotool, window, new Vector2(Width / 2f, (ScreenHeight / 2f) + 26f));
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "leave did not close the window");
         Assert.Equal(0, game.ExitCode);
-        _passed = true;
+        _home.Passed();
     }
 
-    public void Dispose()
-    {
-        if (!_passed || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("TWINPIC_E2E_KEEP")))
-        {
-            return;
-        }
-
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    private static (int R, int G, int B) Pixel(DecodedImage image, Vector2 at)
-    {
-        var p = (((int)at.Y * image.Width) + (int)at.X) * 4;
-        return (image.Rgba[p], image.Rgba[p + 1], image.Rgba[p + 2]);
-    }
+    public void Dispose() => _home.Dispose();
 
     private static bool IsGreen((int R, int G, int B) c) => c.G > c.R + 40 && c.G > c.B + 40;
 

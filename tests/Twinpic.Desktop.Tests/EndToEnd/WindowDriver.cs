@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Twinpic.Engine.Bundles;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;
 
@@ -42,6 +43,13 @@ internal static partial class WindowDriver
         var before = game.Lines.Count;
         PressKey(xdotool, window, "F12");
         game.WaitFor(ScreenshotPattern(), StepTimeout, after: before);
+    }
+
+    /// <summary>The colour of the screenshot's pixel at <paramref name="at"/> (window pixels from the top-left).</summary>
+    public static (int R, int G, int B) Pixel(DecodedImage image, Vector2 at)
+    {
+        var p = (((int)at.Y * image.Width) + (int)at.X) * 4;
+        return (image.Rgba[p], image.Rgba[p + 1], image.Rgba[p + 2]);
     }
 
     [GeneratedRegex(@"screenshot written to ")]

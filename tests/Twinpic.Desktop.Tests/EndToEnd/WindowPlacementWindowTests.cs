@@ -10,11 +10,11 @@ public sealed partial class WindowPlacementWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-placement-" + Guid.NewGuid().ToString("N")[..8]);
+    private readonly GameHome _home = new("twinpic-placement-");
 
     public WindowPlacementWindowTests() => Directory.CreateDirectory(Data);
 
-    private string Data => Path.Combine(_folder, "data");
+    private string Data => _home.Data;
 
     private string SavedFile => Path.Combine(Data, WindowPlacementFile.FileName);
 
@@ -36,7 +36,7 @@ public sealed partial class WindowPlacementWindowTests : IDisposable
         Assert.Equal(placed, Opened(out _));
 
         // Full screen (F11) is remembered, with the window's own size to come back to.
-        using (var game = new GameProcess(_folder, ["--data-dir", Data, "--no-server", "--exit-after-frames", "240"]))
+        using (var game = new GameProcess(_home.Folder, ["--data-dir", Data, "--no-server", "--exit-after-frames", "240"]))
         {
             game.WaitFor(OpenedPattern(), Timeout);
             var xdotool = Tools.Find("xdotool")!;
@@ -57,16 +57,7 @@ public sealed partial class WindowPlacementWindowTests : IDisposable
         Assert.Contains(lines, l => l.Contains(WindowPlacementFile.FileName + ": not valid JSON", StringComparison.Ordinal));
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _home.Dispose();
 
     [GeneratedRegex(@"\] window (\d+) x (\d+) at (-?\d+), (-?\d+) ")]
     private static partial Regex OpenedPattern();
@@ -80,7 +71,7 @@ public sealed partial class WindowPlacementWindowTests : IDisposable
     /// <summary>Runs the game for a few frames; where its window opened, from its log.</summary>
     private WindowPlacement Opened(out IReadOnlyList<string> lines)
     {
-        using var game = new GameProcess(_folder, ["--data-dir", Data, "--no-server", "--exit-after-frames", "20"]);
+        using var game = new GameProcess(_home.Folder, ["--data-dir", Data, "--no-server", "--exit-after-frames", "20"]);
         var m = game.WaitFor(OpenedPattern(), Timeout);
         Assert.True(game.WaitForExit(Timeout), "the game did not close after its frames");
         lines = game.Lines;

@@ -44,17 +44,19 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
     /// <summary>Where each duck is drawn now, as a share of the goal (0 to 1), entry order.</summary>
     public IReadOnlyList<float> Shown => [.. _lanes.Select(l => l.Shown)];
 
-    protected override float Height => 1500f;
+    public DuckCampaignDialog()
+        : base(DialogFamily.Meta)
+    {
+    }
 
-    protected override string Title => Texts.Get(MetaTextKeys.DuckTitle);
-
-    protected override string RibbonSprite => UiSprites.RibbonBlue;
+    protected override Vector2 DesignSize => new(FrameWidth, 1500f);
 
     /// <summary>It covers the whole screen, so the screen under it is not drawn.</summary>
     public override bool IsFullScreenDialog() => true;
 
-    protected override void BuildBody(Node body)
+    protected override void BuildContent(Node content)
     {
+        var body = Frame(content, Texts.Get(MetaTextKeys.DuckTitle), UiSprites.RibbonBlue);
         var inRoom = Meta.DuckCampaign.GetCampaignInfo(_info);
         _from = Meta.DuckCampaign.GetLastView();
         _round = Label(body, "Round", string.Empty, 0f, 0f, BodyWidth * 0.55f, 60f, 36f, Ink, bold: true, TextAlignment.Left);

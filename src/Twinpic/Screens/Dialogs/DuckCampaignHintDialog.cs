@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corewell.Core;
 using Corewell.Core.UI;
 using Corewell.Meta.Campaigns;
@@ -25,14 +26,16 @@ public sealed class DuckCampaignHintDialog : FeatureDialog<DuckCampaignHintDialo
     /// <summary>True once <c>JoinCampaign</c> succeeded from here.</summary>
     public bool Joined { get; private set; }
 
-    protected override float Height => 1330f;
-
-    protected override string Title => Texts.Get(MetaTextKeys.DuckHintTitle);
-
-    protected override string RibbonSprite => UiSprites.RibbonBlue;
-
-    protected override void BuildBody(Node body)
+    public DuckCampaignHintDialog()
+        : base(DialogFamily.Meta)
     {
+    }
+
+    protected override Vector2 DesignSize => new(FrameWidth, 1330f);
+
+    protected override void BuildContent(Node content)
+    {
+        var body = Frame(content, Texts.Get(MetaTextKeys.DuckHintTitle), UiSprites.RibbonBlue);
         var duck = Icon(body, "Duck", UiSprites.Duck, (BodyWidth / 2f) - 110f, 10f, 220f);
         Tweens.Float(0f, 1f, 0.9f, v => duck.Node.Transform.UniformScale = 1f + (0.06f * v), duck.Node).SetEase(Ease.InOutSine).SetLoops(-1, LoopMode.YoYo);
         Label(body, "Body", Texts.Get(MetaTextKeys.DuckHintBody), 20f, 250f, BodyWidth - 40f, 200f, 40f, Ink);

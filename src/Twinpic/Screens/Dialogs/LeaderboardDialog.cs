@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corewell.Core.UI;
 using Corewell.Meta.Rewards;
 using Corewell.Meta.Weekly;
@@ -75,11 +76,12 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
     /// <summary>0 global, 1 country.</summary>
     public int SelectedScope => _scope;
 
-    protected override float Height => 1640f;
+    public LeaderboardDialog()
+        : base(DialogFamily.Meta)
+    {
+    }
 
-    protected override string Title => Texts.Get(MetaTextKeys.BoardTitle);
-
-    protected override string RibbonSprite => UiSprites.RibbonBanner;
+    protected override Vector2 DesignSize => new(FrameWidth, 1640f);
 
     /// <summary>It covers the whole screen, so the screen under it is not drawn.</summary>
     public override bool IsFullScreenDialog() => true;
@@ -89,8 +91,9 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
 
     public void ShowScope(int scope) => _scopes!.Select(scope);
 
-    protected override void BuildBody(Node body)
+    protected override void BuildContent(Node content)
     {
+        var body = Frame(content, Texts.Get(MetaTextKeys.BoardTitle), UiSprites.RibbonBanner);
         _tabs = MakeTabs(body, TabsName, 0f, Texts.Get(MetaTextKeys.BoardWeekly), Texts.Get(MetaTextKeys.BoardAllTime));
         _weeklyPage = Place(body.CreateChild(WeeklyName), 0f, 110f, BodyWidth, BodyHeight - 110f);
         _allTimePage = Place(body.CreateChild(AllTimeName), 0f, 110f, BodyWidth, BodyHeight - 110f);

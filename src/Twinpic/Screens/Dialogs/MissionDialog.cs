@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Corewell.Core.UI;
 using Corewell.Meta.Missions;
@@ -32,14 +33,18 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
     /// <summary>What each claim paid, in order.</summary>
     public List<RewardsResult> Paid { get; } = [];
 
-    protected override float Height => 1340f;
+    public MissionDialog()
+        : base(DialogFamily.Meta)
+    {
+    }
 
-    protected override string Title => Texts.Get(MetaTextKeys.MissionTitle);
+    protected override Vector2 DesignSize => new(FrameWidth, 1340f);
 
     public static string ClaimName(int missionId) => "ClaimBtn" + missionId.ToString(CultureInfo.InvariantCulture);
 
-    protected override void BuildBody(Node body)
+    protected override void BuildContent(Node content)
     {
+        var body = Frame(content, Texts.Get(MetaTextKeys.MissionTitle));
         Meta.Missions.RefreshMissions();
         var items = Meta.Missions.GetMissionItems();
         for (var i = 0; i < _rows.Length && i < items.Count; i++)

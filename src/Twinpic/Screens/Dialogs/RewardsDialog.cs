@@ -13,7 +13,7 @@ namespace Twinpic.Screens.Dialogs;
 /// first: a tap on it (or the back key, or a tap beside the panel) opens it, or it opens by itself after
 /// <see cref="ChestAutoOpenSeconds"/>; only then do the items pop out and the collect button show.
 /// </summary>
-public sealed class RewardsDialog : DesignDialog<RewardsDialogParameters>
+public sealed class RewardsDialog : FeatureDialog<RewardsDialogParameters>
 {
     public const string ChestName = "Chest";
     public const string ItemsName = "Items";
@@ -31,6 +31,11 @@ public sealed class RewardsDialog : DesignDialog<RewardsDialogParameters>
 
     /// <summary>True once the items show (at once without a chest).</summary>
     public bool IsChestOpen { get; private set; }
+
+    public RewardsDialog()
+        : base(DialogFamily.Daily)
+    {
+    }
 
     protected override Vector2 DesignSize => new(900f, 1000f);
 
@@ -66,7 +71,7 @@ public sealed class RewardsDialog : DesignDialog<RewardsDialogParameters>
         {
             var item = items[i];
             var cell = Place(_items.CreateChild("Item" + i), left + (i * slot), 0f, slot, ItemSize + 70f);
-            Icon(cell, "Icon", ItemSprite(item.ItemId), (slot - ItemSize) / 2f, 0f, ItemSize);
+            Icon(cell, "Icon", RewardSprite(item.ItemId), (slot - ItemSize) / 2f, 0f, ItemSize);
             Label(cell, "Count", RewardDisplayUtils.GetLabelText(item.Type, item.ItemCount, omitXIfTooLong: true), 0f, ItemSize, slot, 70f, 52f, Ink, bold: true);
         }
 
@@ -154,7 +159,7 @@ public sealed class RewardsDialog : DesignDialog<RewardsDialogParameters>
         _collect!.SetActive(true);
     }
 
-    private static string ItemSprite(int itemId) => itemId switch
+    private static string RewardSprite(int itemId) => itemId switch
     {
         Constant.CoinItemId => UiSprites.CoinStack,
         Constant.HintItemId => UiSprites.Hint,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corewell.Core;
 using Corewell.Core.UI;
 using Twinpic.Engine.UI;
@@ -31,9 +32,12 @@ public sealed class UserInfoDialog : FeatureDialog<EmptyDialogParameters>
     /// <summary>The message under the name (the rule, a refusal or the saved note).</summary>
     public string Message => _message?.Value ?? string.Empty;
 
-    protected override float Height => 1600f;
+    public UserInfoDialog()
+        : base(DialogFamily.Meta)
+    {
+    }
 
-    protected override string Title => Texts.Get(MetaTextKeys.UserTitle);
+    protected override Vector2 DesignSize => new(FrameWidth, 1600f);
 
     public static string AvatarName(int id) => "Avatar" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
@@ -59,8 +63,9 @@ public sealed class UserInfoDialog : FeatureDialog<EmptyDialogParameters>
         return true;
     }
 
-    protected override void BuildBody(Node body)
+    protected override void BuildContent(Node content)
     {
+        var body = Frame(content, Texts.Get(MetaTextKeys.UserTitle));
         var user = Meta.User;
         _face = Avatar(body, "Face", 0f, 0f, 220f);
         var style = new TextInputStyle

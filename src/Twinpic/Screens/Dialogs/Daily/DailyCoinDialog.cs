@@ -14,46 +14,24 @@ namespace Twinpic.Screens.Dialogs.Daily;
 /// coins fly from once, then closes; a skipped video pays nothing and leaves the choice open. Back takes
 /// the claim without a video.
 /// </summary>
-public sealed class DailyCoinDialog : DesignDialog<DailyCoinDialogParameters>, IRewardVideoListener
+public sealed class DailyCoinDialog : FeatureDialog<DailyCoinDialogParameters>
 {
     public const int VideoMultiplier = 3;
     public const string VideoName = "VideoBtn";
     public const string ClaimName = "ClaimBtn";
     public const string FlyStartName = "CoinAniStart";
 
-    private VideoAdHelper? _videos;
+    private readonly RewardVideoClaim _video;
     private IRewardManager? _rewardManager;
     private bool _claimed;
 
+    public DailyCoinDialog()
+        : base(DialogFamily.Daily) => _video = new RewardVideoClaim(OnVideoRewarded);
+
     /// <summary>Between asking for a video and its result.</summary>
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying => _video.IsPlaying;
 
     protected override Vector2 DesignSize => new(900f, 900f);
-
-    public void OnVideoPlayed()
-    {
-        if (!IsPlaying)
-        {
-            return;
-        }
-
-        IsPlaying = false;
-        if (_claimed)
-        {
-            return;
-        }
-
-        var extra = Math.Max(Params.BaseCoinCount, 0) * (VideoMultiplier - 1);
-        if (extra > 0)
-        {
-            _rewardManager!.ObtainRewards(new RewardGroup(0, new RewardGroupItem(Constant.CoinItemId, extra, RewardType.NormalItem)));
-        }
-
-        Claim(Math.Max(Params.BaseCoinCount, 0) * VideoMultiplier);
-        Injector.Services.SignalBus.TryFire(OnVideoAdPlayedSignal.DailyCoin());
-    }
-
-    public void OnVideoSkipped() => IsPlaying = false;
 
     public override bool OnBack()
     {
@@ -68,8 +46,12 @@ public sealed class DailyCoinDialog : DesignDialog<DailyCoinDialogParameters>, I
     protected override void OnInject(DailyCoinDialogParameters parameters, BaseScreenInjector injector)
     {
         _rewardManager = injector.Services.RewardManager;
-        _videos = injector.VideoAdHelper;
-        _videos.AddListener(this);
+        _video.Listen(injector.VideoAdHelper);
+    }
+
+    /// <summary>A tap beside the box leaves the dialog open.</summary>
+    protected override void OnLayerClicked()
+    {
     }
 
     protected override void BuildContent(Node content)
@@ -82,17 +64,31 @@ public sealed class DailyCoinDialog : DesignDialog<DailyCoinDialogParameters>, I
         TextButton(content, ClaimName, Texts.Get(TextKeys.DailyCoinClaim), UiSprites.ButtonSecondary, 250f, 736f, 400f, 104f, () => Claim(Math.Max(Params.BaseCoinCount, 0)));
     }
 
-    protected override void OnDestroyed() => _videos?.RemoveListener(this);
+    protected override void OnDestroyed() => _video.Stop();
 
     private void PlayVideo()
     {
-        if (!IsStarted || IsPlaying || _claimed)
+        if (IsStarted && !_claimed)
+        {
+            _video.Play(Constant.ADTypeDailyCoin);
+        }
+    }
+
+    private void OnVideoRewarded()
+    {
+        if (_claimed)
         {
             return;
         }
 
-        IsPlaying = true;
-        _videos!.PlayVideoAd(Constant.ADTypeDailyCoin);
+        var extra = Math.Max(Params.BaseCoinCount, 0) * (VideoMultiplier - 1);
+        if (extra > 0)
+        {
+            _rewardManager!.ObtainRewards(new RewardGroup(0, new RewardGroupItem(Constant.CoinItemId, extra, RewardType.NormalItem)));
+        }
+
+        Claim(Math.Max(Params.BaseCoinCount, 0) * VideoMultiplier);
+        Injector.Services.SignalBus.TryFire(OnVideoAdPlayedSignal.DailyCoin());
     }
 
     private void Claim(long coins)

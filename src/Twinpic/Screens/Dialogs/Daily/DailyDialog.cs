@@ -14,7 +14,7 @@ namespace Twinpic.Screens.Dialogs.Daily;
 /// today's play button only while the manager allows a start, otherwise the wait until the next try or
 /// the next day. Play starts today's daily level.
 /// </summary>
-public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
+public sealed class DailyDialog : FeatureDialog<DailyDialogParameters>
 {
     public const string PlayName = "PlayBtn";
     public const string StatusName = "Status";
@@ -49,6 +49,11 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
     public int LitTrophies { get; private set; }
 
     /// <summary>Wide windows get the month on the left and its trophies and play on the right.</summary>
+    public DailyDialog()
+        : base(DialogFamily.Daily)
+    {
+    }
+
     protected override Vector2 DesignSize => _landscape ? new Vector2(1800f, 1000f) : new Vector2(1000f, 1680f);
 
     protected override bool PopIn => !Params.SkipEnterAni;
@@ -81,6 +86,11 @@ public sealed class DailyDialog : DesignDialog<DailyDialogParameters>
     }
 
     protected override void BuildBackdrop(Node layer) => layer.AddComponent(new Image { Color = new Color(92, 122, 214) });
+
+    /// <summary>A tap beside the box leaves the dialog open.</summary>
+    protected override void OnLayerClicked()
+    {
+    }
 
     protected override void BuildContent(Node content)
     {

@@ -10,12 +10,17 @@ namespace Twinpic.Screens.Dialogs.Daily;
 /// The reminder that today's daily challenge waits: play starts it (the scene leaves, so the cancel action
 /// never runs); later, back or a tap beside the panel close it and run the cancel action after the closing fade.
 /// </summary>
-public sealed class DailyHintDialog : DesignDialog<DailyHintDialogParameters>
+public sealed class DailyHintDialog : FeatureDialog<DailyHintDialogParameters>
 {
     public const string PlayName = "PlayBtn";
     public const string LaterName = "LaterBtn";
 
     private bool _cancelled;
+
+    public DailyHintDialog()
+        : base(DialogFamily.Daily)
+    {
+    }
 
     protected override Vector2 DesignSize => new(900f, 800f);
 

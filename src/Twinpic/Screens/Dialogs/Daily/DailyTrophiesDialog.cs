@@ -9,7 +9,7 @@ namespace Twinpic.Screens.Dialogs.Daily;
 /// Every month's trophies so far, full screen: one row per month from this month back to the first daily
 /// month, each with its bronze, silver and gold cup (lit when won) and its cleared days.
 /// </summary>
-public sealed class DailyTrophiesDialog : DesignDialog<EmptyDialogParameters>
+public sealed class DailyTrophiesDialog : FeatureDialog<EmptyDialogParameters>
 {
     public const float RowHeight = 170f;
 
@@ -22,6 +22,11 @@ public sealed class DailyTrophiesDialog : DesignDialog<EmptyDialogParameters>
 
     /// <summary>The list of months.</summary>
     public RecyclingList<DailyTrophyMonthRow>? List { get; private set; }
+
+    public DailyTrophiesDialog()
+        : base(DialogFamily.Daily)
+    {
+    }
 
     protected override Vector2 DesignSize => _landscape ? new Vector2(1500f, 1000f) : new Vector2(1000f, 1680f);
 
@@ -39,6 +44,11 @@ public sealed class DailyTrophiesDialog : DesignDialog<EmptyDialogParameters>
     }
 
     protected override void BuildBackdrop(Node layer) => layer.AddComponent(new Image { Color = new Color(92, 122, 214) });
+
+    /// <summary>A tap beside the box leaves the dialog open.</summary>
+    protected override void OnLayerClicked()
+    {
+    }
 
     protected override void BuildContent(Node content)
     {

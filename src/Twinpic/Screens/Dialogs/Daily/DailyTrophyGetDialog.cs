@@ -9,13 +9,18 @@ namespace Twinpic.Screens.Dialogs.Daily;
 /// The month's trophy just won: its cup (bronze, silver or gold by progress index) swinging in over a
 /// turning glow, its name, the month and year, and the row of the month's cups won so far.
 /// </summary>
-public sealed class DailyTrophyGetDialog : DesignDialog<DailyTrophyGetDialogParameters>
+public sealed class DailyTrophyGetDialog : FeatureDialog<DailyTrophyGetDialogParameters>
 {
     public const string OkName = "OkBtn";
 
     private Node? _cup;
     private readonly List<Node> _sparkles = [];
     private Node? _glow;
+
+    public DailyTrophyGetDialog()
+        : base(DialogFamily.Daily)
+    {
+    }
 
     protected override Vector2 DesignSize => new(900f, 1040f);
 
