@@ -5,6 +5,8 @@ using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Levels;
 using Twinpic.LevelKit.Drawing;
 
+using Twinpic.Testing;
+
 namespace Twinpic.LevelKit.Tests;
 
 public sealed class BundleFormatTests

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Twinpic.LevelKit.Cli;
 using Twinpic.LevelKit.Packs;
 
+using Twinpic.Testing;
+
 namespace Twinpic.LevelKit.Tests;
 
 /// <summary>
@@ -27,7 +29,7 @@ public sealed class FullDiskTests
     public void Pack_OnAFullDisk_ExitsTwo_AndLeavesNoEmptyFolders()
     {
         using var temp = new TempFolder();
-        var levels = temp.Sub("levels");
+        var levels = temp.PathOf("levels");
         foreach (var id in new[] { 1, 2, 3 })
         {
             Formats.Bundles.LevelBundleWriter.WriteDirectory(

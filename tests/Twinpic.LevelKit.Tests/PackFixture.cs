@@ -1,6 +1,8 @@
 using Twinpic.Formats.Manifest;
 using Twinpic.LevelKit.Packs;
 
+using Twinpic.Testing;
+
 namespace Twinpic.LevelKit.Tests;
 
 /// <summary>One small default pack built once for the tests that only read it: 20 good (one with 16 differences) and 3 bad.</summary>
@@ -14,7 +16,7 @@ public sealed class PackFixture : IDisposable
 
     public PackFixture()
     {
-        Root = _folder.Sub("content");
+        Root = _folder.PathOf("content");
         Manifest = DefaultPackBuilder.BuildDefaultPack(Root, Good, Bad, Seed);
     }
 

@@ -5,6 +5,8 @@ using Twinpic.Formats.Manifest;
 using Twinpic.LevelKit.Levels;
 using Twinpic.LevelKit.Packs;
 
+using Twinpic.Testing;
+
 namespace Twinpic.LevelKit.Tests;
 
 public sealed class PackTests : IClassFixture<PackFixture>

@@ -3,6 +3,8 @@ using Twinpic.Formats.UiArt;
 using Twinpic.LevelKit.Cli;
 using Twinpic.LevelKit.UiArt;
 
+using Twinpic.Testing;
+
 namespace Twinpic.LevelKit.Tests;
 
 public sealed class UiArtTests

@@ -1,6 +1,8 @@
 using System.Text;
 using Twinpic.Server.Leaderboard;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Server.Tests;
 
 /// <summary>The board cache over a real SQLite store: read once, read again only when an update can change what a board shows.</summary>
@@ -9,7 +11,7 @@ public sealed class BoardCacheTests : IAsyncLifetime
     private static readonly IdHasher Hasher = new(Encoding.UTF8.GetBytes("board-cache-tests-key-01"));
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
-    private readonly ManualClock _clock = new();
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly SqliteLeaderboardStore _store;
 
     public BoardCacheTests()

@@ -6,6 +6,8 @@ using Twinpic.Formats.Leaderboard;
 using Twinpic.Server.Content;
 using Twinpic.Server.Hosting;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Server.Tests;
 
 /// <summary>A real server on 127.0.0.1 with a free port, a temp folder and a real SQLite file.</summary>
@@ -101,7 +103,7 @@ internal sealed class ServerHarness : IAsyncDisposable
             connectionString = RedisServer;
         }
 
-        var clock = new ManualClock();
+        var clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
         var logs = new CapturingLoggerFactory();
         var options = new ServerOptions
         {

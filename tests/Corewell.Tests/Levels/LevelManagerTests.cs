@@ -6,11 +6,13 @@ using Corewell.Signals;
 using Twinpic.Formats.Manifest;
 using static Corewell.Tests.Levels.FakeServerBundlesInfoManager;
 
+using Twinpic.Testing;
+
 namespace Corewell.Tests.Levels;
 
 public sealed class LevelManagerTests
 {
-    private readonly InMemoryPreferenceStore _store = new();
+    private readonly MemoryPreferenceStore _store = new();
     private readonly FakeServerBundlesInfoManager _manifests = new();
     private readonly XSignalBus _bus = new();
     private readonly List<CurrentMainLevelFinishedSignal> _finished = [];

@@ -5,6 +5,8 @@ using Corewell.Core.Storage;
 using Corewell.Meta.Rewards;
 using Corewell.Meta.User;
 
+using Twinpic.Testing;
+
 namespace Corewell.Tests.Meta;
 
 /// <summary>
@@ -15,7 +17,7 @@ internal sealed class MetaWorld
 {
     public MetaWorld(DateTime utcNow, string? rewardsJson = null)
     {
-        Clock = new TestClock(utcNow);
+        Clock = new ManualClock(utcNow);
         _rewardsJson = rewardsJson;
         Start();
     }
@@ -24,7 +26,7 @@ internal sealed class MetaWorld
 
     public CountingPreferenceStore Store { get; } = new();
 
-    public TestClock Clock { get; }
+    public ManualClock Clock { get; }
 
     public XSignalBus Bus { get; private set; } = null!;
 

@@ -6,6 +6,8 @@ using Corewell.Meta.Rate;
 using Corewell.Meta.Time;
 using Twinpic.Engine.Logging;
 
+using Twinpic.Testing;
+
 namespace Corewell.Tests.Meta;
 
 public sealed class PacingTests
@@ -14,7 +16,7 @@ public sealed class PacingTests
         TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2");
 
     private readonly CountingPreferenceStore _store = new();
-    private readonly TestClock _clock = new(new DateTime(2025, 7, 10, 9, 0, 0, DateTimeKind.Utc));
+    private readonly ManualClock _clock = new(new DateTime(2025, 7, 10, 9, 0, 0, DateTimeKind.Utc));
     private readonly LogLines _log = new();
     private readonly CountingAdverts _adverts = new();
 

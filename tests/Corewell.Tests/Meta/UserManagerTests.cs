@@ -120,7 +120,7 @@ public sealed class UserManagerTests
 
         _world.User.ObtainFrame(4, Day);
 
-        Assert.Equal(_world.Clock.Now + Day, _world.User.GetFrameExpiresTime(4));
+        Assert.Equal(_world.Clock.NowMs + Day, _world.User.GetFrameExpiresTime(4));
         Assert.True(_world.User.HasNewFrame());
         Assert.Equal(2, newFrames.Count);
         _world.User.MarkNewFrameViewed();

@@ -2,6 +2,8 @@ using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Corewell.Tests.Storage;
 
+using Twinpic.Testing;
+
 namespace Corewell.Tests.Repositories;
 
 public sealed class RepositoryTests

@@ -2,6 +2,8 @@ using Corewell.Core.Utils;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 
+using Twinpic.Testing;
+
 namespace Corewell.Tests.Utils;
 
 public sealed class DelayRunnerTests

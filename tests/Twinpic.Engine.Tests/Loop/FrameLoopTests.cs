@@ -1,6 +1,8 @@
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Tests.Support;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.Loop;
 
 public sealed class FrameLoopTests

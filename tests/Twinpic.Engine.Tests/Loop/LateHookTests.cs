@@ -2,6 +2,8 @@ using System.Collections;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Tests.Support;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.Loop;
 
 public sealed class LateHookTests

@@ -3,6 +3,8 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Net;
 using Twinpic.Engine.Tests.Support;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.Net;
 
 public sealed class WebRequestTests : IDisposable

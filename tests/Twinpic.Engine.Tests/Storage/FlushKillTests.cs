@@ -4,6 +4,8 @@ using Twinpic.Engine.FlushProbe;
 using Twinpic.Engine.Storage;
 using Twinpic.Engine.Tests.Support;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.Storage;
 
 public sealed class FlushKillTests
@@ -13,7 +15,7 @@ public sealed class FlushKillTests
     [Fact]
     public void KillingAProcessMidFlush_AlwaysLeavesOneWholeSnapshot()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var random = new Random(20261230);
         var lastRound = 0;
         var killedWhileFlushing = 0;

@@ -3,6 +3,8 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.UI;
 
 public sealed class NodeTests

@@ -6,6 +6,8 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Engine.UI.Rendering;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.UI;
 
 public sealed class UiUpdaterTests

@@ -4,6 +4,8 @@ using Twinpic.Analytics;
 using Twinpic.Engine.Loop;
 using Twinpic.Tests.App;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Analytics;
 
 public sealed class GameTimeTrackerClockTests
@@ -11,7 +13,7 @@ public sealed class GameTimeTrackerClockTests
     [Fact]
     public void EveryFullMinuteOfFrames_SendsOneSignal()
     {
-        var loop = new FrameLoop(new LockedLogger());
+        var loop = new FrameLoop(new ListLogger());
         var bus = new XSignalBus();
         var minutes = 0;
         bus.Subscribe<OneMinutePassedInGameSignal>(_ => minutes++);

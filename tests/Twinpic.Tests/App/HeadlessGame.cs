@@ -14,6 +14,8 @@ using Twinpic.Game.Presenter;
 using Twinpic.Game.View;
 using Twinpic.Screens;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.App;
 
 /// <summary>
@@ -66,7 +68,7 @@ internal sealed partial class HeadlessGame : IDisposable
 
     public ManualClock Clock { get; }
 
-    public LockedLogger Logger { get; } = new();
+    public ListLogger Logger { get; } = new();
 
     public FrameLoop Loop { get; }
 

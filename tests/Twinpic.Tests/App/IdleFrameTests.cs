@@ -1,6 +1,8 @@
 using Twinpic.Engine.UI.Rendering;
 using Twinpic.Screens;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.App;
 
 /// <summary>Screens nobody touches stop changing, so the window can stop drawing them.</summary>
@@ -9,7 +11,7 @@ public sealed class IdleFrameTests
     [Fact]
     public void IdleMainScreen_SettlesIntoUnchangedFrames()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
@@ -34,7 +36,7 @@ public sealed class IdleFrameTests
         // Level 1 of a new player opens on the tutorial: its pointer and press hint pulse; so would the
         // hint reminder, once the player idles long enough.
         string[] pulsing = ["HintPointer", "HintPointerGlow", "Ring", "FingerShadow", "FingerFace", "HintReminder", "HintReminderFinger"];
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();

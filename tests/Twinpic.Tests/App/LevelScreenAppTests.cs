@@ -3,6 +3,8 @@ using Twinpic.Engine.UI;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.App;
 
 /// <summary>The level screen's settings and its end, in the whole game on a headless host.</summary>
@@ -11,7 +13,7 @@ public sealed class LevelScreenAppTests
     [Fact]
     public void MusicAndSoundSwitches_StopAtOnce_AndStayOffAfterARestart()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using (var game = new HeadlessGame(dir.Path))
         {
             game.Start();
@@ -47,7 +49,7 @@ public sealed class LevelScreenAppTests
     [Fact]
     public void FullScreenSwitch_SwitchesTheHostsWindow_AndShowsItsState()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
@@ -75,7 +77,7 @@ public sealed class LevelScreenAppTests
     [MemberData(nameof(Endings))]
     public void LeavingAFailedLevel_ShowsWhereTheMissedDifferencesWere_UnlessWonOrSwitchedOff(bool giveUp, bool settingOn, bool showsMissed)
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();

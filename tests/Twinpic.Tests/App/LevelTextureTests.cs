@@ -3,6 +3,8 @@ using Twinpic.Engine.UI.Rendering;
 using Twinpic.Screens;
 using Twinpic.Tests.Content;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.App;
 
 /// <summary>Level pictures, built in or from downloaded bundles, live while their level plays and are freed when it unloads.</summary>
@@ -12,7 +14,7 @@ public sealed class LevelTextureTests
     public async Task BundleLevels_FreeTheirTextures_WhenTheLevelUnloads()
     {
         await using var server = await ContentServer.StartAsync(root => TinyPack.Write(root, good: 4, bad: 0));
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path, contentBaseUrl: new Uri(server.BaseUrl));
         game.Start();
         game.RunUntil(() => game.App.Global.Managers.ServerBundlesInfoManager.IsRemoteInfoFetched(), "the manifest");

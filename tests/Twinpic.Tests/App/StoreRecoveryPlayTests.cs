@@ -1,6 +1,8 @@
 using Twinpic.Screens;
 using Twinpic.Ui;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.App;
 
 public sealed class StoreRecoveryPlayTests
@@ -8,7 +10,7 @@ public sealed class StoreRecoveryPlayTests
     [Fact]
     public void DamagedStoreFile_IsRestoredFromItsBackup_AndThePlayerIsToldOnceOnTheMainScreen()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using (var game = new HeadlessGame(dir.Path))
         {
             game.Start();
@@ -38,7 +40,7 @@ public sealed class StoreRecoveryPlayTests
     [Fact]
     public void DamagedStoreFileAndBackup_StartAfresh_AndThePlayerIsToldSo()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "prefs"), "{\"LevelRepo\":");
         File.WriteAllText(Path.Combine(dir.Path, "prefs.bak"), "");
 

@@ -3,6 +3,8 @@ using Twinpic.Formats.Manifest;
 using Twinpic.Game.Content;
 using static Twinpic.Tests.Content.Levels;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Content;
 
 /// <summary>The bundle manager with the real manifest manager, engine web stack and bundle cache, against the real content server.</summary>

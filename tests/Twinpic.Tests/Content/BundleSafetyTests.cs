@@ -3,6 +3,8 @@ using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Manifest;
 using static Twinpic.Tests.Content.Levels;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Content;
 
 public sealed class BundleSafetyTests : IDisposable

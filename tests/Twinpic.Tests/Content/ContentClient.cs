@@ -9,6 +9,8 @@ using Twinpic.Engine.Net;
 using Twinpic.Engine.UI;
 using Twinpic.Game.Content;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Content;
 
 /// <summary>

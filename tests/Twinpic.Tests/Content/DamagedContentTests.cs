@@ -6,6 +6,8 @@ using Twinpic.Formats.Manifest;
 using Twinpic.Game.Content;
 using static Twinpic.Tests.Content.Levels;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Content;
 
 /// <summary>Damaged bundles and manifest entries from a real loopback server: every load ends, and says why.</summary>

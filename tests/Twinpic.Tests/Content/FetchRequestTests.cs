@@ -5,6 +5,8 @@ using Twinpic.Engine.Net;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Formats.Manifest;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Content;
 
 /// <summary>The JSON fetch layer against the real server on loopback, and a scripted one for answers the real one never gives.</summary>

@@ -9,6 +9,8 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
 using Twinpic.Tests.App;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Content;
 
 /// <summary>The composition root builds content delivery from the data folder and the server URLs.</summary>

@@ -1,6 +1,8 @@
 using Twinpic.Dev;
 using Twinpic.Tests.App;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Dev;
 
 public sealed class OffsetClockTests

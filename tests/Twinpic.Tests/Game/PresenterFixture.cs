@@ -10,6 +10,8 @@ using Twinpic.Game.Input;
 using Twinpic.Game.Presenter;
 using Twinpic.Tests.Game.Fakes;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Game;
 
 /// <summary>A level run headless: the real presenter and signal bus behind a stub view, recording one ordered log.</summary>

@@ -3,6 +3,8 @@ using Corewell.Meta.Weekly;
 using Corewell.Signals;
 using Twinpic.Tests.App;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Meta;
 
 /// <summary>The meta managers as the composition root builds and starts them in the running game.</summary>
@@ -11,7 +13,7 @@ public sealed class MetaCompositionTests
     [Fact]
     public void StartUp_RunsTheManagersInOrderAndLoadsTheirTables_AndTheyHearFinishedLevels()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         var managers = game.App.Global.Managers;

@@ -5,6 +5,8 @@ using Twinpic.Game.Content;
 using Twinpic.Screens;
 using Twinpic.Tests.App;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Screens;
 
 public sealed class SceneFlowTests
@@ -15,7 +17,7 @@ public sealed class SceneFlowTests
     [InlineData(35, "(35%)")]
     public void LoadingOverlay_ShowsAPercentageOnlyForProgressAboveZero(int progress, string expected)
     {
-        var loop = new FrameLoop(new LockedLogger());
+        var loop = new FrameLoop(new ListLogger());
         var root = new Node("Canvas");
         var overlay = LoadingOverlay.Create(root, loop, null);
         overlay.SetVisible(true);
@@ -29,7 +31,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void SecondSwitchRequest_IsRefused_AndOnlyOneSceneIsBuiltAfterTheDelay()
     {
-        var logger = new LockedLogger();
+        var logger = new ListLogger();
         var loop = new FrameLoop(logger);
         var canvas = new Node("Canvas");
         var built = new List<string>();

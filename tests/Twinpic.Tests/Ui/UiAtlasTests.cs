@@ -12,6 +12,8 @@ using Twinpic.Tests.Content;
 using Twinpic.Tests.Game.Fakes;
 using Twinpic.Ui;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Ui;
 
 public sealed class UiAtlasTests

@@ -4,6 +4,8 @@ using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.UI.Controls;
 
 /// <summary>A 400 x 600 canvas with a frame loop and an event system, for controls tapped and ticked on a fixed clock.</summary>

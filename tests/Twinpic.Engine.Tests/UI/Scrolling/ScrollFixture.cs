@@ -5,6 +5,8 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Engine.UI.Scrolling;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.UI.Scrolling;
 
 /// <summary>

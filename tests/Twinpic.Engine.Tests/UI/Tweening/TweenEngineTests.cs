@@ -3,6 +3,8 @@ using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Tweening;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Engine.Tests.UI.Tweening;
 
 public sealed class TweenEngineTests

@@ -18,6 +18,8 @@ using Twinpic.Game.Input;
 using Twinpic.Game.Presenter;
 using Twinpic.Tests.Game.Fakes;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Game.Adapters;
 
 /// <summary>A level run headless through the real presenter, the real adapters and the real economy over one store.</summary>

@@ -4,6 +4,8 @@ using Corewell.Core.Storage;
 using Twinpic.Game.Guide;
 using Twinpic.Tests.Game.Fakes;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Game.Guide;
 
 public sealed class GameGuideTests

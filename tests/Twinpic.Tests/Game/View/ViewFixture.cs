@@ -13,6 +13,8 @@ using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
 using Twinpic.Ui;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Game.View;
 
 /// <summary>
@@ -57,14 +59,14 @@ internal sealed class ViewFixture
 
     public Corewell.Core.Repositories.MiscRepository Misc { get; } = new(new Corewell.Core.Storage.PreferenceStorage(new MemoryStore()));
 
-    public FakeClock Clock { get; } = new();
+    public ManualClock Clock { get; } = new(1_700_000_000_000);
 
     /// <summary>Draws from a fixed sequence, so a test knows which shake variant comes.</summary>
     public SequenceRandom Random { get; } = new();
 
     public List<string> Log { get; } = [];
 
-    public LockedLogger Logger { get; } = new();
+    public ListLogger Logger { get; } = new();
 
     public FrameLoop Loop { get; }
 
@@ -144,7 +146,7 @@ internal sealed class ViewFixture
         Frame();
         Events.Dispatch(PointerInput.Up(0, screen));
         Frame();
-        Clock.CurrentLocalMilliseconds += 200;
+        Clock.NowMs += 200;
     }
 
     /// <summary>Screen point of a reference point on a half's picture at scale 1.</summary>

@@ -15,6 +15,8 @@ using Twinpic.Meta.Leaderboard;
 using Twinpic.Platform;
 using Twinpic.Tests.Game.Fakes;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Meta.Leaderboard;
 
 /// <summary>

@@ -6,6 +6,8 @@ using Twinpic.Formats.Leaderboard;
 using Twinpic.Meta.Leaderboard;
 using Twinpic.Tests.Content;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Meta.Leaderboard;
 
 /// <summary>The leaderboard manager and its fetcher against the real game server on loopback.</summary>

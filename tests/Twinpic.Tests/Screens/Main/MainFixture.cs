@@ -17,6 +17,8 @@ using Twinpic.Screens.Main.MainContracts;
 using Twinpic.Tests.Game.Adapters;
 using Twinpic.Tests.Game.Fakes;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Screens.Main;
 
 /// <summary>
@@ -45,7 +47,7 @@ internal sealed class MainFixture
         Presenter.SetView(View);
     }
 
-    public FakeClock Clock { get; } = new();
+    public ManualClock Clock { get; } = new(1_700_000_000_000);
 
     public XSignalBus Signals { get; } = new();
 

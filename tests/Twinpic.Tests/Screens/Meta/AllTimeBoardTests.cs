@@ -10,6 +10,8 @@ using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.Content;
 using Twinpic.Ui;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Screens.Meta;
 
 /// <summary>The all-time page against the real game server on loopback, with a few hundred players reported to it.</summary>
