@@ -12,13 +12,6 @@ public sealed class DelayRunnerTests
     {
     }
 
-    private sealed class ListLogger : ILogger
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Log(string message) => Lines.Add(message);
-    }
-
     private readonly ListLogger _log = new();
     private readonly FrameLoop _loop;
     private readonly Host _host;

@@ -118,7 +118,7 @@ public sealed class GameGuideTests
     [Fact]
     public void DailyGuide_ShowsOnTheFirstDailyLevelOnly_AndHidesOnClick()
     {
-        var misc = new MiscRepository(new PreferenceStorage(new MemoryStore()));
+        var misc = new MiscRepository(new PreferenceStorage(new MemoryPreferenceStore()));
         DailyGameGuide? first = null;
         var daily = new PresenterFixture(PresenterFixture.Level((300, 300)), isDaily: true, createDailyGuide: h => first = new DailyGameGuide(misc, h));
         daily.Provider.Loading = false;
@@ -134,18 +134,5 @@ public sealed class GameGuideTests
         again.Provider.Loading = false;
         again.Presenter.Tick();
         Assert.False(second!.IsDailyGuideShowing);
-    }
-
-    private sealed class MemoryStore : Twinpic.Engine.Storage.IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
     }
 }

@@ -57,7 +57,7 @@ internal sealed class ViewFixture
 
     public LevelInfo Info { get; }
 
-    public Corewell.Core.Repositories.MiscRepository Misc { get; } = new(new Corewell.Core.Storage.PreferenceStorage(new MemoryStore()));
+    public Corewell.Core.Repositories.MiscRepository Misc { get; } = new(new Corewell.Core.Storage.PreferenceStorage(new MemoryPreferenceStore()));
 
     public ManualClock Clock { get; } = new(1_700_000_000_000);
 
@@ -210,19 +210,6 @@ internal sealed class ViewFixture
         public void Begin() => inner.Begin();
 
         public bool ShouldPauseRolling() => inner.ShouldPauseRolling();
-    }
-
-    private sealed class MemoryStore : Twinpic.Engine.Storage.IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
     }
 
     private sealed class PixelTextures : IPixelTextureFactory

@@ -29,7 +29,7 @@ internal sealed class MainFixture
 {
     public MainFixture(MainParams.Builder? builder = null, Level? level = null, int diffCount = 5)
     {
-        var misc = new MiscRepository(new PreferenceStorage(new MemoryStore()));
+        var misc = new MiscRepository(new PreferenceStorage(new MemoryPreferenceStore()));
         Misc = misc;
         var dates = new DefaultDateManager(Clock, TimeZoneInfo.Utc);
         Metrics = new DailyMetricsManager(dates, Clock, misc);
@@ -387,18 +387,5 @@ internal sealed class MainFixture
         public bool IsLeaderboardEnabled() => LeaderboardEnabled;
 
         public bool IsMissionEnabled() => true;
-    }
-
-    private sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
     }
 }
