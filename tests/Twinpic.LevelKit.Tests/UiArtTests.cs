@@ -9,7 +9,7 @@ namespace Twinpic.LevelKit.Tests;
 
 public sealed class UiArtTests
 {
-    private static readonly string Committed = Path.Combine(BundleFormatTests.RepoRoot(), "src", "Twinpic", "Resources", "ui");
+    private static readonly string Committed = Path.Combine(BuiltInLevelTests.RepoRoot(), "src", "Twinpic", "Resources", "ui");
 
     [Fact]
     public void UiArtVerb_WritesTheCommittedAtlas_ByteForByte_AndARenderInMemoryIsTheSame()
