@@ -415,7 +415,7 @@ public sealed class DesktopGame : IDisposable
         return placement;
     }
 
-    private WindowPlacement WindowedPlacement()
+    private static WindowPlacement WindowedPlacement()
     {
         var at = Raylib.GetWindowPosition();
         return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
