@@ -31,7 +31,6 @@ internal sealed class Simulation
     private readonly DefaultWeeklyCompetitionManager _weekly;
     private readonly DefaultDuckCampaignManager _duck;
     private readonly DefaultUniversalTimezoneDateManager _gameDates = new();
-    private readonly List<int> _levelsThisWeek = [];
     private int _weekRankChanges;
     private int _lastSeenRank = -1;
     private int _maxDuckRoundThisWeekend = -1;

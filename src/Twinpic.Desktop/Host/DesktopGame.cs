@@ -415,7 +415,7 @@ public sealed class DesktopGame : IDisposable
         return placement;
     }
 
-    private WindowPlacement WindowedPlacement()
+    private static WindowPlacement WindowedPlacement()
     {
         var at = Raylib.GetWindowPosition();
         return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
@@ -459,7 +459,10 @@ public sealed class DesktopGame : IDisposable
         if (DrawnFrameCount == 1)
         {
             // Start-up time as the player sees it; the start-up bench waits for this line.
+            // Measured against the operating system's own process start (local time), not game time.
+#pragma warning disable RS0030
             var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+#pragma warning restore RS0030
             _logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
         }
         if (_screenshotRequest is { } path)
@@ -546,7 +549,10 @@ public sealed class DesktopGame : IDisposable
             return _options.ScreenshotPath;
         }
 
+        // The file name tells the player when the picture was taken on their own clock; no game logic reads it.
+#pragma warning disable RS0030
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         return Path.Combine(_settings.DataDirectory, "screenshots", "twinpic-" + stamp + ".png");
     }
 

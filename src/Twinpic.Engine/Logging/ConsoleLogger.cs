@@ -9,7 +9,10 @@ public sealed class ConsoleLogger : ILogger
     /// <param name="writer">Where lines go; <see cref="Console.Error"/> when omitted, so standard output stays free.</param>
     public ConsoleLogger(TextWriter? writer = null)
     {
+        // The logger is the one place the logic reaches the console.
+#pragma warning disable RS0030
         _writer = writer ?? Console.Error;
+#pragma warning restore RS0030
     }
 
     public void Log(string message)

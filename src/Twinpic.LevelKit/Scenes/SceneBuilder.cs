@@ -5,7 +5,7 @@ namespace Twinpic.LevelKit.Scenes;
 
 /// <summary>
 /// Builds procedural scenes: a themed backdrop (sky, sea, walls, streets) and many props placed so that
-/// most of each stays visible. <paramref name="density"/> above 1 means more and smaller props.
+/// most of each stays visible. A density above 1 (given to the constructor) means more and smaller props.
 /// </summary>
 public sealed partial class SceneBuilder
 {

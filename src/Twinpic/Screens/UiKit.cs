@@ -12,7 +12,7 @@ public static class UiKit
     public static readonly Color PanelColor = new(250, 246, 235);
     public static readonly Color DarkText = new(50, 50, 70);
 
-    /// <summary>A text node centred in a box of <paramref name="size"/> at the parent's centre.</summary>
+    /// <summary>A text node under <paramref name="parent"/> in <paramref name="fontSize"/>; it lets taps through.</summary>
     public static Text Label(Node parent, string name, string value, float fontSize, Color color, IFont? font)
     {
         ArgumentNullException.ThrowIfNull(parent);

@@ -20,6 +20,7 @@ public sealed partial class LevelOneWindowTests : IDisposable
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan StepTimeout = WindowDriver.StepTimeout;
+    private static readonly JsonSerializerOptions InfoJson = new() { IncludeFields = true };
 
     private readonly GameHome _home = new("twinpic-e2e-", nullSound: true, keepUnlessPassed: true);
 
@@ -113,7 +114,7 @@ public sealed partial class LevelOneWindowTests : IDisposable
     private static LevelInfo ReadLevelOneInfo()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1", "info"));
-        var info = JsonSerializer.Deserialize<LevelInfo>(text, new JsonSerializerOptions { IncludeFields = true });
+        var info = JsonSerializer.Deserialize<LevelInfo>(text, InfoJson);
         Assert.NotNull(info?.differences);
         Assert.NotEmpty(info.differences);
         return info;

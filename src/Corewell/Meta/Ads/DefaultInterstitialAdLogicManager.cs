@@ -23,7 +23,7 @@ public sealed class DefaultInterstitialAdLogicManager : IInterstitialAdLogicMana
 
     public const long AdIntervalMs = 15000;
 
-    public long GetAdInterval() => AdIntervalMs;
+    public static long GetAdInterval() => AdIntervalMs;
 
     public void OnLevelFinished(Level level)
     {

@@ -143,7 +143,7 @@ public abstract class LayoutGroup : Component
         return state.Given;
     }
 
-    private Vector2 PreferredOf(Node child, ChildState state, ITextMeasurer? measurer)
+    private static Vector2 PreferredOf(Node child, ChildState state, ITextMeasurer? measurer)
     {
         var element = ElementOf(child);
         var content = element is { PreferredWidth: >= 0f, PreferredHeight: >= 0f } ? Vector2.Zero : ContentPreferred(child, state, measurer);

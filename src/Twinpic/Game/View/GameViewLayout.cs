@@ -447,7 +447,7 @@ public sealed class GameViewLayout : NodeBehaviour
         }
     }
 
-    private void PlaceBar(Node bar, bool top, float height)
+    private static void PlaceBar(Node bar, bool top, float height)
     {
         var t = bar.Transform;
         t.AnchorMin = new Vector2(0f, top ? 0f : 1f);

@@ -10,7 +10,7 @@ using Twinpic.Testing;
 namespace Twinpic.Engine.Tests.UI.Scrolling;
 
 /// <summary>
-/// A 400 x 600 canvas (root units) drawn at <paramref name="screenScale"/>, with a scroll view filling it,
+/// A 400 x 600 canvas (root units) drawn at the screen scale given to the constructor, with a scroll view filling it,
 /// a frame loop and an event system, and gestures played frame by frame.
 /// </summary>
 internal sealed class ScrollFixture

@@ -85,7 +85,7 @@ public sealed class PresenterWithAdaptersTests
         return (presenter, items, provider);
     }
 
-    private void TapAll(GamePresenter presenter, LevelInfo info)
+    private static void TapAll(GamePresenter presenter, LevelInfo info)
     {
         foreach (var d in info.differences!)
         {
