@@ -14,4 +14,6 @@ public sealed class ListLogger : ILogger
     public void Log(string message) => _lines.Enqueue(message);
 
     public void Clear() => _lines.Clear();
+
+    public bool Has(string part) => Lines.Any(l => l.Contains(part, StringComparison.Ordinal));
 }

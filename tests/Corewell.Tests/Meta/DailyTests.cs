@@ -16,7 +16,7 @@ public sealed class DailyTests
     private static readonly TimeZoneInfo DeviceZone =
         TimeZoneInfo.CreateCustomTimeZone("Test+9", TimeSpan.FromHours(9), "Test+9", "Test+9");
 
-    private readonly CountingPreferenceStore _store = new();
+    private readonly MemoryPreferenceStore _store = new();
     private readonly XSignalBus _bus = new();
     private readonly ManualClock _clock = new(0);
     private readonly StubLevelManager _levels = new() { CurrentLevel = MetaWorld.MainLevel(20) };

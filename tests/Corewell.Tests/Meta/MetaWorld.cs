@@ -24,7 +24,7 @@ internal sealed class MetaWorld
 
     private readonly string? _rewardsJson;
 
-    public CountingPreferenceStore Store { get; } = new();
+    public MemoryPreferenceStore Store { get; } = new();
 
     public ManualClock Clock { get; }
 

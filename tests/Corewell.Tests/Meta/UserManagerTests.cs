@@ -5,6 +5,8 @@ using Corewell.Core.Storage;
 using Corewell.Meta.User;
 using Corewell.Signals;
 
+using Twinpic.Testing;
+
 namespace Corewell.Tests.Meta;
 
 public sealed class UserManagerTests
@@ -34,7 +36,7 @@ public sealed class UserManagerTests
     public void GeneratedName_HasSixDigitsWithLeadingZeros(int draw, string expected)
     {
         var random = new QueueRandom(draw);
-        var storage = new PreferenceStorage(new CountingPreferenceStore());
+        var storage = new PreferenceStorage(new MemoryPreferenceStore());
 
         var fresh = new DefaultUserManager(new UserRepo(storage), new XSignalBus(), _world.Clock, random, new FixedGuids());
 

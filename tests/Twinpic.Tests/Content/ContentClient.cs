@@ -21,7 +21,7 @@ internal sealed class ContentClient : IDisposable
 {
     public ContentClient(string baseUrl, string dataDirectory, bool bChannel = false, int timeOut = 60, bool gzip = true, TimeProvider? clock = null)
     {
-        Log = new SafeLog();
+        Log = new ListLogger();
         Loop = new FrameLoop(Log);
         DataDirectory = dataDirectory;
         NetworkInfo = new NetworkInfo(baseUrl, "http://127.0.0.1:1/differences", timeOut, timeOut, gzip, true, 2, 10f);
@@ -40,7 +40,7 @@ internal sealed class ContentClient : IDisposable
         Bundles = new AssetBundlesManagerInjector(NetworkInfo, Signals, Manifest, new AssetBundleDownloader(Sender, Cache, Textures, Log), QuitState, Log);
     }
 
-    public SafeLog Log { get; }
+    public ListLogger Log { get; }
 
     public FrameLoop Loop { get; }
 

@@ -17,7 +17,7 @@ namespace Twinpic.Tests.Content;
 public sealed class GlobalInjectorContentTests : IDisposable
 {
     private readonly TempFolder _temp = new();
-    private readonly SafeLog _log = new();
+    private readonly ListLogger _log = new();
 
     public void Dispose() => _temp.Dispose();
 

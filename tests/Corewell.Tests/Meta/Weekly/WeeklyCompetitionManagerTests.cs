@@ -3,6 +3,8 @@ using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Corewell.Meta.Weekly;
 
+using Twinpic.Testing;
+
 namespace Corewell.Tests.Meta.Weekly;
 
 public sealed class WeeklyCompetitionManagerTests
@@ -268,7 +270,7 @@ public sealed class WeeklyCompetitionManagerTests
     [InlineData(3, 51)]
     public void UnlockLevel_IsElevenForMigratedRecordsAndFiftyOneForNewOnes(int storedVersion, int expectedUnlock)
     {
-        var store = new CountingPreferenceStore();
+        var store = new MemoryPreferenceStore();
         if (storedVersion < 3)
         {
             store.SetString(WeeklyCompetitionRepo.Tag, "{\"version\":" + storedVersion + ",\"roundStart\":5}");
