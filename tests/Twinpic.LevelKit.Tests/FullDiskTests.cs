@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Twinpic.LevelKit.Cli;
 using Twinpic.LevelKit.Packs;
-
 using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;

@@ -1,6 +1,5 @@
 using Twinpic.Formats.Manifest;
 using Twinpic.LevelKit.Packs;
-
 using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;

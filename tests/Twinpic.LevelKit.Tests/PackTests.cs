@@ -4,7 +4,6 @@ using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Manifest;
 using Twinpic.LevelKit.Levels;
 using Twinpic.LevelKit.Packs;
-
 using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;

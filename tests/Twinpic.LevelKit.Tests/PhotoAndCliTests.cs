@@ -5,7 +5,6 @@ using Twinpic.LevelKit.Cli;
 using Twinpic.LevelKit.Drawing;
 using Twinpic.LevelKit.Packs;
 using Twinpic.LevelKit.Photos;
-
 using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;

@@ -2,7 +2,6 @@ using SkiaSharp;
 using Twinpic.Formats.UiArt;
 using Twinpic.LevelKit.Cli;
 using Twinpic.LevelKit.UiArt;
-
 using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;

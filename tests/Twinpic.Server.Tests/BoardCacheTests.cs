@@ -1,6 +1,5 @@
 using System.Text;
 using Twinpic.Server.Leaderboard;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Server.Tests;

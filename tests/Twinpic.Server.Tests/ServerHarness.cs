@@ -5,7 +5,6 @@ using System.Text.Json;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Server.Content;
 using Twinpic.Server.Hosting;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Server.Tests;

@@ -5,7 +5,6 @@ using Corewell.Core.Storage;
 using Corewell.Signals;
 using Twinpic.Formats.Manifest;
 using static Corewell.Tests.Levels.FakeServerBundlesInfoManager;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Levels;

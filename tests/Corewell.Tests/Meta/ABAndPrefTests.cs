@@ -4,7 +4,6 @@ using Corewell.Core.Storage;
 using Corewell.Meta.AB;
 using Corewell.Meta.Pref;
 using Corewell.Signals;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;

@@ -5,7 +5,6 @@ using Corewell.Meta.Daily;
 using Corewell.Meta.Rewards;
 using Corewell.Meta.Time;
 using Corewell.Signals;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;

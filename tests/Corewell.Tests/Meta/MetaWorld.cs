@@ -4,7 +4,6 @@ using Corewell.Core.Signals;
 using Corewell.Core.Storage;
 using Corewell.Meta.Rewards;
 using Corewell.Meta.User;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;

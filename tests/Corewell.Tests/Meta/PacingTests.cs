@@ -5,7 +5,6 @@ using Corewell.Meta.Ads;
 using Corewell.Meta.Rate;
 using Corewell.Meta.Time;
 using Twinpic.Engine.Logging;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;

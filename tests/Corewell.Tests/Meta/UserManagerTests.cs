@@ -4,7 +4,6 @@ using Corewell.Core.Signals;
 using Corewell.Core.Storage;
 using Corewell.Meta.User;
 using Corewell.Signals;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;

@@ -1,7 +1,6 @@
 using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Corewell.Tests.Storage;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Repositories;

@@ -1,7 +1,6 @@
 using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Twinpic.Engine.Storage;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Storage;

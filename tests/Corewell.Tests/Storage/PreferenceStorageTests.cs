@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Corewell.Core.Storage;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Storage;

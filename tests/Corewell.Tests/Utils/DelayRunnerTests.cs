@@ -1,7 +1,6 @@
 using Corewell.Core.Utils;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Utils;

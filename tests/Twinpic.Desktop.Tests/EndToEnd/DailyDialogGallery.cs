@@ -16,7 +16,6 @@ using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Screens.Dialogs.Daily;
 using Twinpic.Ui;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;

@@ -2,7 +2,6 @@ using System.Net;
 using System.Net.Sockets;
 using Twinpic.Desktop.Host;
 using Twinpic.Engine.Logging;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.Host;

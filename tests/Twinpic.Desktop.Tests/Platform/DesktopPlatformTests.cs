@@ -11,7 +11,6 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Platform;
 using Twinpic.Platform.Android;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.Platform;

@@ -1,6 +1,5 @@
 using Twinpic.Desktop.Rendering;
 using Twinpic.Engine.Logging;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.Rendering;

@@ -5,7 +5,6 @@ using Twinpic.Engine.Tests.Net;
 using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Formats.Bundles;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Bundles;

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Twinpic.Engine.FlushProbe;
 using Twinpic.Engine.Storage;
 using Twinpic.Engine.Tests.Support;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Storage;

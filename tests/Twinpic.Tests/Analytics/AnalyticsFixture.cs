@@ -7,7 +7,6 @@ using Corewell.Meta.Rewards;
 using Twinpic.Analytics;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Analytics;

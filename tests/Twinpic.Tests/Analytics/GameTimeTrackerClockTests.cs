@@ -3,7 +3,6 @@ using Corewell.Signals;
 using Twinpic.Analytics;
 using Twinpic.Engine.Loop;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Analytics;

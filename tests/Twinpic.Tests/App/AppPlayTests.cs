@@ -5,7 +5,6 @@ using Twinpic.Engine.UI;
 using Twinpic.Game.Presenter;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;

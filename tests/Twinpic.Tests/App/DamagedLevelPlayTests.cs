@@ -4,7 +4,6 @@ using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.Content;
 using Twinpic.Ui;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;

@@ -13,7 +13,6 @@ using Twinpic.Game.Content;
 using Twinpic.Game.Presenter;
 using Twinpic.Game.View;
 using Twinpic.Screens;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;

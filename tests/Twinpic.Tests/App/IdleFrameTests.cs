@@ -1,6 +1,5 @@
 using Twinpic.Engine.UI.Rendering;
 using Twinpic.Screens;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Twinpic.Engine.UI;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;

@@ -2,7 +2,6 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Rendering;
 using Twinpic.Screens;
 using Twinpic.Tests.Content;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Corewell.Core;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;

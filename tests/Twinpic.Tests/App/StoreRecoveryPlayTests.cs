@@ -1,6 +1,5 @@
 using Twinpic.Screens;
 using Twinpic.Ui;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;

@@ -8,7 +8,6 @@ using Twinpic.Engine.Loop;
 using Twinpic.Game.View;
 using Twinpic.Platform;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Audio;

@@ -8,7 +8,6 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Net;
 using Twinpic.Engine.UI;
 using Twinpic.Game.Content;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;

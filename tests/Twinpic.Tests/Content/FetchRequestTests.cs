@@ -4,7 +4,6 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Net;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Formats.Manifest;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;

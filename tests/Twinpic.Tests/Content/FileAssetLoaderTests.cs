@@ -6,7 +6,6 @@ using Twinpic.Game.View;
 using Twinpic.LevelKit.Drawing;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;

@@ -8,7 +8,6 @@ using Twinpic.Core;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;

@@ -3,7 +3,6 @@ using Corewell.Content;
 using Twinpic.Content;
 using Twinpic.Engine.Json;
 using Twinpic.Formats.Manifest;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;

@@ -4,7 +4,6 @@ using Corewell.Meta.Weekly;
 using Twinpic.Dev;
 using Twinpic.Screens;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Dev;

@@ -2,7 +2,6 @@ using Corewell.Core;
 using Twinpic.Dev;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Screens;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Dev;

@@ -1,6 +1,5 @@
 using Twinpic.Dev;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Dev;

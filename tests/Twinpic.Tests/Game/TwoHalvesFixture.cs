@@ -3,7 +3,6 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Game.Input;
 using Twinpic.Tests.Game.Fakes;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Game;

@@ -2,7 +2,6 @@ using Corewell.Meta.Campaigns;
 using Corewell.Meta.Weekly;
 using Corewell.Signals;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Meta;

@@ -3,7 +3,6 @@ using Corewell.Signals;
 using Twinpic.Platform;
 using Twinpic.Platform.Android;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Platform;

@@ -4,7 +4,6 @@ using Twinpic.Engine.UI;
 using Twinpic.Game.Content;
 using Twinpic.Screens;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens;

@@ -8,7 +8,6 @@ using Twinpic.Engine.UI.Events;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens;

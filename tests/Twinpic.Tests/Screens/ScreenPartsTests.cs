@@ -2,7 +2,6 @@ using Twinpic.Engine.Loop;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens;

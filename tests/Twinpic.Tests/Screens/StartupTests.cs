@@ -12,7 +12,6 @@ using Twinpic.Screens;
 using Twinpic.Screens.Startup;
 using Twinpic.Tests.Analytics;
 using Twinpic.Tests.App;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens;

@@ -11,7 +11,6 @@ using Twinpic.LevelKit.Drawing;
 using Twinpic.Tests.Content;
 using Twinpic.Tests.Game.Fakes;
 using Twinpic.Ui;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Ui;

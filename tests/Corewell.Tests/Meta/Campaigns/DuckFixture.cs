@@ -4,7 +4,6 @@ using Corewell.Meta.Campaigns;
 using Corewell.Meta.Time;
 using Corewell.Meta.Weekly;
 using Corewell.Signals;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta.Campaigns;

@@ -2,7 +2,6 @@ using Corewell.Core;
 using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Corewell.Meta.Weekly;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta.Weekly;

@@ -3,7 +3,6 @@ using Corewell.Core.Utils;
 using Corewell.Meta.Time;
 using Corewell.Meta.Weekly;
 using Corewell.Signals;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta.Weekly;

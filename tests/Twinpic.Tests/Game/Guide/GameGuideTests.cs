@@ -3,7 +3,6 @@ using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Twinpic.Game.Guide;
 using Twinpic.Tests.Game.Fakes;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Game.Guide;

@@ -12,7 +12,6 @@ using Twinpic.Game.View;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
 using Twinpic.Ui;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Game.View;

@@ -14,7 +14,6 @@ using Twinpic.Formats.Leaderboard;
 using Twinpic.Meta.Leaderboard;
 using Twinpic.Platform;
 using Twinpic.Tests.Game.Fakes;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Meta.Leaderboard;

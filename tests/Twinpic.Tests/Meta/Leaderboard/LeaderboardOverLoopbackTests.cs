@@ -5,7 +5,6 @@ using Twinpic.Engine.Net;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Meta.Leaderboard;
 using Twinpic.Tests.Content;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Meta.Leaderboard;

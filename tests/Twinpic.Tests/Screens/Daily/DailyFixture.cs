@@ -9,7 +9,6 @@ using Corewell.Meta.Time;
 using Twinpic.Screens.Dialogs.Daily;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Daily;

@@ -16,7 +16,6 @@ using Twinpic.Screens.Main;
 using Twinpic.Screens.Main.MainContracts;
 using Twinpic.Tests.Game.Adapters;
 using Twinpic.Tests.Game.Fakes;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Main;

@@ -16,7 +16,6 @@ using Twinpic.Screens.Main.View;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
 using Twinpic.Ui;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Main;

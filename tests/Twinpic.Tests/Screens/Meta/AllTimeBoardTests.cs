@@ -9,7 +9,6 @@ using Twinpic.Meta.Leaderboard;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.Content;
 using Twinpic.Ui;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Meta;

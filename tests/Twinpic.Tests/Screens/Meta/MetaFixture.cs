@@ -10,7 +10,6 @@ using Twinpic.Meta.Leaderboard;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Content;
-
 using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Meta;
