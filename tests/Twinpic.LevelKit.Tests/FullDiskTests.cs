@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Twinpic.LevelKit.Cli;
 using Twinpic.LevelKit.Packs;
+using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;
 
@@ -27,7 +28,7 @@ public sealed class FullDiskTests
     public void Pack_OnAFullDisk_ExitsTwo_AndLeavesNoEmptyFolders()
     {
         using var temp = new TempFolder();
-        var levels = temp.Sub("levels");
+        var levels = temp.PathOf("levels");
         foreach (var id in new[] { 1, 2, 3 })
         {
             Formats.Bundles.LevelBundleWriter.WriteDirectory(

@@ -1,5 +1,6 @@
 using Twinpic.Formats.Manifest;
 using Twinpic.LevelKit.Packs;
+using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;
 
@@ -14,7 +15,7 @@ public sealed class PackFixture : IDisposable
 
     public PackFixture()
     {
-        Root = _folder.Sub("content");
+        Root = _folder.PathOf("content");
         Manifest = DefaultPackBuilder.BuildDefaultPack(Root, Good, Bad, Seed);
     }
 

@@ -4,6 +4,7 @@ using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Manifest;
 using Twinpic.LevelKit.Levels;
 using Twinpic.LevelKit.Packs;
+using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;
 

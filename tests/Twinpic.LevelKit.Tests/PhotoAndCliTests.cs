@@ -5,6 +5,7 @@ using Twinpic.LevelKit.Cli;
 using Twinpic.LevelKit.Drawing;
 using Twinpic.LevelKit.Packs;
 using Twinpic.LevelKit.Photos;
+using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;
 
@@ -131,34 +132,34 @@ public sealed class PhotoAndCliTests
     public void BadInput_ExitsNonZeroWithAClearMessage(string run, int exitCode, string message)
     {
         using var temp = new TempFolder();
-        var photo = temp.Sub("photo.jpg");
+        var photo = temp.PathOf("photo.jpg");
         string[] args;
         switch (run)
         {
             case "undecodable photo":
                 File.WriteAllText(photo, "this is text, not a picture");
-                args = ["from-image", photo, "--out", temp.Sub("level")];
+                args = ["from-image", photo, "--out", temp.PathOf("level")];
                 break;
             case "too small photo":
                 File.WriteAllBytes(photo, FixturePhoto(300, 200));
-                args = ["from-image", photo, "--out", temp.Sub("level")];
+                args = ["from-image", photo, "--out", temp.PathOf("level")];
                 break;
             case "flat photo":
                 File.WriteAllBytes(photo, new RgbaImage(800, 600).EncodePng());
-                args = ["from-image", photo, "--out", temp.Sub("level")];
+                args = ["from-image", photo, "--out", temp.PathOf("level")];
                 break;
             case "photo whose header claims a huge size":
                 var png = new RgbaImage(800, 600).EncodePng();
                 System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), 100_000);
                 System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(20), 100_000);
                 File.WriteAllBytes(photo, png);
-                args = ["from-image", photo, "--out", temp.Sub("level")];
+                args = ["from-image", photo, "--out", temp.PathOf("level")];
                 break;
             case "missing photo":
-                args = ["from-image", temp.Sub("nope.jpg"), "--out", temp.Sub("level")];
+                args = ["from-image", temp.PathOf("nope.jpg"), "--out", temp.PathOf("level")];
                 break;
             case "unknown option":
-                args = ["generate", "--out", temp.Sub("levels"), "--frobnicate"];
+                args = ["generate", "--out", temp.PathOf("levels"), "--frobnicate"];
                 break;
             case "tampered pack":
                 PackWriter.Write(temp.Path, DefaultPackBuilder.GenerateEntries(1, 0, 8, Levels.BaseEncoding.Jpeg, null, default));
@@ -169,39 +170,39 @@ public sealed class PhotoAndCliTests
                 args = ["verify", temp.Path];
                 break;
             case "missing levels folder":
-                args = ["pack", temp.Sub("none"), "--out", temp.Sub("site")];
+                args = ["pack", temp.PathOf("none"), "--out", temp.PathOf("site")];
                 break;
             case "truncated base picture":
-                WriteLevel(temp.Sub("levels"), false, 1);
-                var basePicture = Path.Combine(LevelSources.FolderFor(temp.Sub("levels"), false, 1), "base");
+                WriteLevel(temp.PathOf("levels"), false, 1);
+                var basePicture = Path.Combine(LevelSources.FolderFor(temp.PathOf("levels"), false, 1), "base");
                 var whole = File.ReadAllBytes(basePicture);
                 File.WriteAllBytes(basePicture, whole[..(whole.Length / 2)]);
-                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                args = ["pack", temp.PathOf("levels"), "--out", temp.PathOf("site")];
                 break;
             case "gap in the level ids":
-                WriteLevel(temp.Sub("levels"), false, 1);
-                WriteLevel(temp.Sub("levels"), false, 3);
-                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                WriteLevel(temp.PathOf("levels"), false, 1);
+                WriteLevel(temp.PathOf("levels"), false, 3);
+                args = ["pack", temp.PathOf("levels"), "--out", temp.PathOf("site")];
                 break;
             case "level id zero":
-                WriteLevel(temp.Sub("levels"), false, 1);
-                Directory.Move(LevelSources.FolderFor(temp.Sub("levels"), false, 1), LevelSources.FolderFor(temp.Sub("levels"), false, 0));
-                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                WriteLevel(temp.PathOf("levels"), false, 1);
+                Directory.Move(LevelSources.FolderFor(temp.PathOf("levels"), false, 1), LevelSources.FolderFor(temp.PathOf("levels"), false, 0));
+                args = ["pack", temp.PathOf("levels"), "--out", temp.PathOf("site")];
                 break;
             case "negative level id":
-                WriteLevel(temp.Sub("levels"), false, 1);
-                WriteLevel(temp.Sub("levels"), true, 1);
-                Directory.Move(LevelSources.FolderFor(temp.Sub("levels"), true, 1), Path.Combine(temp.Sub("levels"), "bad", "-1"));
-                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                WriteLevel(temp.PathOf("levels"), false, 1);
+                WriteLevel(temp.PathOf("levels"), true, 1);
+                Directory.Move(LevelSources.FolderFor(temp.PathOf("levels"), true, 1), Path.Combine(temp.PathOf("levels"), "bad", "-1"));
+                args = ["pack", temp.PathOf("levels"), "--out", temp.PathOf("site")];
                 break;
             case "output folder under a file":
-                File.WriteAllText(temp.Sub("file"), "in the way");
-                args = ["generate", "--out", Path.Combine(temp.Sub("file"), "levels"), "--good", "1", "--bad", "0"];
+                File.WriteAllText(temp.PathOf("file"), "in the way");
+                args = ["generate", "--out", Path.Combine(temp.PathOf("file"), "levels"), "--good", "1", "--bad", "0"];
                 break;
             default:
-                Directory.CreateDirectory(LevelSources.FolderFor(temp.Sub("levels"), false, 1));
-                File.WriteAllText(Path.Combine(LevelSources.FolderFor(temp.Sub("levels"), false, 1), "info"), "{}");
-                args = ["pack", temp.Sub("levels"), "--out", temp.Sub("site")];
+                Directory.CreateDirectory(LevelSources.FolderFor(temp.PathOf("levels"), false, 1));
+                File.WriteAllText(Path.Combine(LevelSources.FolderFor(temp.PathOf("levels"), false, 1), "info"), "{}");
+                args = ["pack", temp.PathOf("levels"), "--out", temp.PathOf("site")];
                 break;
         }
 
@@ -209,24 +210,24 @@ public sealed class PhotoAndCliTests
 
         Assert.Equal(exitCode, code);
         Assert.Contains(message, output, StringComparison.Ordinal);
-        Assert.False(Directory.Exists(temp.Sub("level")), "nothing is written on failure");
-        Assert.False(Directory.Exists(temp.Sub("site")), "nothing is written on failure");
+        Assert.False(Directory.Exists(temp.PathOf("level")), "nothing is written on failure");
+        Assert.False(Directory.Exists(temp.PathOf("site")), "nothing is written on failure");
     }
 
     [Fact]
     public void GeneratePackVerify_RunEndToEnd()
     {
         using var temp = new TempFolder();
-        File.WriteAllBytes(temp.Sub("photo.jpg"), FixturePhoto());
+        File.WriteAllBytes(temp.PathOf("photo.jpg"), FixturePhoto());
 
-        Assert.Equal(0, Run(["generate", "--out", temp.Sub("levels"), "--good", "2", "--bad", "1", "--seed", "5"]).Code);
-        Assert.Equal(0, Run(["from-image", temp.Sub("photo.jpg"), "--out", LevelSources.FolderFor(temp.Sub("levels"), false, 3), "--diffs", "5"]).Code);
-        Assert.Equal(0, Run(["pack", temp.Sub("levels"), "--out", temp.Sub("site")]).Code);
-        var (code, output) = Run(["verify", temp.Sub("site")]);
+        Assert.Equal(0, Run(["generate", "--out", temp.PathOf("levels"), "--good", "2", "--bad", "1", "--seed", "5"]).Code);
+        Assert.Equal(0, Run(["from-image", temp.PathOf("photo.jpg"), "--out", LevelSources.FolderFor(temp.PathOf("levels"), false, 3), "--diffs", "5"]).Code);
+        Assert.Equal(0, Run(["pack", temp.PathOf("levels"), "--out", temp.PathOf("site")]).Code);
+        var (code, output) = Run(["verify", temp.PathOf("site")]);
 
         Assert.Equal(0, code);
         Assert.Contains("pack is sound", output, StringComparison.Ordinal);
-        var manifest = ManifestFiles.FromGzipJson(File.ReadAllBytes(Path.Combine(ManifestFiles.PackFolder(temp.Sub("site")), "server_info.json.gzip")));
+        var manifest = ManifestFiles.FromGzipJson(File.ReadAllBytes(Path.Combine(ManifestFiles.PackFolder(temp.PathOf("site")), "server_info.json.gzip")));
         Assert.Equal([1, 2, 3], manifest.good!.Select(e => e.id));
         Assert.Equal(5, manifest.good![2].diffCount);
         Assert.Single(manifest.bad!);

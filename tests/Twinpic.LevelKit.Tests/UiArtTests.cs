@@ -2,12 +2,13 @@ using SkiaSharp;
 using Twinpic.Formats.UiArt;
 using Twinpic.LevelKit.Cli;
 using Twinpic.LevelKit.UiArt;
+using Twinpic.Testing;
 
 namespace Twinpic.LevelKit.Tests;
 
 public sealed class UiArtTests
 {
-    private static readonly string Committed = Path.Combine(BundleFormatTests.RepoRoot(), "src", "Twinpic", "Resources", "ui");
+    private static readonly string Committed = Path.Combine(BuiltInLevelTests.RepoRoot(), "src", "Twinpic", "Resources", "ui");
 
     [Fact]
     public void UiArtVerb_WritesTheCommittedAtlas_ByteForByte_AndARenderInMemoryIsTheSame()

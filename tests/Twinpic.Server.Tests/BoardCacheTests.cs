@@ -1,5 +1,6 @@
 using System.Text;
 using Twinpic.Server.Leaderboard;
+using Twinpic.Testing;
 
 namespace Twinpic.Server.Tests;
 
@@ -9,7 +10,7 @@ public sealed class BoardCacheTests : IAsyncLifetime
     private static readonly IdHasher Hasher = new(Encoding.UTF8.GetBytes("board-cache-tests-key-01"));
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N"));
-    private readonly ManualClock _clock = new();
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly SqliteLeaderboardStore _store;
 
     public BoardCacheTests()

@@ -5,6 +5,7 @@ using System.Text.Json;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Server.Content;
 using Twinpic.Server.Hosting;
+using Twinpic.Testing;
 
 namespace Twinpic.Server.Tests;
 
@@ -101,7 +102,7 @@ internal sealed class ServerHarness : IAsyncDisposable
             connectionString = RedisServer;
         }
 
-        var clock = new ManualClock();
+        var clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
         var logs = new CapturingLoggerFactory();
         var options = new ServerOptions
         {

@@ -5,12 +5,13 @@ using Corewell.Core.Storage;
 using Corewell.Signals;
 using Twinpic.Formats.Manifest;
 using static Corewell.Tests.Levels.FakeServerBundlesInfoManager;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Levels;
 
 public sealed class LevelManagerTests
 {
-    private readonly InMemoryPreferenceStore _store = new();
+    private readonly MemoryPreferenceStore _store = new();
     private readonly FakeServerBundlesInfoManager _manifests = new();
     private readonly XSignalBus _bus = new();
     private readonly List<CurrentMainLevelFinishedSignal> _finished = [];

@@ -4,12 +4,13 @@ using Corewell.Core.Storage;
 using Corewell.Meta.AB;
 using Corewell.Meta.Pref;
 using Corewell.Signals;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;
 
 public sealed class ABAndPrefTests
 {
-    private readonly CountingPreferenceStore _store = new();
+    private readonly MemoryPreferenceStore _store = new();
 
     private PreferenceStorage Storage() => new(_store);
 

@@ -1,5 +1,7 @@
 using Corewell.Meta.Time;
 
+using Twinpic.Testing;
+
 namespace Corewell.Tests.Meta;
 
 public sealed class CalendarTests
@@ -7,7 +9,7 @@ public sealed class CalendarTests
     private static readonly DefaultUniversalTimezoneDateManager Game = new();
 
     private static long Utc(int year, int month, int day, int hour, int minute = 0) =>
-        TestClock.Ms(new DateTime(year, month, day, hour, minute, 0, DateTimeKind.Utc));
+        ManualClock.Ms(new DateTime(year, month, day, hour, minute, 0, DateTimeKind.Utc));
 
     // 2025-07-13 is a Sunday; game time is UTC-8.
     private static long GameTime(int year, int month, int day, int hour, int minute = 0) =>
@@ -26,10 +28,10 @@ public sealed class CalendarTests
     public void MondayMorningAtUtcPlusNine_IsStillSundayInGameTime()
     {
         var tokyo = TimeZoneInfo.CreateCustomTimeZone("Test+9", TimeSpan.FromHours(9), "Test+9", "Test+9");
-        var clock = new TestClock(0);
+        var clock = new ManualClock(0);
         var device = new DefaultDateManager(clock, tokyo);
         var mondayLocal = device.GetDateUnixTimestamp(new DateTime(2025, 7, 14, 7, 0, 0));
-        clock.Now = mondayLocal;
+        clock.NowMs = mondayLocal;
 
         Assert.Equal(DayOfWeek.Monday, device.GetCurrentTimeInTimeZone().DayOfWeek);
         Assert.Equal(7, Game.GetWeekDay(mondayLocal));
@@ -62,7 +64,7 @@ public sealed class CalendarTests
     public void DayDifference_CountsCalendarDaysOfTheDeviceZone()
     {
         var tokyo = TimeZoneInfo.CreateCustomTimeZone("Test+9", TimeSpan.FromHours(9), "Test+9", "Test+9");
-        var device = new DefaultDateManager(new TestClock(0), tokyo);
+        var device = new DefaultDateManager(new ManualClock(0), tokyo);
 
         // 14:30 and 15:30 UTC are either side of midnight in Tokyo.
         Assert.Equal(1, device.GetDayDifference(Utc(2025, 7, 10, 14, 30), Utc(2025, 7, 10, 15, 30)));
@@ -78,7 +80,7 @@ public sealed class CalendarTests
         var end = TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 1, 0, 0), 10, 1, DayOfWeek.Sunday);
         var rule = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1), start, end);
         var zone = TimeZoneInfo.CreateCustomTimeZone("TestDst", TimeSpan.Zero, "TestDst", "TestStd", "TestDst", [rule]);
-        var device = new DefaultDateManager(new TestClock(0), zone);
+        var device = new DefaultDateManager(new ManualClock(0), zone);
 
         var midnight = device.GetDateUnixTimestamp(new DateTime(2025, 4, 6));
 
@@ -89,7 +91,7 @@ public sealed class CalendarTests
     [Fact]
     public void StoredTimeBeyondTheCalendar_DoesNotThrow()
     {
-        var device = new DefaultDateManager(new TestClock(long.MaxValue), TimeZoneInfo.Utc);
+        var device = new DefaultDateManager(new ManualClock(long.MaxValue), TimeZoneInfo.Utc);
 
         Assert.True(device.GetDayDifference(long.MinValue, long.MaxValue) > 0);
         Assert.Equal(DateTime.MaxValue.Year, device.GetCurrentTimeInTimeZone().Year);

@@ -5,6 +5,7 @@ using Corewell.Meta.Daily;
 using Corewell.Meta.Rewards;
 using Corewell.Meta.Time;
 using Corewell.Signals;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;
 
@@ -14,9 +15,9 @@ public sealed class DailyTests
     private static readonly TimeZoneInfo DeviceZone =
         TimeZoneInfo.CreateCustomTimeZone("Test+9", TimeSpan.FromHours(9), "Test+9", "Test+9");
 
-    private readonly CountingPreferenceStore _store = new();
+    private readonly MemoryPreferenceStore _store = new();
     private readonly XSignalBus _bus = new();
-    private readonly TestClock _clock = new(0);
+    private readonly ManualClock _clock = new(0);
     private readonly StubLevelManager _levels = new() { CurrentLevel = MetaWorld.MainLevel(20) };
     private readonly RecordingRewards _rewards = new();
     private readonly DefaultDateManager _dates;
@@ -32,7 +33,7 @@ public sealed class DailyTests
     }
 
     private void SetLocal(int year, int month, int day, int hour, int minute = 0) =>
-        _clock.Now = _dates.GetDateUnixTimestamp(new DateTime(year, month, day, hour, minute, 0));
+        _clock.NowMs = _dates.GetDateUnixTimestamp(new DateTime(year, month, day, hour, minute, 0));
 
     private DailyDateIndex Today() => _daily.GetDailyDateIndexAtDay(_daily.GetToday())!.Value;
 
@@ -117,13 +118,13 @@ public sealed class DailyTests
         _daily.OnLevelFailed();
         _clock.Advance(TimeSpan.FromMinutes(20));
         _daily.OnLevelFailed();
-        var third = _clock.Now;
+        var third = _clock.NowMs;
 
         _clock.Advance(TimeSpan.FromMinutes(14));
         Assert.Equal(DailyLevelState.CoolingDown, _daily.GetDailyLevelState(out var playableTime));
         Assert.Equal(third + (15 * 60000), playableTime);
 
-        _clock.Now = playableTime;
+        _clock.NowMs = playableTime;
         Assert.Equal(DailyLevelState.Playable, _daily.GetDailyLevelState(out playableTime));
         Assert.Equal(0, playableTime);
     }
@@ -148,10 +149,10 @@ public sealed class DailyTests
 
         Assert.Equal(DailyLevelState.Played, _daily.GetDailyLevelState(out var playableTime));
 
-        var nextMidnight = TestClock.Ms(new DateTime(2025, 7, 31, 15, 0, 0, DateTimeKind.Utc));
+        var nextMidnight = ManualClock.Ms(new DateTime(2025, 7, 31, 15, 0, 0, DateTimeKind.Utc));
         Assert.Equal(nextMidnight, playableTime);
         Assert.Equal(nextMidnight, _daily.GetNextDayTimestamp());
-        _clock.Now = nextMidnight;
+        _clock.NowMs = nextMidnight;
         Assert.Equal(DailyLevelState.Playable, _daily.GetDailyLevelState(out _));
         Assert.Equal(1, _daily.GetDisplayDay());
     }
@@ -160,7 +161,7 @@ public sealed class DailyTests
     public void TodayFollowsTheDeviceZone()
     {
         // 16:00 UTC on the 9th is already 01:00 on the 10th at UTC+9.
-        _clock.Now = TestClock.Ms(new DateTime(2025, 7, 9, 16, 0, 0, DateTimeKind.Utc));
+        _clock.NowMs = ManualClock.Ms(new DateTime(2025, 7, 9, 16, 0, 0, DateTimeKind.Utc));
 
         Assert.Equal(new DateTime(2025, 7, 10), _daily.GetToday());
         Assert.Equal(10, _daily.GetDisplayDay());
@@ -232,7 +233,7 @@ public sealed class DailyTests
         var misc = new MiscRepository(new PreferenceStorage(_store));
         var hints = new DailyHintManager(misc, _daily, _dates, _clock, _bus);
         hints.OnApplicationInit();
-        misc.Set(DailyHintManager.Key, "5," + _clock.Now + ",extra");
+        misc.Set(DailyHintManager.Key, "5," + _clock.NowMs + ",extra");
 
         _levels.CurrentLevel = MetaWorld.MainLevel(7);
         Assert.False(hints.OnMainScreenEnter());
@@ -253,8 +254,8 @@ public sealed class DailyTests
     public void MainScreenEntries_CountTodayOnly(string stored, int expected)
     {
         var misc = new MiscRepository(new PreferenceStorage(_store));
-        var today = _clock.Now - 3600000;
-        var yesterday = _clock.Now - 86400000;
+        var today = _clock.NowMs - 3600000;
+        var yesterday = _clock.NowMs - 86400000;
         misc.Set(DailyMetricsManager.Key, stored.Replace("TODAY", today.ToString(), StringComparison.Ordinal)
             .Replace("YESTERDAY", yesterday.ToString(), StringComparison.Ordinal));
         var metrics = new DailyMetricsManager(_dates, _clock, misc);
@@ -262,7 +263,7 @@ public sealed class DailyTests
         metrics.OnEnterMain();
 
         Assert.Equal(expected, metrics.TodayEnterMainTimes);
-        Assert.Equal(expected + "," + _clock.Now, misc.Get(DailyMetricsManager.Key));
+        Assert.Equal(expected + "," + _clock.NowMs, misc.Get(DailyMetricsManager.Key));
     }
 
     private sealed class RecordingRewards : IRewardManager

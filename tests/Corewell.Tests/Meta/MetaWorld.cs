@@ -4,6 +4,7 @@ using Corewell.Core.Signals;
 using Corewell.Core.Storage;
 using Corewell.Meta.Rewards;
 using Corewell.Meta.User;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;
 
@@ -15,16 +16,16 @@ internal sealed class MetaWorld
 {
     public MetaWorld(DateTime utcNow, string? rewardsJson = null)
     {
-        Clock = new TestClock(utcNow);
+        Clock = new ManualClock(utcNow);
         _rewardsJson = rewardsJson;
         Start();
     }
 
     private readonly string? _rewardsJson;
 
-    public CountingPreferenceStore Store { get; } = new();
+    public MemoryPreferenceStore Store { get; } = new();
 
-    public TestClock Clock { get; }
+    public ManualClock Clock { get; }
 
     public XSignalBus Bus { get; private set; } = null!;
 

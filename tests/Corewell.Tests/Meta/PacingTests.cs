@@ -5,6 +5,7 @@ using Corewell.Meta.Ads;
 using Corewell.Meta.Rate;
 using Corewell.Meta.Time;
 using Twinpic.Engine.Logging;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;
 
@@ -13,9 +14,9 @@ public sealed class PacingTests
     private static readonly TimeZoneInfo DeviceZone =
         TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2");
 
-    private readonly CountingPreferenceStore _store = new();
-    private readonly TestClock _clock = new(new DateTime(2025, 7, 10, 9, 0, 0, DateTimeKind.Utc));
-    private readonly LogLines _log = new();
+    private readonly MemoryPreferenceStore _store = new();
+    private readonly ManualClock _clock = new(new DateTime(2025, 7, 10, 9, 0, 0, DateTimeKind.Utc));
+    private readonly ListLogger _log = new();
     private readonly CountingAdverts _adverts = new();
 
     private DefaultRateManager RateManager() =>
@@ -119,13 +120,6 @@ public sealed class PacingTests
         pacing.OnLevelFinished(MetaWorld.MainLevel(11));
 
         Assert.Equal(2, _adverts.Shown);
-    }
-
-    private sealed class LogLines : ILogger
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Log(string message) => Lines.Add(message);
     }
 
     private sealed class CountingAdverts : IInterstitialAdManager

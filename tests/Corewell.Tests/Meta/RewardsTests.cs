@@ -153,7 +153,7 @@ public sealed class RewardsTests
     {
         var result = _world.Rewards.ObtainRewards(3);
 
-        var now = _world.Clock.Now;
+        var now = _world.Clock.NowMs;
         Assert.Equal(now + 86400000, _world.User.GetFrameExpiresTime(3));
         Assert.Equal(now + 3600000, _world.User.GetTokenExpiresTime(0));
         Assert.Equal(

@@ -4,6 +4,7 @@ using Corewell.Core.Signals;
 using Corewell.Core.Storage;
 using Corewell.Meta.User;
 using Corewell.Signals;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;
 
@@ -34,7 +35,7 @@ public sealed class UserManagerTests
     public void GeneratedName_HasSixDigitsWithLeadingZeros(int draw, string expected)
     {
         var random = new QueueRandom(draw);
-        var storage = new PreferenceStorage(new CountingPreferenceStore());
+        var storage = new PreferenceStorage(new MemoryPreferenceStore());
 
         var fresh = new DefaultUserManager(new UserRepo(storage), new XSignalBus(), _world.Clock, random, new FixedGuids());
 
@@ -120,7 +121,7 @@ public sealed class UserManagerTests
 
         _world.User.ObtainFrame(4, Day);
 
-        Assert.Equal(_world.Clock.Now + Day, _world.User.GetFrameExpiresTime(4));
+        Assert.Equal(_world.Clock.NowMs + Day, _world.User.GetFrameExpiresTime(4));
         Assert.True(_world.User.HasNewFrame());
         Assert.Equal(2, newFrames.Count);
         _world.User.MarkNewFrameViewed();

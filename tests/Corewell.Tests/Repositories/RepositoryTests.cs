@@ -1,6 +1,7 @@
 using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Corewell.Tests.Storage;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Repositories;
 

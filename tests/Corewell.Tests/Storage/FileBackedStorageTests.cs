@@ -1,6 +1,7 @@
 using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Twinpic.Engine.Storage;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Storage;
 
@@ -20,11 +21,11 @@ public sealed class FileBackedStorageTests : IDisposable
     [Fact]
     public void RecordSavedThroughRealStore_SurvivesReopen()
     {
-        var first = new LevelRepository(new PreferenceStorage(new FilePreferenceStore(FilePath, new RecordingLogger())));
+        var first = new LevelRepository(new PreferenceStorage(new FilePreferenceStore(FilePath, new ListLogger())));
         first.SavePassedGoodLevels(12, cleanLevelInfo: false);
         first.SaveCurrentLevelFailedTimes(2);
 
-        var reopened = new LevelRepository(new PreferenceStorage(new FilePreferenceStore(FilePath, new RecordingLogger())));
+        var reopened = new LevelRepository(new PreferenceStorage(new FilePreferenceStore(FilePath, new ListLogger())));
 
         Assert.Equal(12, reopened.GoodPassedLevels);
         Assert.Equal(2, reopened.CurrentLevelFailedTimes);
@@ -33,7 +34,7 @@ public sealed class FileBackedStorageTests : IDisposable
     [Fact]
     public void WritesOfAnUnfinishedTransaction_DoNotReachDisk()
     {
-        var storage = new PreferenceStorage(new FilePreferenceStore(FilePath, new RecordingLogger()));
+        var storage = new PreferenceStorage(new FilePreferenceStore(FilePath, new ListLogger()));
         var hints = new HintRepository(storage);
 
         Assert.Throws<InvalidOperationException>(() => storage.RunInTransaction(() =>
@@ -41,7 +42,7 @@ public sealed class FileBackedStorageTests : IDisposable
             hints.SaveHintCount(40);
             throw new InvalidOperationException("claim failed");
         }));
-        var reopened = new HintRepository(new PreferenceStorage(new FilePreferenceStore(FilePath, new RecordingLogger())));
+        var reopened = new HintRepository(new PreferenceStorage(new FilePreferenceStore(FilePath, new ListLogger())));
 
         Assert.Equal(40, hints.HintCount);
         Assert.Equal(3, reopened.HintCount);

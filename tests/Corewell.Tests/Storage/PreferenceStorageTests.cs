@@ -1,12 +1,13 @@
 using System.Text.Json;
 using Corewell.Core.Storage;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Storage;
 
 public sealed class PreferenceStorageTests
 {
     private readonly MemoryPreferenceStore _store = new();
-    private readonly RecordingLogger _logger = new();
+    private readonly ListLogger _logger = new();
     private readonly PreferenceStorage _storage;
 
     public PreferenceStorageTests()

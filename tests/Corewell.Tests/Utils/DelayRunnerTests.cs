@@ -1,6 +1,7 @@
 using Corewell.Core.Utils;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Utils;
 
@@ -8,13 +9,6 @@ public sealed class DelayRunnerTests
 {
     private sealed class Host : Behaviour
     {
-    }
-
-    private sealed class ListLogger : ILogger
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Log(string message) => Lines.Add(message);
     }
 
     private readonly ListLogger _log = new();

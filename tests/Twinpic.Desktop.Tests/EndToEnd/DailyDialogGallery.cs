@@ -16,6 +16,7 @@ using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Screens.Dialogs.Daily;
 using Twinpic.Ui;
+using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;
 
@@ -28,7 +29,7 @@ internal sealed class DailyDialogGallery(TwinpicAppHost host) : IHostedGame
 {
     public static readonly DateTime Noon = new(2025, 7, 10, 12, 0, 0, DateTimeKind.Utc);
 
-    public Clock Time { get; } = new() { CurrentLocalMilliseconds = new DateTimeOffset(Noon).ToUnixTimeMilliseconds() };
+    public ManualClock Time { get; } = new() { NowMs = new DateTimeOffset(Noon).ToUnixTimeMilliseconds() };
 
     public DefaultDailyManager Daily { get; private set; } = null!;
 
@@ -42,7 +43,7 @@ internal sealed class DailyDialogGallery(TwinpicAppHost host) : IHostedGame
         var items = new Items();
         var rewards = new Rewards(items);
         var levels = new OneLevel();
-        Daily = new DefaultDailyManager(new DailyRepository(new PreferenceStorage(new MemoryStore())), new DefaultDateManager(Time, TimeZoneInfo.Utc), levels, bus, Time, rewards);
+        Daily = new DefaultDailyManager(new DailyRepository(new PreferenceStorage(new MemoryPreferenceStore())), new DefaultDateManager(Time, TimeZoneInfo.Utc), levels, bus, Time, rewards);
 
         var loop = host.Loop;
         var ui = new UiUpdater(loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
@@ -100,26 +101,8 @@ internal sealed class DailyDialogGallery(TwinpicAppHost host) : IHostedGame
     {
     }
 
-    internal sealed class Clock : ITimeManager
-    {
-        public long CurrentLocalMilliseconds { get; set; }
-    }
-
     private sealed class Routines : NodeBehaviour
     {
-    }
-
-    private sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
     }
 
     private sealed class OneLevel : ILevelManager

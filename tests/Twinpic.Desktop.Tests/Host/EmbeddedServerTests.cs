@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Twinpic.Desktop.Host;
 using Twinpic.Engine.Logging;
+using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.Host;
 
@@ -104,35 +105,5 @@ public sealed class EmbeddedServerTests
         using var socket = new TcpListener(IPAddress.Loopback, 0);
         socket.Start();
         return ((IPEndPoint)socket.LocalEndpoint).Port;
-    }
-
-    private sealed class TempFolder : IDisposable
-    {
-        public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "twinpic-embedded-" + Guid.NewGuid().ToString("N"));
-
-        public void Dispose()
-        {
-            try
-            {
-                Directory.Delete(Path, recursive: true);
-            }
-            catch (DirectoryNotFoundException)
-            {
-                // Never created.
-            }
-        }
-    }
-
-    private sealed class ListLogger : ILogger
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Log(string message)
-        {
-            lock (Lines)
-            {
-                Lines.Add(message);
-            }
-        }
     }
 }

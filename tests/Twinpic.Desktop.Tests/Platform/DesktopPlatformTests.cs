@@ -11,6 +11,7 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Platform;
 using Twinpic.Platform.Android;
+using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.Platform;
 
@@ -181,7 +182,7 @@ public sealed class DesktopPlatformTests : IDisposable
     public void Vibration_ShakesTheScreenBriefly_AndOnlyBehindTheSwitch()
     {
         using var f = new Fixture(_data, new AdNetworkSettings());
-        var storage = new Corewell.Core.Storage.PreferenceStorage(new MemoryStore(), f.Logger);
+        var storage = new Corewell.Core.Storage.PreferenceStorage(new MemoryPreferenceStore(), f.Logger);
         var prefs = new Corewell.Meta.Pref.PrefManager(new Corewell.Core.Repositories.PrefRepository(storage), f.Bus);
         var vibration = new VibrationManager(f.Services.VibrationPlugin, prefs);
 
@@ -274,42 +275,5 @@ public sealed class DesktopPlatformTests : IDisposable
         private int _n;
 
         public int Range(int minInclusive, int maxExclusive) => maxExclusive - minInclusive == 2 ? (_n++ % 2) : minInclusive;
-    }
-
-    private sealed class MemoryStore : Twinpic.Engine.Storage.IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
-    }
-
-    internal sealed class ListLogger : ILogger
-    {
-        private readonly List<string> _lines = [];
-
-        public IReadOnlyList<string> Lines
-        {
-            get
-            {
-                lock (_lines)
-                {
-                    return [.. _lines];
-                }
-            }
-        }
-
-        public void Log(string message)
-        {
-            lock (_lines)
-            {
-                _lines.Add(message);
-            }
-        }
     }
 }

@@ -1,5 +1,6 @@
 using Twinpic.Desktop.Rendering;
 using Twinpic.Engine.Logging;
+using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.Rendering;
 
@@ -37,12 +38,5 @@ public sealed class RaylibTextureFactoryTests
         using var factory = new RaylibTextureFactory(new ListLogger());
 
         Assert.Throws<ArgumentException>(() => factory.CreateTexture(width, height, new byte[bytes], "ring"));
-    }
-
-    private sealed class ListLogger : ILogger
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Log(string message) => Lines.Add(message);
     }
 }

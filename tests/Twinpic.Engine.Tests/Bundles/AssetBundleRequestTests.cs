@@ -5,6 +5,7 @@ using Twinpic.Engine.Tests.Net;
 using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Formats.Bundles;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Bundles;
 
@@ -13,7 +14,7 @@ public sealed class AssetBundleRequestTests : IDisposable
     private static readonly byte[] Bundle = TinyLevel.Bundle();
     private static readonly uint Crc = BundleChecksum.Compute(Bundle);
 
-    private readonly TempDirectory _temp = new();
+    private readonly TempFolder _temp = new();
     private readonly ListLogger _log = new();
     private readonly FrameLoop _loop;
     private readonly WebRequestSender _sender;
@@ -26,7 +27,7 @@ public sealed class AssetBundleRequestTests : IDisposable
     {
         _loop = new FrameLoop(_log);
         _sender = new WebRequestSender(_loop);
-        _downloader = new AssetBundleDownloader(_sender, new BundleCache(_temp.File("bundles"), _log), _textures, _log);
+        _downloader = new AssetBundleDownloader(_sender, new BundleCache(_temp.PathOf("bundles"), _log), _textures, _log);
         Server = new LoopbackHttpServer(c => LoopbackHttpServer.WriteAsync(c, _served, _status));
     }
 

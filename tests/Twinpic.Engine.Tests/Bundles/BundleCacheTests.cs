@@ -1,11 +1,12 @@
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Tests.Support;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Bundles;
 
 public sealed class BundleCacheTests : IDisposable
 {
-    private readonly TempDirectory _temp = new();
+    private readonly TempFolder _temp = new();
     private readonly ListLogger _log = new();
 
     public void Dispose() => _temp.Dispose();
@@ -13,7 +14,7 @@ public sealed class BundleCacheTests : IDisposable
     [Fact]
     public void StoredVersions_AreListedAndReadBack_AndANewerOneDropsTheOlder()
     {
-        var cache = new BundleCache(_temp.File("cache"), _log);
+        var cache = new BundleCache(_temp.PathOf("cache"), _log);
         const string url = "http://h/twinpic_v2/android/good_002.bundle";
 
         Assert.True(cache.TryStore(url, 5, [1, 2, 3]));
@@ -31,7 +32,7 @@ public sealed class BundleCacheTests : IDisposable
     [Fact]
     public void Rewrite_ReplacesTheEntryAndLeavesNoTemporaryFile()
     {
-        var cache = new BundleCache(_temp.File("cache"), _log);
+        var cache = new BundleCache(_temp.PathOf("cache"), _log);
         const string url = "http://h/a.bundle";
         cache.TryStore(url, 1, [1]);
 
@@ -62,10 +63,10 @@ public sealed class BundleCacheTests : IDisposable
     [Fact]
     public void Clear_DeletesEveryEntry_KeepsTheFolder_AndDoesNotFollowALinkOut()
     {
-        var cache = new BundleCache(_temp.File("cache"), _log);
+        var cache = new BundleCache(_temp.PathOf("cache"), _log);
         cache.TryStore("http://h/a.bundle", 1, [1]);
         cache.TryStore("http://h/b.bundle", 4, [2]);
-        var outside = Directory.CreateDirectory(_temp.File("elsewhere")).FullName;
+        var outside = Directory.CreateDirectory(_temp.PathOf("elsewhere")).FullName;
         File.WriteAllText(Path.Combine(outside, "9.bundle"), "keep me");
         Directory.CreateSymbolicLink(Path.Combine(cache.Folder, "linked"), outside);
 
@@ -75,13 +76,13 @@ public sealed class BundleCacheTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(cache.Folder));
         Assert.Null(cache.TryRead("http://h/a.bundle", 1));
         Assert.Equal("keep me", File.ReadAllText(Path.Combine(outside, "9.bundle")));
-        Assert.Equal(0, new BundleCache(_temp.File("never-made"), _log).Clear());
+        Assert.Equal(0, new BundleCache(_temp.PathOf("never-made"), _log).Clear());
     }
 
     [Fact]
     public void Remove_DropsOneVersion()
     {
-        var cache = new BundleCache(_temp.File("cache"), _log);
+        var cache = new BundleCache(_temp.PathOf("cache"), _log);
         cache.TryStore("u", 2, [1]);
 
         cache.Remove("u", 2);

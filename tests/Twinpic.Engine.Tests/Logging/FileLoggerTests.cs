@@ -1,5 +1,6 @@
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Tests.Support;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Logging;
 
@@ -10,7 +11,7 @@ public sealed class FileLoggerTests
     [Fact]
     public void LinesFromManyThreads_ArriveWholeAndStamped_AndReopeningAppends()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, "logs", "twinpic.log");
         using (var logger = new FileLogger(path, Clock))
         {
@@ -42,7 +43,7 @@ public sealed class FileLoggerTests
     [Fact]
     public void LogAfterDispose_IsDroppedQuietly()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, "twinpic.log");
         var logger = new FileLogger(path, Clock);
         logger.Dispose();
@@ -55,7 +56,7 @@ public sealed class FileLoggerTests
     [Fact]
     public void AFullFile_IsRotated_KeepingTheNewestLinesInAtMostTheGivenNumberOfFiles()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, "twinpic.log");
         const int maxBytes = 4096;
         using (var logger = new FileLogger(path, Clock, maxBytes, keptFiles: 3))
@@ -81,7 +82,7 @@ public sealed class FileLoggerTests
     [Fact]
     public void ReopeningAFullFile_RotatesOnTheFirstLine()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, "twinpic.log");
         File.WriteAllText(path, new string('o', 5000) + "\n");
 

@@ -1,5 +1,6 @@
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Tests.Support;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Loop;
 

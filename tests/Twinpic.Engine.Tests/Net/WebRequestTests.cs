@@ -2,6 +2,7 @@ using System.Text;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Net;
 using Twinpic.Engine.Tests.Support;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Net;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Twinpic.Engine.Storage;
 using Twinpic.Engine.Tests.Support;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Storage;
 
@@ -8,10 +9,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 30, 12, 0, 5, TimeSpan.Zero);
 
-    private readonly TempDirectory _dir = new();
+    private readonly TempFolder _dir = new();
     private readonly ListLogger _logger = new();
 
-    private string StorePath => _dir.File("prefs.json");
+    private string StorePath => _dir.PathOf("prefs.json");
 
     public void Dispose() => _dir.Dispose();
 
@@ -191,7 +192,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void FlushThatCannotWrite_IsLoggedAndKeepsValues_AndALaterFlushWritesThem()
     {
         // A plain file where the data folder should be makes every write fail.
-        var blocker = _dir.File("blocked");
+        var blocker = _dir.PathOf("blocked");
         File.WriteAllText(blocker, "");
         var path = Path.Combine(blocker, "prefs.json");
         var store = new FilePreferenceStore(path, _logger);

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Twinpic.Engine.FlushProbe;
 using Twinpic.Engine.Storage;
 using Twinpic.Engine.Tests.Support;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Storage;
 
@@ -13,7 +14,7 @@ public sealed class FlushKillTests
     [Fact]
     public void KillingAProcessMidFlush_AlwaysLeavesOneWholeSnapshot()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var random = new Random(20261230);
         var lastRound = 0;
         var killedWhileFlushing = 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.UI;
 

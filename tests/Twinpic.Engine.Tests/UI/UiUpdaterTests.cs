@@ -5,6 +5,7 @@ using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Engine.UI.Rendering;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.UI;
 

@@ -7,6 +7,7 @@ using Corewell.Meta.Rewards;
 using Twinpic.Analytics;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Analytics;
 
@@ -43,12 +44,12 @@ internal sealed class AnalyticsFixture
         }
 
         // A moment after the first launch: within the first day.
-        Clock.CurrentLocalMilliseconds = FirstLaunch + Minute;
+        Clock.NowMs = FirstLaunch + Minute;
     }
 
-    public LockedLogger Logger { get; } = new();
+    public ListLogger Logger { get; } = new();
 
-    public FakeClock Clock { get; } = new() { CurrentLocalMilliseconds = FirstLaunch };
+    public ManualClock Clock { get; } = new() { NowMs = FirstLaunch };
 
     public XSignalBus Bus { get; } = new();
 

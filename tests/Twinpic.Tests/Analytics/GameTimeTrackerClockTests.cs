@@ -3,6 +3,7 @@ using Corewell.Signals;
 using Twinpic.Analytics;
 using Twinpic.Engine.Loop;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Analytics;
 
@@ -11,7 +12,7 @@ public sealed class GameTimeTrackerClockTests
     [Fact]
     public void EveryFullMinuteOfFrames_SendsOneSignal()
     {
-        var loop = new FrameLoop(new LockedLogger());
+        var loop = new FrameLoop(new ListLogger());
         var bus = new XSignalBus();
         var minutes = 0;
         bus.Subscribe<OneMinutePassedInGameSignal>(_ => minutes++);

@@ -78,7 +78,7 @@ public sealed class TrackerEventTests
     public void MinutesPastTheLastMilestone_AreNoLongerCounted_AndLaterDaysOnlyGiveWeekMilestones()
     {
         var f = new AnalyticsFixture();
-        f.Clock.CurrentLocalMilliseconds = AnalyticsFixture.FirstLaunch + (2 * AnalyticsFixture.Day);
+        f.Clock.NowMs = AnalyticsFixture.FirstLaunch + (2 * AnalyticsFixture.Day);
         f.Misc.Set(GameTimeTracker.MinutesPlayedKey, "34");
         f.Bus.Fire(new OneMinutePassedInGameSignal());
         Assert.Equal(["gametime_35_in7"], f.Platform.AppsFlyerEvents);
@@ -99,7 +99,7 @@ public sealed class TrackerEventTests
         Assert.Equal(["adimpression_20_in7"], f.Platform.AppsFlyerEvents);
         Assert.Equal("21", f.Misc.Get(AdEventTracker.InterstitialCountKey));
 
-        f.Clock.CurrentLocalMilliseconds = AnalyticsFixture.FirstLaunch + (7 * AnalyticsFixture.Day) + 1;
+        f.Clock.NowMs = AnalyticsFixture.FirstLaunch + (7 * AnalyticsFixture.Day) + 1;
         f.Misc.Set(AdEventTracker.InterstitialCountKey, "24");
         f.Bus.Fire(new InterstitialAdShownSignal());
         Assert.Equal("24", f.Misc.Get(AdEventTracker.InterstitialCountKey));
@@ -143,7 +143,7 @@ public sealed class TrackerEventTests
             "{\"game_start_times\":0,\"new_player\":true,\"level_pass_count\":1,\"days_since_install\":0,\"play_duration\":0,\"coin_count\":0,\"prop_count\":0}",
             f.Platform.BigQueryEvents.Single(e => e.Name == "game_start").Json);
 
-        f.Clock.CurrentLocalMilliseconds += 3 * AnalyticsFixture.Day;
+        f.Clock.NowMs += 3 * AnalyticsFixture.Day;
         f.Injector.ApplicationLaunchEventTracker.OnApplicationInit();
 
         Assert.Equal(Param.String("new_player", "0"), f.Sdk.Sent.Last().Parameters.Single());

@@ -5,6 +5,7 @@ using Twinpic.Engine.UI;
 using Twinpic.Game.Presenter;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;
 
@@ -14,7 +15,7 @@ public sealed class AppPlayTests
     [Fact]
     public void FirstLevel_PlayedByTaps_FinishesPaysTheCoinsShowsThemAndLeadsToTheNextLevel()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         WriteManifest(dir.Path, levels: 3);
         using var game = new HeadlessGame(dir.Path);
         game.Start();
@@ -85,7 +86,7 @@ public sealed class AppPlayTests
     [Fact]
     public void LevelWhoseContentCannotBeDownloaded_ShowsTheNetworkErrorOnTheMainScreen_WithRetryAndBack()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var server = new ManifestOnlyServer(levels: 3);
         using var game = new HeadlessGame(dir.Path, contentBaseUrl: server.BaseUrl);
         game.Start();
@@ -126,7 +127,7 @@ public sealed class AppPlayTests
     [Fact]
     public void FailedLevel_OffersContinueForCoinsRetryAndBack_AndEachDoesItsPart()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
@@ -180,7 +181,7 @@ public sealed class AppPlayTests
     [Fact]
     public void CoinsAndHints_SurviveANewAppOverTheSameStoreFile()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         long coins;
         using (var game = new HeadlessGame(dir.Path))
         {
@@ -207,7 +208,7 @@ public sealed class AppPlayTests
     [Fact]
     public void BackKey_ClosesTheTopDialogFirst_ThenLeavesTheLevel_AndOnTheMainScreenAsksBeforeLeavingTheGame()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();

@@ -4,6 +4,7 @@ using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.Content;
 using Twinpic.Ui;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;
 
@@ -26,7 +27,7 @@ public sealed class DamagedLevelPlayTests
         await using var server = await ScriptedServer.StartAsync(c => c.Request.Path.Value!.EndsWith("/good_002.bundle", StringComparison.Ordinal)
             ? ScriptedServer.Write(c, Volatile.Read(ref served))
             : ScriptedServer.Write(c, ManifestFiles.ToGzipJson(manifest)));
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path, contentBaseUrl: new Uri(server.BaseUrl));
         game.Start();
         game.RunUntil(() => game.App.Global.Managers.ServerBundlesInfoManager.IsRemoteInfoFetched(), "the manifest");

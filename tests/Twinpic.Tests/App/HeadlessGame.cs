@@ -13,6 +13,7 @@ using Twinpic.Game.Content;
 using Twinpic.Game.Presenter;
 using Twinpic.Game.View;
 using Twinpic.Screens;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;
 
@@ -66,7 +67,7 @@ internal sealed partial class HeadlessGame : IDisposable
 
     public ManualClock Clock { get; }
 
-    public LockedLogger Logger { get; } = new();
+    public ListLogger Logger { get; } = new();
 
     public FrameLoop Loop { get; }
 

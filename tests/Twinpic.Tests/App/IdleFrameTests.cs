@@ -1,5 +1,6 @@
 using Twinpic.Engine.UI.Rendering;
 using Twinpic.Screens;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;
 
@@ -9,7 +10,7 @@ public sealed class IdleFrameTests
     [Fact]
     public void IdleMainScreen_SettlesIntoUnchangedFrames()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
@@ -34,7 +35,7 @@ public sealed class IdleFrameTests
         // Level 1 of a new player opens on the tutorial: its pointer and press hint pulse; so would the
         // hint reminder, once the player idles long enough.
         string[] pulsing = ["HintPointer", "HintPointerGlow", "Ring", "FingerShadow", "FingerFace", "HintReminder", "HintReminderFinger"];
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();

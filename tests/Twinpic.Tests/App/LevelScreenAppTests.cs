@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinpic.Engine.UI;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;
 
@@ -11,7 +12,7 @@ public sealed class LevelScreenAppTests
     [Fact]
     public void MusicAndSoundSwitches_StopAtOnce_AndStayOffAfterARestart()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using (var game = new HeadlessGame(dir.Path))
         {
             game.Start();
@@ -47,7 +48,7 @@ public sealed class LevelScreenAppTests
     [Fact]
     public void FullScreenSwitch_SwitchesTheHostsWindow_AndShowsItsState()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
@@ -75,7 +76,7 @@ public sealed class LevelScreenAppTests
     [MemberData(nameof(Endings))]
     public void LeavingAFailedLevel_ShowsWhereTheMissedDifferencesWere_UnlessWonOrSwitchedOff(bool giveUp, bool settingOn, bool showsMissed)
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();

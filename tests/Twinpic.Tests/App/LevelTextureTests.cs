@@ -2,6 +2,7 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Rendering;
 using Twinpic.Screens;
 using Twinpic.Tests.Content;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;
 
@@ -12,7 +13,7 @@ public sealed class LevelTextureTests
     public async Task BundleLevels_FreeTheirTextures_WhenTheLevelUnloads()
     {
         await using var server = await ContentServer.StartAsync(root => TinyPack.Write(root, good: 4, bad: 0));
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path, contentBaseUrl: new Uri(server.BaseUrl));
         game.Start();
         game.RunUntil(() => game.App.Global.Managers.ServerBundlesInfoManager.IsRemoteInfoFetched(), "the manifest");

@@ -2,6 +2,7 @@ using System.Globalization;
 using Corewell.Core;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;
 
@@ -11,7 +12,7 @@ public sealed class MainScreenPlayTests
     [Fact]
     public void FreeCoinsFromTheCounter_AreHeldBackThenFlyOntoIt()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
 
         // Level 2 is known from a cached level list.
         var good = string.Join(",", Enumerable.Range(1, 3).Select(i => "{\"name\":\"level_" + i + "\",\"id\":" + i + ",\"crc\":1,\"version\":1,\"diffCount\":5}"));

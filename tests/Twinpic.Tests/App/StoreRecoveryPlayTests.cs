@@ -1,5 +1,6 @@
 using Twinpic.Screens;
 using Twinpic.Ui;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.App;
 
@@ -8,7 +9,7 @@ public sealed class StoreRecoveryPlayTests
     [Fact]
     public void DamagedStoreFile_IsRestoredFromItsBackup_AndThePlayerIsToldOnceOnTheMainScreen()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using (var game = new HeadlessGame(dir.Path))
         {
             game.Start();
@@ -38,7 +39,7 @@ public sealed class StoreRecoveryPlayTests
     [Fact]
     public void DamagedStoreFileAndBackup_StartAfresh_AndThePlayerIsToldSo()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "prefs"), "{\"LevelRepo\":");
         File.WriteAllText(Path.Combine(dir.Path, "prefs.bak"), "");
 

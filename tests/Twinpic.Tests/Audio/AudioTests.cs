@@ -8,6 +8,7 @@ using Twinpic.Engine.Loop;
 using Twinpic.Game.View;
 using Twinpic.Platform;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Audio;
 
@@ -34,7 +35,7 @@ public sealed class AudioTests
     public void Music_FollowsTheMusicSwitch_AndStopsWhileAnAdvertPlays()
     {
         var prefs = Prefs();
-        var loop = new FrameLoop(new LockedLogger());
+        var loop = new FrameLoop(new ListLogger());
         var track = new Track();
         var ads = new Ads();
         loop.Add(new BackgroundMusicLoop(track, prefs, ads, ads));
@@ -64,7 +65,7 @@ public sealed class AudioTests
     }
 
     private static PrefManager Prefs() =>
-        new(new PrefRepository(new PreferenceStorage(new MemoryPreferenceStore(), new LockedLogger())), new XSignalBus());
+        new(new PrefRepository(new PreferenceStorage(new MemoryPreferenceStore(), new ListLogger())), new XSignalBus());
 
     private sealed class CountingSounds : IGameSounds
     {

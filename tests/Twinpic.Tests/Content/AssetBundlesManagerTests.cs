@@ -2,6 +2,7 @@ using Twinpic.Content;
 using Twinpic.Formats.Manifest;
 using Twinpic.Game.Content;
 using static Twinpic.Tests.Content.Levels;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;
 

@@ -2,6 +2,7 @@ using Twinpic.Content;
 using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Manifest;
 using static Twinpic.Tests.Content.Levels;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;
 

@@ -8,6 +8,7 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Net;
 using Twinpic.Engine.UI;
 using Twinpic.Game.Content;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;
 
@@ -19,7 +20,7 @@ internal sealed class ContentClient : IDisposable
 {
     public ContentClient(string baseUrl, string dataDirectory, bool bChannel = false, int timeOut = 60, bool gzip = true, TimeProvider? clock = null)
     {
-        Log = new SafeLog();
+        Log = new ListLogger();
         Loop = new FrameLoop(Log);
         DataDirectory = dataDirectory;
         NetworkInfo = new NetworkInfo(baseUrl, "http://127.0.0.1:1/differences", timeOut, timeOut, gzip, true, 2, 10f);
@@ -38,7 +39,7 @@ internal sealed class ContentClient : IDisposable
         Bundles = new AssetBundlesManagerInjector(NetworkInfo, Signals, Manifest, new AssetBundleDownloader(Sender, Cache, Textures, Log), QuitState, Log);
     }
 
-    public SafeLog Log { get; }
+    public ListLogger Log { get; }
 
     public FrameLoop Loop { get; }
 

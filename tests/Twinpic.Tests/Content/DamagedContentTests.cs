@@ -5,6 +5,7 @@ using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Manifest;
 using Twinpic.Game.Content;
 using static Twinpic.Tests.Content.Levels;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;
 

@@ -4,13 +4,14 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Net;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Formats.Manifest;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;
 
 /// <summary>The JSON fetch layer against the real server on loopback, and a scripted one for answers the real one never gives.</summary>
 public sealed class FetchRequestTests : IAsyncLifetime, IDisposable
 {
-    private readonly SafeLog _log = new();
+    private readonly ListLogger _log = new();
     private readonly FrameLoop _loop;
     private readonly WebRequestSender _sender;
     private readonly NetFetcherUtils _utils;

@@ -6,13 +6,14 @@ using Twinpic.Game.View;
 using Twinpic.LevelKit.Drawing;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;
 
 public sealed class FileAssetLoaderTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly LockedLogger _log = new();
+    private readonly ListLogger _log = new();
     private readonly FrameLoop _loop;
     private readonly RecordingTextures _textures = new();
     private readonly FileAssetLoader _loader;

@@ -8,6 +8,7 @@ using Twinpic.Core;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Storage;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;
 
@@ -15,7 +16,7 @@ namespace Twinpic.Tests.Content;
 public sealed class GlobalInjectorContentTests : IDisposable
 {
     private readonly TempFolder _temp = new();
-    private readonly SafeLog _log = new();
+    private readonly ListLogger _log = new();
 
     public void Dispose() => _temp.Dispose();
 

@@ -3,6 +3,7 @@ using Corewell.Content;
 using Twinpic.Content;
 using Twinpic.Engine.Json;
 using Twinpic.Formats.Manifest;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Content;
 
@@ -133,7 +134,7 @@ public sealed class ServerBundlesInfoManagerTests : IAsyncLifetime, IDisposable
         const int size = 2 * 1024 * 1024;
         var body = Encoding.UTF8.GetBytes("{\"good\":[" + new string('x', size));
         await using var broken = await ScriptedServer.StartAsync(c => ScriptedServer.Write(c, body));
-        var clock = new App.ManualClock();
+        var clock = new ManualClock();
         using var client = new ContentClient(broken.BaseUrl, _temp.Sub("data"), gzip: false, clock: clock);
 
         client.Manifest.OnApplicationInit();

@@ -1,12 +1,13 @@
 using Twinpic.Dev;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Dev;
 
 /// <summary>The line runner, the registry's completion and the history, over a few commands of their own.</summary>
 public sealed class DevConsoleTests
 {
-    private readonly LockedLogger _log = new();
+    private readonly ListLogger _log = new();
     private readonly List<string> _ran = [];
     private readonly DevConsole _console;
 

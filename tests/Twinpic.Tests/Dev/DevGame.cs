@@ -4,6 +4,7 @@ using Corewell.Meta.Weekly;
 using Twinpic.Dev;
 using Twinpic.Screens;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Dev;
 
@@ -17,13 +18,13 @@ internal sealed class DevGame : IDisposable
     public const int GoodLevels = 60;
     public const int BadLevels = 20;
 
-    private readonly TempDirectory? _ownDirectory;
+    private readonly TempFolder? _ownDirectory;
 
     public DevGame(string? dataDirectory = null, bool devConsole = true, bool manifest = true)
     {
         if (dataDirectory is null)
         {
-            _ownDirectory = new TempDirectory();
+            _ownDirectory = new TempFolder();
             dataDirectory = _ownDirectory.Path;
         }
 

@@ -2,6 +2,7 @@ using Corewell.Core;
 using Twinpic.Dev;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Screens;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Dev;
 
@@ -57,7 +58,7 @@ public sealed class DevModeTests
     [Fact]
     public void WhatTheCommandsChanged_IsStored_AndSurvivesARestartWithoutTheConsole()
     {
-        using var dir = new App.TempDirectory();
+        using var dir = new TempFolder();
         using (var g = new DevGame(dir.Path))
         {
             g.Ok("level 120; coins 5000; hints 9; daily set 10; profile name Tester");

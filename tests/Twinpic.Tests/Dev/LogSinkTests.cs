@@ -1,5 +1,6 @@
 using Twinpic.Dev;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Dev;
 
@@ -8,7 +9,7 @@ public sealed class LogSinkTests
     [Fact]
     public void ASink_KeepsItsLastLines_AndPassesEveryLineOn()
     {
-        var game = new LockedLogger();
+        var game = new ListLogger();
         var sink = new LogSink("manifest", game, capacity: 3);
 
         for (var i = 1; i <= 5; i++)
@@ -25,8 +26,8 @@ public sealed class LogSinkTests
     [Fact]
     public void Following_ShowsOnlyNewLines_EvenAfterTheBufferWrapped()
     {
-        var sink = new LogSink("bundles", new LockedLogger(), capacity: 2);
-        var console = new DevConsole(new DevCommandRegistry(), new LockedLogger());
+        var sink = new LogSink("bundles", new ListLogger(), capacity: 2);
+        var console = new DevConsole(new DevCommandRegistry(), new ListLogger());
         var follower = new DevLogFollower();
         sink.Log("before following");
         follower.Follow(sink);
@@ -49,7 +50,7 @@ public sealed class LogSinkTests
     public void Installing_ANameTwice_GivesTheSameSink_AndNoSinksMeansTheGamesOwnLogger()
     {
         var sinks = new LogSinks();
-        var logger = new LockedLogger();
+        var logger = new ListLogger();
 
         Assert.Same(sinks.Install("leaderboard", logger), sinks.Install("Leaderboard", logger));
         Assert.Single(sinks.All);

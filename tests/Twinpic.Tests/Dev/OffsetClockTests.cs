@@ -1,5 +1,6 @@
 using Twinpic.Dev;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Dev;
 

@@ -33,7 +33,7 @@ public sealed class GameInputHandlerTests
         f.ZoomTo(2f);
 
         f.Tap(450, 200);
-        f.Clock.CurrentLocalMilliseconds += 500;
+        f.Clock.NowMs += 500;
         f.Tap(450, 800);
 
         Assert.Equal(2, f.Clicks.Count);
@@ -62,7 +62,7 @@ public sealed class GameInputHandlerTests
         var f = new TwoHalvesFixture();
 
         f.Tap(100, 100);
-        f.Clock.CurrentLocalMilliseconds += millisLater;
+        f.Clock.NowMs += millisLater;
         f.Tap(100, 100);
 
         Assert.Equal(expectedTaps, f.Clicks.Count);

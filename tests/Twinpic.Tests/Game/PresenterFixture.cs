@@ -9,6 +9,7 @@ using Twinpic.Game.Content;
 using Twinpic.Game.Input;
 using Twinpic.Game.Presenter;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Game;
 

@@ -3,6 +3,7 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Game.Input;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Game;
 
@@ -48,7 +49,7 @@ internal sealed class TwoHalvesFixture : IGameAreaClickListener
 
     public GameInputHandler Input { get; }
 
-    public FakeClock Clock { get; } = new();
+    public ManualClock Clock { get; } = new(1_700_000_000_000);
 
     public ListLogger Logger { get; } = new();
 

@@ -2,6 +2,7 @@ using Corewell.Meta.Campaigns;
 using Corewell.Meta.Weekly;
 using Corewell.Signals;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Meta;
 
@@ -11,7 +12,7 @@ public sealed class MetaCompositionTests
     [Fact]
     public void StartUp_RunsTheManagersInOrderAndLoadsTheirTables_AndTheyHearFinishedLevels()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         var managers = game.App.Global.Managers;

@@ -3,6 +3,7 @@ using Corewell.Signals;
 using Twinpic.Platform;
 using Twinpic.Platform.Android;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Platform;
 
@@ -121,7 +122,7 @@ public sealed class AndroidInjectorTests
     public void Review_DoesNothingOnApi20_AndOneFlowRunsAtATimeOnLaterLevels()
     {
         var old = new ManualReview();
-        var logger = new LockedLogger();
+        var logger = new ListLogger();
         new AndroidReviewManager(old, "Android OS 4.4 / API-20", logger).StartInAppReview();
         Assert.Equal(0, old.Requests);
         Assert.Equal(["[AndroidReviewManager] Detected Android Version 20"], logger.Lines);
@@ -168,7 +169,7 @@ public sealed class AndroidInjectorTests
 
         public XSignalBus Bus { get; } = new();
 
-        public LockedLogger Logger { get; } = new();
+        public ListLogger Logger { get; } = new();
 
         public AndroidInjector Injector { get; }
     }

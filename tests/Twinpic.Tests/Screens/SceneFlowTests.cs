@@ -4,6 +4,7 @@ using Twinpic.Engine.UI;
 using Twinpic.Game.Content;
 using Twinpic.Screens;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens;
 
@@ -15,7 +16,7 @@ public sealed class SceneFlowTests
     [InlineData(35, "(35%)")]
     public void LoadingOverlay_ShowsAPercentageOnlyForProgressAboveZero(int progress, string expected)
     {
-        var loop = new FrameLoop(new LockedLogger());
+        var loop = new FrameLoop(new ListLogger());
         var root = new Node("Canvas");
         var overlay = LoadingOverlay.Create(root, loop, null);
         overlay.SetVisible(true);
@@ -29,7 +30,7 @@ public sealed class SceneFlowTests
     [Fact]
     public void SecondSwitchRequest_IsRefused_AndOnlyOneSceneIsBuiltAfterTheDelay()
     {
-        var logger = new LockedLogger();
+        var logger = new ListLogger();
         var loop = new FrameLoop(logger);
         var canvas = new Node("Canvas");
         var built = new List<string>();

@@ -8,6 +8,7 @@ using Twinpic.Engine.UI.Events;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens;
 
@@ -66,7 +67,7 @@ internal sealed class ScreenFixture
         Injector.Inject();
     }
 
-    public LockedLogger Logger { get; } = new();
+    public ListLogger Logger { get; } = new();
 
     /// <summary>What the scene switch wrote for the level scene.</summary>
     public Twinpic.Game.Content.GameParams GameParams { get; } = new();

@@ -2,6 +2,7 @@ using Twinpic.Engine.Loop;
 using Twinpic.Screens;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens;
 
@@ -31,7 +32,7 @@ public sealed class ScreenPartsTests
     [Fact]
     public void MultiConditionEnable_WritesItsDebugLinesWhenAsked()
     {
-        var logger = new LockedLogger();
+        var logger = new ListLogger();
         var gate = new MultiConditionEnable(_ => { }, outputDebug: true, logger: logger);
         gate.Disable("Loading");
         gate.Disable("FullScreenDialog");
@@ -122,7 +123,7 @@ public sealed class ScreenPartsTests
     [Fact]
     public void ClickDuplicateShowPreventer_RefusesATagShownDuringAPress_UntilTheEndOfTheNextPress()
     {
-        var loop = new FrameLoop(new LockedLogger());
+        var loop = new FrameLoop(new ListLogger());
         var pressed = false;
         var shown = new List<int>();
         var preventer = loop.Add(new ClickDuplicateShowPreventer(() => pressed));

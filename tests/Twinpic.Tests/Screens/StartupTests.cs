@@ -12,6 +12,7 @@ using Twinpic.Screens;
 using Twinpic.Screens.Startup;
 using Twinpic.Tests.Analytics;
 using Twinpic.Tests.App;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens;
 
@@ -107,7 +108,7 @@ public sealed class StartupTests
     [Fact]
     public void TheRunningGame_OpensOnTheStartUpScreen_ThenTheFirstLevel_AndLaterOnTheMainScreen()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         var clock = new ManualClock();
         using (var game = new HeadlessGame(dir.Path, clock))
         {
@@ -175,7 +176,7 @@ public sealed class StartupTests
             Manager.Construct(steps, new AnalyticsFixture.CurrentLevelOnly { CurrentLevel = Level }, GameParams, MainParams, bus, loaders, null!, platform, platform);
         }
 
-        public LockedLogger Logger { get; } = new();
+        public ListLogger Logger { get; } = new();
 
         public FrameLoop Loop { get; }
 

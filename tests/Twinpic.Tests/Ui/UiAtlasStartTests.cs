@@ -1,5 +1,7 @@
 using Twinpic.Tests.App;
 
+using Twinpic.Testing;
+
 namespace Twinpic.Tests.Ui;
 
 public sealed class UiAtlasStartTests
@@ -7,7 +9,7 @@ public sealed class UiAtlasStartTests
     [Fact]
     public void GameStart_LoadsTheShippedAtlas_WithoutFallingBack()
     {
-        using var dir = new TempDirectory();
+        using var dir = new TempFolder();
         using var game = new HeadlessGame(dir.Path);
         game.Start();
 

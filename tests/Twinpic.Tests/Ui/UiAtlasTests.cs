@@ -11,6 +11,7 @@ using Twinpic.LevelKit.Drawing;
 using Twinpic.Tests.Content;
 using Twinpic.Tests.Game.Fakes;
 using Twinpic.Ui;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Ui;
 

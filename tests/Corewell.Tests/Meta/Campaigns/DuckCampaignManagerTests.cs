@@ -66,15 +66,15 @@ public sealed class DuckCampaignManagerTests
         var joinTime = f.Now;
         f.Manager.JoinCampaign();
 
-        f.World.Clock.Now = joinTime + (10 * Minute) - 1;
+        f.World.Clock.NowMs = joinTime + (10 * Minute) - 1;
         var before = f.Info().CompetitorInfos[1];
         Assert.Equal((9, joinTime + (9 * Minute)), (before.Progress, before.UpdateTime));
 
-        f.World.Clock.Now = joinTime + (10 * Minute);
+        f.World.Clock.NowMs = joinTime + (10 * Minute);
         var at = f.Info().CompetitorInfos[1];
         Assert.Equal((10, joinTime + (10 * Minute)), (at.Progress, at.UpdateTime));
 
-        f.World.Clock.Now = joinTime + (25 * Minute);
+        f.World.Clock.NowMs = joinTime + (25 * Minute);
         Assert.Equal(10, f.Info().CompetitorInfos[1].Progress);
     }
 
@@ -89,9 +89,9 @@ public sealed class DuckCampaignManagerTests
         f.Manager.JoinCampaign();
         f.FinishLevels(2);
         // The fast rival reaches 3 at exactly three minutes; the player reaches 3 around it.
-        f.World.Clock.Now = joinTime + (3 * Minute) + playerOffsetMs;
+        f.World.Clock.NowMs = joinTime + (3 * Minute) + playerOffsetMs;
         f.FinishLevels(1);
-        f.World.Clock.Now = joinTime + (3 * Minute) + 30000;
+        f.World.Clock.NowMs = joinTime + (3 * Minute) + 30000;
 
         var info = f.Info();
 
@@ -111,7 +111,7 @@ public sealed class DuckCampaignManagerTests
         Assert.True(f.Manager.GetAndConsumeLastWinningGainingProgressFlag());
         Assert.False(f.Manager.GetAndConsumeLastWinningGainingProgressFlag());
         var reachedAt = f.Repository.PlayerScoreUpdateTime;
-        f.World.Clock.Now += Minute;
+        f.World.Clock.NowMs += Minute;
 
         f.FinishLevels(1);
 
@@ -136,7 +136,7 @@ public sealed class DuckCampaignManagerTests
         var f = new DuckFixture();
         var joinTime = f.Now;
         f.Manager.JoinCampaign();
-        f.World.Clock.Now = joinTime + (11 * Minute);
+        f.World.Clock.NowMs = joinTime + (11 * Minute);
         f.FinishLevels(10);
         Assert.Equal(CampaignState.FinishedWithRewards, f.Manager.GetState(out _));
         var info = f.Info();
@@ -163,7 +163,7 @@ public sealed class DuckCampaignManagerTests
     {
         var f = new DuckFixture(DuckFixture.Table(5, Minute, Minute, Minute, Minute));
         f.Manager.JoinCampaign();
-        f.World.Clock.Now += 6 * Minute;
+        f.World.Clock.NowMs += 6 * Minute;
         Assert.Equal(CampaignState.FinishedWithoutRewards, f.Manager.GetState(out _));
         var leftAt = f.Now;
 
@@ -173,10 +173,10 @@ public sealed class DuckCampaignManagerTests
         Assert.Equal(leftAt, f.Repository.LastFailedTime);
         Assert.Equal(CampaignState.CoolingDown, f.Manager.GetState(out var end));
         Assert.Equal(leftAt + Constant.DuckCampaignCoolingDownTime, end);
-        f.World.Clock.Now = end - 1;
+        f.World.Clock.NowMs = end - 1;
         Assert.Equal(CampaignState.CoolingDown, f.Manager.GetState(out _));
         Assert.False(f.Manager.JoinCampaign());
-        f.World.Clock.Now = end;
+        f.World.Clock.NowMs = end;
         Assert.Equal(CampaignState.NotJoined, f.Manager.GetState(out _));
         Assert.True(f.Manager.JoinCampaign());
     }
@@ -241,7 +241,7 @@ public sealed class DuckCampaignManagerTests
         var joinTime = f.Now;
         f.Manager.JoinCampaign();
         f.Repository.SaveDuckCampaignInfo(0, 0, joinTime, 1, [0, 1], [999]);
-        f.World.Clock.Now = joinTime + (9 * Minute);
+        f.World.Clock.NowMs = joinTime + (9 * Minute);
 
         var info = f.Info();
 
@@ -256,7 +256,7 @@ public sealed class DuckCampaignManagerTests
         Assert.Empty(f.Manager.GetLastView());
         f.Manager.JoinCampaign();
         f.FinishLevels(2);
-        f.World.Clock.Now += 3 * Minute;
+        f.World.Clock.NowMs += 3 * Minute;
 
         f.Manager.SaveLastView(f.Info());
 

@@ -4,6 +4,7 @@ using Corewell.Meta.Campaigns;
 using Corewell.Meta.Time;
 using Corewell.Meta.Weekly;
 using Corewell.Signals;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta.Campaigns;
 
@@ -44,7 +45,7 @@ internal sealed class DuckFixture
 
     public List<DuckCampaignFinishedSignal> Finished { get; }
 
-    public long Now => World.Clock.Now;
+    public long Now => World.Clock.NowMs;
 
     /// <summary>Rounds of rising target (target, target + 1, ...), rival slot i of each stepping every <paramref name="stepTimes"/>[i] ms; three winning places.</summary>
     public static DuckCampaignData Table(int target, params long[] stepTimes) => new()
@@ -64,7 +65,7 @@ internal sealed class DuckFixture
 
     /// <summary>Game time (UTC-8) on a day of July 2025.</summary>
     public void SetGame(int day, int hour, int minute = 0, int second = 0) =>
-        World.Clock.Now = TestClock.Ms(new DateTime(2025, 7, day, hour, minute, second, DateTimeKind.Utc)) + (8 * 3600000L);
+        World.Clock.NowMs = ManualClock.Ms(new DateTime(2025, 7, day, hour, minute, second, DateTimeKind.Utc)) + (8 * 3600000L);
 
     public void FinishLevels(int count)
     {

@@ -54,7 +54,7 @@ internal sealed class MissionFixture
 
     /// <summary>Device-local time on a day of July 2025.</summary>
     public void SetLocal(int day, int hour, int minute = 0) =>
-        World.Clock.Now = Dates.GetDateUnixTimestamp(new DateTime(2025, 7, day, hour, minute, 0));
+        World.Clock.NowMs = Dates.GetDateUnixTimestamp(new DateTime(2025, 7, day, hour, minute, 0));
 
     public void MainScreenStarts() => World.Bus.Fire(new MainAwakeSignal());
 
@@ -70,7 +70,7 @@ internal sealed class MissionFixture
     public void StartDay()
     {
         MainScreenStarts();
-        Assert.Equal(World.Clock.Now, Repository.TimeStamp);
+        Assert.Equal(World.Clock.NowMs, Repository.TimeStamp);
         ClearSignals();
     }
 

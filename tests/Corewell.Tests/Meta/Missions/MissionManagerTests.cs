@@ -21,7 +21,7 @@ public sealed class MissionManagerTests
         f.MainScreenStarts();
 
         Assert.True(f.Manager.IsUnlocked());
-        Assert.Equal(f.World.Clock.Now, f.Repository.TimeStamp);
+        Assert.Equal(f.World.Clock.NowMs, f.Repository.TimeStamp);
         Assert.Equal(0, f.Repository.Progress);
         Assert.Single(f.Changed);
 
@@ -79,7 +79,7 @@ public sealed class MissionManagerTests
         Assert.NotNull(rewards);
         Assert.False(bonusChanged);
         Assert.Equal(50, _f.Coins);
-        Assert.Equal(_f.World.Clock.Now, _f.Repository.TimeStamp);
+        Assert.Equal(_f.World.Clock.NowMs, _f.Repository.TimeStamp);
         Assert.Equal(0, _f.Repository.Progress);
         Assert.Empty(_f.Repository.Claimed);
         Assert.Single(_f.Changed);
@@ -108,13 +108,13 @@ public sealed class MissionManagerTests
         Assert.Equal(expectBonus ? DefaultMissionManager.BonusMissionStateCountDown : 0, _f.Repository.BonusStatus);
         if (expectBonus)
         {
-            Assert.Equal(_f.World.Clock.Now, _f.Repository.BonusTime);
+            Assert.Equal(_f.World.Clock.NowMs, _f.Repository.BonusTime);
             Assert.Equal(MissionState.Bonus, _f.Manager.GetMissionState(out _, out _));
         }
         else
         {
             // Nothing was left to claim, so the claim itself began the new day.
-            Assert.Equal(_f.World.Clock.Now, _f.Repository.TimeStamp);
+            Assert.Equal(_f.World.Clock.NowMs, _f.Repository.TimeStamp);
             Assert.Equal(MissionState.Normal, _f.Manager.GetMissionState(out _, out _));
         }
     }
@@ -195,7 +195,7 @@ public sealed class MissionManagerTests
 
         _f.FinishLevels(8);
         _f.ClaimAllNormal();
-        var bonusStart = _f.World.Clock.Now;
+        var bonusStart = _f.World.Clock.NowMs;
         _f.Manager.GetMissionState(out _, out end);
         Assert.Equal(bonusStart + 1800000, end);
 
@@ -219,7 +219,7 @@ public sealed class MissionManagerTests
         Assert.Equal(BonusMissionState.CountingDown, _f.Manager.GetBonusMissionInfo().State);
         Assert.Equal(RestartResult.Success, _f.Manager.RestartBonusMission());
 
-        Assert.Equal(_f.World.Clock.Now, _f.Repository.BonusTime);
+        Assert.Equal(_f.World.Clock.NowMs, _f.Repository.BonusTime);
         Assert.Equal(0, _f.Repository.BonusProgress);
         Assert.Single(_f.Changed);
         Assert.Single(_f.Restarted);

@@ -2,6 +2,7 @@ using Corewell.Core;
 using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Corewell.Meta.Weekly;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta.Weekly;
 
@@ -96,7 +97,7 @@ public sealed class WeeklyCompetitionManagerTests
     {
         var f = new WeeklyFixture(WeeklyFixture.Table(WeeklyFixture.Rival(1, 1, [5])));
         f.Manager.GetCurrentInfo();
-        f.World.Clock.Now = f.Repository.RoundStart + Constant.WeeklyCompetitionDuration + offsetFromEnd;
+        f.World.Clock.NowMs = f.Repository.RoundStart + Constant.WeeklyCompetitionDuration + offsetFromEnd;
 
         f.FinishLevels(1);
 
@@ -172,7 +173,7 @@ public sealed class WeeklyCompetitionManagerTests
         var f = new WeeklyFixture(WeeklyFixture.Table(rivals));
         f.Manager.GetCurrentInfo();
         f.FinishLevels(5);
-        f.World.Clock.Now = f.Repository.RoundStart + Constant.WeeklyCompetitionDuration;
+        f.World.Clock.NowMs = f.Repository.RoundStart + Constant.WeeklyCompetitionDuration;
         var flushes = f.World.Store.Flushes;
 
         var rewards = f.Manager.ClaimResultAndStartNew();
@@ -192,7 +193,7 @@ public sealed class WeeklyCompetitionManagerTests
 
         Assert.Equal("weekly competition not started.", Assert.Throws<InvalidOperationException>(f.Manager.ClaimResultAndStartNew).Message);
         f.Manager.GetCurrentInfo();
-        f.World.Clock.Now = f.Repository.RoundStart + Constant.WeeklyCompetitionDuration - 1;
+        f.World.Clock.NowMs = f.Repository.RoundStart + Constant.WeeklyCompetitionDuration - 1;
         Assert.Equal("weekly competition not finished", Assert.Throws<InvalidOperationException>(f.Manager.ClaimResultAndStartNew).Message);
         Assert.Empty(f.Finished);
     }
@@ -268,7 +269,7 @@ public sealed class WeeklyCompetitionManagerTests
     [InlineData(3, 51)]
     public void UnlockLevel_IsElevenForMigratedRecordsAndFiftyOneForNewOnes(int storedVersion, int expectedUnlock)
     {
-        var store = new CountingPreferenceStore();
+        var store = new MemoryPreferenceStore();
         if (storedVersion < 3)
         {
             store.SetString(WeeklyCompetitionRepo.Tag, "{\"version\":" + storedVersion + ",\"roundStart\":5}");

@@ -3,6 +3,7 @@ using Corewell.Core.Utils;
 using Corewell.Meta.Time;
 using Corewell.Meta.Weekly;
 using Corewell.Signals;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta.Weekly;
 
@@ -40,7 +41,7 @@ internal sealed class WeeklyFixture
     public List<LeaderboardStateChangedSignal> StateChanged { get; }
 
     /// <summary>Monday 2025-07-07 00:00 game time.</summary>
-    public static long WeekStart => TestClock.Ms(new DateTime(2025, 7, 7, 8, 0, 0, DateTimeKind.Utc));
+    public static long WeekStart => ManualClock.Ms(new DateTime(2025, 7, 7, 8, 0, 0, DateTimeKind.Utc));
 
     public static WeeklyCompetitionData.Competitor Rival(int id, int groupId, int[] scores, double currentCoff = 0, double lastCoff = 0) =>
         new() { id = id, groupId = groupId, scores = scores, currentCoff = currentCoff, lastCoff = lastCoff };
@@ -49,7 +50,7 @@ internal sealed class WeeklyFixture
 
     /// <summary>Game time (UTC-8) on a day of July 2025.</summary>
     public void SetGame(int day, int hour, int minute = 0) =>
-        World.Clock.Now = TestClock.Ms(new DateTime(2025, 7, day, hour, minute, 0, DateTimeKind.Utc)) + (8 * 3600000L);
+        World.Clock.NowMs = ManualClock.Ms(new DateTime(2025, 7, day, hour, minute, 0, DateTimeKind.Utc)) + (8 * 3600000L);
 
     public void FinishLevels(int count)
     {

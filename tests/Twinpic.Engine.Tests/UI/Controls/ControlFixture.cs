@@ -3,6 +3,7 @@ using Twinpic.Engine.Loop;
 using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.UI.Controls;
 

@@ -4,6 +4,7 @@ using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Engine.UI.Scrolling;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.UI.Scrolling;
 

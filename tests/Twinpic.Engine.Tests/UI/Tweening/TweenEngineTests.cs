@@ -2,6 +2,7 @@ using System.Numerics;
 using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Tweening;
+using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.UI.Tweening;
 

@@ -17,6 +17,7 @@ using Twinpic.Game.Content;
 using Twinpic.Game.Input;
 using Twinpic.Game.Presenter;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Game.Adapters;
 
@@ -26,13 +27,13 @@ public sealed class PresenterWithAdaptersTests
     private static readonly Vector2 PictureSize = new(750, 500);
     private static readonly DateTime Noon = new(2025, 7, 10, 12, 0, 0, DateTimeKind.Utc);
 
-    private readonly MemoryStore _store = new();
+    private readonly MemoryPreferenceStore _store = new();
     private readonly List<string> _log = [];
     private readonly FrameLoop _loop = new(new ListLogger());
     private readonly XSignalBus _bus = new();
     private readonly FakeServices _services;
     private readonly StubView _view;
-    private readonly Clock _clock = new(new DateTimeOffset(Noon).ToUnixTimeMilliseconds());
+    private readonly ManualClock _clock = new(new DateTimeOffset(Noon).ToUnixTimeMilliseconds());
     private IGameLevelAdapter? _adapter;
 
     public PresenterWithAdaptersTests()
@@ -154,24 +155,6 @@ public sealed class PresenterWithAdaptersTests
             var adapter = inner.Create(gameParams, presenter);
             created(adapter);
             return adapter;
-        }
-    }
-
-    private sealed class Clock(long now) : ITimeManager
-    {
-        public long CurrentLocalMilliseconds => now;
-    }
-
-    private sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? "";
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
         }
     }
 }

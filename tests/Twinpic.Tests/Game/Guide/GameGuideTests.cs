@@ -3,6 +3,7 @@ using Corewell.Core.Repositories;
 using Corewell.Core.Storage;
 using Twinpic.Game.Guide;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Game.Guide;
 
@@ -116,7 +117,7 @@ public sealed class GameGuideTests
     [Fact]
     public void DailyGuide_ShowsOnTheFirstDailyLevelOnly_AndHidesOnClick()
     {
-        var misc = new MiscRepository(new PreferenceStorage(new MemoryStore()));
+        var misc = new MiscRepository(new PreferenceStorage(new MemoryPreferenceStore()));
         DailyGameGuide? first = null;
         var daily = new PresenterFixture(PresenterFixture.Level((300, 300)), isDaily: true, createDailyGuide: h => first = new DailyGameGuide(misc, h));
         daily.Provider.Loading = false;
@@ -132,18 +133,5 @@ public sealed class GameGuideTests
         again.Provider.Loading = false;
         again.Presenter.Tick();
         Assert.False(second!.IsDailyGuideShowing);
-    }
-
-    private sealed class MemoryStore : Twinpic.Engine.Storage.IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
     }
 }

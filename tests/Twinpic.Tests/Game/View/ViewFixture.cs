@@ -12,6 +12,7 @@ using Twinpic.Game.View;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
 using Twinpic.Ui;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Game.View;
 
@@ -55,16 +56,16 @@ internal sealed class ViewFixture
 
     public LevelInfo Info { get; }
 
-    public Corewell.Core.Repositories.MiscRepository Misc { get; } = new(new Corewell.Core.Storage.PreferenceStorage(new MemoryStore()));
+    public Corewell.Core.Repositories.MiscRepository Misc { get; } = new(new Corewell.Core.Storage.PreferenceStorage(new MemoryPreferenceStore()));
 
-    public FakeClock Clock { get; } = new();
+    public ManualClock Clock { get; } = new(1_700_000_000_000);
 
     /// <summary>Draws from a fixed sequence, so a test knows which shake variant comes.</summary>
     public SequenceRandom Random { get; } = new();
 
     public List<string> Log { get; } = [];
 
-    public LockedLogger Logger { get; } = new();
+    public ListLogger Logger { get; } = new();
 
     public FrameLoop Loop { get; }
 
@@ -144,7 +145,7 @@ internal sealed class ViewFixture
         Frame();
         Events.Dispatch(PointerInput.Up(0, screen));
         Frame();
-        Clock.CurrentLocalMilliseconds += 200;
+        Clock.NowMs += 200;
     }
 
     /// <summary>Screen point of a reference point on a half's picture at scale 1.</summary>
@@ -208,19 +209,6 @@ internal sealed class ViewFixture
         public void Begin() => inner.Begin();
 
         public bool ShouldPauseRolling() => inner.ShouldPauseRolling();
-    }
-
-    private sealed class MemoryStore : Twinpic.Engine.Storage.IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
     }
 
     private sealed class PixelTextures : IPixelTextureFactory

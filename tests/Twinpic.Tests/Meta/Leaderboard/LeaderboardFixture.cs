@@ -14,6 +14,7 @@ using Twinpic.Formats.Leaderboard;
 using Twinpic.Meta.Leaderboard;
 using Twinpic.Platform;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Meta.Leaderboard;
 
@@ -26,7 +27,7 @@ internal sealed class LeaderboardFixture : ILeaderboardInfoFetcher, ILevelManage
     /// <param name="fetcher">The fetcher to use; the test's own, completed by hand, when omitted.</param>
     public LeaderboardFixture(ILeaderboardInfoFetcher? fetcher = null, string id = "0f8fad5b-d9cb-469f-a165-70867728950e", string name = "Zed")
     {
-        var storage = new PreferenceStorage(new MemoryStore());
+        var storage = new PreferenceStorage(new MemoryPreferenceStore());
         User = new DefaultUserManager(new UserRepo(storage), new XSignalBus(), this, new DefaultRandom(5), new FixedGuid(new Guid(id)));
         User.SetAll(name, 4, 1);
         Manager = new RemoteLeaderboardManager(fetcher ?? this, User, this, this, this, this, new DefaultDateManager(this, TimeZoneInfo.Utc), Log);
@@ -120,18 +121,5 @@ internal sealed class LeaderboardFixture : ILeaderboardInfoFetcher, ILevelManage
     private sealed class FixedGuid(Guid guid) : IGuidGenerator
     {
         public Guid NewGuid() => guid;
-    }
-
-    private sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
     }
 }

@@ -5,13 +5,14 @@ using Twinpic.Engine.Net;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Meta.Leaderboard;
 using Twinpic.Tests.Content;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Meta.Leaderboard;
 
 /// <summary>The leaderboard manager and its fetcher against the real game server on loopback.</summary>
 public sealed class LeaderboardOverLoopbackTests : IAsyncLifetime, IDisposable
 {
-    private readonly SafeLog _log = new();
+    private readonly ListLogger _log = new();
     private readonly FrameLoop _loop;
     private readonly WebRequestSender _sender;
     private ContentServer _server = null!;

@@ -9,6 +9,7 @@ using Corewell.Meta.Time;
 using Twinpic.Screens.Dialogs.Daily;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Daily;
 
@@ -22,7 +23,7 @@ internal sealed class DailyFixture
 
     public DailyFixture(int mainLevel = 120)
     {
-        Clock = new FakeClock { CurrentLocalMilliseconds = new DateTimeOffset(Noon).ToUnixTimeMilliseconds() };
+        Clock = new ManualClock { NowMs = new DateTimeOffset(Noon).ToUnixTimeMilliseconds() };
         Levels = new OneLevel(new Level(mainLevel, 1, 1, LevelType.Good));
         Rewards = new RecordingRewards();
         var storage = new PreferenceStorage(new MemoryPreferenceStore());
@@ -37,7 +38,7 @@ internal sealed class DailyFixture
         Rewards.Items = Screen.Items;
     }
 
-    public FakeClock Clock { get; }
+    public ManualClock Clock { get; }
 
     public OneLevel Levels { get; }
 
@@ -60,7 +61,7 @@ internal sealed class DailyFixture
         Rewards.Paid.Clear();
     }
 
-    public void Advance(long milliseconds) => Clock.CurrentLocalMilliseconds += milliseconds;
+    public void Advance(long milliseconds) => Clock.NowMs += milliseconds;
 
     internal sealed class OneLevel(Level level) : ILevelManager
     {

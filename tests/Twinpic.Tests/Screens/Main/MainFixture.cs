@@ -16,6 +16,7 @@ using Twinpic.Screens.Main;
 using Twinpic.Screens.Main.MainContracts;
 using Twinpic.Tests.Game.Adapters;
 using Twinpic.Tests.Game.Fakes;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Main;
 
@@ -27,7 +28,7 @@ internal sealed class MainFixture
 {
     public MainFixture(MainParams.Builder? builder = null, Level? level = null, int diffCount = 5)
     {
-        var misc = new MiscRepository(new PreferenceStorage(new MemoryStore()));
+        var misc = new MiscRepository(new PreferenceStorage(new MemoryPreferenceStore()));
         Misc = misc;
         var dates = new DefaultDateManager(Clock, TimeZoneInfo.Utc);
         Metrics = new DailyMetricsManager(dates, Clock, misc);
@@ -45,7 +46,7 @@ internal sealed class MainFixture
         Presenter.SetView(View);
     }
 
-    public FakeClock Clock { get; } = new();
+    public ManualClock Clock { get; } = new(1_700_000_000_000);
 
     public XSignalBus Signals { get; } = new();
 
@@ -385,18 +386,5 @@ internal sealed class MainFixture
         public bool IsLeaderboardEnabled() => LeaderboardEnabled;
 
         public bool IsMissionEnabled() => true;
-    }
-
-    private sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, string> _values = [];
-
-        public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
-
-        public void SetString(string key, string value) => _values[key] = value;
-
-        public void Flush()
-        {
-        }
     }
 }

@@ -16,6 +16,7 @@ using Twinpic.Screens.Main.View;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Game.Fakes;
 using Twinpic.Ui;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Main;
 
@@ -68,7 +69,7 @@ internal sealed class MainViewFixture
 
     public MainFixture Main { get; }
 
-    public LockedLogger Logger { get; } = new();
+    public ListLogger Logger { get; } = new();
 
     public FrameLoop Loop { get; }
 
@@ -104,7 +105,7 @@ internal sealed class MainViewFixture
 
     public LeaderboardButton Leaderboard { get; }
 
-    public FakeClock Clock => Main.Clock;
+    public ManualClock Clock => Main.Clock;
 
     public long Now => Main.Clock.CurrentLocalMilliseconds;
 
@@ -124,7 +125,7 @@ internal sealed class MainViewFixture
         // The clock keeps pace with the loop's time, to the millisecond.
         var before = Loop.Time;
         Loop.Tick(FrameTime);
-        Main.Clock.CurrentLocalMilliseconds += (long)Math.Round(Loop.Time * 1000) - (long)Math.Round(before * 1000);
+        Main.Clock.NowMs += (long)Math.Round(Loop.Time * 1000) - (long)Math.Round(before * 1000);
     }
 
     public void Frames(int count)

@@ -9,6 +9,7 @@ using Twinpic.Meta.Leaderboard;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.Content;
 using Twinpic.Ui;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Meta;
 
@@ -148,7 +149,7 @@ public sealed class AllTimeBoardTests : IAsyncLifetime
 
     private void Report(IEnumerable<(int Level, string Country)> players)
     {
-        var log = new SafeLog();
+        var log = new ListLogger();
         var loop = new FrameLoop(log);
         using var sender = new WebRequestSender(loop);
         var fetcher = new NetLeaderboardInfoFetcher(NetworkInfo.CreateDefault(_server.Server.ContentBaseUrl, _server.Server.BaseUrl), new NetFetcherUtils(sender), log);

@@ -10,6 +10,7 @@ using Twinpic.Meta.Leaderboard;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Tests.App;
 using Twinpic.Tests.Content;
+using Twinpic.Testing;
 
 namespace Twinpic.Tests.Screens.Meta;
 
@@ -23,7 +24,7 @@ internal sealed class MetaFixture : IDisposable
     /// <summary>Saturday 7 March 2026, noon UTC: the duck race runs and a week is in progress.</summary>
     public static readonly TimeSpan ToSaturday = TimeSpan.FromDays(3);
 
-    private readonly TempDirectory _folder = new();
+    private readonly TempFolder _folder = new();
     private GlobalInjector? _global;
 
     public MetaFixture(int mainLevel = 120, Uri? gameServer = null, HttpMessageHandler? handler = null, ILeaderboardManager? leaderboard = null, long coins = 0)
@@ -86,7 +87,7 @@ internal sealed class MetaFixture : IDisposable
 
     public ManualClock Clock { get; } = new();
 
-    public LockedLogger Logger { get; } = new();
+    public ListLogger Logger { get; } = new();
 
     public HeadlessPlatform Platform { get; } = new();
 

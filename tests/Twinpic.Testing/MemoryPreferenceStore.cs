@@ -1,9 +1,9 @@
 using Twinpic.Engine.Storage;
 
-namespace Corewell.Tests.Storage;
+namespace Twinpic.Testing;
 
-/// <summary>The engine's preference store held in memory, counting flushes and writes per key.</summary>
-internal sealed class MemoryPreferenceStore : IPreferenceStore
+/// <summary>The preference store held in memory, counting flushes and writes per key.</summary>
+public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, string> _values = [];
     private readonly Dictionary<string, string> _flushed = [];
@@ -17,7 +17,7 @@ internal sealed class MemoryPreferenceStore : IPreferenceStore
 
     public IReadOnlyDictionary<string, string> Values => _values;
 
-    public string GetString(string key) => _values.TryGetValue(key, out var value) ? value : "";
+    public string GetString(string key) => _values.GetValueOrDefault(key) ?? string.Empty;
 
     public void SetString(string key, string value)
     {

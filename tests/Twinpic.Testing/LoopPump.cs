@@ -1,12 +1,14 @@
 using Twinpic.Engine.Loop;
 
-namespace Twinpic.Engine.Tests.Net;
+namespace Twinpic.Testing;
 
 /// <summary>Ticks a frame loop by hand until a condition holds; the limit only stops a hung test.</summary>
 public static class LoopPump
 {
     public static void Until(FrameLoop loop, Func<bool> condition, int limitSeconds = 20)
     {
+        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(condition);
         var deadline = DateTime.UtcNow.AddSeconds(limitSeconds);
         while (!condition())
         {

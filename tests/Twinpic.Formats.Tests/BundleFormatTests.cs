@@ -3,14 +3,14 @@ using System.Text;
 using Twinpic.Formats;
 using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Levels;
-using Twinpic.LevelKit.Drawing;
+using Twinpic.Testing;
 
-namespace Twinpic.LevelKit.Tests;
+namespace Twinpic.Formats.Tests;
 
 public sealed class BundleFormatTests
 {
-    private static readonly byte[] BasePng = new RgbaImage(1500, 1000).EncodePng();
-    private static readonly byte[] AtlasPng = new RgbaImage(100, 60).EncodePng();
+    private static readonly byte[] BasePng = TestImages.Png(1500, 1000);
+    private static readonly byte[] AtlasPng = TestImages.Png(100, 60);
 
     private static LevelBundle SmallBundle(byte[]? baseImage = null) => new(
         baseImage ?? BasePng,
@@ -55,31 +55,6 @@ public sealed class BundleFormatTests
         Assert.Equal(BasePng, read.Bundle!.BaseImage);
     }
 
-    [Fact]
-    public void BuiltInLevelOne_IsAValidLevelWithFiveClearDifferences()
-    {
-        var folder = Path.Combine(RepoRoot(), "src", "Twinpic", "Resources", "builtin", "1");
-
-        var read = LevelBundleReader.ReadDirectory(folder);
-
-        Assert.False(read.IsFailed, read.Error);
-        Assert.Equal(5, read.Bundle!.Info.differences!.Length);
-        Assert.Empty(Packs.PackVerifier.CheckDifferences(read.Bundle, goodList: true));
-        Assert.Equal(ImageKind.Jpeg, read.Bundle.BaseKind);
-
-        // The tutorial: five large changes a first-time player cannot miss.
-        var shown = Drawing.RgbaImage.Decode(read.Bundle.BaseImage)!;
-        var atlas = Drawing.RgbaImage.Decode(read.Bundle.ModAtlas)!;
-        foreach (var d in read.Bundle.Info.differences)
-        {
-            var s = read.Bundle.Sprites[d.picName];
-            var left = (int)MathF.Round(d.x - (s.w / 2f));
-            var top = (int)MathF.Round(1000 - d.y - (s.h / 2f));
-            var m = Levels.PatchMetrics.Measure(shown, left, top, atlas.Crop(new SkiaSharp.SKRectI(s.x, s.y, s.x + s.w, s.y + s.h)));
-            Assert.True(m.StrongPixels >= Levels.GenerationProfile.Friendly.MinStrongPixels && m.LightPixels >= Levels.GenerationProfile.Friendly.MinLightPixels, d.picName + " is not a large, plain change");
-        }
-    }
-
     public static TheoryData<string, string> BadBundles => new()
     {
         { "not a zip", "not a valid zip" },
@@ -105,7 +80,7 @@ public sealed class BundleFormatTests
             "entry with a path" => Zip(Entries().Append(("../../evil.sh", "x"u8.ToArray()))),
             "missing modAtlas" => Zip(Entries().Where(e => e.Name != "modAtlas")),
             "zip bomb entry" => Zip(Entries().Select(e => e.Name == "info" ? (e.Name, new byte[BundleLimits.MaxJsonEntryBytes + 1]) : e)),
-            "base of wrong size" => LevelBundleWriter.Write(SmallBundle(new RgbaImage(1400, 1000).EncodePng())),
+            "base of wrong size" => LevelBundleWriter.Write(SmallBundle(TestImages.Png(1400, 1000))),
             "base not a picture" => Zip(Entries().Select(e => e.Name == "base" ? (e.Name, new byte[64]) : e)),
             "unknown sprite" => Zip(Entries().Select(e => e.Name == "modAtlas.json" ? (e.Name, "{\"other\":{\"x\":0,\"y\":0,\"w\":10,\"h\":10}}"u8.ToArray()) : e)),
             "difference outside the picture" => Zip(Entries().Select(e => e.Name == "info" ? (e.Name, "{\"differences\":[{\"picName\":\"diff_01\",\"circleType\":1,\"x\":1490,\"y\":200,\"circleX\":1490,\"circleY\":200}]}"u8.ToArray()) : e)),
@@ -126,8 +101,7 @@ public sealed class BundleFormatTests
     [InlineData("jpeg")]
     public void ImageHeader_ReadsTheSizeWithoutDecoding(string kind)
     {
-        var image = new RgbaImage(321, 123);
-        var bytes = kind == "png" ? image.EncodePng() : image.EncodeJpeg(80);
+        var bytes = kind == "png" ? TestImages.Png(321, 123) : TestImages.Jpeg(321, 123, 80);
 
         Assert.True(ImageHeader.TryGetSize(bytes, out var w, out var h));
         Assert.Equal((321, 123), (w, h));
@@ -176,18 +150,4 @@ public sealed class BundleFormatTests
 
         return ms.ToArray();
     }
-
-    internal static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Twinpic.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        // Builds may put the output outside the checkout (TWINPIC_ARTIFACTS): fall back to the source path.
-        return dir?.FullName ?? Path.GetFullPath(Path.Combine(SourceDir(), "..", ".."));
-    }
-
-    private static string SourceDir([System.Runtime.CompilerServices.CallerFilePath] string path = "") => Path.GetDirectoryName(path)!;
 }
