@@ -13,7 +13,7 @@ public sealed class BuyCoinsDialog : RewardVideoDialog<BuyCoinsDialogParameters>
     private IItemManager? _itemManager;
     private ISignalBus? _signalBus;
 
-    public CoinComponent Coins { get; private set; } = null!;
+    public CoinCount Coins { get; private set; } = null!;
 
     public void Inject(BuyCoinsDialogParameters parameters, BaseScreenInjector injector)
     {
@@ -41,7 +41,7 @@ public sealed class BuyCoinsDialog : RewardVideoDialog<BuyCoinsDialogParameters>
         var gain = AddText("GainCoins", Texts.Get(TextKeys.PlusCount, coins), 90f, 52f);
         var start = gain.Node.CreateChild("CoinAniStart");
         start.Transform.Stretch();
-        Coins = new CoinComponent(_itemManager!, AddText("CoinComponent", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.CoinBalance, n));
+        Coins = new CoinCount(_itemManager!, AddText("CoinCount", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.CoinBalance, n));
         AddButton("CollectBtn", Texts.Get(TextKeys.WatchVideo), () => PlayVideo(Constant.ADTypeCoin));
         AddButton("Close", Texts.Get(TextKeys.Close), Close, primary: false);
     }

@@ -16,7 +16,7 @@ namespace Twinpic.Screens.Dialogs;
 public sealed class RetryDialog : PlainDialog<RetryDialogParameters>, IBaseDialogInjector<RetryDialogParameters>
 {
     private IItemManager? _itemManager;
-    private CoinComponent? _balance;
+    private CoinCount? _balance;
     private Node? _dailyPlaceholder;
     private Node? _continueOnlyPlaceholder;
     private Button? _continue;
@@ -37,7 +37,7 @@ public sealed class RetryDialog : PlainDialog<RetryDialogParameters>, IBaseDialo
         AddText("HeartGet", Texts.Get(TextKeys.PlusCount, p.HeartCount), 70f, 36f);
         AddText("CoinCount", p.CoinCount.ToString(CultureInfo.InvariantCulture), 60f, 34f);
         _continue = AddButton("Continue", Texts.Get(TextKeys.RetryContinue, p.CoinCount), Continue);
-        _balance = new CoinComponent(_itemManager!, AddText("CoinBalance", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.RetryBalance, n));
+        _balance = new CoinCount(_itemManager!, AddText("CoinBalance", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.RetryBalance, n));
         var retry = AddButton("Retry", Texts.Get(TextKeys.Retry), Retry);
         retry.Node.SetActive(!p.NoRestartBtn);
         AddButton("Close", Texts.Get(TextKeys.Back), Back, primary: false);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Corewell.Core;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Layout;
@@ -24,8 +23,7 @@ public sealed class CoinComponent : NodeBehaviour
     private Node? _icon;
     private AlphaGroup? _group;
     private Node? _plus;
-    private long _reserved;
-    private long _shown = long.MinValue;
+    private CoinCount? _coins;
     private float _sinceRefresh;
 
     public CoinComponent(IItemManager itemManager, MainLook look, TweenEngine tweens)
@@ -36,10 +34,10 @@ public sealed class CoinComponent : NodeBehaviour
     }
 
     /// <summary>Coins held back from the total until they land.</summary>
-    public long Reserved => _reserved;
+    public long Reserved => Coins.Reserved;
 
     /// <summary>The number on the counter.</summary>
-    public long Shown => Math.Max(_itemManager.GetItemCount(Constant.CoinItemId) - _reserved, 0);
+    public long Shown => Coins.Shown;
 
     public string Label => Count.Value;
 
@@ -56,18 +54,20 @@ public sealed class CoinComponent : NodeBehaviour
 
     private Text Count => _count ?? throw new InvalidOperationException("The coin counter is not built yet");
 
+    private CoinCount Coins => _coins ?? throw new InvalidOperationException("The coin counter is not built yet");
+
     /// <summary>Keeps <paramref name="count"/> coins off the counter until they land.</summary>
     public void ReserveCount(long count)
     {
-        _reserved += Math.Max(count, 0);
-        Refresh();
+        Coins.Reserve(count);
+        _sinceRefresh = 0f;
     }
 
     /// <summary>A flying coin landed with <paramref name="count"/> of the held-back coins.</summary>
     public void Land(long count)
     {
-        _reserved = Math.Max(_reserved - Math.Max(count, 0), 0);
-        Refresh();
+        Coins.Release(count);
+        _sinceRefresh = 0f;
         _tweens.Kill("CoinPulse");
         Icon.Transform.UniformScale = 1.25f;
         _tweens.Scale(Icon, 1f, 0.18f).SetEase(Ease.OutBack).SetId("CoinPulse");
@@ -84,14 +84,7 @@ public sealed class CoinComponent : NodeBehaviour
     public void Refresh()
     {
         _sinceRefresh = 0f;
-        var shown = Shown;
-        if (shown == _shown)
-        {
-            return;
-        }
-
-        _shown = shown;
-        Count.Value = shown.ToString("N0", CultureInfo.InvariantCulture);
+        Coins.Refresh();
     }
 
     protected override void Awake()
@@ -108,11 +101,11 @@ public sealed class CoinComponent : NodeBehaviour
         _count.ShrinkToFit = false;
         _count.Alignment = TextAlignment.Left;
         count.AddComponent(new LayoutElement { MinWidth = 150f, PreferredHeight = 70f });
+        _coins = new CoinCount(_itemManager, _count, static c => c.ToString("N0", CultureInfo.InvariantCulture));
         _plus = node.CreateChild("Plus");
         _plus.AddComponent(new Image(_look.Sprites.Get(UiSprites.Plus)) { PreserveAspect = true });
         _plus.AddComponent(new LayoutElement { PreferredWidth = 70f, PreferredHeight = 70f });
         _plus.AddComponent(new Button()).Clicked += () => PlusClicked?.Invoke();
-        Refresh();
     }
 
     protected override void Update()

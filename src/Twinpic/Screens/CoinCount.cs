@@ -2,17 +2,20 @@ using Corewell.Core;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
 
-namespace Twinpic.Screens.Dialogs;
+namespace Twinpic.Screens;
 
-/// <summary>A coin counter that can hold some coins back, so coins flying in are added visibly as they land.</summary>
-public sealed class CoinComponent
+/// <summary>
+/// The number on a coin counter: the player's coins less those held back, so coins flying in are added
+/// visibly as they land. Used by the dialogs' balance lines and the main screen's counter.
+/// </summary>
+public sealed class CoinCount
 {
     private readonly IItemManager _items;
     private readonly Text _text;
     private readonly Func<long, string> _format;
     private long _shown = long.MinValue;
 
-    public CoinComponent(IItemManager items, Text text, Func<long, string> format)
+    public CoinCount(IItemManager items, Text text, Func<long, string> format)
     {
         ArgumentNullException.ThrowIfNull(items);
         ArgumentNullException.ThrowIfNull(text);
