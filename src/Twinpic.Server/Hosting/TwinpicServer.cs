@@ -67,8 +67,13 @@ public static class TwinpicServer
 
         try
         {
-            store = CreateStore(options, hasher, dependencies.Time, loggerFactory.CreateLogger<SqliteLeaderboardStore>());
+            store = dependencies.Stores.Create(new LeaderboardStoreContext(options, hasher, dependencies.Time, loggerFactory));
             await store.InitializeAsync(cancellationToken).ConfigureAwait(false);
+        }
+        catch (ServerStartException)
+        {
+            ownedLoggerFactory?.Dispose();
+            throw;
         }
         catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException or TimeoutException or SocketException)
         {
@@ -206,27 +211,6 @@ public static class TwinpicServer
 
         pack.Start(stopping.Token);
         return new RunningServer(app, baseUrl, store, pack, files, refusals, stopping, ownedLoggerFactory);
-    }
-
-    private static ILeaderboardStore CreateStore(ServerOptions options, IdHasher hasher, TimeProvider time, ILogger logger)
-    {
-        if (options.DatabaseProvider == ServerOptions.PostgresProvider)
-        {
-            return new PostgresLeaderboardStore(options.ConnectionString!, hasher);
-        }
-
-        if (options.DatabaseProvider == ServerOptions.RedisProvider)
-        {
-            return new RedisLeaderboardStore(options.ConnectionString!, options.RedisKeyPrefix);
-        }
-
-        return new SqliteLeaderboardStore(
-            string.IsNullOrWhiteSpace(options.ConnectionString)
-                ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
-                : options.ConnectionString,
-            hasher,
-            time,
-            logger);
     }
 
     private static ILoggerFactory CreateConsoleLoggerFactory()
