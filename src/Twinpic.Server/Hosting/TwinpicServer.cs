@@ -87,6 +87,10 @@ public static class TwinpicServer
         }
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        // Requests run on the socket's own thread instead of being handed to the pool: one thread
+        // switch less for each, which on a busy machine is a wait for a core. Nothing here blocks
+        // a request thread (the store's writer has its own, files are read asynchronously).
+        builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(address, options.Port);
