@@ -1,0 +1,41 @@
+using System.Text.Json;
+
+namespace Twinpic.Desktop.Tests.EndToEnd;
+
+/// <summary>The game's preference file as it stands on disk: each repository is a JSON text under its key.</summary>
+internal sealed class StoredState
+{
+    private readonly Dictionary<string, string> _values;
+
+    private StoredState(Dictionary<string, string> values) => _values = values;
+
+    public static StoredState Read(string dataFolder)
+    {
+        var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(dataFolder, "prefs.json")));
+        Assert.NotNull(values);
+        return new StoredState(values);
+    }
+
+    /// <summary>Writes a save from repository texts, for a test that starts the game at a given point.</summary>
+    public static void Write(string dataFolder, IReadOnlyDictionary<string, string> repositories)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "prefs.json"), JsonSerializer.Serialize(repositories));
+    }
+
+    /// <summary>A repository's stored record.</summary>
+    public JsonElement Repo(string key)
+    {
+        Assert.True(_values.TryGetValue(key, out var text), "nothing stored under " + key);
+        return JsonDocument.Parse(text).RootElement.Clone();
+    }
+
+    /// <summary>The stock of an item (coins are item 1) from the item repository's key and value lists.</summary>
+    public long Item(int id)
+    {
+        var count = Repo("ItemRepo").GetProperty("count");
+        var keys = count.GetProperty("k").EnumerateArray().Select(k => k.GetInt32()).ToList();
+        var at = keys.IndexOf(id);
+        return at < 0 ? 0 : count.GetProperty("v")[at].GetInt64();
+    }
+}
