@@ -23,6 +23,11 @@ internal sealed class StoredState
         File.WriteAllText(Path.Combine(dataFolder, "prefs.json"), JsonSerializer.Serialize(repositories));
     }
 
+    /// <summary>The misc record of a player who has seen the board's guide and today's daily reminder, so neither covers the main screen.</summary>
+    public static string GuidesSeen() =>
+        "{\"version\":1,\"map\":{\"k\":[\"" + Twinpic.Screens.Main.LeaderboardGuide.GuideKey + "\",\"" + Corewell.Meta.Daily.DailyHintManager.Key
+        + "\"],\"v\":[\"Y\",\"1," + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture) + "\"]}}";
+
     /// <summary>A repository's stored record.</summary>
     public JsonElement Repo(string key)
     {
