@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Corewell.Core;
-using Twinpic.Formats.Bundles;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;
 
@@ -11,7 +9,7 @@ namespace Twinpic.Desktop.Tests.EndToEnd;
 /// wrong clicks, continued for coins, then a hint is bought for coins; the coins left are on disk after exit.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class CoinSpendingWindowTests : IDisposable
+public sealed class CoinSpendingWindowTests : IDisposable
 {
     private const long StartCoins = 5000;
 
@@ -27,8 +25,7 @@ public sealed partial class CoinSpendingWindowTests : IDisposable
     public void LostLevel_ContinuedForCoins_ThenAHintBoughtForCoins_LeavesTheCoinsLeftOnDisk()
     {
         // Level 2 is level 1's pictures, served as a bundle.
-        var level = LevelBundleReader.ReadDirectory(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1")).Bundle!;
-        using var server = new LevelServer(LevelBundleWriter.Write(level));
+        using var server = new LevelServer(BuiltInLevel.Bundle());
         var data = _home.Data;
         StoredState.Write(data, new Dictionary<string, string>
         {
@@ -50,10 +47,10 @@ public sealed partial class CoinSpendingWindowTests : IDisposable
         var before = game.Lines.Count;
         WindowDriver.ClickNode(game, xdotool, window, "ButtonAni/Button");
         game.WaitFor(Pattern(@"level_start: level_id_n1=2"), StepTimeout, after: before);
-        var placed = game.WaitFor(PlacedPattern(), StepTimeout, after: before);
+        var placed = game.WaitFor(BuiltInLevel.PlacedPattern(), StepTimeout, after: before);
 
         // The picture's top-left corner holds no difference: three clicks there lose the three hearts.
-        var upper = Picture(placed);
+        var upper = BuiltInLevel.Placed(placed).Upper;
         before = game.Lines.Count;
         for (var i = 0; i < 3; i++)
         {
@@ -91,13 +88,5 @@ public sealed partial class CoinSpendingWindowTests : IDisposable
 
     public void Dispose() => _home.Dispose();
 
-    private static Twinpic.Engine.UI.Rect Picture(Match placed) => new(
-        Number(placed, 1), Number(placed, 2), Number(placed, 3), Number(placed, 4));
-
-    private static float Number(Match m, int group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-
     private static Regex Pattern(string pattern) => new(pattern);
-
-    [GeneratedRegex(@"Level view placed: upper (-?\d+),(-?\d+),(\d+),(\d+) lower")]
-    private static partial Regex PlacedPattern();
 }

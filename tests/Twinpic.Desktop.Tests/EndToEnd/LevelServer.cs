@@ -5,19 +5,25 @@ using System.Text;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;
 
-/// <summary>The manifest of both channels (two good levels, no checksums) and level 2's bundle, whichever the test serves now.</summary>
+/// <summary>
+/// A content server on the loopback: the manifest of both channels (good levels 1 to <c>servedLevel</c>, no
+/// checksums) and the bundle of its last level, whichever the test serves now.
+/// </summary>
 internal sealed class LevelServer : IDisposable
 {
     private readonly HttpListener _listener = new();
     private readonly byte[] _manifest;
     private readonly Task _serving;
+    private readonly string _bundlePath;
     private byte[] _bundle;
     private int _bundleRequests;
 
-    public LevelServer(byte[] bundle)
+    public LevelServer(byte[] bundle, int servedLevel = 2)
     {
         _bundle = bundle;
-        var json = """{"good":[{"name":"good_001.bundle","id":1,"crc":0,"version":1,"diffCount":5},{"name":"good_002.bundle","id":2,"crc":0,"version":1,"diffCount":5}],"bad":[]}""";
+        string Name(int i) => "good_" + i.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + ".bundle";
+        _bundlePath = "/" + Name(servedLevel);
+        var json = "{\"good\":[" + string.Join(",", Enumerable.Range(1, servedLevel).Select(i => "{\"name\":\"" + Name(i) + "\",\"id\":" + i + ",\"crc\":0,\"version\":1,\"diffCount\":5}")) + "],\"bad\":[]}";
         using (var buffer = new MemoryStream())
         {
             using (var gzip = new GZipStream(buffer, CompressionLevel.Fastest, leaveOpen: true))
@@ -73,7 +79,7 @@ internal sealed class LevelServer : IDisposable
 
             var path = context.Request.Url!.AbsolutePath;
             byte[]? body = path.EndsWith("/server_info.json.gzip", StringComparison.Ordinal) || path.EndsWith("/server_info_b.json.gzip", StringComparison.Ordinal) ? _manifest
-                : path.EndsWith("/good_002.bundle", StringComparison.Ordinal) ? Volatile.Read(ref _bundle)
+                : path.EndsWith(_bundlePath, StringComparison.Ordinal) ? Volatile.Read(ref _bundle)
                 : null;
             if (body == _bundle && body is not null)
             {
