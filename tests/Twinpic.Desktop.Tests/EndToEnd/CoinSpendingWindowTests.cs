@@ -49,12 +49,13 @@ public sealed class CoinSpendingWindowTests : IDisposable
         game.WaitFor(Pattern(@"level_start: level_id_n1=2"), StepTimeout, after: before);
         var placed = game.WaitFor(BuiltInLevel.PlacedPattern(), StepTimeout, after: before);
 
-        // The picture's top-left corner holds no difference: three clicks there lose the three hearts.
+        // The picture's top-left corner holds no difference: three clicks there lose the three hearts. A
+        // click lost on a loaded machine is made up for by another, until the level is lost.
         var upper = BuiltInLevel.Placed(placed).Upper;
         before = game.Lines.Count;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 8 && !game.Lines.Skip(before).Any(l => l.Contains("level_defeat", StringComparison.Ordinal)); i++)
         {
-            WindowDriver.Click(xdotool, window, new Vector2(upper.X + 20 + (i * 15), upper.Y + 20));
+            WindowDriver.Click(xdotool, window, new Vector2(upper.X + 20 + (i % 4 * 15), upper.Y + 20));
 
             // Taps closer together than the game's tap cool-down are dropped.
             Thread.Sleep(450);

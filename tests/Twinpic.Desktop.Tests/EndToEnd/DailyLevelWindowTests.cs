@@ -62,14 +62,21 @@ public sealed class DailyLevelWindowTests : IDisposable
         Assert.Null(WindowDriver.TryWhere(game, xdotool, window, "DailyGuide", TimeSpan.Zero));
         var info = BuiltInLevel.Info();
         before = game.Lines.Count;
-        for (var i = 0; i < info.differences!.Length; i++)
+        // A click lost on a loaded machine is made up for in a second pass: a click on a found difference costs nothing.
+        bool Won() => game.Lines.Skip(before).Any(l => l.Contains("daily_victory", StringComparison.Ordinal));
+        for (var pass = 0; pass < 2 && !Won(); pass++)
         {
-            var (upper, lower) = BuiltInLevel.Placed(game.LastMatch(BuiltInLevel.PlacedPattern()) ?? placed);
-            var d = info.differences[i];
-            WindowDriver.Click(xdotool, window, BuiltInLevel.ToScreen(i % 2 == 0 ? upper : lower, new Vector2(d.x, d.y)));
+            for (var i = 0; i < info.differences!.Length && !Won(); i++)
+            {
+                var (upper, lower) = BuiltInLevel.Placed(game.LastMatch(BuiltInLevel.PlacedPattern()) ?? placed);
+                var d = info.differences[i];
+                WindowDriver.Click(xdotool, window, BuiltInLevel.ToScreen(i % 2 == 0 ? upper : lower, new Vector2(d.x, d.y)));
 
-            // Taps closer together than the game's tap cool-down are dropped.
-            Thread.Sleep(450);
+                // Taps closer together than the game's tap cool-down are dropped.
+                Thread.Sleep(450);
+            }
+
+            Thread.Sleep(pass == 0 ? 1500 : 0);
         }
 
         game.WaitFor(Pattern(@"daily_victory"), StepTimeout, after: before);
