@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Corewell.Core;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;
@@ -9,12 +8,9 @@ namespace Twinpic.Desktop.Tests.EndToEnd;
 /// is on disk after exit.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class MissionWindowTests : IDisposable
+public sealed class MissionWindowTests : IDisposable
 {
     private const long StartCoins = 100;
-
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
 
     private readonly GameHome _home = new("twinpic-e2e-mission-", nullSound: true, keepUnlessPassed: true);
 
@@ -23,38 +19,26 @@ public sealed partial class MissionWindowTests : IDisposable
     {
         // Main level 72 is the current one; a cached level list makes it known offline.
         var passed = Constant.MissionUnlockLevel;
-        var data = _home.Data;
-        StoredState.Write(data, new Dictionary<string, string>
+        StoredState.Write(_home.Data, new Dictionary<string, string>
         {
-            ["LevelRepo"] = "{\"version\":2,\"goodPassedLevels\":" + passed + ",\"badPassedLevels\":0,\"loopPassedLevels\":0,\"currentLevelFailedTimes\":0,\"currentLevelStartTimes\":0}",
-            ["ItemRepo"] = "{\"version\":1,\"count\":{\"k\":[1],\"v\":[" + StartCoins + "]}}",
+            ["LevelRepo"] = StoredState.Passed(passed),
+            ["ItemRepo"] = StoredState.Coins(StartCoins),
             ["MiscRepo"] = StoredState.GuidesSeen(),
         });
-        var good = string.Join(",", Enumerable.Range(1, passed + 5).Select(i => "{\"name\":\"level_" + i + "\",\"id\":" + i + ",\"crc\":1,\"version\":1,\"diffCount\":5}"));
-        File.WriteAllText(Path.Combine(data, "server_info.json"), "{\"good\":[" + good + "],\"bad\":[]}");
-        var xdotool = Tools.Find("xdotool")!;
-        var shot = _home.PathOf("shot.png");
+        PlayerWindow.WriteLevelList(_home.Data, passed + 5);
 
         // A new mission day with one level counted: the first mission (one level) is done.
-        using var game = new GameProcess(_home.Folder,
-        [
-            "--data-dir", data, "--no-server", "--width", "540", "--height", "960",
-            "--dev", "--dev-run", "mission reset; mission progress 1", "--screenshot", shot, "--exit-after-frames", "36000",
-        ]);
-        game.WaitFor(Pattern(@"\[SceneDirector\] Scene Main"), StartTimeout);
-        game.WaitFor(Pattern(@"\[DevConsole\] mission progress 1 -> .* -> missions unlocked .*\[1/1, 1/5, 1/8\]"), StartTimeout);
-        var window = WindowDriver.FindWindow(xdotool, game.Id);
+        using var window = new PlayerWindow(_home, contentUrl: null, "mission reset", "mission progress 1");
+        window.WaitFor(@"\[DevConsole\] mission progress 1 -> .* -> missions unlocked .*\[1/1, 1/5, 1/8\]", 0);
 
-        WindowDriver.ClickNode(game, xdotool, window, "MissionBtnTop");
-        var before = game.Lines.Count;
-        WindowDriver.ClickNode(game, xdotool, window, "ClaimBtn1");
-        game.WaitFor(Pattern(@"mission_reward"), StepTimeout, after: before);
-        WindowDriver.TakeScreenshot(game, xdotool, window);
-        File.Copy(shot, _home.PathOf("claimed.png"), overwrite: true);
+        window.ClickNode("MissionBtnTop");
+        var mark = window.Mark;
+        window.ClickNode("ClaimBtn1");
+        window.WaitFor(@"mission_reward\] \{""mission_id"":1\}", mark);
+        window.Screenshot("claimed.png");
 
-        Assert.True(game.Close(TimeSpan.FromSeconds(20)), "the game did not close on SIGTERM");
-        Assert.Equal(0, game.ExitCode);
-        var stored = StoredState.Read(data);
+        window.Close();
+        var stored = StoredState.Read(_home.Data);
         var missions = stored.Repo("MissionRepo");
         Assert.Equal([1], missions.GetProperty("claimed").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(1, missions.GetProperty("progress").GetInt32());
@@ -63,6 +47,4 @@ public sealed partial class MissionWindowTests : IDisposable
     }
 
     public void Dispose() => _home.Dispose();
-
-    private static Regex Pattern(string pattern) => new(pattern);
 }

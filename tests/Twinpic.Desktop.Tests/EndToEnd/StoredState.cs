@@ -23,6 +23,15 @@ internal sealed class StoredState
         File.WriteAllText(Path.Combine(dataFolder, "prefs.json"), JsonSerializer.Serialize(repositories));
     }
 
+    /// <summary>The level record of a player who has passed <paramref name="goodLevels"/> main levels.</summary>
+    public static string Passed(int goodLevels) =>
+        "{\"version\":2,\"goodPassedLevels\":" + goodLevels.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        + ",\"badPassedLevels\":0,\"loopPassedLevels\":0,\"currentLevelFailedTimes\":0,\"currentLevelStartTimes\":0}";
+
+    /// <summary>The item record of a player with <paramref name="coins"/> coins.</summary>
+    public static string Coins(long coins) =>
+        "{\"version\":1,\"count\":{\"k\":[1],\"v\":[" + coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]}}";
+
     /// <summary>The misc record of a player who has seen the board's guide and today's daily reminder, so neither covers the main screen.</summary>
     public static string GuidesSeen() =>
         "{\"version\":1,\"map\":{\"k\":[\"" + Twinpic.Screens.Main.LeaderboardGuide.GuideKey + "\",\"" + Corewell.Meta.Daily.DailyHintManager.Key
