@@ -186,6 +186,7 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
         }
 
         LeftRoom = Meta.DuckCampaign.LeaveRoom();
+        FlyCoins(LeftRoom?.Rewards, _claim!.Node);
         Close();
     }
 

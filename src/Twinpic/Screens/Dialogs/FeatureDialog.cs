@@ -93,6 +93,23 @@ public abstract class FeatureDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
         OnInject(parameters, injector);
     }
 
+    /// <summary>
+    /// The coins of <paramref name="paid"/>, paid just now, fly from <paramref name="from"/> onto the screen's
+    /// coin counter, which holds them back until they land. Nothing flies where the screen has no counter.
+    /// </summary>
+    protected void FlyCoins(RewardsResult? paid, Node from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        var coins = paid is null ? 0L : RewardsResultUtils.GetCoinCount(paid);
+        if (coins <= 0 || Injector.CoinFlyTarget is not { } target)
+        {
+            return;
+        }
+
+        target.ReserveCoin(coins);
+        target.ShowObtainCoinAni(coins, from.Transform.WorldCenter);
+    }
+
     /// <summary>Takes further services before the content is built.</summary>
     protected virtual void OnInject(T parameters, BaseScreenInjector injector)
     {

@@ -132,7 +132,9 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
         }
 
         Paid.Add(paid);
-        Celebrate(_rows.First(r => r?.Id == missionId)!.Done);
+        var row = _rows.First(r => r?.Id == missionId)!;
+        FlyCoins(paid, row.Claim.Node);
+        Celebrate(row.Done);
     }
 
     private void ClaimBonus()
@@ -140,6 +142,7 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
         if (Meta.Missions.ClaimBonusMission() is { } paid)
         {
             Paid.Add(paid);
+            FlyCoins(paid, _bonusClaim!.Node);
         }
     }
 

@@ -21,7 +21,11 @@ public sealed class MainInjector
         var mainParams = context.MainParams.Freeze();
         var look = new MainLook(context.Sprites, host.Font, host.DisplayFont, host.TextMeasurer);
         var tweens = context.Ui.Tweens;
-        View = new MainView(look, tweens, managers.ItemManager, managers.ServerBundlesInfoManager.IsRemoteInfoFetched, Notice(mainParams, context.Global.StoreNotice));
+        // Coins paid in a dialog fly over it onto the counter.
+        var flyLayer = frame.Root.CreateChild("CoinFly");
+        flyLayer.Transform.Stretch();
+        View = new MainView(look, tweens, managers.ItemManager, managers.ServerBundlesInfoManager.IsRemoteInfoFetched, Notice(mainParams, context.Global.StoreNotice), flyLayer);
+        frame.Injector.CoinFlyTarget = View;
 
         var dailyAdapter = new DailyDialogAdapter(managers.DailyHintManager, dialogs);
         var duckAdapter = new DuckCampaignAdapter(managers.DuckCampaignManager, managers.DailyMetricsManager, managers.LevelManager, dialogs, View);

@@ -31,6 +31,7 @@ public sealed class MainView : NodeBehaviour, IView
     private readonly IItemManager _itemManager;
     private readonly Func<bool> _isRemoteInfoFetched;
     private readonly string _noticeText;
+    private readonly Node? _flyParent;
     private readonly Dictionary<string, object> _aniComponents = new(StringComparer.Ordinal);
     private readonly List<IAniComponent> _startAniObjects = [];
     private IPresenter? _presenter;
@@ -44,6 +45,8 @@ public sealed class MainView : NodeBehaviour, IView
     private LevelButtonView? _levelButton;
     private CoinComponent? _coins;
     private CoinFlyAni? _fly;
+    private Node? _flyStage;
+    private Action? _raiseFly;
     private TouchBlocker? _blocker;
     private GuideOverlay? _overlay;
     private Text? _notice;
@@ -54,7 +57,8 @@ public sealed class MainView : NodeBehaviour, IView
 
     /// <param name="isRemoteInfoFetched">Whether the level list came from the server (tells which no-level note shows).</param>
     /// <param name="notice">The line under the level button, or empty.</param>
-    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, Func<bool> isRemoteInfoFetched, string notice)
+    /// <param name="flyParent">Where the flying coins go, above the dialogs they fly out of; null puts them on the stage.</param>
+    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, Func<bool> isRemoteInfoFetched, string notice, Node? flyParent = null)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(tweens);
@@ -63,6 +67,7 @@ public sealed class MainView : NodeBehaviour, IView
         _itemManager = itemManager;
         _isRemoteInfoFetched = isRemoteInfoFetched;
         _noticeText = notice;
+        _flyParent = flyParent;
     }
 
     public LevelButtonView LevelButton => _levelButton ?? throw NotBuilt();
@@ -209,7 +214,22 @@ public sealed class MainView : NodeBehaviour, IView
             RaycastTarget = false,
         });
 
-        _fly = new CoinFlyAni(stage.CreateChild("FlyLayer").Stretched(), _look, _tweens);
+        // Off the stage the coins get a stage of their own, scaled like it, so they are as big and land on the counter.
+        _flyStage = _flyParent?.CreateChild("CoinFlyStage");
+        _fly = new CoinFlyAni((_flyStage ?? stage).CreateChild("FlyLayer").Stretched(), _look, _tweens);
+        if (_flyParent is { } flyParent)
+        {
+            // The dialog layer puts itself on top in its update; coins in the air go over it afterwards.
+            _raiseFly = () =>
+            {
+                if (_fly.FlyingCount > 0)
+                {
+                    flyParent.SetAsLastSibling();
+                }
+            };
+            loop.AddLateHook(_raiseFly);
+        }
+
         _overlay = GuideOverlay.Create(stage, _look, loop);
         _blocker = TouchBlocker.Create(root, MainObjectNames.TouchBlocker);
         _hiddenUntilStart = [topGroup, safeGroup];
@@ -232,7 +252,16 @@ public sealed class MainView : NodeBehaviour, IView
         CheckEnterAniFinished();
     }
 
-    protected override void OnDestroy() => _presenter?.OnViewDestroyed();
+    protected override void OnDestroy()
+    {
+        if (_raiseFly is not null)
+        {
+            Loop?.RemoveLateHook(_raiseFly);
+        }
+
+        _flyStage?.Destroy();
+        _presenter?.OnViewDestroyed();
+    }
 
     private static InvalidOperationException NotBuilt() => new("The main view is not built yet");
 
@@ -328,6 +357,12 @@ public sealed class MainView : NodeBehaviour, IView
         var stage = Stage.Transform;
         stage.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, design);
         stage.UniformScale = unit;
+        if (_flyStage is not null)
+        {
+            _flyStage.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, design);
+            _flyStage.Transform.UniformScale = unit;
+        }
+
         _safe!.Transform.SizeDelta = new Vector2(0f, least.Y);
 
         // Logo on top, the level button under it, the side buttons in two columns beside them: at the
