@@ -98,6 +98,7 @@ public sealed class DesktopGame : IDisposable
             Loop = Loop,
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
+            IsPointerPressed = () => Events.PressedPointerCount > 0,
             Store = _store,
             CreatePlatform = _platform.Create,
             TextureLoader = _textures,

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Corewell.Core;
 using Twinpic.Screens;
+using Twinpic.Engine.UI.Events;
 using Twinpic.Screens.Dialogs;
+using Twinpic.Screens.Main;
 using Twinpic.Testing;
 using Twinpic.Tests.Dev;
 
@@ -92,5 +94,56 @@ public sealed class MainScreenPlayTests
         Assert.Equal(shown.Order(), shown);
         Assert.True(shown.Distinct().Count() > 2, "the number ticks up coin by coin");
         Assert.Equal((before + paid).ToString("N0", CultureInfo.InvariantCulture), counter.Label);
+    }
+
+    public static TheoryData<string, string> PopupButtons => new()
+    {
+        { MainObjectNames.SettingButton, DialogNames.SettingDialog },
+        { MainObjectNames.ProfileButton, DialogNames.UserInfoDialog },
+        { MainObjectNames.DailyButton, DialogNames.DailyDialog },
+    };
+
+    [Theory]
+    [MemberData(nameof(PopupButtons))]
+    public void DoubleClickWithinOneFrame_OpensThePopupOnce_AndTheNextPressOpensItAgain(string button, string dialog)
+    {
+        using var g = new DevGame();
+        g.Ok("level 120");
+        g.Game.App.Global.MiscRepository.Set(LeaderboardGuide.GuideKey, "Y");
+        g.ToMain();
+        var main = (MainScene)g.Game.App.Scene!;
+        var dialogs = main.Frame.DialogManager;
+        g.Game.RunUntil(() => main.View.IsEnterAniFinished && !main.View.TouchBlocker.IsBlocking, "the main screen's entry");
+
+        // The entry's own pop-ups (the daily reminder) are put away first.
+        for (var i = 0; i < 5; i++)
+        {
+            g.Game.Seconds(1f);
+            dialogs.OnBack();
+        }
+
+        g.Game.Seconds(1f);
+        Assert.False(dialogs.IsAnyDialogShowing());
+        Assert.False(main.View.Overlay.IsShowing);
+        var at = main.Root.FindRequired(button).Transform.WorldCenter;
+
+        // Two clicks of one press each, both before the frame in which the first dialog would block the button.
+        var events = g.Game.Events;
+        events.Dispatch(PointerInput.Down(0, at));
+        events.Dispatch(PointerInput.Up(0, at));
+        events.Dispatch(PointerInput.Down(0, at));
+        events.Dispatch(PointerInput.Up(0, at));
+
+        g.Game.Seconds(1f);
+        Assert.Equal([dialog], dialogs.Dialogs.Select(d => d.Name));
+
+        // Closed by its button, the dialog opens again on the next click.
+        var top = dialogs.Top!.Root;
+        g.Game.TapNode(top.Find(FeatureDialog<EmptyDialogParameters>.CloseName) ?? top.FindRequired("Close"));
+        g.Game.Seconds(0.5f);
+        Assert.False(dialogs.IsAnyDialogShowing());
+        g.Game.Tap(at);
+        g.Game.Seconds(1f);
+        Assert.Equal([dialog], dialogs.Dialogs.Select(d => d.Name));
     }
 }

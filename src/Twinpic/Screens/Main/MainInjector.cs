@@ -55,6 +55,7 @@ public sealed class MainInjector
             DialogManager = dialogs,
             SignalBus = context.Global.SignalBus,
             Logger = host.Logger,
+            Popups = frame.Popups,
         };
         var view = View;
         SideButtonSlot[] sideButtons =
@@ -67,11 +68,11 @@ public sealed class MainInjector
                 new LeaderboardButton(services, guide, managers.WeeklyCompetitionManager, managers.LeaderboardLockedStateGetter, managers.ABTestManager, () => view.Overlay, backHandler, 0.57f),
                 LeftColumn: false),
         ];
-        View.Construct(presenter, sideButtons);
+        View.Construct(presenter, sideButtons, frame.Popups);
         viewNode.AddBehaviour(View, host.Loop);
 
         // The counter's plus opens the free coins; what a video pays flies from the dialog to the counter.
-        View.Coins.PlusClicked += () =>
+        View.Coins.PlusClicked += () => frame.Popups.Show(DialogNames.BuyCoinsDialog, () =>
         {
             if (frame.SwitchManager.IsSceneSwitching || dialogs.IsAnyDialogShowing())
             {
@@ -86,7 +87,7 @@ public sealed class MainInjector
                     view.ShowObtainCoinAni(coins, from);
                 },
             });
-        };
+        });
     }
 
     public MainView View { get; }

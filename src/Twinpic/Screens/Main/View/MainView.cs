@@ -3,6 +3,7 @@ using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Engine.UI.Tweening;
+using Twinpic.Screens.Dialogs;
 using Twinpic.Screens.Main.MainContracts;
 using Twinpic.Ui;
 
@@ -35,6 +36,7 @@ public sealed class MainView : NodeBehaviour, IView
     private readonly Dictionary<string, object> _aniComponents = new(StringComparer.Ordinal);
     private readonly List<IAniComponent> _startAniObjects = [];
     private IPresenter? _presenter;
+    private PopupShowGuard _popups = new(null);
     private IReadOnlyList<SideButtonSlot> _sideButtons = [];
     private Node? _stage;
     private Node? _safe;
@@ -97,12 +99,14 @@ public sealed class MainView : NodeBehaviour, IView
     public bool IsEnterAniFinished => _enterStarted && _enterFuture is null;
 
     /// <summary>Hands the view its presenter and side buttons; call before the view is added to its node.</summary>
-    public void Construct(IPresenter presenter, IReadOnlyList<SideButtonSlot> sideButtons)
+    /// <param name="popups">How the profile and settings buttons open their dialogs; null opens them directly.</param>
+    public void Construct(IPresenter presenter, IReadOnlyList<SideButtonSlot> sideButtons, PopupShowGuard? popups = null)
     {
         ArgumentNullException.ThrowIfNull(presenter);
         ArgumentNullException.ThrowIfNull(sideButtons);
         _presenter = presenter;
         _sideButtons = sideButtons;
+        _popups = popups ?? new PopupShowGuard(null);
         presenter.SetView(this);
     }
 
@@ -176,12 +180,12 @@ public sealed class MainView : NodeBehaviour, IView
         var profile = top.CreateChild(MainObjectNames.ProfileButton);
         profile.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
         profile.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
-        profile.AddComponent(new Button()).Clicked += presenter.OnProfileClicked;
+        profile.AddComponent(new Button()).Clicked += () => _popups.Show(DialogNames.UserInfoDialog, presenter.OnProfileClicked);
         profile.Child("Person", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Person)));
         var setting = top.CreateChild(MainObjectNames.SettingButton);
         setting.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
         setting.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
-        setting.AddComponent(new Button()).Clicked += presenter.OnSettingClicked;
+        setting.AddComponent(new Button()).Clicked += () => _popups.Show(DialogNames.SettingDialog, presenter.OnSettingClicked);
         setting.Child("Gear", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Gear)));
 
         _logo = MainLogo.Create(_safe, _look, _tweens);

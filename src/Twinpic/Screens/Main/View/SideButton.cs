@@ -233,7 +233,17 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
     }
 
     protected void OpenDialog<T>(string name, T parameters)
-        where T : BaseDialogParameters => _services.DialogManager.ShowDialog(name, parameters);
+        where T : BaseDialogParameters
+    {
+        if (_services.Popups is { } popups)
+        {
+            popups.Show(name, () => _services.DialogManager.ShowDialog(name, parameters));
+        }
+        else
+        {
+            _services.DialogManager.ShowDialog(name, parameters);
+        }
+    }
 
     protected override void Awake()
     {
