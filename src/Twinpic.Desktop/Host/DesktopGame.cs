@@ -13,6 +13,7 @@ using Twinpic.Engine.Storage;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Engine.UI.Rendering;
+using Twinpic.Platform;
 
 namespace Twinpic.Desktop.Host;
 
@@ -92,13 +93,15 @@ public sealed class DesktopGame : IDisposable
         Events = new EventSystem(Canvas.Root, logger);
         _store = new FilePreferenceStore(Path.Combine(settings.DataDirectory, PreferencePaths.FileName), logger);
         var random = new DefaultRandom();
-        _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger);
+        var skin = new PlatformSkin { DisplayFont = _displayFont };
+        _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger, skin: skin);
         Host = new TwinpicAppHost
         {
             Loop = Loop,
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
             IsPointerPressed = () => Events.PressedPointerCount > 0,
+            PlatformSkin = skin,
             Store = _store,
             CreatePlatform = _platform.Create,
             TextureLoader = _textures,
