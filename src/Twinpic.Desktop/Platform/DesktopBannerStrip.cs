@@ -56,6 +56,7 @@ public sealed class DesktopBannerStrip : Behaviour
         row.Transform.Stretch();
         row.AddComponent(new HorizontalStack { MainAlignment = LayoutAlignment.Center, CrossAlignment = LayoutAlignment.Center, Spacing = 12f });
         _label = UiKit.Label(row, "BannerText", Texts.Get(TextKeys.GameName), 28f, Ink, skin.DisplayFont ?? font);
+        _label.Alignment = TextAlignment.Left;
         _label.Node.AddComponent(new LayoutElement { PreferredWidth = 400f });
         _node.SetActive(false);
         Place();
@@ -119,7 +120,7 @@ public sealed class DesktopBannerStrip : Behaviour
         _node.FindRequired("Edge").Transform.SizeDelta = new Vector2(0f, MathF.Max(2f, height * 0.04f));
         _label.FontSize = height * 0.42f;
         _label.Node.GetComponent<LayoutElement>()!.PreferredHeight = height * 0.7f;
-        _label.Node.GetComponent<LayoutElement>()!.PreferredWidth = height * 4f;
+        _label.Node.GetComponent<LayoutElement>()!.PreferredWidth = height * 2.2f;
         if (_icon?.GetComponent<LayoutElement>() is { } iconSize)
         {
             iconSize.PreferredWidth = height * 0.7f;

@@ -123,6 +123,7 @@ public sealed class TwinpicApp : IDisposable
                     DisplayFont = host.DisplayFont,
                 },
                 Font = host.Font,
+                DisplayFont = host.DisplayFont,
                 RequestQuit = host.RequestQuit,
                 Tweens = _ui.Tweens,
                 Sprites = sprites,

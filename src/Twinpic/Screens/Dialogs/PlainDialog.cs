@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Layout;
 using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
@@ -13,10 +14,13 @@ namespace Twinpic.Screens.Dialogs;
 public abstract class PlainDialog<T> : BaseDialog<T>
     where T : BaseDialogParameters
 {
+    private const float TitleSize = 50f;
+
     private static readonly Color SkinnedText = new(74, 74, 122);
 
     private readonly List<(Node Node, float Height, float FontSize)> _rows = [];
     private readonly List<Image> _sliced = [];
+    private readonly List<(LayoutElement Icon, HorizontalStack Row, float FontSize)> _iconRows = [];
     private Node? _content;
     private Vector2 _placedSize = new(-1f, -1f);
 
@@ -27,6 +31,9 @@ public abstract class PlainDialog<T> : BaseDialog<T>
     }
 
     protected IFont? Font => Injector.Services.Font;
+
+    /// <summary>The display weight, for titles and button labels.</summary>
+    protected IFont? DisplayFont => Injector.Services.DisplayFont ?? Font;
 
     /// <summary>The skins, or null for flat colours.</summary>
     protected UiAtlas? Sprites => Injector.Services.Sprites;
@@ -66,16 +73,31 @@ public abstract class PlainDialog<T> : BaseDialog<T>
         Content.Transform.LocalScale = new Vector2(scale, scale);
     }
 
+    /// <summary>A row of text; title sizes (50 and up) take the display weight.</summary>
     protected Text AddText(string name, string value, float height = 90f, float fontSize = 40f)
     {
-        var text = UiKit.Label(Content, name, value, fontSize, Sprites is null ? UiKit.DarkText : SkinnedText, Font);
+        var text = UiKit.Label(Content, name, value, fontSize, Sprites is null ? UiKit.DarkText : SkinnedText, fontSize >= TitleSize ? DisplayFont : Font);
         _rows.Add((text.Node, height, fontSize));
+        return text;
+    }
+
+    /// <summary>A row of text after the atlas icon <paramref name="sprite"/> (a count of coins, hearts), centred together.</summary>
+    protected Text AddIconText(string name, string sprite, string value, float height = 90f, float fontSize = 40f)
+    {
+        var row = Content.CreateChild(name + "Row");
+        var stack = row.AddComponent(new HorizontalStack { MainAlignment = LayoutAlignment.Center, CrossAlignment = LayoutAlignment.Center });
+        var icon = row.CreateChild(name + "Icon");
+        icon.AddComponent(Sprites is { } sprites ? new Image(sprites.Get(sprite)) { PreserveAspect = true, RaycastTarget = false } : new Image { Color = UiKit.ButtonColor, RaycastTarget = false });
+        var iconSize = icon.AddComponent(new LayoutElement());
+        var text = UiKit.Label(row, name, value, fontSize, Sprites is null ? UiKit.DarkText : SkinnedText, DisplayFont);
+        _iconRows.Add((iconSize, stack, fontSize));
+        _rows.Add((row, height, fontSize));
         return text;
     }
 
     protected Button AddButton(string name, string label, Action onClick, bool primary = true)
     {
-        var button = UiKit.FlatButton(Content, name, label, primary ? UiKit.ButtonColor : UiKit.SecondaryButtonColor, Font, () =>
+        var button = UiKit.FlatButton(Content, name, label, primary ? UiKit.ButtonColor : UiKit.SecondaryButtonColor, DisplayFont, () =>
         {
             // Buttons answer only while the dialog is open and settled.
             if (IsStarted)
@@ -144,6 +166,13 @@ public abstract class PlainDialog<T> : BaseDialog<T>
             UiKit.PlaceCentered(node, new Vector2(0f, (y + (rowHeight / 2f)) * unit), new Vector2(rowWidth, rowHeight * unit));
             UiKit.SetFontSize(node, fontSize * unit);
             y += rowHeight + Gap;
+        }
+
+        foreach (var (icon, row, fontSize) in _iconRows)
+        {
+            icon.PreferredWidth = fontSize * 1.4f * unit;
+            icon.PreferredHeight = fontSize * 1.4f * unit;
+            row.Spacing = 14f * unit;
         }
     }
 }
