@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Controls;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Ui;
 
@@ -114,6 +115,8 @@ public abstract class PlainDialog<T> : BaseDialog<T>
             _sliced.Add(face);
             UiKit.ButtonLabel(button).Color = Color.White;
         }
+
+        button.Node.AddBehaviour(new PressFeedback(button, button.Node.GetComponent<Image>()), Injector.DialogManager.Loop);
         _rows.Add((button.Node, 120f, 42f));
         return button;
     }

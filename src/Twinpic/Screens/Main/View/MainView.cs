@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Controls;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Engine.UI.Tweening;
 using Twinpic.Screens.Dialogs;
@@ -179,13 +180,17 @@ public sealed class MainView : NodeBehaviour, IView
         top.Child("Spacer", n => n.With(new LayoutElement { FlexibleWidth = 1f, PreferredHeight = 10f }));
         var profile = top.CreateChild(MainObjectNames.ProfileButton);
         profile.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
-        profile.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
-        profile.AddComponent(new Button()).Clicked += () => _popups.Show(DialogNames.UserInfoDialog, presenter.OnProfileClicked);
+        var profileFace = profile.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
+        var profileButton = profile.AddComponent(new Button());
+        profileButton.Clicked += () => _popups.Show(DialogNames.UserInfoDialog, presenter.OnProfileClicked);
+        profile.AddBehaviour(new PressFeedback(profileButton, profileFace), loop);
         profile.Child("Person", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Person)));
         var setting = top.CreateChild(MainObjectNames.SettingButton);
         setting.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
-        setting.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
-        setting.AddComponent(new Button()).Clicked += () => _popups.Show(DialogNames.SettingDialog, presenter.OnSettingClicked);
+        var settingFace = setting.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
+        var settingButton = setting.AddComponent(new Button());
+        settingButton.Clicked += () => _popups.Show(DialogNames.SettingDialog, presenter.OnSettingClicked);
+        setting.AddBehaviour(new PressFeedback(settingButton, settingFace), loop);
         setting.Child("Gear", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Gear)));
 
         _logo = MainLogo.Create(_safe, _look, _tweens);
