@@ -39,6 +39,9 @@ public abstract class PlainDialog<T> : BaseDialog<T>
     /// <summary>The skins, or null for flat colours.</summary>
     protected UiAtlas? Sprites => Injector.Services.Sprites;
 
+    /// <summary>Screen pixels per layout unit of the last layout.</summary>
+    protected float LayoutUnit { get; private set; } = 1f;
+
     /// <summary>The panel the rows live in.</summary>
     protected Node Content => _content ?? throw new InvalidOperationException("The dialog is not made yet");
 
@@ -146,7 +149,20 @@ public abstract class PlainDialog<T> : BaseDialog<T>
         }
 
         _placedSize = size;
+        const float Gap = 24f;
+        var visible = _rows.Where(r => r.Node.ActiveSelf).ToList();
+        var height = visible.Sum(r => r.Height + Gap) + Gap;
+
+        // A unit is a 1080th of a portrait screen's width; on a landscape window that would leave a small
+        // panel in a wide screen, so there it grows, as if the screen were 1300 units high, while it fits.
         var unit = UiKit.Unit(size);
+        if (size.X > size.Y)
+        {
+            unit = MathF.Max(unit, MathF.Min(size.Y / 1300f, MathF.Min(size.X * 0.9f / 860f, size.Y * 0.9f / height)));
+        }
+
+        LayoutUnit = unit;
+
         if (Sprites is { } sprites)
         {
             // Corners keep their size in layout units whichever atlas page is in use.
@@ -156,9 +172,6 @@ public abstract class PlainDialog<T> : BaseDialog<T>
             }
         }
 
-        const float Gap = 24f;
-        var visible = _rows.Where(r => r.Node.ActiveSelf).ToList();
-        var height = visible.Sum(r => r.Height + Gap) + Gap;
         var width = MathF.Min(size.X * 0.9f, 860f * unit);
         UiKit.PlaceCentered(Content, Vector2.Zero, new Vector2(width, height * unit));
         var y = (-height / 2f) + Gap;

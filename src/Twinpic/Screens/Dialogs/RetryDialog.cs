@@ -61,7 +61,7 @@ public sealed class RetryDialog : PlainDialog<RetryDialogParameters>, IBaseDialo
     {
         // The rows laid the panel out without the restart row; the placeholders fix where the panel and
         // the lone "Continue" go, and the panel and button take those places.
-        var unit = UiKit.Unit(Root.Transform.Size);
+        var unit = LayoutUnit;
         var content = Content.Transform;
         var panelSize = content.SizeDelta;
         UiKit.PlaceCentered(_dailyPlaceholder!, new Vector2(0f, 40f * unit), panelSize);
