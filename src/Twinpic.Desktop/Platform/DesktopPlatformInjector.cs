@@ -30,7 +30,7 @@ public sealed class DesktopPlatformInjector : IDisposable
         Network = loop.Add(new SimulatedAdNetwork(adverts ?? new AdNetworkSettings(), random, canvas.Root, font, skin, logger, Bridge.SendToPlatform));
         Bridge.Network = Network;
         Bridge.Banner = loop.Add(new DesktopBannerStrip(canvas.Root, font, skin, Bridge.SendToPlatform));
-        Review = new DesktopReviewSdk(loop, canvas.Root, font);
+        Review = new DesktopReviewSdk(loop, canvas.Root, font, skin);
         Vibration = loop.Add(new ScreenShakeVibration(canvas.Root));
     }
 
