@@ -89,6 +89,12 @@ public sealed partial class SceneBuilder
         PlaceRow(Shuffled([PropKind.Cup, PropKind.Bottle, PropKind.Bowl, PropKind.Vase, PropKind.Cup, PropKind.Books, PropKind.Bottle, PropKind.Cup, PropKind.Candle, PropKind.PottedPlant]), 40, W - 40, shelfY, 0.8f);
         PlaceRow(Shuffled([PropKind.Bowl, PropKind.Apple, PropKind.Pear, PropKind.Bottle, PropKind.Cup, PropKind.Apple, PropKind.TableLamp, PropKind.Vase, PropKind.Pear, PropKind.Candle, PropKind.Cup, PropKind.Apple]), 40, W - 40, counterY + 8, 1.05f);
         Place(PropKind.Clock, 100, W - 100, 120, shelfY - 40, 1.1f, Bright, () => Colors.Hsv(_rng.Range(0, 360), 0.4f, 0.5f), avoidOverlap: true);
+
+        // Pictures on the tiles between shelf and counter.
+        for (var i = 0; i < Count(3); i++)
+        {
+            Place(PropKind.Frame, 100, W - 100, shelfY + 140, counterY - 130, _rng.Range(0.7f, 0.95f), Pastel, () => Colors.Hsv(_rng.Range(20, 45), 0.6f, 0.55f), avoidOverlap: true);
+        }
         PlaceGround([(PropKind.Cat, 1), (PropKind.Duck, _rng.Chance(0.3f) ? 1 : 0), (PropKind.PottedPlant, 1)], H - 60, H - 20, _ => 1.2f);
         return Finish(SceneTheme.Kitchen, Backdrop, _ => 1f, [PropKind.Apple, PropKind.Pear, PropKind.Cup, PropKind.Bottle, PropKind.Candle]);
     }
@@ -228,8 +234,9 @@ public sealed partial class SceneBuilder
         }
 
         float ScaleAt(float y) => Lerp(0.6f, 1.3f, (y - floorTop) / (H - floorTop));
-        AddSky(Count(2), 120, 300, PropKind.Bird, 0.9f, 1.2f, () => Colors.Hsv(_rng.Range(0, 50), 0.6f, 0.6f));
-        AddSky(Count(3), 200, floorTop - 40, PropKind.Butterfly, 1f, 1.4f, Bright);
+        // Big forest birds and butterflies: under the canopy they are all there is to change.
+        AddSky(Count(4), 100, 320, PropKind.Bird, 1.6f, 2.2f, () => Colors.Hsv(_rng.Range(0, 50), 0.6f, 0.6f));
+        AddSky(Count(4), 200, floorTop - 40, PropKind.Butterfly, 1.5f, 2.1f, Bright);
         PlaceGround(
             [(PropKind.Pine, Count(6)), (PropKind.Tree, Count(4)), (PropKind.Mushroom, Count(8)), (PropKind.Rock, Count(4)), (PropKind.Bush, Count(5)), (PropKind.Flower, Count(6)), (PropKind.Cat, _rng.Chance(0.4f) ? 1 : 0), (PropKind.Fence, _rng.Chance(0.3f) ? 1 : 0)],
             floorTop + 40,
@@ -261,7 +268,7 @@ public sealed partial class SceneBuilder
 
         float ScaleAt(float y) => Lerp(0.55f, 1.3f, (y - horizon) / (H - horizon));
         AddSky(Count(2), 40, horizon - 150, PropKind.Cloud, 0.8f, 1.2f, () => new SKColor(235, 238, 245));
-        AddSky(Count(4), 150, horizon - 60, PropKind.Bird, 0.8f, 1.1f, () => new SKColor(200, 40, 40));
+        AddSky(Count(4), 150, horizon - 60, PropKind.Bird, 1.1f, 1.6f, () => new SKColor(200, 40, 40));
         PlaceGround(
             [(PropKind.Pine, Count(10)), (PropKind.House, Count(3)), (PropKind.Snowman, Count(4)), (PropKind.StreetLamp, Count(3)), (PropKind.Fence, Count(3)), (PropKind.Rock, Count(3)), (PropKind.Mailbox, 1), (PropKind.Bush, Count(3)), (PropKind.Cat, 1), (PropKind.Duck, _rng.Chance(0.4f) ? 1 : 0)],
             horizon + 60,
@@ -378,12 +385,12 @@ public sealed partial class SceneBuilder
             Place(PropKind.Star, 20, W - 20, 30, Math.Min(groundTop, H) - 40, _rng.Range(1f, 2f), () => new SKColor(255, 250, 210), Pastel, avoidOverlap: true);
         }
 
-        for (var i = 0; i < Count(4); i++)
+        for (var i = 0; i < Count(6); i++)
         {
             Place(PropKind.Planet, 100, W - 100, 120, Math.Min(groundTop, H) - 60, _rng.Range(0.8f, 1.8f), Bright, Bright, avoidOverlap: true);
         }
 
-        for (var i = 0; i < Count(3); i++)
+        for (var i = 0; i < Count(6); i++)
         {
             Place(PropKind.Rocket, 100, W - 100, 200, Math.Min(groundTop, H) - 40, _rng.Range(0.9f, 1.4f), () => Colors.Hsv(_rng.Range(0, 360), 0.08f, 0.95f), Bright, avoidOverlap: true);
         }
