@@ -111,7 +111,12 @@ public sealed class DifferenceMaker
                 continue;
             }
 
-            var candidate = Evaluate(props, region, name);
+            // Every changed pixel lies inside the changed props' box (with their anti-aliasing): when that box
+            // cannot hold the pixels the gates ask for, the change fails without the two renders it would cost.
+            var reach = SKRect.Inflate(bounds, CullReach, CullReach);
+            var candidate = reach.Width * reach.Height < Math.Max(_profile.MinChangedPixels, Math.Max(_profile.MinStrongPixels, _profile.MinLightPixels))
+                ? null
+                : Evaluate(props, region, name);
             if (candidate is null)
             {
                 CountFailure(target, name, used);
@@ -200,6 +205,9 @@ public sealed class DifferenceMaker
 
     private const string RecolourWindow = "recolour window";
     private const string RemoveWindow = "remove window";
+
+    /// <summary>How far past its box a prop's drawing may change pixels: anti-aliasing and strokes (the renderer's cull margin).</summary>
+    private const float CullReach = 8;
 
     /// <summary>Failed changes a prop gets before it is left alone.</summary>
     public const int PropFailures = 3;

@@ -131,8 +131,8 @@ public sealed class LevelGenerator
         var (chosen, chosenDiffs) = best!.Value;
         using var baseBitmap = chosen.Render(chosen.Props);
         var raw = RgbaImage.FromBitmap(baseBitmap);
-        var (bundle, shown) = LevelAssembler.Assemble(raw, chosenDiffs, _encoding);
-        var difficulty = LevelDifficulty.Measure(bundle, shown, RgbaImage.Decode(bundle.ModAtlas)!);
+        var (bundle, shown, atlas) = LevelAssembler.AssembleWithAtlas(raw, chosenDiffs, _encoding);
+        var difficulty = LevelDifficulty.Measure(bundle, shown, atlas);
         return new GeneratedLevel(bundle, shown, chosenDiffs.Select(d => d.Change).ToList(), theme.ToString(), difficulty);
     }
 }
