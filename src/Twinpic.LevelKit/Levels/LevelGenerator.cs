@@ -54,7 +54,7 @@ public sealed class LevelGenerator
     /// The lowest hardness a 16-difference good level is made at: sixteen changes as large as level 20's others
     /// do not fit beside each other in a sparse scene, and the count already makes it a peak of the curve.
     /// </summary>
-    public const float ManyDifferencesHardness = 0.55f;
+    public const float ManyDifferencesHardness = 0.7f;
 
     /// <summary>Hardness good level <paramref name="id"/> is made at: the curve's, raised for the 16-difference levels.</summary>
     public static float GoodHardness(int id) =>
@@ -95,7 +95,7 @@ public sealed class LevelGenerator
     /// <summary>Scenes tried for a level before the one with the most differences is taken.</summary>
     public const int SceneTries = 4;
 
-    public const int ManySceneTries = 8;
+    public const int ManySceneTries = 12;
 
     /// <summary>Counts from which a scene is asked to have room for all of them in every grid cell.</summary>
     public const int ManyDifferences = 12;
@@ -114,7 +114,9 @@ public sealed class LevelGenerator
         {
             var density = profile.Density * (count >= 16 ? 1.25f : 1f);
             // A level of many differences asks its scene for room from the start, any other once a scene fell short.
-            var demand = count >= ManyDifferences || attempt > 0 ? new SceneDemand(count, profile.MinChangedPixels * PropAreaPerChangedPixel) : null;
+            var demand = count >= ManyDifferences || attempt > 0
+                ? new SceneDemand(count, profile.MinChangedPixels * PropAreaPerChangedPixel, count >= ManyDifferences ? attempt : attempt - 1)
+                : null;
             var scene = new SceneBuilder(rng, density, demand).Build(theme);
             var diffs = new DifferenceMaker(scene, profile, rng).Make(count);
             if (best is null || diffs.Count > best.Value.Diffs.Count)

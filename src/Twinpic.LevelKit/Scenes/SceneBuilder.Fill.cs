@@ -11,12 +11,21 @@ namespace Twinpic.LevelKit.Scenes;
 public sealed partial class SceneBuilder
 {
     /// <summary>Props of a fitting size wanted per grid cell, above the cell's share of the differences.</summary>
-    public const int SpareCandidates = 4;
+    public const int SpareCandidates = 3;
 
     private const int FillTries = 10;
 
-    /// <summary>Kinds a scene has one of (a second moon would be a mistake, not a difference), or that belong to a building's grid.</summary>
-    private static readonly HashSet<PropKind> OneOfAKind = [PropKind.Moon, PropKind.Lighthouse, PropKind.Window, PropKind.Sofa];
+    private const int MaxAddedPerKind = 6;
+
+    private const int MaxAddedPerCell = 4;
+
+    private const int MaxAddedPerScene = 24;
+
+    /// <summary>
+    /// Kinds a scene has one or two of where the layout put them (a second moon is a mistake, three cats in a row
+    /// or a wall of clocks a joke), or that belong to a building's grid.
+    /// </summary>
+    private static readonly HashSet<PropKind> OneOfAKind = [PropKind.Moon, PropKind.Lighthouse, PropKind.Window, PropKind.Sofa, PropKind.Clock, PropKind.Cat, PropKind.Mailbox, PropKind.TableLamp];
 
     private void FillSparseCells()
     {
@@ -25,19 +34,32 @@ public sealed partial class SceneBuilder
             return;
         }
 
+        // Copies stay few: six more of a kind, four more props in a cell, two dozen in the scene; a sky full of
+        // clouds or a shelf of clocks would be the price of the count. Only a scene after one that fell short
+        // takes a few more.
+        var perKind = MaxAddedPerKind + (2 * demand.Retry);
+        var perCell = MaxAddedPerCell + demand.Retry;
+        var perScene = MaxAddedPerScene + (6 * demand.Retry);
+        var added = new Dictionary<PropKind, int>();
+        var addedInScene = 0;
         var wanted = LevelLayout.MaxPerCell(demand.Differences) + SpareCandidates;
         for (var cell = 0; cell < LevelLayout.GridColumns * LevelLayout.GridRows; cell++)
         {
             var area = CellArea(cell);
-            for (var tries = 0; tries < FillTries && Candidates(cell, demand.MinPropArea) < wanted; tries++)
+            var addedInCell = 0;
+            for (var tries = 0; tries < FillTries && addedInCell < perCell && addedInScene < perScene && Candidates(cell, demand.MinPropArea) < wanted; tries++)
             {
-                var examples = _props.Where(p => p.Changeable && !OneOfAKind.Contains(p.Kind) && !_noFill.Contains(p.Kind) && CanStandIn(p, area)).ToList();
+                var examples = _props.Where(p => p.Changeable && !OneOfAKind.Contains(p.Kind) && !_noFill.Contains(p.Kind)
+                    && added.GetValueOrDefault(p.Kind) < perKind && CanStandIn(p, area)).ToList();
                 if (examples.Count == 0)
                 {
                     break;
                 }
 
-                var example = _rng.Pick(examples);
+                // Each kind as likely as the next, so the commonest (clouds, fish) do not take every cell.
+                var kinds = examples.Select(p => p.Kind).Distinct().Order().ToList();
+                var kind = _rng.Pick(kinds);
+                var example = _rng.Pick(examples.Where(p => p.Kind == kind).ToList());
                 var scale = example.Scale * _rng.Range(0.9f, 1.1f);
                 var local = PropPainter.LocalBounds(example.Kind);
                 if (local.Width * local.Height * scale * scale < demand.MinPropArea)
@@ -55,7 +77,14 @@ public sealed partial class SceneBuilder
                     continue;
                 }
 
+                var before = _props.Count;
                 Place(example.Kind, xMin, xMax, yMin, yMax, scale, () => main, () => accent, avoidOverlap: true);
+                if (_props.Count > before)
+                {
+                    added[kind] = added.GetValueOrDefault(kind) + 1;
+                    addedInCell++;
+                    addedInScene++;
+                }
             }
         }
     }

@@ -267,7 +267,7 @@ public sealed partial class SceneBuilder
         }
 
         float ScaleAt(float y) => Lerp(0.55f, 1.3f, (y - horizon) / (H - horizon));
-        AddSky(Count(2), 40, horizon - 150, PropKind.Cloud, 0.8f, 1.2f, () => new SKColor(235, 238, 245));
+        AddSky(Count(3), 40, horizon - 150, PropKind.Cloud, 0.8f, 1.2f, () => new SKColor(235, 238, 245));
         AddSky(Count(4), 150, horizon - 60, PropKind.Bird, 1.1f, 1.6f, () => new SKColor(200, 40, 40));
         PlaceGround(
             [(PropKind.Pine, Count(10)), (PropKind.House, Count(3)), (PropKind.Snowman, Count(4)), (PropKind.StreetLamp, Count(3)), (PropKind.Fence, Count(3)), (PropKind.Rock, Count(3)), (PropKind.Mailbox, 1), (PropKind.Bush, Count(3)), (PropKind.Cat, 1), (PropKind.Duck, _rng.Chance(0.4f) ? 1 : 0)],
@@ -312,13 +312,13 @@ public sealed partial class SceneBuilder
         }
 
         float ScaleAt(float y) => Lerp(0.8f, 1.3f, (y - sandTop) / (H - sandTop));
-        for (var i = 0; i < Count(9); i++)
+        for (var i = 0; i < Count(12); i++)
         {
             Place(PropKind.Fish, 80, W - 80, 80, sandTop - 40, _rng.Range(0.9f, 1.8f), Bright, Bright, avoidOverlap: true);
         }
 
         PlaceGround(
-            [(PropKind.Seaweed, Count(8)), (PropKind.Starfish, Count(5)), (PropKind.Rock, Count(4)), (PropKind.Bottle, 1), (PropKind.BeachBall, _rng.Chance(0.3f) ? 1 : 0)],
+            [(PropKind.Seaweed, Count(8)), (PropKind.Starfish, Count(6)), (PropKind.Rock, Count(5)), (PropKind.Bottle, 1), (PropKind.BeachBall, _rng.Chance(0.3f) ? 1 : 0)],
             sandTop + 10,
             H - 15,
             ScaleAt);
@@ -347,6 +347,9 @@ public sealed partial class SceneBuilder
         float ScaleAt(float y) => Lerp(0.55f, 1.35f, (y - horizon) / (H - horizon));
         AddSky(Count(2), 60, horizon - 150, PropKind.Bird, 0.8f, 1.2f, () => new SKColor(70, 55, 45));
         AddSky(1, 60, horizon - 200, PropKind.Cloud, 0.7f, 1f, Pastel);
+
+        // Hot-air balloons over the dunes.
+        AddSky(Count(2), 80, horizon - 120, PropKind.Balloon, 1.1f, 1.5f, Bright);
         PlaceGround(
             [(PropKind.Cactus, Count(7)), (PropKind.Rock, Count(6)), (PropKind.Palm, Count(2)), (PropKind.Bush, Count(2)), (PropKind.Mailbox, 1), (PropKind.House, _rng.Chance(0.5f) ? 1 : 0), (PropKind.Car, _rng.Chance(0.4f) ? 1 : 0), (PropKind.Sign, 1)],
             horizon + 70,
@@ -359,7 +362,7 @@ public sealed partial class SceneBuilder
     {
         var nebula = Colors.Hsv(_rng.Range(240, 330), 0.6f, 0.45f);
         var nebulaAt = new SKPoint(_rng.Range(200, 1300), _rng.Range(200, 700));
-        var groundTop = _rng.Chance(0.6f) ? _rng.Range(780, 860) : H + 1f;
+        var groundTop = _rng.Chance(0.75f) ? _rng.Range(780, 860) : H + 1f;
         var seed = _rng.Next(0, 10000);
         var dust = Enumerable.Range(0, 160).Select(_ => new SKPoint(_rng.Range(0, W), _rng.Range(0, H))).ToArray();
 
@@ -398,7 +401,7 @@ public sealed partial class SceneBuilder
         Place(PropKind.Moon, 120, W - 120, 120, 400, 1.4f, () => new SKColor(240, 235, 210), () => new SKColor(8, 10, 30), avoidOverlap: true);
         if (groundTop < H)
         {
-            PlaceGround([(PropKind.Rock, Count(6))], groundTop + 30, H - 15, _ => 1.1f);
+            PlaceGround([(PropKind.Rock, Count(8))], groundTop + 30, H - 15, _ => 1.1f);
         }
 
         return Finish(SceneTheme.Space, Backdrop, _ => 1f, [PropKind.Star, PropKind.Planet, PropKind.Rocket]);
