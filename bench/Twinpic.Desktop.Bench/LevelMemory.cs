@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Twinpic.Core;
 using Twinpic.Desktop.Host;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
+using Twinpic.Game.Guide;
 using Twinpic.Game.Presenter;
 using Twinpic.Screens;
 
@@ -11,8 +13,8 @@ namespace Twinpic.Desktop.Bench;
 
 /// <summary>
 /// Memory over several levels: the game in a 540 x 960 window plays level after level by tapping every
-/// difference, and the process's memory is printed after each one. Content comes from a level server the
-/// caller runs (its content URL is the argument).
+/// difference (level 1's tutorial first, as a new player plays it), and the process's memory is printed
+/// after each one. Content comes from a level server the caller runs (its content URL is the argument).
 /// </summary>
 internal static class LevelMemory
 {
@@ -45,6 +47,11 @@ internal static class LevelMemory
                 var scene = (GameScene)app.Scene!;
                 var level = scene.Presenter.Level.goodLevel;
                 Frames(game, 30);
+                if (scene.View.GuideDisplay.IsBuilt && scene.Presenter.Level.GetMainLevelId() == GameGuide.ShowGuideLevel)
+                {
+                    PlayTutorial(game, scene, log);
+                }
+
                 foreach (var d in scene.Provider.LevelInfo!.differences!)
                 {
                     // The view may be placed anew meanwhile (a banner coming or going): each tap goes where it is now.
@@ -96,6 +103,42 @@ internal static class LevelMemory
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// Level 1's tutorial as a new player plays it: the difference it points at, the next one zoomed in with
+    /// the wheel, then the raised hint button and the hinted difference.
+    /// </summary>
+    private static void PlayTutorial(DesktopGame game, GameScene scene, BenchLog log)
+    {
+        var display = scene.View.GuideDisplay;
+        var presenter = scene.Presenter;
+        var differences = scene.Provider.LevelInfo!.differences!;
+        int FirstUnfound() => presenter.RevealedDifferences.ToList().IndexOf(false);
+        Vector2 OnUpper(float x, float y)
+        {
+            var (upper, _) = log.Placed ?? throw new InvalidOperationException("the level was not placed");
+            return new Vector2(upper.X + (upper.Width * x / 1500f), upper.Y + (upper.Height * (1f - (y / 1000f))));
+        }
+
+        Until(game, () => display.IsPressHintShown && display.IsTextShown(0), "the tutorial's first step");
+        var first = differences[FirstUnfound()];
+        Tap(game, OnUpper(first.x, first.y));
+
+        Until(game, () => display.IsScaleHintShown && display.IsTextShown(1), "the tutorial's zoom step");
+        var second = differences[FirstUnfound()];
+        var at = OnUpper(second.x, second.y);
+        game.Events.Dispatch(PointerInput.Move(-1, at));
+        game.Events.Dispatch(PointerInput.Scroll(-1, at, new Vector2(0f, 3f)));
+        Until(game, () => display.IsPressHintShown && !display.IsScaleHintShown, "the press hint after zooming");
+        Frames(game, 20);
+        Tap(game, scene.View.ScreenPointOfReference(true, new Vector2(second.x, second.y)));
+
+        Until(game, () => display.IsHintHighlighted && display.IsTextShown(2), "the raised hint button");
+        Tap(game, scene.View.Node.FindRequired("HintButton").Transform.WorldCenter);
+        Until(game, () => presenter.ShowingHint >= 0 && !scene.View.IsResettingScale, "the hint pointer");
+        var hinted = differences[presenter.ShowingHint];
+        Tap(game, OnUpper(hinted.x, hinted.y));
     }
 
     private static void Tap(DesktopGame game, System.Numerics.Vector2 at)
