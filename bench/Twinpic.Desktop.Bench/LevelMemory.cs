@@ -47,6 +47,12 @@ internal static class LevelMemory
                 var scene = (GameScene)app.Scene!;
                 var level = scene.Presenter.Level.goodLevel;
                 Frames(game, 30);
+                if (played == 1)
+                {
+                    process.Refresh();
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"level 1 on",-12} {level,6} {process.WorkingSet64 / (1024 * 1024),8} {process.PeakWorkingSet64 / (1024 * 1024),8} {GC.GetTotalMemory(false) / (1024 * 1024),11}"));
+                }
+
                 if (scene.View.GuideDisplay.IsBuilt && scene.Presenter.Level.GetMainLevelId() == GameGuide.ShowGuideLevel)
                 {
                     PlayTutorial(game, scene, log);
