@@ -313,10 +313,17 @@ public sealed class DesktopGame : IDisposable
 
         if (Game.CurrentScene != _scene)
         {
-            // Only a level leaves large pictures behind; after any other scene a collection only delays the frame.
+            // A level leaves large pictures behind: collected and compacted at once. Start-up leaves its
+            // decoded atlas page, font atlases and manifest, which would otherwise still be there when the
+            // first level's pictures come on top (18 MB of that level's peak): a background collection frees
+            // them without stopping the frame. After the main screen it measured no gain.
             if (_scene == Twinpic.Screens.SceneNames.Game)
             {
                 CollectLeftovers();
+            }
+            else if (_scene == Twinpic.Screens.SceneNames.Startup)
+            {
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             }
 
             _scene = Game.CurrentScene;
