@@ -157,7 +157,7 @@ public sealed class TwinpicApp : IDisposable
         if (devClock is not null && logSinks is not null)
         {
             var scenes = new SceneDevScenes(_director, context);
-            _dev = host.Loop.Add(new DevRuntime(new DevContext { Global = _global, Clock = devClock, Sinks = logSinks, Scenes = scenes }, host));
+            _dev = host.Loop.Add(new DevRuntime(new DevContext { Global = _global, Clock = devClock, Sinks = logSinks, Scenes = scenes, Screen = host.Canvas.Root }, host));
         }
     }
 

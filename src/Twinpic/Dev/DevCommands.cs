@@ -18,6 +18,7 @@ public static class DevCommands
         MissionCommands.Register(registry, context);
         ProfileCommands.Register(registry, context);
         ContentCommands.Register(registry, context, follower);
+        UiCommands.Register(registry, context);
         registry.Add(new DevCommand("help", "[COMMAND]", "lists the commands, or shows one", a => Help(a, registry), [[.. registry.Commands.Select(c => c.Name), "help"]]));
         return new DevConsole(registry, logger);
     }

@@ -1,4 +1,5 @@
 using Twinpic.Core;
+using Twinpic.Engine.UI;
 
 namespace Twinpic.Dev;
 
@@ -12,6 +13,9 @@ public sealed class DevContext
     public required LogSinks Sinks { get; init; }
 
     public required IDevScenes Scenes { get; init; }
+
+    /// <summary>The root of the drawn tree; null where the console runs without a screen.</summary>
+    public Node? Screen { get; init; }
 
     public ManagersInjector Managers => Global.Managers;
 

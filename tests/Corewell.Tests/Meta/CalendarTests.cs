@@ -1,5 +1,4 @@
 using Corewell.Meta.Time;
-
 using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta;
@@ -102,11 +101,6 @@ public sealed class CalendarTests
     {
         var now = new DateTimeOffset(2025, 7, 10, 12, 0, 0, TimeSpan.Zero);
 
-        Assert.Equal(now.ToUnixTimeMilliseconds(), new DefaultTimeManager(new FixedTimeProvider(now)).CurrentLocalMilliseconds);
-    }
-
-    private sealed class FixedTimeProvider(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
+        Assert.Equal(now.ToUnixTimeMilliseconds(), new DefaultTimeManager(new ManualClock(now)).CurrentLocalMilliseconds);
     }
 }

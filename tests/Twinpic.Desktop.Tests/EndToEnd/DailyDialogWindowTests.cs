@@ -4,9 +4,9 @@ using Corewell.Meta.Rewards;
 using Corewell.Core;
 using Raylib_cs;
 using Twinpic.Desktop.Host;
-using Twinpic.Engine.Logging;
 using Twinpic.Screens.Dialogs;
 using Twinpic.Screens.Dialogs.Daily;
+using Twinpic.Testing;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;
 
@@ -50,7 +50,7 @@ public sealed class DailyDialogWindowTests
         // A virtual display may be resetting for a moment after the previous window closed.
         for (var attempt = 0; attempt < 20 && opened is null; attempt++)
         {
-            opened = DesktopGame.TryOpen(options, settings, new NullLogger(), host => gallery = new DailyDialogGallery(host), out error);
+            opened = DesktopGame.TryOpen(options, settings, new ListLogger(), host => gallery = new DailyDialogGallery(host), out error);
             if (opened is null)
             {
                 Thread.Sleep(250);
@@ -149,13 +149,6 @@ public sealed class DailyDialogWindowTests
         finally
         {
             Raylib.UnloadImage(image);
-        }
-    }
-
-    private sealed class NullLogger : ILogger
-    {
-        public void Log(string line)
-        {
         }
     }
 }

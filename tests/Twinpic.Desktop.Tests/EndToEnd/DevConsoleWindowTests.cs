@@ -25,9 +25,9 @@ public sealed partial class DevConsoleWindowTests : IDisposable
         game.WaitFor(StartHints(), StepTimeout);
         var window = FindWindow(xdotool, game.Id);
 
-        Hold(xdotool, window, "grave");
+        WindowDriver.HoldKey(xdotool, window, "grave");
         Tools.Run(xdotool, StepTimeout, "type", "--delay", "40", "coins +1");
-        Hold(xdotool, window, "Return");
+        WindowDriver.HoldKey(xdotool, window, "Return");
 
         game.WaitFor(TypedCoins(), StepTimeout);
     }
@@ -40,10 +40,10 @@ public sealed partial class DevConsoleWindowTests : IDisposable
         using var game = Start(["--screenshot", shot]);
         var window = FindWindow(xdotool, game.Id);
 
-        Hold(xdotool, window, "grave");
-        Hold(xdotool, window, "F1");
+        WindowDriver.HoldKey(xdotool, window, "grave");
+        WindowDriver.HoldKey(xdotool, window, "F1");
         Tools.Run(xdotool, StepTimeout, "type", "--delay", "40", "coins 5000");
-        Hold(xdotool, window, "Return");
+        WindowDriver.HoldKey(xdotool, window, "Return");
 
         // The screenshot key comes after the others, so once it is handled they were too.
         WindowDriver.TakeScreenshot(game, xdotool, window);
@@ -64,15 +64,6 @@ public sealed partial class DevConsoleWindowTests : IDisposable
         // Without a window manager, keys go to the window under the pointer.
         Tools.Run(xdotool, StepTimeout, "mousemove", "--window", window, "4", "4");
         return window;
-    }
-
-    /// <summary>Down and up a few frames apart: a key that goes down and up within one frame's poll is missed by state checks.</summary>
-    private static void Hold(string xdotool, string window, string key)
-    {
-        Tools.Run(xdotool, StepTimeout, "keydown", "--window", window, key);
-        Thread.Sleep(150);
-        Tools.Run(xdotool, StepTimeout, "keyup", "--window", window, key);
-        Thread.Sleep(100);
     }
 
     [GeneratedRegex(@"\[DevConsole\] coins 5000 -> coins 0 -> 5000$")]

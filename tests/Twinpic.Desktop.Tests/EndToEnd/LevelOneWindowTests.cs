@@ -1,10 +1,7 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.UI;
-using Twinpic.Formats.Levels;
 
 namespace Twinpic.Desktop.Tests.EndToEnd;
 
@@ -20,7 +17,6 @@ public sealed partial class LevelOneWindowTests : IDisposable
 
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan StepTimeout = WindowDriver.StepTimeout;
-    private static readonly JsonSerializerOptions InfoJson = new() { IncludeFields = true };
 
     private readonly GameHome _home = new("twinpic-e2e-", nullSound: true, keepUnlessPassed: true);
 
@@ -37,14 +33,14 @@ public sealed partial class LevelOneWindowTests : IDisposable
             "--screenshot", levelShot, "--exit-after-frames", "7200",
         ]);
 
-        var placed = game.WaitFor(PlacedPattern(), StartTimeout);
+        var placed = game.WaitFor(BuiltInLevel.PlacedPattern(), StartTimeout);
         var window = WindowDriver.FindWindow(xdotool, game.Id);
         // The level shows once its loading overlay has faded: shoot until both pictures are on screen.
         string? problem = "no screenshot";
         for (var attempt = 0; attempt < 20 && problem is not null; attempt++)
         {
             WindowDriver.TakeScreenshot(game, xdotool, window);
-            problem = LevelScreenshotProblem(levelShot, Rect(placed, "u"), Rect(placed, "l"));
+            problem = LevelScreenshotProblem(levelShot, BuiltInLevel.Placed(placed).Upper, BuiltInLevel.Placed(placed).Lower);
             if (problem is not null)
             {
                 Thread.Sleep(500);
@@ -53,7 +49,7 @@ public sealed partial class LevelOneWindowTests : IDisposable
 
         Assert.True(problem is null, "the level screen is not drawn right: " + problem);
 
-        var info = ReadLevelOneInfo();
+        var info = BuiltInLevel.Info();
 
         // On a machine busy enough to stretch a frame past the button hold a click can be lost; a second
         // pass is safe, since a tap on a found difference costs nothing.
@@ -62,10 +58,11 @@ public sealed partial class LevelOneWindowTests : IDisposable
             for (var i = 0; i < info.differences!.Length && game.LastMatch(FinishedPattern()) is null; i++)
             {
                 // The layout may have moved since (a resize): always use its latest placement.
-                var latest = game.LastMatch(PlacedPattern())!;
-                var half = Rect(latest, i % 2 == 0 ? "u" : "l");
+                var latest = game.LastMatch(BuiltInLevel.PlacedPattern())!;
+                var (upper, lower) = BuiltInLevel.Placed(latest);
+                var half = i % 2 == 0 ? upper : lower;
                 var d = info.differences[i];
-                WindowDriver.Click(xdotool, window, ToScreen(half, new Vector2(d.x, d.y)));
+                WindowDriver.Click(xdotool, window, BuiltInLevel.ToScreen(half, new Vector2(d.x, d.y)));
 
                 // Taps closer together than the game's tap cool-down are dropped, as on a phone.
                 Thread.Sleep(450);
@@ -95,30 +92,8 @@ public sealed partial class LevelOneWindowTests : IDisposable
 
     public void Dispose() => _home.Dispose();
 
-    [GeneratedRegex(@"Level view placed: upper (?<ux>-?\d+),(?<uy>-?\d+),(?<uw>\d+),(?<uh>\d+) lower (?<lx>-?\d+),(?<ly>-?\d+),(?<lw>\d+),(?<lh>\d+)")]
-    private static partial Regex PlacedPattern();
-
     [GeneratedRegex(@"Level 1 finished")]
     private static partial Regex FinishedPattern();
-
-    private static Rect Rect(Match m, string half) => new(
-        Number(m, half + "x"), Number(m, half + "y"), Number(m, half + "w"), Number(m, half + "h"));
-
-    private static float Number(Match m, string group) => float.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
-
-    /// <summary>Reference space: 1500 x 1000, x right, y up from the picture's bottom-left corner.</summary>
-    private static Vector2 ToScreen(Rect picture, Vector2 reference) => new(
-        picture.X + (reference.X / 1500f * picture.Width),
-        picture.Y + picture.Height - (reference.Y / 1000f * picture.Height));
-
-    private static LevelInfo ReadLevelOneInfo()
-    {
-        var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1", "info"));
-        var info = JsonSerializer.Deserialize<LevelInfo>(text, InfoJson);
-        Assert.NotNull(info?.differences);
-        Assert.NotEmpty(info.differences);
-        return info;
-    }
 
     /// <summary>
     /// A blank, black or half-drawn window fails here: both pictures must be detailed, alike, and not the same

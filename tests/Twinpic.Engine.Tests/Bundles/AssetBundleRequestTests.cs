@@ -2,7 +2,6 @@ using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Net;
 using Twinpic.Engine.Tests.Net;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Formats.Bundles;
 using Twinpic.Testing;

@@ -1,12 +1,11 @@
 using Twinpic.Engine.Logging;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Logging;
 
 public sealed class FileLoggerTests
 {
-    private static readonly FixedTimeProvider Clock = new(new DateTimeOffset(2026, 12, 30, 8, 5, 9, 42, TimeSpan.Zero));
+    private static readonly ManualClock Clock = new(new DateTimeOffset(2026, 12, 30, 8, 5, 9, 42, TimeSpan.Zero));
 
     [Fact]
     public void LinesFromManyThreads_ArriveWholeAndStamped_AndReopeningAppends()

@@ -1,5 +1,4 @@
 using Twinpic.Engine.Loop;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Loop;

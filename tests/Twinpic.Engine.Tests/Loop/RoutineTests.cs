@@ -1,6 +1,5 @@
 using System.Collections;
 using Twinpic.Engine.Loop;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Loop;

@@ -1,7 +1,6 @@
 using System.Text;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Net;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Net;

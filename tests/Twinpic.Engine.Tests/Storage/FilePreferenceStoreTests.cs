@@ -1,6 +1,5 @@
 using System.Text;
 using Twinpic.Engine.Storage;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Storage;
@@ -233,5 +232,5 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal("the player's progress", Open().GetString("LevelRepo"));
     }
 
-    private FilePreferenceStore Open() => new(StorePath, _logger, new FixedTimeProvider(Now));
+    private FilePreferenceStore Open() => new(StorePath, _logger, new ManualClock(Now));
 }

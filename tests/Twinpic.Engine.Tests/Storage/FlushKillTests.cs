@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using Twinpic.Engine.FlushProbe;
 using Twinpic.Engine.Storage;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Testing;
 
 namespace Twinpic.Engine.Tests.Storage;

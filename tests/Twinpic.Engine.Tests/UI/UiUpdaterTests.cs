@@ -1,7 +1,6 @@
 using System.Numerics;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.Tests.Loop;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Engine.UI.Rendering;

@@ -58,6 +58,12 @@ internal sealed partial class HeadlessGame : IDisposable
             DevConsole = devConsole,
         };
         App = new TwinpicApp(Host);
+        Pump = new FramePump(Loop, Clock, FrameTime)
+        {
+            AfterFrame = Draw,
+            YieldBetweenFrames = true,
+            Explain = () => "log:\n" + string.Join("\n", Logger.Lines),
+        };
     }
 
     public string DataDirectory { get; }
@@ -121,44 +127,17 @@ internal sealed partial class HeadlessGame : IDisposable
         Frame();
     }
 
-    public void Frame()
-    {
-        Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-        Loop.Tick(FrameTime);
-        Renderer.Clear();
-        Recorder.BeginFrame();
-        new TreeRenderer(Recorder).Render(Canvas.Root);
-        LastFrameChanged = Recorder.EndFrame();
-        Recorder.Replay(Renderer);
-        Recorder.MarkDrawn();
-    }
+    /// <summary>The frames, with the clock moving along and each frame drawn.</summary>
+    public FramePump Pump { get; }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
+    public void Frame() => Pump.Frame();
 
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
+    public void Frames(int count) => Pump.Frames(count);
+
+    public void Seconds(float seconds) => Pump.Seconds(seconds);
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; files load on worker threads, so it also yields the thread.</summary>
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3000)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return;
-            }
-
-            Frame();
-            Thread.Sleep(1);
-        }
-
-        throw new InvalidOperationException("Gave up waiting for " + what + "; log:\n" + string.Join("\n", Logger.Lines));
-    }
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 3000) => Pump.RunUntil(condition, what, maxFrames);
 
     /// <summary>The level scene with its level loaded and playable.</summary>
     public void RunUntilLevelPlays() =>
@@ -241,6 +220,16 @@ internal sealed partial class HeadlessGame : IDisposable
     {
         App.Dispose();
         Store.Flush();
+    }
+
+    private void Draw()
+    {
+        Renderer.Clear();
+        Recorder.BeginFrame();
+        new TreeRenderer(Recorder).Render(Canvas.Root);
+        LastFrameChanged = Recorder.EndFrame();
+        Recorder.Replay(Renderer);
+        Recorder.MarkDrawn();
     }
 
     [GeneratedRegex(@"^Level view placed: upper (-?\d+),(-?\d+),(\d+),(\d+) lower (-?\d+),(-?\d+),(\d+),(\d+)$")]

@@ -65,6 +65,7 @@ internal sealed class ScreenFixture
             Daily = daily?.Invoke(Loop),
         });
         Injector.Inject();
+        Pump = new FramePump(Loop, frameTime: Frame);
     }
 
     public ListLogger Logger { get; } = new();
@@ -111,15 +112,11 @@ internal sealed class ScreenFixture
 
     public IBaseDialog? Top => Manager.Top;
 
-    public void Frames(int count = 1)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Loop.Tick(Frame);
-        }
-    }
+    public FramePump Pump { get; }
 
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / Frame));
+    public void Frames(int count = 1) => Pump.Frames(count);
+
+    public void Seconds(float seconds) => Pump.Seconds(seconds);
 
     /// <summary>A press and release on the named node of the top dialog.</summary>
     public void Tap(string name) => Tap(Manager.Top!.Root.FindRequired(name).Transform.WorldCenter);

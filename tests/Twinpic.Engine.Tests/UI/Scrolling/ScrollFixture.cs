@@ -1,6 +1,5 @@
 using System.Numerics;
 using Twinpic.Engine.Loop;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Engine.UI.Scrolling;

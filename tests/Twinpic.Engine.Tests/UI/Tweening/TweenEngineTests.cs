@@ -1,5 +1,4 @@
 using System.Numerics;
-using Twinpic.Engine.Tests.Support;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Tweening;
 using Twinpic.Testing;

@@ -51,6 +51,7 @@ internal sealed class ViewFixture
         var view = new GameView(Probe, art, Atlas(), Sounds, Platform, Clock, Random, Logger, null, null, () => 0);
         Presenter.SetView(view);
         View = GameView.Create(Canvas.Root, view, Loop);
+        Pump = new FramePump(Loop, Clock, FrameTime) { AfterFrame = Draw };
         Frame();
     }
 
@@ -124,20 +125,12 @@ internal sealed class ViewFixture
         return this;
     }
 
-    public void Frame()
-    {
-        Loop.Tick(FrameTime);
-        Renderer.Clear();
-        new TreeRenderer(Renderer).Render(Canvas.Root);
-    }
+    /// <summary>The frames, each drawn; the clock moves with them.</summary>
+    public FramePump Pump { get; }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
+    public void Frame() => Pump.Frame();
+
+    public void Frames(int count) => Pump.Frames(count);
 
     public void Tap(Vector2 screen)
     {
@@ -156,6 +149,12 @@ internal sealed class ViewFixture
         Assert.Single(Renderer.Calls, c => c.Node is not null && c.Node.Path.EndsWith(path, StringComparison.Ordinal));
 
     public bool IsDrawn(string path) => Renderer.Calls.Any(c => c.Node is not null && c.Node.Path.EndsWith(path, StringComparison.Ordinal));
+
+    private void Draw()
+    {
+        Renderer.Clear();
+        new TreeRenderer(Renderer).Render(Canvas.Root);
+    }
 
     internal sealed class SequenceRandom : Corewell.Core.Utils.IRandom
     {

@@ -65,6 +65,7 @@ internal sealed class MainViewFixture
             new SideButtonSlot(MainObjectNames.LeaderboardButton, Leaderboard, LeftColumn: false),
         ]);
         view.AddBehaviour(View, Loop);
+        Pump = new FramePump(Loop, Main.Clock, FrameTime);
     }
 
     public MainFixture Main { get; }
@@ -119,34 +120,16 @@ internal sealed class MainViewFixture
         Logger = Logger,
     };
 
-    /// <summary>One frame; the clock moves with it.</summary>
-    public void Frame()
-    {
-        // The clock keeps pace with the loop's time, to the millisecond.
-        var before = Loop.Time;
-        Loop.Tick(FrameTime);
-        Main.Clock.NowMs += (long)Math.Round(Loop.Time * 1000) - (long)Math.Round(before * 1000);
-    }
+    /// <summary>The frames; the clock moves with them.</summary>
+    public FramePump Pump { get; }
 
-    public void Frames(int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
+    public void Frame() => Pump.Frame();
 
-    public void Seconds(float seconds) => Frames((int)MathF.Ceiling(seconds / FrameTime));
+    public void Frames(int count) => Pump.Frames(count);
 
-    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200)
-    {
-        for (var i = 0; i < maxFrames && !condition(); i++)
-        {
-            Frame();
-        }
+    public void Seconds(float seconds) => Pump.Seconds(seconds);
 
-        Assert.True(condition(), "timed out waiting for " + what);
-    }
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1200) => Pump.RunUntil(condition, what, maxFrames);
 
     public void Tap(Node node)
     {
