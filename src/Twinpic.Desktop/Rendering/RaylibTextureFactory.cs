@@ -73,11 +73,17 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
 
     /// <summary>
     /// Any thread: bleeds, checks and mipmaps <paramref name="rgba"/> now, so that <see cref="CreateTexture(int, int, byte[], string)"/>
-    /// with the same array only uploads. The pixels must not change in between.
+    /// with the same array only uploads. The pixels must not change in between. Pixels that do not fit the
+    /// size are left alone: the upload refuses them itself, on the main thread, where the caller hears of it.
     /// </summary>
     public void Prepare(int width, int height, byte[] rgba)
     {
         ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || rgba.LongLength != (long)width * height * 4)
+        {
+            return;
+        }
+
         var prepared = PreparedUpload.Build(rgba, width, height);
         lock (_prepared)
         {

@@ -41,10 +41,15 @@ public sealed class PreparedUploadTests
     [Theory]
     [InlineData(4, 4, 63)]
     [InlineData(0, 4, 0)]
-    public void PixelsThatDoNotFitTheSize_AreAProgrammingError(int width, int height, int bytes)
+    public void PixelsThatDoNotFitTheSize_AreLeftToTheUploadToRefuse(int width, int height, int bytes)
     {
+        // A worker that prepares them must not fail where nobody hears of it; the upload still refuses them.
         using var factory = new RaylibTextureFactory(new Twinpic.Testing.ListLogger());
+        var pixels = new byte[bytes];
 
-        Assert.Throws<ArgumentException>(() => factory.Prepare(width, height, new byte[bytes]));
+        factory.Prepare(width, height, pixels);
+
+        Assert.Throws<ArgumentException>(() => factory.CreateTexture(width, height, pixels, "ring"));
+        Assert.Throws<ArgumentException>(() => PreparedUpload.Build(pixels, width, height));
     }
 }
