@@ -11,8 +11,10 @@ namespace Twinpic.Server.Bench;
 /// server on loopback as a child process, then measures, with the same number of connections each,
 /// GET /health (the HTTP floor), board fetches and durable updates: requests per second, p50 and
 /// p99. When redis-server is on PATH the same boards in Redis sorted sets are measured in the same
-/// run as a baseline. Usage:
-/// dotnet run -c Release --project bench/Twinpic.Server.Bench -- [players] [requests per phase] [connections] [no-redis]
+/// run as a baseline. With --baseline FOLDER (the output folder of another build of the bench or
+/// the server), that build's server is measured in the same run on a copy of the same database,
+/// and each phase is also given as a ratio to it. Usage:
+/// dotnet run -c Release --project bench/Twinpic.Server.Bench -- [players] [requests per phase] [connections] [no-redis] [--baseline FOLDER]
 /// </summary>
 internal static class Program
 {
@@ -23,9 +25,18 @@ internal static class Program
 
     public static async Task<int> Main(string[] args)
     {
-        var count = Arg(args, 0, 1_000_000);
-        var requests = Arg(args, 1, 40_000);
-        var connections = Arg(args, 2, 8);
+        var baselineAt = Array.IndexOf(args, "--baseline");
+        var baseline = baselineAt >= 0 && baselineAt + 1 < args.Length ? Path.GetFullPath(args[baselineAt + 1]) : null;
+        if (baselineAt >= 0)
+        {
+            args = [.. args.Take(baselineAt), .. args.Skip(baselineAt + 2)];
+        }
+
+        // The numbers in order, wherever the words stand among them.
+        var numbers = args.Where(a => int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)).ToArray();
+        var count = Arg(numbers, 0, 1_000_000);
+        var requests = Arg(numbers, 1, 40_000);
+        var connections = Arg(numbers, 2, 8);
         var folder = Path.Combine(Path.GetTempPath(), "twinpic-server-bench", Guid.NewGuid().ToString("N"));
 
         // A served folder with a file in it: no default pack build competes with the measurement.
@@ -34,7 +45,7 @@ internal static class Program
         await File.WriteAllTextAsync(Path.Combine(served, "placeholder.bundle"), "x");
         try
         {
-            return await RunAsync(folder, count, requests, connections, args.Contains("no-redis"));
+            return await RunAsync(folder, count, requests, connections, args.Contains("no-redis"), baseline);
         }
         finally
         {
@@ -46,13 +57,12 @@ internal static class Program
         }
     }
 
-    private static async Task<int> RunAsync(string folder, int count, int requests, int connections, bool noRedis)
+    private static async Task<int> RunAsync(string folder, int count, int requests, int connections, bool noRedis, string? baseline)
     {
         var database = Path.Combine(folder, "leaderboard.db");
-        string[] serverArgs = ["--id-key", IdKey, "--rate-per-minute", "0", "--address-rate-per-minute", "0", "--new-ids-per-hour", "0"];
 
         // The server creates the schema; the bench then fills it directly, which is far faster than HTTP.
-        using (var server = await ServerProcess.StartAsync(folder, database, serverArgs))
+        using (var server = await ServerProcess.StartAsync(folder, database, ServerArgs))
         {
             await server.StopAsync();
         }
@@ -70,58 +80,15 @@ internal static class Program
             Console.WriteLine(result.Line());
         }
 
-        using (var running = await ServerProcess.StartAsync(folder, database, serverArgs))
+        // The baseline build first, on a copy of the database as seeded: both servers start from the same rows.
+        if (baseline is not null)
         {
-            var clients = Enumerable.Range(0, connections).Select(_ => NewClient(running.BaseUrl)).ToArray();
-            Record(await Load.RunAsync("server GET /health (HTTP floor)", connections, requests, async (w, _) =>
-            {
-                using var health = await clients[w].GetAsync(new Uri("/health", UriKind.Relative));
-                await health.Content.ReadAsByteArrayAsync();
-            }));
-
-            var fetchRandom = Enumerable.Range(0, connections).Select(w => new Random(10 + w)).ToArray();
-            Record(await Load.RunAsync("server fetch (global + country top 100, gzip)", connections, requests, (w, _) =>
-            {
-                var random = fetchRandom[w];
-                return FetchAsync(clients[w], players[random.Next(players.Length)].Id, Countries[random.Next(Countries.Length)]);
-            }));
-
-            var updateRandom = Enumerable.Range(0, connections).Select(w => new Random(100 + w)).ToArray();
-            Record(await Load.RunAsync("server update (durable)", connections, requests, (w, _) =>
-            {
-                var random = updateRandom[w];
-                var player = players[random.Next(players.Length)];
-                return UpdateAsync(clients[w], player.Id, random.Next(1, 4000), player.Country);
-            }));
-
-            // Fetches while another set of connections keeps writing: how the board cache holds up.
-            using var writing = new CancellationTokenSource();
-            var writerRandom = new Random(999);
-            var writers = Enumerable.Range(0, connections / 2).Select(w => Task.Run(async () =>
-            {
-                using var client = NewClient(running.BaseUrl);
-                var random = new Random(500 + w);
-                while (!writing.IsCancellationRequested)
-                {
-                    var player = players[random.Next(players.Length)];
-                    await UpdateAsync(client, player.Id, random.Next(1, 4000), player.Country);
-                }
-            })).ToArray();
-            Record(await Load.RunAsync($"server fetch beside {connections / 2} writing connections", connections, requests, (w, _) =>
-            {
-                var random = fetchRandom[w];
-                return FetchAsync(clients[w], players[random.Next(players.Length)].Id, Countries[random.Next(Countries.Length)]);
-            }));
-            await writing.CancelAsync();
-            await Task.WhenAll(writers);
-
-            foreach (var client in clients)
-            {
-                client.Dispose();
-            }
-
-            await running.StopAsync();
+            var copy = Path.Combine(folder, "baseline.db");
+            File.Copy(database, copy);
+            await RunServerPhasesAsync("baseline", baseline, folder, copy, players, requests, connections, Record);
         }
+
+        await RunServerPhasesAsync("server", null, folder, database, players, requests, connections, Record);
 
         var redisProgram = noRedis ? null : RedisBaseline.FindServer();
         if (redisProgram is null)
@@ -154,14 +121,82 @@ internal static class Program
 
         LoadResult Find(string prefix) => results.First(r => r.Name.StartsWith(prefix, StringComparison.Ordinal));
         Console.WriteLine();
-        Console.WriteLine($"fetch / health req/s: {Find("server fetch (").Rate / Find("server GET").Rate:F3}");
-        if (redisProgram is not null)
+        foreach (var build in baseline is null ? ["server"] : new[] { "baseline", "server" })
         {
-            Console.WriteLine($"fetch vs redis req/s: {Find("server fetch (").Rate / Find("redis fetch").Rate:F3} x");
-            Console.WriteLine($"update vs redis req/s: {Find("server update").Rate / Find("redis update").Rate:F3} x");
+            Console.WriteLine($"{build} fetch / health req/s: {Find(build + " fetch (").Rate / Find(build + " GET").Rate:F3}");
+            if (redisProgram is not null)
+            {
+                Console.WriteLine($"{build} fetch vs redis req/s: {Find(build + " fetch (").Rate / Find("redis fetch").Rate:F3} x");
+                Console.WriteLine($"{build} update vs redis req/s: {Find(build + " update").Rate / Find("redis update").Rate:F3} x");
+            }
+        }
+
+        if (baseline is not null)
+        {
+            foreach (var phase in results.Where(r => r.Name.StartsWith("server ", StringComparison.Ordinal)))
+            {
+                var before = Find("baseline" + phase.Name["server".Length..]);
+                Console.WriteLine($"server / baseline {phase.Name["server ".Length..],-42} req/s {phase.Rate / before.Rate,6:F2} x   p50 {phase.P50 / before.P50,6:F2} x   p99 {phase.P99 / before.P99,6:F2} x");
+            }
         }
 
         return 0;
+    }
+
+    private static readonly string[] ServerArgs = ["--id-key", IdKey, "--rate-per-minute", "0", "--address-rate-per-minute", "0", "--new-ids-per-hour", "0"];
+
+    /// <summary>Health, fetches, durable updates and fetches beside writers against one server build; phase names start with <paramref name="label"/>.</summary>
+    private static async Task RunServerPhasesAsync(string label, string? program, string folder, string database, BenchPlayer[] players, int requests, int connections, Action<LoadResult> record)
+    {
+        using var running = await ServerProcess.StartAsync(folder, database, ServerArgs, program);
+        var clients = Enumerable.Range(0, connections).Select(_ => NewClient(running.BaseUrl)).ToArray();
+        record(await Load.RunAsync($"{label} GET /health (HTTP floor)", connections, requests, async (w, _) =>
+        {
+            using var health = await clients[w].GetAsync(new Uri("/health", UriKind.Relative));
+            await health.Content.ReadAsByteArrayAsync();
+        }));
+
+        var fetchRandom = Enumerable.Range(0, connections).Select(w => new Random(10 + w)).ToArray();
+        record(await Load.RunAsync($"{label} fetch (global + country top 100, gzip)", connections, requests, (w, _) =>
+        {
+            var random = fetchRandom[w];
+            return FetchAsync(clients[w], players[random.Next(players.Length)].Id, Countries[random.Next(Countries.Length)]);
+        }));
+
+        var updateRandom = Enumerable.Range(0, connections).Select(w => new Random(100 + w)).ToArray();
+        record(await Load.RunAsync($"{label} update (durable)", connections, requests, (w, _) =>
+        {
+            var random = updateRandom[w];
+            var player = players[random.Next(players.Length)];
+            return UpdateAsync(clients[w], player.Id, random.Next(1, 4000), player.Country);
+        }));
+
+        // Fetches while another set of connections keeps writing: how the board cache holds up.
+        using var writing = new CancellationTokenSource();
+        var writers = Enumerable.Range(0, connections / 2).Select(w => Task.Run(async () =>
+        {
+            using var client = NewClient(running.BaseUrl);
+            var random = new Random(500 + w);
+            while (!writing.IsCancellationRequested)
+            {
+                var player = players[random.Next(players.Length)];
+                await UpdateAsync(client, player.Id, random.Next(1, 4000), player.Country);
+            }
+        })).ToArray();
+        record(await Load.RunAsync($"{label} fetch beside {connections / 2} writing connections", connections, requests, (w, _) =>
+        {
+            var random = fetchRandom[w];
+            return FetchAsync(clients[w], players[random.Next(players.Length)].Id, Countries[random.Next(Countries.Length)]);
+        }));
+        await writing.CancelAsync();
+        await Task.WhenAll(writers);
+
+        foreach (var client in clients)
+        {
+            client.Dispose();
+        }
+
+        await running.StopAsync();
     }
 
     private static HttpClient NewClient(Uri baseUrl) =>

@@ -16,7 +16,8 @@ internal sealed partial class ServerProcess : IDisposable
 
     public Uri BaseUrl { get; }
 
-    public static async Task<ServerProcess> StartAsync(string folder, string database, IEnumerable<string> extraArgs)
+    /// <param name="program">Folder of the server build to run; null runs the one built beside the bench.</param>
+    public static async Task<ServerProcess> StartAsync(string folder, string database, IEnumerable<string> extraArgs, string? program = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,7 +27,7 @@ internal sealed partial class ServerProcess : IDisposable
         };
         foreach (var arg in new[]
         {
-            Path.Combine(AppContext.BaseDirectory, "Twinpic.Server.Host.dll"),
+            Path.Combine(program ?? AppContext.BaseDirectory, "Twinpic.Server.Host.dll"),
             "--port", "0",
             "--content", Path.Combine(folder, "pack"),
             "--db", database,

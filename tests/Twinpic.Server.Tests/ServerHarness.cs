@@ -5,6 +5,8 @@ using System.Text.Json;
 using Twinpic.Formats.Leaderboard;
 using Twinpic.Server.Content;
 using Twinpic.Server.Hosting;
+using Twinpic.Server.Postgres;
+using Twinpic.Server.Redis;
 using Twinpic.Testing;
 
 namespace Twinpic.Server.Tests;
@@ -23,6 +25,9 @@ internal sealed class ServerHarness : IAsyncDisposable
 
     /// <summary>A Redis server for the redis runs ("127.0.0.1:6379"); unset skips them. Each run keeps to keys of its own prefix.</summary>
     public static readonly string? RedisServer = Environment.GetEnvironmentVariable("TWINPIC_TEST_REDIS");
+
+    /// <summary>Every store, as the server program offers them.</summary>
+    public static LeaderboardStores AllStores => new LeaderboardStores().AddPostgres().AddRedis();
 
     private string? _redisPrefix;
 
@@ -124,7 +129,7 @@ internal sealed class ServerHarness : IAsyncDisposable
             IdKey = idKey ?? (backend == Sqlite ? null : "shared-store-test-id-key-01"),
             RedisKeyPrefix = redisPrefix ?? "twinpic:",
         };
-        var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource() };
+        var dependencies = new ServerDependencies { LoggerFactory = logs, Time = clock, PackSource = packSource ?? new NoPackSource(), Stores = AllStores };
         var server = await TwinpicServer.StartAsync(options, dependencies);
         return new ServerHarness(folder, server, clock, logs) { _postgresSchema = schema, _redisPrefix = redisPrefix };
     }

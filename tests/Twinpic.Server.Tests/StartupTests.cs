@@ -230,9 +230,37 @@ public sealed class StartupTests
                 ConnectionString = "127.0.0.1:1,connectTimeout=500",
                 IdKey = "redis-start-test-key-001",
             },
-            new ServerDependencies { LoggerFactory = new CapturingLoggerFactory() }));
+            new ServerDependencies { LoggerFactory = new CapturingLoggerFactory(), Stores = ServerHarness.AllStores }));
 
         Assert.StartsWith("Cannot open the leaderboard database (redis connection string from settings)", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(ServerOptions.PostgresProvider, "Host=127.0.0.1;Port=1;Database=x")]
+    [InlineData(ServerOptions.RedisProvider, "127.0.0.1:1")]
+    public async Task AStoreTheProgramDoesNotInclude_FailsWithAPlainMessage_BeforeAnyConnection(string provider, string connectionString)
+    {
+        // A program that embeds the server with SQLite only, as the desktop game does.
+        var failure = await Assert.ThrowsAsync<ServerStartException>(() => TwinpicServer.StartAsync(
+            new ServerOptions
+            {
+                Port = 0,
+                ContentRoot = Path.Combine(Path.GetTempPath(), "twinpic-server-tests", Guid.NewGuid().ToString("N")),
+                DatabaseProvider = provider,
+                ConnectionString = connectionString,
+                IdKey = "missing-store-test-key-01",
+            },
+            new ServerDependencies { LoggerFactory = new CapturingLoggerFactory() }));
+
+        Assert.Equal(
+            $"Setting DatabaseProvider: this program does not include the '{provider}' store (it has sqlite); run the server program (Twinpic.Server.Host), which has every store.",
+            failure.Message);
+    }
+
+    [Fact]
+    public void TheServerProgram_OffersEveryStoreTheSettingNames()
+    {
+        Assert.Equal([ServerOptions.SqliteProvider, ServerOptions.PostgresProvider, ServerOptions.RedisProvider], ServerHarness.AllStores.Providers);
     }
 
     private static async Task WaitForAsync(Func<bool> condition)

@@ -7,7 +7,8 @@ namespace Twinpic.Testing;
 /// Steps a frame loop by hand, one frame of a fixed length at a time, the way the window's loop does:
 /// the manual clock moves on by the frame's length, the loop's updates, routines and late hooks (the UI
 /// updater's tweens and layout among them) run, then <see cref="AfterFrame"/> (a test's renderer) runs.
-/// Waits are bounded by frames, not by the wall clock.
+/// Waits are bounded by frames; with <see cref="YieldBetweenFrames"/> the second half of a wait runs slower, so
+/// work on worker threads has real time to finish on a loaded machine.
 /// </summary>
 public sealed class FramePump
 {
@@ -90,7 +91,9 @@ public sealed class FramePump
             Frame();
             if (YieldBetweenFrames)
             {
-                Thread.Sleep(1);
+                // Workers run on the wall clock while frames race ahead of it; in the second half of a long wait
+                // the pump slows down, so a loaded machine gets seconds of real time before the wait gives up.
+                Thread.Sleep(i < maxFrames / 2 ? 1 : 10);
             }
         }
 

@@ -13,6 +13,7 @@ using Twinpic.Engine.Storage;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Engine.UI.Rendering;
+using Twinpic.Platform;
 
 namespace Twinpic.Desktop.Host;
 
@@ -62,6 +63,7 @@ public sealed class DesktopGame : IDisposable
     private readonly List<PointerInput> _pointerEvents = [];
     private readonly KeyboardInputMapper _keyboard = new(new RaylibKeyboardState());
     private readonly List<KeyboardInput> _keyboardEvents = [];
+    private readonly List<KeyboardKey> _pressedKeys = [];
     private string? _screenshotRequest;
     private volatile bool _closeRequested;
     private bool _disposed;
@@ -91,12 +93,15 @@ public sealed class DesktopGame : IDisposable
         Events = new EventSystem(Canvas.Root, logger);
         _store = store.GetAwaiter().GetResult();
         var random = new DefaultRandom();
-        _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger);
+        var skin = new PlatformSkin { DisplayFont = _displayFont };
+        _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger, skin: skin);
         Host = new TwinpicAppHost
         {
             Loop = Loop,
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
+            IsPointerPressed = () => Events.PressedPointerCount > 0,
+            PlatformSkin = skin,
             Store = _store,
             CreatePlatform = _platform.Create,
             TextureLoader = _textures,
@@ -288,8 +293,6 @@ public sealed class DesktopGame : IDisposable
             Events.Dispatch(input);
         }
 
-        _keyboardEvents.Clear();
-        _keyboard.Map(_keyboardEvents);
         foreach (var input in _keyboardEvents)
         {
             Events.Keyboard.Dispatch(input);
@@ -516,12 +519,14 @@ public sealed class DesktopGame : IDisposable
 
     private void HandleKeys()
     {
-        _keysThisFrame = 0;
-
-        // The queue keeps a key that went down and up within one frame, which a state check would miss.
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        // One read of the key queue feeds the window's keys and the engine's keyboard events; the queue keeps
+        // a key that went down and up within one frame, which a state check would miss.
+        _keyboardEvents.Clear();
+        _pressedKeys.Clear();
+        _keyboard.Map(_keyboardEvents, _pressedKeys);
+        _keysThisFrame = _pressedKeys.Count;
+        foreach (var key in _pressedKeys)
         {
-            _keysThisFrame++;
             switch (DesktopKeys.Route(key, _options.Dev))
             {
                 case DesktopKey.Back:

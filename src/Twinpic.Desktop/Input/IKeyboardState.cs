@@ -5,11 +5,14 @@ namespace Twinpic.Desktop.Input;
 /// <summary>The window's keyboard as one frame sees it.</summary>
 public interface IKeyboardState
 {
-    /// <summary>The next character typed this frame (a Unicode code point), or 0 when there are no more.</summary>
+    /// <summary>The next key that went down since the last frame, in order (a <see cref="KeyboardKey"/> value), or 0 when there are no more.</summary>
+    int NextKey();
+
+    /// <summary>The next character typed since the last frame (a Unicode code point), or 0 when there are no more.</summary>
     int NextCharacter();
 
-    /// <summary>True when the key went down this frame or repeats while held.</summary>
-    bool IsPressedOrRepeated(KeyboardKey key);
+    /// <summary>True when the held key repeated this frame.</summary>
+    bool IsRepeated(KeyboardKey key);
 
     bool IsDown(KeyboardKey key);
 

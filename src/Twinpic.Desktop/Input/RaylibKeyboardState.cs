@@ -3,14 +3,16 @@ using Raylib_cs;
 namespace Twinpic.Desktop.Input;
 
 /// <summary>
-/// Raylib's keyboard. Key states are read with IsKeyPressed rather than the key queue, which the window
-/// drains for its own keys (back, full screen, screenshot).
+/// Raylib's keyboard. Presses and characters come from its queues, which keep a key that went down and
+/// up between two frames; only repeats and held modifiers are read as state.
 /// </summary>
 public sealed class RaylibKeyboardState : IKeyboardState
 {
+    public int NextKey() => Raylib.GetKeyPressed();
+
     public int NextCharacter() => Raylib.GetCharPressed();
 
-    public bool IsPressedOrRepeated(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    public bool IsRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
 
     public bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key);
 

@@ -15,8 +15,10 @@ namespace Twinpic.Desktop.Platform;
 /// </summary>
 public sealed class DesktopPlatformInjector : IDisposable
 {
-    public DesktopPlatformInjector(FrameLoop loop, Canvas canvas, IFont? font, string dataDirectory, bool analyticsFiles, IRandom random, ILogger logger, AdNetworkSettings? adverts = null, ICountryProvider? country = null, TimeProvider? clock = null)
+    /// <param name="skin">The game's look for the break and the banner; none draws them in flat colours.</param>
+    public DesktopPlatformInjector(FrameLoop loop, Canvas canvas, IFont? font, string dataDirectory, bool analyticsFiles, IRandom random, ILogger logger, AdNetworkSettings? adverts = null, ICountryProvider? country = null, TimeProvider? clock = null, PlatformSkin? skin = null)
     {
+        skin ??= new PlatformSkin();
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(canvas);
         ArgumentNullException.ThrowIfNull(logger);
@@ -25,10 +27,10 @@ public sealed class DesktopPlatformInjector : IDisposable
         Files = new AnalyticsFiles(dataDirectory, analyticsFiles, clock ?? TimeProvider.System, logger);
         AnalyticsSdk = new DesktopAnalyticsSdk(Files, loop);
         Bridge = new DesktopPlatformBridge(loop, country ?? DesktopCountryProvider.OfProcess(), Files, AnalyticsSdk, logger);
-        Network = loop.Add(new SimulatedAdNetwork(adverts ?? new AdNetworkSettings(), random, canvas.Root, font, logger, Bridge.SendToPlatform));
+        Network = loop.Add(new SimulatedAdNetwork(adverts ?? new AdNetworkSettings(), random, canvas.Root, font, skin, logger, Bridge.SendToPlatform));
         Bridge.Network = Network;
-        Bridge.Banner = loop.Add(new DesktopBannerStrip(canvas.Root, font, Bridge.SendToPlatform));
-        Review = new DesktopReviewSdk(loop, canvas.Root, font);
+        Bridge.Banner = loop.Add(new DesktopBannerStrip(canvas.Root, font, skin, Bridge.SendToPlatform));
+        Review = new DesktopReviewSdk(loop, canvas.Root, font, skin);
         Vibration = loop.Add(new ScreenShakeVibration(canvas.Root));
     }
 

@@ -3,6 +3,7 @@ using Corewell.Core.Utils;
 using Twinpic.Engine.Logging;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
+using Twinpic.Platform;
 
 namespace Twinpic.Desktop.Platform;
 
@@ -22,13 +23,14 @@ public sealed class SimulatedAdNetwork : Behaviour
     private readonly IRandom _random;
     private readonly Node _canvasRoot;
     private readonly IFont? _font;
+    private readonly PlatformSkin _skin;
     private readonly ILogger _logger;
     private readonly Action<string, string> _callback;
     private float _videoWait;
     private float _interstitialWait;
 
     /// <param name="callback">Sends a callback (method name, argument) to the game.</param>
-    public SimulatedAdNetwork(AdNetworkSettings settings, IRandom random, Node canvasRoot, IFont? font, ILogger logger, Action<string, string> callback)
+    public SimulatedAdNetwork(AdNetworkSettings settings, IRandom random, Node canvasRoot, IFont? font, PlatformSkin skin, ILogger logger, Action<string, string> callback)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(random);
@@ -38,6 +40,7 @@ public sealed class SimulatedAdNetwork : Behaviour
         _random = random;
         _canvasRoot = canvasRoot;
         _font = font;
+        _skin = skin ?? throw new ArgumentNullException(nameof(skin));
         _logger = logger;
         _callback = callback;
         _videoWait = NextLoadTime();
@@ -66,7 +69,7 @@ public sealed class SimulatedAdNetwork : Behaviour
         _videoWait = NextLoadTime();
         _callback("OnVideoShowStart", string.Empty);
         _callback("OnVideoAdsShowed", typeText);
-        Showing = BreakScreen.Show(_canvasRoot, Loop!, _settings.VideoSeconds, rewarded: true, _font, ranOut =>
+        Showing = BreakScreen.Show(_canvasRoot, Loop!, _settings.VideoSeconds, rewarded: true, _font, _skin, ranOut =>
         {
             Showing = null;
             _logger.Log(LogFormat.Tagged(Tag, ranOut ? "video watched to the end" : "video closed early: skipped"));
@@ -93,7 +96,7 @@ public sealed class SimulatedAdNetwork : Behaviour
         IsInterstitialReady = false;
         _interstitialWait = NextLoadTime();
         _callback("OnInterstitialAdShowed", string.Empty);
-        Showing = BreakScreen.Show(_canvasRoot, Loop!, _settings.InterstitialSeconds, rewarded: false, _font, _ =>
+        Showing = BreakScreen.Show(_canvasRoot, Loop!, _settings.InterstitialSeconds, rewarded: false, _font, _skin, _ =>
         {
             Showing = null;
             PayRevenue();

@@ -5,8 +5,14 @@ namespace Twinpic.Server.Hosting;
 /// <summary>The server program's command line: usage, start, run until asked to stop.</summary>
 public static class ServerCommand
 {
-    /// <summary>Runs until Ctrl+C or SIGTERM (or <paramref name="stop"/>); 0 on a clean stop, 2 when it cannot start.</summary>
-    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, CancellationToken stop)
+    /// <summary>Runs until Ctrl+C or SIGTERM (or <paramref name="stop"/>); 0 on a clean stop, 2 when it cannot start. SQLite is the only store on offer.</summary>
+    public static Task<int> RunAsync(string[] args, TextWriter output, TextWriter error, CancellationToken stop)
+    {
+        return RunAsync(args, new LeaderboardStores(), output, error, stop);
+    }
+
+    /// <summary>Runs as <see cref="RunAsync(string[], TextWriter, TextWriter, CancellationToken)"/> with the leaderboard stores the program offers.</summary>
+    public static async Task<int> RunAsync(string[] args, LeaderboardStores stores, TextWriter output, TextWriter error, CancellationToken stop)
     {
         if (args.Any(a => a is "--help" or "-h"))
         {
@@ -22,7 +28,7 @@ public static class ServerCommand
         try
         {
             var options = ServerOptions.FromConfiguration(ServerOptions.BuildConfiguration(args));
-            server = await TwinpicServer.StartAsync(options, stopping.Token).ConfigureAwait(false);
+            server = await TwinpicServer.StartAsync(options, new ServerDependencies { Stores = stores }, stopping.Token).ConfigureAwait(false);
         }
         catch (ServerStartException ex)
         {

@@ -3,7 +3,7 @@ using Twinpic.Server.Content;
 
 namespace Twinpic.Server.Hosting;
 
-/// <summary>The seams a host may replace: logging, the clock and the level pack builder.</summary>
+/// <summary>The seams a host may replace: logging, the clock, the level pack builder and the stores on offer.</summary>
 public sealed class ServerDependencies
 {
     /// <summary>Where the server logs; null gives a console logger owned by the server.</summary>
@@ -14,4 +14,7 @@ public sealed class ServerDependencies
 
     /// <summary>Builder of the default level pack; null runs the level kit's builder in a child process.</summary>
     public IDefaultPackSource? PackSource { get; init; }
+
+    /// <summary>The leaderboard stores this program offers; SQLite only unless the host adds others.</summary>
+    public LeaderboardStores Stores { get; init; } = new();
 }

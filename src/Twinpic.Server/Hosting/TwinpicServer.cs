@@ -67,8 +67,13 @@ public static class TwinpicServer
 
         try
         {
-            store = CreateStore(options, hasher, dependencies.Time, loggerFactory.CreateLogger<SqliteLeaderboardStore>());
+            store = dependencies.Stores.Create(new LeaderboardStoreContext(options, hasher, dependencies.Time, loggerFactory));
             await store.InitializeAsync(cancellationToken).ConfigureAwait(false);
+        }
+        catch (ServerStartException)
+        {
+            ownedLoggerFactory?.Dispose();
+            throw;
         }
         catch (Exception ex) when (ex is System.Data.Common.DbException or IOException or UnauthorizedAccessException or ArgumentException or TimeoutException or SocketException)
         {
@@ -82,6 +87,10 @@ public static class TwinpicServer
         }
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        // Requests run on the socket's own thread instead of being handed to the pool: one thread
+        // switch less for each, which on a busy machine is a wait for a core. Nothing here blocks
+        // a request thread (the store's writer has its own, files are read asynchronously).
+        builder.WebHost.UseSockets(sockets => sockets.UnsafePreferInlineScheduling = true);
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(address, options.Port);
@@ -206,27 +215,6 @@ public static class TwinpicServer
 
         pack.Start(stopping.Token);
         return new RunningServer(app, baseUrl, store, pack, files, refusals, stopping, ownedLoggerFactory);
-    }
-
-    private static ILeaderboardStore CreateStore(ServerOptions options, IdHasher hasher, TimeProvider time, ILogger logger)
-    {
-        if (options.DatabaseProvider == ServerOptions.PostgresProvider)
-        {
-            return new PostgresLeaderboardStore(options.ConnectionString!, hasher);
-        }
-
-        if (options.DatabaseProvider == ServerOptions.RedisProvider)
-        {
-            return new RedisLeaderboardStore(options.ConnectionString!, options.RedisKeyPrefix);
-        }
-
-        return new SqliteLeaderboardStore(
-            string.IsNullOrWhiteSpace(options.ConnectionString)
-                ? SqliteLeaderboardStore.ConnectionStringForFile(Path.GetFullPath(options.DatabasePath))
-                : options.ConnectionString,
-            hasher,
-            time,
-            logger);
     }
 
     private static ILoggerFactory CreateConsoleLoggerFactory()

@@ -4,8 +4,10 @@ namespace Twinpic.Server.Leaderboard;
 
 /// <summary>
 /// The top rows of the global board and of each country board, read from the store once and kept
-/// until an update can change them. Each board counts its changes; a snapshot older than the count
-/// is read again by the next fetch (one reader at a time, the others wait for its result). Under
+/// until an update can change them. Each board counts its changes; a fetch is answered from a
+/// snapshot whose read started after every change counted when the fetch arrived, so a player sees
+/// its own update. One read at a time per board: fetches that wait for it take its result even when
+/// changes came in meanwhile (they came after those fetches did), instead of each reading again. Under
 /// heavy writes <c>minRefresh</c> bounds the reads: a stale snapshot younger than it is served as
 /// it is. <c>maxAge</c> re-reads even unchanged boards, for stores that other servers write too.
 /// </summary>
@@ -42,8 +44,9 @@ internal sealed class BoardCache
     public async ValueTask<BoardSnapshot> GetAsync(string? country, CancellationToken cancellationToken)
     {
         var board = BoardFor(country ?? GlobalKey);
+        var arrived = Volatile.Read(ref board.Version);
         var current = board.Current;
-        if (current is not null && IsFresh(board, current))
+        if (current is not null && IsFresh(current, arrived))
         {
             return current;
         }
@@ -52,7 +55,7 @@ internal sealed class BoardCache
         try
         {
             current = board.Current;
-            if (current is not null && IsFresh(board, current))
+            if (current is not null && IsFresh(current, arrived))
             {
                 return current;
             }
@@ -94,7 +97,8 @@ internal sealed class BoardCache
         }
     }
 
-    private bool IsFresh(Board board, BoardSnapshot snapshot)
+    /// <summary>Whether the snapshot may answer a fetch that arrived when the board's count was <paramref name="arrived"/>.</summary>
+    private bool IsFresh(BoardSnapshot snapshot, long arrived)
     {
         var age = _time.GetTimestamp() - snapshot.BuiltAt;
         if (_maxAge > 0 && age >= _maxAge)
@@ -102,7 +106,7 @@ internal sealed class BoardCache
             return false;
         }
 
-        return snapshot.Version == Volatile.Read(ref board.Version) || (_minRefresh > 0 && age < _minRefresh);
+        return snapshot.Version >= arrived || (_minRefresh > 0 && age < _minRefresh);
     }
 
     private Board BoardFor(string key)

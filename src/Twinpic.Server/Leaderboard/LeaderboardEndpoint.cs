@@ -69,7 +69,7 @@ internal sealed class LeaderboardEndpoint
         catch (BadHttpRequestException ex)
         {
             _refusals.Count(ex.StatusCode == StatusCodes.Status413PayloadTooLarge ? "body too large" : "unreadable body");
-            await WriteAsync(context, ex.StatusCode, new RemoteStatus { status = LeaderboardStatus.BadRequest }).ConfigureAwait(false);
+            await WriteAsync(context, ex.StatusCode, BadRequestAnswer).ConfigureAwait(false);
             return;
         }
         catch (JsonException)
@@ -114,7 +114,7 @@ internal sealed class LeaderboardEndpoint
         catch (DbException ex)
         {
             ServerLog.StoreFailed(_logger, ex, request.requestName ?? "", IdMask.Mask(id));
-            await WriteAsync(context, StatusCodes.Status503ServiceUnavailable, new RemoteStatus { status = LeaderboardStatus.Unavailable }).ConfigureAwait(false);
+            await WriteAsync(context, StatusCodes.Status503ServiceUnavailable, UnavailableAnswer).ConfigureAwait(false);
         }
     }
 
@@ -146,7 +146,7 @@ internal sealed class LeaderboardEndpoint
         await _store.UpsertAsync(update, _time.GetUtcNow().ToUnixTimeMilliseconds(), aborted).ConfigureAwait(false);
         _boards.OnUpdated(update);
         ServerLog.Updated(_logger, IdMask.Mask(request.id), request.level);
-        await WriteAsync(context, StatusCodes.Status200OK, new RemoteStatus { status = LeaderboardStatus.Ok }).ConfigureAwait(false);
+        await WriteAsync(context, StatusCodes.Status200OK, OkAnswer).ConfigureAwait(false);
     }
 
     private async Task FetchAsync(HttpContext context, LeaderboardsRequestInfo request, byte[] idHash, CancellationToken aborted)
@@ -165,20 +165,35 @@ internal sealed class LeaderboardEndpoint
     private async Task RefuseAsync(HttpContext context, string reason)
     {
         _refusals.Count(reason);
-        await WriteAsync(context, StatusCodes.Status400BadRequest, new RemoteStatus { status = LeaderboardStatus.BadRequest }).ConfigureAwait(false);
+        await WriteAsync(context, StatusCodes.Status400BadRequest, BadRequestAnswer).ConfigureAwait(false);
     }
 
     private async Task LimitAsync(HttpContext context, string reason, TimeSpan retryAfter)
     {
         _refusals.Count(reason);
         context.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds)).ToString(CultureInfo.InvariantCulture);
-        await WriteAsync(context, StatusCodes.Status429TooManyRequests, new RemoteStatus { status = LeaderboardStatus.RateLimited }).ConfigureAwait(false);
+        await WriteAsync(context, StatusCodes.Status429TooManyRequests, RateLimitedAnswer).ConfigureAwait(false);
     }
 
-    private static Task WriteAsync<T>(HttpContext context, int statusCode, T body)
+    private static Task WriteAsync(HttpContext context, int statusCode, StatusAnswer answer)
     {
-        var json = FetchAnswers.Serialize(body);
-        return WriteBytesAsync(context, statusCode, json, WantsBinary(context.Request) ? FetchAnswers.Gzip(json) : json);
+        return WriteBytesAsync(context, statusCode, answer.Json, answer.Gzip);
+    }
+
+    // The status-only answers are always the same bytes: made once, not serialized and compressed
+    // for every update (a compressor is set up afresh each time, the larger part of an update's work here).
+    private static readonly StatusAnswer OkAnswer = StatusAnswer.Of(LeaderboardStatus.Ok);
+    private static readonly StatusAnswer BadRequestAnswer = StatusAnswer.Of(LeaderboardStatus.BadRequest);
+    private static readonly StatusAnswer RateLimitedAnswer = StatusAnswer.Of(LeaderboardStatus.RateLimited);
+    private static readonly StatusAnswer UnavailableAnswer = StatusAnswer.Of(LeaderboardStatus.Unavailable);
+
+    private sealed record StatusAnswer(byte[] Json, byte[] Gzip)
+    {
+        public static StatusAnswer Of(int status)
+        {
+            var json = FetchAnswers.Serialize(new RemoteStatus { status = status });
+            return new StatusAnswer(json, FetchAnswers.Gzip(json));
+        }
     }
 
     private static async Task WriteBytesAsync(HttpContext context, int statusCode, byte[] json, byte[] gzip)

@@ -8,21 +8,7 @@ namespace Twinpic.Server.Leaderboard;
 /// </summary>
 internal sealed class RankIndex
 {
-    private static readonly Comparer<Rank> Order = Comparer<Rank>.Create((a, b) =>
-    {
-        var c = b.Level.CompareTo(a.Level);
-        if (c == 0)
-        {
-            c = a.ReachedAt.CompareTo(b.ReachedAt);
-        }
-
-        if (c == 0)
-        {
-            c = a.Seq.CompareTo(b.Seq);
-        }
-
-        return c != 0 ? c : a.Key.CompareTo(b.Key);
-    });
+    private static readonly BoardOrder Order = new();
 
     private readonly Dictionary<UInt128, Rank> _players = [];
     private readonly SortedSet<Rank> _global = new(Order);
@@ -55,6 +41,13 @@ internal sealed class RankIndex
         {
             if (_players.TryGetValue(rank.Key, out var old))
             {
+                // A report that does not raise the level (a new name or avatar) leaves the order as
+                // it is: no need to take the player out of both boards and put it back.
+                if (old == rank)
+                {
+                    return;
+                }
+
                 _global.Remove(old);
                 if (_countries.TryGetValue(old.Country, out var oldBoard))
                 {
@@ -90,4 +83,24 @@ internal sealed class RankIndex
 
     /// <summary>A player's place in the order.</summary>
     internal readonly record struct Rank(UInt128 Key, int Level, long ReachedAt, long Seq, string Country);
+
+    /// <summary>Level highest first, then who reached it first, then who signed up first; the key keeps players apart.</summary>
+    private sealed class BoardOrder : IComparer<Rank>
+    {
+        public int Compare(Rank a, Rank b)
+        {
+            var c = b.Level.CompareTo(a.Level);
+            if (c == 0)
+            {
+                c = a.ReachedAt.CompareTo(b.ReachedAt);
+            }
+
+            if (c == 0)
+            {
+                c = a.Seq.CompareTo(b.Seq);
+            }
+
+            return c != 0 ? c : a.Key.CompareTo(b.Key);
+        }
+    }
 }

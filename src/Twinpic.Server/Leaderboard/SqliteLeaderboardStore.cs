@@ -12,7 +12,9 @@ namespace Twinpic.Server.Leaderboard;
 /// boards lives in memory (<see cref="RankIndex"/>, loaded on start), not in rank indexes: a write
 /// then changes one B-tree instead of three, about four times cheaper. Updates are committed in
 /// groups: one writer takes every update waiting, writes them in one transaction and acknowledges
-/// each once that transaction is committed.
+/// each once that transaction is committed. The rows the boards show are kept beside the order
+/// (<see cref="PlayerRowCache"/>), so a board read after writes needs the database only for
+/// players not written since the start.
 /// </summary>
 internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 {
@@ -76,14 +78,21 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     private readonly IdHasher _hasher;
     private readonly RankIndex _ranks = new();
 
+    /// <summary>Rows kept in memory past this many start over; a few hundred bytes each.</summary>
+    public const int RowCacheCap = 200_000;
+
+    private readonly PlayerRowCache _rows;
+
     // One writer at a time inside the process: SQLite allows only one anyway, and waiting here is
     // far cheaper than its busy-retry sleeps. The group writer and the checkpoint loop share it.
     private readonly SemaphoreSlim _writeGate = new(1, 1);
 
     private readonly Channel<PendingUpdate> _pending = Channel.CreateUnbounded<PendingUpdate>(new UnboundedChannelOptions { SingleReader = true });
 
-    // The writer keeps one connection with its upsert prepared: no open, pragma or parse per write.
+    // The writer keeps one connection with its upsert prepared: no open, pragma or parse per write,
+    // and its parameters at hand in the order of UpsertParameters.
     private SqliteCommand? _upsert;
+    private SqliteParameter[] _values = [];
     private long _nextSeq;
     private long _groups;
     private int _disposed;
@@ -113,22 +122,37 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         _logger = logger ?? NullLogger.Instance;
         _checkpointInterval = checkpointInterval ?? DefaultCheckpointInterval;
         _restartFrames = restartFrames;
+        _rows = new PlayerRowCache(_ranks, RowCacheCap);
     }
 
     /// <summary>Transactions the group writer has committed.</summary>
     internal long CommittedGroups => Interlocked.Read(ref _groups);
 
-    /// <summary>How often the checkpoint loop copies the WAL back into the database.</summary>
-    public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromMilliseconds(50);
+    /// <summary>
+    /// How often the checkpoint loop copies the WAL back into the database. Each copy syncs both
+    /// files, and a sync slows the writer's appends on the same disk: every 50 ms was too often.
+    /// </summary>
+    public static readonly TimeSpan DefaultCheckpointInterval = TimeSpan.FromMilliseconds(500);
 
-    /// <summary>WAL size (in pages, 16 MiB of 4 KiB pages) at which a round makes the WAL start over.</summary>
-    public const long RestartFrames = 4096;
+    /// <summary>
+    /// WAL size (in pages, 64 MiB of 4 KiB pages) at which a round makes the WAL start over. Each
+    /// start-over holds the writer for the final copy and its two syncs (60-170 ms measured on a
+    /// shared virtual disk, however little is left to copy), so it comes rarely: at 16 MiB it came
+    /// about twice a second under full load, a tenth of the writer's time.
+    /// </summary>
+    public const long RestartFrames = 16384;
+
+    /// <summary>Frames left to copy below which the final, gated copy is taken.</summary>
+    private const long GatedCopyFrames = 1024;
 
     // Only if the checkpoint loop stops working does the writer checkpoint by itself, late.
-    // A group is acknowledged once committed to the WAL: it survives the server being killed, as
-    // every write did before groups (synchronous = FULL, safe against power loss too, measured a
-    // quarter slower here).
-    private const string WriterPragmas = "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 20000; PRAGMA journal_size_limit = 67108864;";
+    // A group is acknowledged once committed to the WAL (synchronous = NORMAL): it survives the
+    // server being killed or crashing; a power cut can lose the updates since the last checkpoint's
+    // sync, never the file. FULL would sync the WAL at every commit: a sync takes about 10 ms on
+    // the shared disks measured, so with the 4 to 8 updates a group holds at 8 connections it
+    // would cap updates near a thousand a second. A lost level comes back with the game's next
+    // report (it reports the level at every start).
+    private const string WriterPragmas = "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 40000; PRAGMA journal_size_limit = 67108864;";
 
     /// <summary>Connection string of a pooled read-write file, creating it when missing.</summary>
     public static string ConnectionStringForFile(string path)
@@ -181,7 +205,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             await ExecuteAsync(connection, "PRAGMA wal_checkpoint(TRUNCATE);", cancellationToken).ConfigureAwait(false);
         }
 
-        _writer = Task.Run(WriteGroupsAsync, CancellationToken.None);
+        _writer = RunOnOwnThread(WriteGroups, "Leaderboard writer");
         _checkpoints = Task.Run(() => CheckpointLoopAsync(_closing.Token), CancellationToken.None);
     }
 
@@ -265,10 +289,17 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     internal async Task CheckpointOnceAsync(CancellationToken cancellationToken)
     {
         _checkpointer ??= await OpenAsync(cancellationToken).ConfigureAwait(false);
-        var frames = await PassiveCheckpointAsync(_checkpointer, cancellationToken).ConfigureAwait(false);
+        var (frames, copied) = await PassiveCheckpointAsync(_checkpointer, cancellationToken).ConfigureAwait(false);
         if (frames < _restartFrames)
         {
             return;
+        }
+
+        // A pass takes tens of milliseconds, and the writer goes on meanwhile: a few more passes
+        // leave the gated one little to copy, so the writer waits only for that and the syncs.
+        for (var pass = 0; pass < 3 && frames - copied > GatedCopyFrames; pass++)
+        {
+            (frames, copied) = await PassiveCheckpointAsync(_checkpointer, cancellationToken).ConfigureAwait(false);
         }
 
         // With no write in between, this pass copies what is left and the next write rewinds the WAL.
@@ -283,13 +314,13 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
     }
 
-    /// <summary>Frames in the WAL as the checkpoint found it.</summary>
-    private static async Task<long> PassiveCheckpointAsync(SqliteConnection connection, CancellationToken cancellationToken)
+    /// <summary>Frames in the WAL as the checkpoint found it, and how many of them are copied back now.</summary>
+    private static async Task<(long Frames, long Copied)> PassiveCheckpointAsync(SqliteConnection connection, CancellationToken cancellationToken)
     {
         await using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
         await using var reader = await command.ExecuteReaderAsync(cancellationToken).ConfigureAwait(false);
-        return await reader.ReadAsync(cancellationToken).ConfigureAwait(false) ? reader.GetInt64(1) : 0;
+        return await reader.ReadAsync(cancellationToken).ConfigureAwait(false) ? (reader.GetInt64(1), reader.GetInt64(2)) : (0, 0);
     }
 
     /// <summary>Queues the update for the group writer; completes once its transaction is committed.</summary>
@@ -306,12 +337,14 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
     /// The one writer: takes every queued update (up to <see cref="MaxGroup"/>), writes them in one
     /// transaction and settles them all with its outcome. While a group commits, the next one
     /// queues up, so a busy server commits large groups and an idle one commits each update at once.
+    /// It runs on a thread of its own: SQLite calls block, and a pool thread held by them for good
+    /// would be one less for the requests.
     /// </summary>
-    private async Task WriteGroupsAsync()
+    private void WriteGroups()
     {
         var group = new List<PendingUpdate>(MaxGroup);
         var reader = _pending.Reader;
-        while (await reader.WaitToReadAsync(CancellationToken.None).ConfigureAwait(false))
+        while (WaitForUpdates(reader))
         {
             while (group.Count < MaxGroup && reader.TryRead(out var next))
             {
@@ -320,10 +353,10 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
             try
             {
-                await _writeGate.WaitAsync(CancellationToken.None).ConfigureAwait(false);
+                _writeGate.Wait();
                 try
                 {
-                    await WriteGroupAsync(group).ConfigureAwait(false);
+                    WriteGroup(group);
                 }
                 finally
                 {
@@ -348,44 +381,77 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
     }
 
-    private async Task WriteGroupAsync(List<PendingUpdate> group)
+    /// <summary>Blocks the writer's thread until an update is queued; false once the queue is closed and empty.</summary>
+    private static bool WaitForUpdates(ChannelReader<PendingUpdate> reader)
     {
-        var command = await WriterAsync(CancellationToken.None).ConfigureAwait(false);
+        var wait = reader.WaitToReadAsync(CancellationToken.None);
+        return wait.IsCompletedSuccessfully ? wait.Result : wait.AsTask().GetAwaiter().GetResult();
+    }
+
+    private static Task RunOnOwnThread(Action work, string name)
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work();
+                done.SetResult();
+            }
+            catch (Exception ex)
+            {
+                done.SetException(ex);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = name,
+        };
+        thread.Start();
+        return done.Task;
+    }
+
+    private void WriteGroup(List<PendingUpdate> group)
+    {
+        var command = Writer();
         var connection = command.Connection!;
-        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(CancellationToken.None).ConfigureAwait(false);
+        using var transaction = connection.BeginTransaction();
         command.Transaction = transaction;
 
-        // The places the group gives its players, kept aside until the transaction is committed;
-        // the same rules as the upsert's own: the level only rises, the time moves with a rise.
-        var placed = new Dictionary<UInt128, RankIndex.Rank>(group.Count);
+        // The places and rows the group gives its players, kept aside until the transaction is
+        // committed; the same rules as the upsert's own: the level only rises, the time moves with a rise.
+        var placed = new Dictionary<UInt128, (RankIndex.Rank Rank, BoardEntry Row)>(group.Count);
         var seq = _nextSeq;
+        var values = _values;
         try
         {
-            foreach (var (update, nowMs) in group.Select(p => (p.Update, p.NowMs)))
+            foreach (var pending in group)
             {
+                var update = pending.Update;
+                var nowMs = pending.NowMs;
                 var key = IdHasher.Key(update.IdHash);
-                var old = placed.TryGetValue(key, out var pending) ? pending : _ranks.Get(key);
+                var old = placed.TryGetValue(key, out var earlier) ? earlier.Rank : _ranks.Get(key);
                 var rank = old is { } o
                     ? new RankIndex.Rank(key, Math.Max(o.Level, update.Level), update.Level > o.Level ? nowMs : o.ReachedAt, o.Seq, update.Country)
                     : new RankIndex.Rank(key, update.Level, nowMs, seq++, update.Country);
-                placed[key] = rank;
+                placed[key] = (rank, new BoardEntry(
+                    update.IdHash, update.Name, update.AvatarId, update.FrameId, update.TokenId, rank.Level, update.FrameExpiresTime, update.TokenExpiresTime));
 
-                var values = command.Parameters;
-                values["$id"].Value = update.IdHash;
-                values["$name"].Value = update.Name;
-                values["$avatar"].Value = update.AvatarId;
-                values["$frame"].Value = update.FrameId;
-                values["$token"].Value = update.TokenId;
-                values["$country"].Value = update.Country;
-                values["$level"].Value = update.Level;
-                values["$frameExpires"].Value = update.FrameExpiresTime;
-                values["$tokenExpires"].Value = update.TokenExpiresTime;
-                values["$now"].Value = nowMs;
-                values["$seq"].Value = rank.Seq;
-                await command.ExecuteNonQueryAsync(CancellationToken.None).ConfigureAwait(false);
+                values[0].Value = update.IdHash;
+                values[1].Value = update.Name;
+                values[2].Value = update.AvatarId;
+                values[3].Value = update.FrameId;
+                values[4].Value = update.TokenId;
+                values[5].Value = update.Country;
+                values[6].Value = update.Level;
+                values[7].Value = update.FrameExpiresTime;
+                values[8].Value = update.TokenExpiresTime;
+                values[9].Value = nowMs;
+                values[10].Value = rank.Seq;
+                command.ExecuteNonQuery();
             }
 
-            await transaction.CommitAsync(CancellationToken.None).ConfigureAwait(false);
+            transaction.Commit();
             _nextSeq = seq;
             Interlocked.Increment(ref _groups);
         }
@@ -394,64 +460,86 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
             command.Transaction = null;
         }
 
-        foreach (var rank in placed.Values)
-        {
-            _ranks.Set(rank);
-        }
+        _rows.Committed(placed.Values);
     }
 
+    private static readonly (string Name, SqliteType Type)[] UpsertParameters =
+    [
+        ("$id", SqliteType.Blob), ("$name", SqliteType.Text), ("$avatar", SqliteType.Integer), ("$frame", SqliteType.Integer),
+        ("$token", SqliteType.Integer), ("$country", SqliteType.Text), ("$level", SqliteType.Integer), ("$frameExpires", SqliteType.Integer),
+        ("$tokenExpires", SqliteType.Integer), ("$now", SqliteType.Integer), ("$seq", SqliteType.Integer),
+    ];
+
     /// <summary>The writer's own connection and prepared upsert, made on first use; only touched under the gate.</summary>
-    private async Task<SqliteCommand> WriterAsync(CancellationToken cancellationToken)
+    private SqliteCommand Writer()
     {
         if (_upsert is not null)
         {
             return _upsert;
         }
 
-        var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
+        var connection = Open();
         var command = connection.CreateCommand();
         command.CommandText = Upsert;
-        command.Parameters.Add("$id", SqliteType.Blob);
-        command.Parameters.Add("$name", SqliteType.Text);
-        command.Parameters.Add("$avatar", SqliteType.Integer);
-        command.Parameters.Add("$frame", SqliteType.Integer);
-        command.Parameters.Add("$token", SqliteType.Integer);
-        command.Parameters.Add("$country", SqliteType.Text);
-        command.Parameters.Add("$level", SqliteType.Integer);
-        command.Parameters.Add("$frameExpires", SqliteType.Integer);
-        command.Parameters.Add("$tokenExpires", SqliteType.Integer);
-        command.Parameters.Add("$now", SqliteType.Integer);
-        command.Parameters.Add("$seq", SqliteType.Integer);
+        var values = UpsertParameters.Select(p => command.Parameters.Add(p.Name, p.Type)).ToArray();
         try
         {
-            await using (var pragmas = connection.CreateCommand())
+            using (var pragmas = connection.CreateCommand())
             {
                 pragmas.CommandText = WriterPragmas;
-                await pragmas.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
+                pragmas.ExecuteNonQuery();
             }
 
             command.Prepare();
         }
         catch
         {
-            await command.DisposeAsync().ConfigureAwait(false);
-            await connection.DisposeAsync().ConfigureAwait(false);
+            command.Dispose();
+            connection.Dispose();
             throw;
         }
 
+        _values = values;
         _upsert = command;
         return command;
     }
 
-    /// <summary>The first players of a board from the order in memory, their rows read in one query by key.</summary>
+    /// <summary>
+    /// The first players of a board from the order in memory, with their rows from memory where
+    /// they are there (every player written since the start is); the others are read in one query by key.
+    /// </summary>
     public async Task<IReadOnlyList<BoardEntry>> TopAsync(string? country, int limit, CancellationToken cancellationToken)
     {
-        var keys = _ranks.Top(country, limit);
-        if (keys.Count == 0)
+        var (keys, known) = _rows.BeginRead(country, limit);
+        IReadOnlyList<BoardEntry> read = [];
+        try
         {
-            return [];
+            if (Array.IndexOf(known, null) >= 0)
+            {
+                read = await ReadRowsAsync(keys.Where((_, i) => known[i] is null).ToList(), cancellationToken).ConfigureAwait(false);
+            }
+        }
+        finally
+        {
+            _rows.EndRead(read);
         }
 
+        // Read rows come back in key order; the board's order is the index's.
+        var byKey = read.Count == 0 ? null : read.ToDictionary(e => IdHasher.Key(e.IdHash));
+        var rows = new List<BoardEntry>(keys.Count);
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (known[i] is { } row || (byKey is not null && byKey.TryGetValue(keys[i], out row)))
+            {
+                rows.Add(row);
+            }
+        }
+
+        return rows;
+    }
+
+    private async Task<IReadOnlyList<BoardEntry>> ReadRowsAsync(List<UInt128> keys, CancellationToken cancellationToken)
+    {
         await using var connection = await OpenAsync(cancellationToken).ConfigureAwait(false);
         await using var command = connection.CreateCommand();
         var names = new string[keys.Count];
@@ -464,20 +552,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         }
 
         command.CommandText = ReadRows + "(" + string.Join(',', names) + ");";
-        var found = await BoardRows.ReadAsync(command, keys.Count, cancellationToken).ConfigureAwait(false);
-
-        // Rows come back in key order; the board's order is the index's.
-        var byKey = found.ToDictionary(e => IdHasher.Key(e.IdHash));
-        var rows = new List<BoardEntry>(keys.Count);
-        foreach (var key in keys)
-        {
-            if (byKey.TryGetValue(key, out var row))
-            {
-                rows.Add(row);
-            }
-        }
-
-        return rows;
+        return await BoardRows.ReadAsync(command, keys.Count, cancellationToken).ConfigureAwait(false);
     }
 
     public async ValueTask DisposeAsync()
@@ -537,7 +612,31 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
 
     private sealed record PendingUpdate(PlayerUpdate Update, long NowMs)
     {
+        // Callers go on on the pool, not on the writer's thread: answering a group's callers one
+        // after the other there held the next group back (measured 0.73 x the updates a second).
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    // Board reads touch about a hundred scattered rows; mapping the file serves them from the
+    // OS page cache without a read call each (every connection has only a small cache of its own).
+    private const string ConnectionPragmas = "PRAGMA synchronous = NORMAL; PRAGMA mmap_size = 268435456;";
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        try
+        {
+            connection.Open();
+            using var pragma = connection.CreateCommand();
+            pragma.CommandText = ConnectionPragmas;
+            pragma.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
     }
 
     private async Task<SqliteConnection> OpenAsync(CancellationToken cancellationToken)
@@ -547,9 +646,7 @@ internal sealed class SqliteLeaderboardStore : ILeaderboardStore
         {
             await connection.OpenAsync(cancellationToken).ConfigureAwait(false);
             await using var pragma = connection.CreateCommand();
-            // Board reads touch about a hundred scattered rows; mapping the file serves them from the
-            // OS page cache without a read call each (every connection has only a small cache of its own).
-            pragma.CommandText = "PRAGMA synchronous = NORMAL; PRAGMA mmap_size = 268435456;";
+            pragma.CommandText = ConnectionPragmas;
             await pragma.ExecuteNonQueryAsync(cancellationToken).ConfigureAwait(false);
             return connection;
         }

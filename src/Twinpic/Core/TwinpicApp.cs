@@ -92,6 +92,11 @@ public sealed class TwinpicApp : IDisposable
         _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
         var sprites = UiAtlas.Load(atlas, host.PixelTextures, host.Logger);
+        if (host.PlatformSkin is { } skin)
+        {
+            skin.Sprites = sprites;
+        }
+
         var context = new SceneContext
         {
             Global = _global,
@@ -118,6 +123,7 @@ public sealed class TwinpicApp : IDisposable
                     DisplayFont = host.DisplayFont,
                 },
                 Font = host.Font,
+                DisplayFont = host.DisplayFont,
                 RequestQuit = host.RequestQuit,
                 Tweens = _ui.Tweens,
                 Sprites = sprites,

@@ -29,6 +29,12 @@ public sealed class TwinpicAppHost
 
     public required IPreferenceStore Store { get; init; }
 
+    /// <summary>Whether a pointer is held down now; without it, buttons open their pop-ups with no double-click guard.</summary>
+    public Func<bool>? IsPointerPressed { get; init; }
+
+    /// <summary>Gets the UI atlas once it is loaded, for the platform's own screens.</summary>
+    public PlatformSkin? PlatformSkin { get; init; }
+
     /// <summary>Builds the platform's services over the game's signal bus (the composition root makes the bus first).</summary>
     public required Func<ISignalBus, IPlatformInjector> CreatePlatform { get; init; }
 

@@ -43,6 +43,9 @@ public sealed class BaseScreenInjector
     /// <summary>Null in the level scene.</summary>
     public ItemFlyAni? ItemFlyAni { get; }
 
+    /// <summary>The counter that coins paid in a dialog fly onto; null where the screen shows none.</summary>
+    public ICoinFlyTarget? CoinFlyTarget { get; set; }
+
     /// <summary>The application-wide services dialogs use.</summary>
     public DialogServices Services { get; }
 

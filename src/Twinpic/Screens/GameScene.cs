@@ -66,7 +66,8 @@ public sealed class GameScene : IScene, ISceneBackReceiver, IBaseScreenInjectorC
             host.Font,
             host.DisplayFont,
             () => managers.ItemManager.GetItemCount(Constant.CoinItemId),
-            guideDisplay);
+            guideDisplay,
+            _frame.Popups);
         Presenter.SetView(view);
         View = GameView.Create(_frame.Content, view, host.Loop);
         BackHandler = new BackHandler(_frame.DialogManager, this);

@@ -40,12 +40,17 @@ public sealed class SceneFrame
             fly = layer.AddBehaviour(new ItemFlyAni(), loop);
         }
 
+        var preventer = context.Host.IsPointerPressed is { } pressed ? Root.AddBehaviour(new ClickDuplicateShowPreventer(pressed), loop) : null;
+        Popups = new PopupShowGuard(preventer);
         Injector = new BaseScreenInjector(switchManager, loadingManager, dialogManager, videos, fly, context.DialogServices);
         Injector.Inject();
         context.Loading.Node.SetAsLastSibling();
     }
 
     public Node Root { get; }
+
+    /// <summary>How the scene's buttons open their pop-ups, one per double click.</summary>
+    public PopupShowGuard Popups { get; }
 
     /// <summary>Where the scene's screen goes.</summary>
     public Node Content { get; }

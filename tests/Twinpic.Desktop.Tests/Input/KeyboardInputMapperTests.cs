@@ -8,39 +8,69 @@ namespace Twinpic.Desktop.Tests.Input;
 public sealed class KeyboardInputMapperTests
 {
     [Fact]
-    public void Frame_GivesCharactersThenEditingKeys_AndDropsInvalidCodePoints()
+    public void Frame_GivesCharactersThenEditingKeysInTheOrderTheyWentDown_AndDropsInvalidCodePoints()
     {
         var state = new FakeKeyboard { Characters = ['h', 0xD800, 0x1F600, 0x110000, 'é'] };
-        state.Pressed.UnionWith([KeyboardKey.Backspace, KeyboardKey.KpEnter, KeyboardKey.Home, KeyboardKey.Up, KeyboardKey.Tab]);
+        state.Queue.AddRange([KeyboardKey.Tab, KeyboardKey.H, KeyboardKey.Backspace, KeyboardKey.KpEnter, KeyboardKey.Home, KeyboardKey.Up]);
+
+        var (events, pressed) = Map(state);
 
         Assert.Equal(
             [
                 KeyboardInput.Typed('h'),
                 KeyboardInput.Typed(new Rune(0x1F600)),
                 KeyboardInput.Typed('é'),
-                KeyboardInput.Pressed(EditKey.Backspace),
-                KeyboardInput.Pressed(EditKey.Home),
-                KeyboardInput.Pressed(EditKey.Enter),
-                KeyboardInput.Pressed(EditKey.Up),
                 KeyboardInput.Pressed(EditKey.Tab),
+                KeyboardInput.Pressed(EditKey.Backspace),
+                KeyboardInput.Pressed(EditKey.Enter),
+                KeyboardInput.Pressed(EditKey.Home),
+                KeyboardInput.Pressed(EditKey.Up),
             ],
-            Map(state));
+            events);
+        Assert.Equal([KeyboardKey.Tab, KeyboardKey.H, KeyboardKey.Backspace, KeyboardKey.KpEnter, KeyboardKey.Home, KeyboardKey.Up], pressed);
         Assert.Equal(0, state.ClipboardReads);
     }
 
+    [Fact]
+    public void TapsBetweenFrames_AreEachKept_AndAHeldKeyRepeatsOncePerFrame()
+    {
+        // Two taps of Backspace and one of Delete, all up again before the frame: nothing is down, all are queued.
+        var state = new FakeKeyboard();
+        state.Queue.AddRange([KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Backspace]);
+        Assert.Equal([KeyboardInput.Pressed(EditKey.Backspace), KeyboardInput.Pressed(EditKey.Delete), KeyboardInput.Pressed(EditKey.Backspace)], Map(state).Events);
+
+        // The next frame: the queue is empty, so nothing is given twice.
+        Assert.Empty(Map(state).Events);
+
+        // Left pressed and already repeating in one long frame counts once; a held Right repeats.
+        state.Queue.Add(KeyboardKey.Left);
+        state.Repeating.UnionWith([KeyboardKey.Left, KeyboardKey.Right]);
+        Assert.Equal([KeyboardInput.Pressed(EditKey.Left), KeyboardInput.Pressed(EditKey.Right)], Map(state).Events);
+        Assert.Equal([KeyboardInput.Pressed(EditKey.Left), KeyboardInput.Pressed(EditKey.Right)], Map(state).Events);
+    }
+
     [Theory]
-    [InlineData(KeyboardKey.LeftControl, KeyboardKey.V, true)]
-    [InlineData(KeyboardKey.RightSuper, KeyboardKey.V, true)]
-    [InlineData(KeyboardKey.LeftShift, KeyboardKey.Insert, true)]
-    [InlineData(KeyboardKey.Null, KeyboardKey.V, false)]
-    [InlineData(KeyboardKey.LeftShift, KeyboardKey.V, false)]
-    public void Clipboard_IsReadOnlyForAPaste(KeyboardKey held, KeyboardKey pressed, bool pastes)
+    [InlineData(KeyboardKey.LeftControl, false, KeyboardKey.V, true)]
+    [InlineData(KeyboardKey.RightSuper, false, KeyboardKey.V, true)]
+    [InlineData(KeyboardKey.LeftShift, false, KeyboardKey.Insert, true)]
+    [InlineData(KeyboardKey.LeftControl, true, KeyboardKey.V, true)]
+    [InlineData(KeyboardKey.Null, false, KeyboardKey.V, false)]
+    [InlineData(KeyboardKey.LeftShift, false, KeyboardKey.V, false)]
+    public void Clipboard_IsReadOnlyForAPaste(KeyboardKey modifier, bool tappedWithinTheFrame, KeyboardKey pressed, bool pastes)
     {
         var state = new FakeKeyboard { Clipboard = "Ann Lee" };
-        state.Down.Add(held);
-        state.Pressed.Add(pressed);
+        if (tappedWithinTheFrame)
+        {
+            state.Queue.Add(modifier);
+        }
+        else
+        {
+            state.Down.Add(modifier);
+        }
 
-        var events = Map(state);
+        state.Queue.Add(pressed);
+
+        var (events, _) = Map(state);
 
         Assert.Equal(pastes ? [KeyboardInput.Paste("Ann Lee")] : [], events.Where(e => e.Kind == KeyboardInputKind.Paste));
         Assert.Equal(pastes ? 1 : 0, state.ClipboardReads);
@@ -51,25 +81,44 @@ public sealed class KeyboardInputMapperTests
     {
         var state = new FakeKeyboard { Clipboard = null };
         state.Down.Add(KeyboardKey.LeftControl);
-        state.Pressed.Add(KeyboardKey.V);
+        state.Queue.Add(KeyboardKey.V);
 
-        Assert.Empty(Map(state));
+        Assert.Empty(Map(state).Events);
     }
 
-    private static List<KeyboardInput> Map(FakeKeyboard state)
+    private static (List<KeyboardInput> Events, List<KeyboardKey> Pressed) Map(FakeKeyboard state)
     {
         var output = new List<KeyboardInput>();
-        new KeyboardInputMapper(state).Map(output);
-        return output;
+        var pressed = new List<KeyboardKey>();
+        state.Mapper.Map(output, pressed);
+        state.EndFrame();
+        return (output, pressed);
     }
 
+    /// <summary>Raylib's keyboard between two frames: the key and character queues drain as they are read.</summary>
     private sealed class FakeKeyboard : IKeyboardState
     {
-        private int _next;
+        private readonly Queue<int> _characters = new();
+        private int _nextKey;
 
-        public int[] Characters { get; init; } = [];
+        public FakeKeyboard() => Mapper = new KeyboardInputMapper(this);
 
-        public HashSet<KeyboardKey> Pressed { get; } = [];
+        public KeyboardInputMapper Mapper { get; }
+
+        public IEnumerable<int> Characters
+        {
+            init
+            {
+                foreach (var c in value)
+                {
+                    _characters.Enqueue(c);
+                }
+            }
+        }
+
+        public List<KeyboardKey> Queue { get; } = [];
+
+        public HashSet<KeyboardKey> Repeating { get; } = [];
 
         public HashSet<KeyboardKey> Down { get; } = [];
 
@@ -77,16 +126,24 @@ public sealed class KeyboardInputMapperTests
 
         public int ClipboardReads { get; private set; }
 
-        public int NextCharacter() => _next < Characters.Length ? Characters[_next++] : 0;
+        public int NextKey() => _nextKey < Queue.Count ? (int)Queue[_nextKey++] : 0;
 
-        public bool IsPressedOrRepeated(KeyboardKey key) => Pressed.Contains(key);
+        public int NextCharacter() => _characters.TryDequeue(out var c) ? c : 0;
 
-        public bool IsDown(KeyboardKey key) => Down.Contains(key);
+        public bool IsRepeated(KeyboardKey key) => Repeating.Contains(key);
+
+        public bool IsDown(KeyboardKey key) => Down.Contains(key) || Repeating.Contains(key);
 
         public string? ReadClipboard()
         {
             ClipboardReads++;
             return Clipboard;
+        }
+
+        public void EndFrame()
+        {
+            Queue.Clear();
+            _nextKey = 0;
         }
     }
 }

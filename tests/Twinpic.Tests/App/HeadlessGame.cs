@@ -39,6 +39,7 @@ internal sealed partial class HeadlessGame : IDisposable
             Loop = Loop,
             Canvas = Canvas,
             Keyboard = Events.Keyboard,
+            IsPointerPressed = () => Events.PressedPointerCount > 0,
             Store = Store,
             CreatePlatform = _ => Platform,
             TextureLoader = PixelTextures,

@@ -6,7 +6,9 @@ namespace Twinpic.Engine.UI.Controls;
 /// <summary>
 /// A <see cref="UI.Button"/> with a face: background, optional icon and label, a look per state (normal,
 /// pressed, disabled) and a short shrink while pressed. The icon sits left of the label, or in the middle
-/// without one. The state follows the button each frame; nothing here decides what a click does.
+/// without one. The state follows the button each frame; nothing here decides what a click does. Only the
+/// button's own <see cref="Interactable"/> shows the disabled look: a group that holds input back for a
+/// moment (a dialog opening, the loading overlay) leaves the face as it is, so it does not flash.
 /// </summary>
 public sealed class ButtonLook : NodeBehaviour
 {
@@ -114,7 +116,7 @@ public sealed class ButtonLook : NodeBehaviour
 
     private void Refresh()
     {
-        _state = !Button.IsInteractable() ? ButtonState.Disabled : Button.IsPressed ? ButtonState.Pressed : ButtonState.Normal;
+        _state = !Button.Interactable ? ButtonState.Disabled : Button.IsPressed && Button.IsInteractable() ? ButtonState.Pressed : ButtonState.Normal;
         var style = _style;
         (Background.Color, Background.Sprite) = _state switch
         {

@@ -14,6 +14,7 @@ using Twinpic.Game.Content;
 using Twinpic.Game.Input;
 using Twinpic.Game.Presenter;
 using Twinpic.Platform;
+using Twinpic.Screens.Dialogs;
 using Twinpic.Ui;
 
 namespace Twinpic.Game.View;
@@ -42,6 +43,7 @@ public sealed class GameView : NodeBehaviour,
     private static readonly Color ErrorColor = new(242, 69, 90);
 
     private readonly GameContracts.IPresenter _presenter;
+    private readonly PopupShowGuard _popups;
     private readonly GameViewArt _art;
     private readonly UiAtlas _sprites;
     private readonly IGameSounds _sounds;
@@ -93,12 +95,14 @@ public sealed class GameView : NodeBehaviour,
         IFont? font,
         IFont? displayFont,
         Func<long> coinCount,
-        GuideDisplay? guideDisplay = null)
+        GuideDisplay? guideDisplay = null,
+        PopupShowGuard? popups = null)
     {
         ArgumentNullException.ThrowIfNull(presenter);
         ArgumentNullException.ThrowIfNull(art);
         ArgumentNullException.ThrowIfNull(sprites);
         _presenter = presenter;
+        _popups = popups ?? new PopupShowGuard(null);
         _art = art;
         _sprites = sprites;
         _sounds = sounds;
@@ -484,7 +488,7 @@ public sealed class GameView : NodeBehaviour,
         _scaleButton = new ScaleDownButton(_upper, new ScaleButtonLook(N("ScaleBtn"), scaleFace, _sprites, _tweens));
         Click(scaleFace, _scaleButton.OnPressed);
         Click(N("HintButton"), _presenter.OnHintClicked);
-        Click(N("SettingBtn"), _presenter.OnSettingClicked);
+        Click(N("SettingBtn"), () => _popups.Show(DialogNames.SettingDialog, _presenter.OnSettingClicked));
         Click(N("FinishNextBtn"), _presenter.OnFinishNextClicked);
         UiKitFonts(Node);
         layout.Placed += OnPlaced;

@@ -38,7 +38,7 @@ public sealed class BuyCoinsDialog : RewardVideoDialog<BuyCoinsDialogParameters>
         AddText("Title", Texts.Get(TextKeys.CoinsTitle), 110f, 58f);
         var coins = _rewardManager!.GetRewardGroup(Constant.BuyCoinsRewardId)?.items
             .FirstOrDefault(i => i.itemId == Constant.CoinItemId)?.count ?? 0;
-        var gain = AddText("GainCoins", Texts.Get(TextKeys.PlusCount, coins), 90f, 52f);
+        var gain = AddIconText("GainCoins", UiSprites.Coin, Texts.Get(TextKeys.PlusCount, coins), 90f, 52f);
         var start = gain.Node.CreateChild("CoinAniStart");
         start.Transform.Stretch();
         Coins = new CoinCount(_itemManager!, AddText("CoinCount", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.CoinBalance, n));

@@ -25,6 +25,9 @@ public sealed class DialogServices
 
     public IFont? Font { get; init; }
 
+    /// <summary>The display weight (titles, buttons); the text font stands in without it.</summary>
+    public IFont? DisplayFont { get; init; }
+
     /// <summary>Runs the dialogs' fades.</summary>
     public required TweenEngine Tweens { get; init; }
 

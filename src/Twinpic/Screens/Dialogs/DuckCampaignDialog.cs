@@ -31,6 +31,7 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
     private int[] _from = [];
     private Text? _round;
     private Text? _time;
+    private Node? _clock;
     private Text? _result;
     private Node? _prize;
     private ButtonLook? _claim;
@@ -60,7 +61,7 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
         var inRoom = Meta.DuckCampaign.GetCampaignInfo(_info);
         _from = Meta.DuckCampaign.GetLastView();
         _round = Label(body, "Round", string.Empty, 0f, 0f, BodyWidth * 0.55f, 60f, 36f, Ink, bold: true, TextAlignment.Left);
-        Icon(body, "Clock", UiSprites.Clock, (BodyWidth * 0.58f) - 10f, 4f, 52f);
+        _clock = Icon(body, "Clock", UiSprites.Clock, (BodyWidth * 0.58f) - 10f, 4f, 52f).Node;
         _time = Label(body, "Time", string.Empty, BodyWidth * 0.58f + 50f, 0f, (BodyWidth * 0.42f) - 50f, 60f, 36f, Ink, bold: true, TextAlignment.Left);
 
         var track = Card(body, "Track", 0f, 80f, BodyWidth, (LaneHeight * _lanes.Length) + 30f);
@@ -99,6 +100,9 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
             CampaignState.CoolingDown => Texts.Get(MetaTextKeys.DuckCooling, TimeStrings.MinutesSeconds(seconds)),
             _ => string.Empty,
         };
+
+        // A finished race has no time to show; the clock goes with it.
+        _clock!.SetActive(_time.Value.Length > 0);
     }
 
     private Lane BuildLane(Node track, int index)
@@ -186,6 +190,7 @@ public sealed class DuckCampaignDialog : FeatureDialog<EmptyDialogParameters>
         }
 
         LeftRoom = Meta.DuckCampaign.LeaveRoom();
+        FlyCoins(LeftRoom?.Rewards, _claim!.Node);
         Close();
     }
 

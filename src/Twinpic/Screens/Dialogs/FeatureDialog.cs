@@ -93,6 +93,23 @@ public abstract class FeatureDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
         OnInject(parameters, injector);
     }
 
+    /// <summary>
+    /// The coins of <paramref name="paid"/>, paid just now, fly from <paramref name="from"/> onto the screen's
+    /// coin counter, which holds them back until they land. Nothing flies where the screen has no counter.
+    /// </summary>
+    protected void FlyCoins(RewardsResult? paid, Node from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        var coins = paid is null ? 0L : RewardsResultUtils.GetCoinCount(paid);
+        if (coins <= 0 || Injector.CoinFlyTarget is not { } target)
+        {
+            return;
+        }
+
+        target.ReserveCoin(coins);
+        target.ShowObtainCoinAni(coins, from.Transform.WorldCenter);
+    }
+
     /// <summary>Takes further services before the content is built.</summary>
     protected virtual void OnInject(T parameters, BaseScreenInjector injector)
     {
@@ -160,9 +177,11 @@ public abstract class FeatureDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
         var height = DesignSize.Y;
         Place(content.CreateChild("Panel"), 0f, 40f, FrameWidth, height - 40f).AddComponent(Sliced(UiSprites.Panel, new Color(255, 248, 232)));
         var ribbon = Place(content.CreateChild("Ribbon"), 70f, 0f, FrameWidth - 140f, RibbonHeight);
-        ribbon.AddComponent(Skin(ribbonSprite) is { } r ? new Image(r) : new Image { Color = new Color(242, 69, 90) });
+        ribbon.AddComponent(Sliced(ribbonSprite, new Color(242, 69, 90)));
         Label(ribbon, "Title", title, 90f, 14f, FrameWidth - 320f, 84f, 52f, Color.White, bold: true);
-        var close = IconButton(content, CloseName, UiSprites.Close, FrameWidth - 96f, 28f, 88f, Close);
+
+        // On the panel's corner, clear of the ribbon's tail.
+        var close = IconButton(content, CloseName, UiSprites.Close, FrameWidth - 78f, 6f, 88f, Close);
         close.Node.SetAsLastSibling();
         return Place(content.CreateChild("Body"), 40f, RibbonHeight + 16f, BodyWidth, BodyHeight);
     }

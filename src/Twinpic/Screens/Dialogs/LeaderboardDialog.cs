@@ -297,6 +297,7 @@ public sealed class LeaderboardDialog : FeatureDialog<LeaderboardDialogParameter
         }
 
         Claimed = Meta.Weekly.ClaimResultAndStartNew();
+        FlyCoins(Claimed, _claim!.Node);
         LoadWeek(animate: false);
     }
 

@@ -25,6 +25,7 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
     private readonly Row[] _rows = new Row[3];
     private Text? _bonusText;
     private Text? _bonusTime;
+    private Node? _bonusClock;
     private ProgressBar? _bonusBar;
     private ButtonLook? _bonusClaim;
     private ButtonLook? _restart;
@@ -55,7 +56,7 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
         var bonus = Card(body, "Bonus", 0f, (RowHeight * 3) + 20f, BodyWidth, 420f);
         Icon(bonus, "Chest", UiSprites.Chest, 30f, 30f, 130f);
         _bonusText = Label(bonus, "BonusText", string.Empty, 180f, 24f, BodyWidth - 210f, 100f, 38f, Ink, bold: true, TextAlignment.Left);
-        Icon(bonus, "Clock", UiSprites.Clock, 180f, 132f, 48f);
+        _bonusClock = Icon(bonus, "Clock", UiSprites.Clock, 180f, 132f, 48f).Node;
         _bonusTime = Label(bonus, "BonusTime", string.Empty, 236f, 128f, BodyWidth - 270f, 56f, 34f, Muted, alignment: TextAlignment.Left);
         _bonusBar = Progress(bonus, "BonusBar", 40f, 200f, BodyWidth - 80f, 44f);
         _bonusClaim = TextButton(bonus, BonusClaimName, Texts.Get(MetaTextKeys.MissionClaim), UiSprites.ButtonGreen, (BodyWidth / 2f) - 200f, 272f, 400f, 110f, ClaimBonus, UiSprites.Chest);
@@ -118,6 +119,7 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
         var runningOut = bonus.State == BonusMissionState.CountingDown;
         var expired = runningOut && left == 0;
         _bonusTime!.Value = runningOut ? (expired ? Texts.Get(MetaTextKeys.MissionBonusOver) : Texts.Get(MetaTextKeys.MissionBonusLeft, TimeStrings.MinutesSeconds(left))) : string.Empty;
+        _bonusClock!.SetActive(runningOut);
         _bonusClaim!.Node.SetActive(bonus.State == BonusMissionState.Claimable);
         _restart!.Node.SetActive(expired);
         _refresh!.Value = Texts.Get(MetaTextKeys.MissionRefresh, TimeStrings.HoursMinutesSeconds(Math.Max(0L, (Meta.Missions.GetMissionRefreshTime() - Now) / 1000L)));
@@ -132,7 +134,9 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
         }
 
         Paid.Add(paid);
-        Celebrate(_rows.First(r => r?.Id == missionId)!.Done);
+        var row = _rows.First(r => r?.Id == missionId)!;
+        FlyCoins(paid, row.Claim.Node);
+        Celebrate(row.Done);
     }
 
     private void ClaimBonus()
@@ -140,6 +144,7 @@ public sealed class MissionDialog : FeatureDialog<MissionDialogParameters>
         if (Meta.Missions.ClaimBonusMission() is { } paid)
         {
             Paid.Add(paid);
+            FlyCoins(paid, _bonusClaim!.Node);
         }
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Controls;
+using Twinpic.Engine.UI.Layout;
 using Twinpic.Ui;
 
 namespace Twinpic.Screens.Dialogs;
@@ -13,10 +15,13 @@ namespace Twinpic.Screens.Dialogs;
 public abstract class PlainDialog<T> : BaseDialog<T>
     where T : BaseDialogParameters
 {
+    private const float TitleSize = 50f;
+
     private static readonly Color SkinnedText = new(74, 74, 122);
 
     private readonly List<(Node Node, float Height, float FontSize)> _rows = [];
     private readonly List<Image> _sliced = [];
+    private readonly List<(LayoutElement Icon, HorizontalStack Row, float FontSize)> _iconRows = [];
     private Node? _content;
     private Vector2 _placedSize = new(-1f, -1f);
 
@@ -28,8 +33,14 @@ public abstract class PlainDialog<T> : BaseDialog<T>
 
     protected IFont? Font => Injector.Services.Font;
 
+    /// <summary>The display weight, for titles and button labels.</summary>
+    protected IFont? DisplayFont => Injector.Services.DisplayFont ?? Font;
+
     /// <summary>The skins, or null for flat colours.</summary>
     protected UiAtlas? Sprites => Injector.Services.Sprites;
+
+    /// <summary>Screen pixels per layout unit of the last layout.</summary>
+    protected float LayoutUnit { get; private set; } = 1f;
 
     /// <summary>The panel the rows live in.</summary>
     protected Node Content => _content ?? throw new InvalidOperationException("The dialog is not made yet");
@@ -66,16 +77,31 @@ public abstract class PlainDialog<T> : BaseDialog<T>
         Content.Transform.LocalScale = new Vector2(scale, scale);
     }
 
+    /// <summary>A row of text; title sizes (50 and up) take the display weight.</summary>
     protected Text AddText(string name, string value, float height = 90f, float fontSize = 40f)
     {
-        var text = UiKit.Label(Content, name, value, fontSize, Sprites is null ? UiKit.DarkText : SkinnedText, Font);
+        var text = UiKit.Label(Content, name, value, fontSize, Sprites is null ? UiKit.DarkText : SkinnedText, fontSize >= TitleSize ? DisplayFont : Font);
         _rows.Add((text.Node, height, fontSize));
+        return text;
+    }
+
+    /// <summary>A row of text after the atlas icon <paramref name="sprite"/> (a count of coins, hearts), centred together.</summary>
+    protected Text AddIconText(string name, string sprite, string value, float height = 90f, float fontSize = 40f)
+    {
+        var row = Content.CreateChild(name + "Row");
+        var stack = row.AddComponent(new HorizontalStack { MainAlignment = LayoutAlignment.Center, CrossAlignment = LayoutAlignment.Center });
+        var icon = row.CreateChild(name + "Icon");
+        icon.AddComponent(Sprites is { } sprites ? new Image(sprites.Get(sprite)) { PreserveAspect = true, RaycastTarget = false } : new Image { Color = UiKit.ButtonColor, RaycastTarget = false });
+        var iconSize = icon.AddComponent(new LayoutElement());
+        var text = UiKit.Label(row, name, value, fontSize, Sprites is null ? UiKit.DarkText : SkinnedText, DisplayFont);
+        _iconRows.Add((iconSize, stack, fontSize));
+        _rows.Add((row, height, fontSize));
         return text;
     }
 
     protected Button AddButton(string name, string label, Action onClick, bool primary = true)
     {
-        var button = UiKit.FlatButton(Content, name, label, primary ? UiKit.ButtonColor : UiKit.SecondaryButtonColor, Font, () =>
+        var button = UiKit.FlatButton(Content, name, label, primary ? UiKit.ButtonColor : UiKit.SecondaryButtonColor, DisplayFont, () =>
         {
             // Buttons answer only while the dialog is open and settled.
             if (IsStarted)
@@ -92,6 +118,8 @@ public abstract class PlainDialog<T> : BaseDialog<T>
             _sliced.Add(face);
             UiKit.ButtonLabel(button).Color = Color.White;
         }
+
+        button.Node.AddBehaviour(new PressFeedback(button, button.Node.GetComponent<Image>()), Injector.DialogManager.Loop);
         _rows.Add((button.Node, 120f, 42f));
         return button;
     }
@@ -121,7 +149,20 @@ public abstract class PlainDialog<T> : BaseDialog<T>
         }
 
         _placedSize = size;
+        const float Gap = 24f;
+        var visible = _rows.Where(r => r.Node.ActiveSelf).ToList();
+        var height = visible.Sum(r => r.Height + Gap) + Gap;
+
+        // A unit is a 1080th of a portrait screen's width; on a landscape window that would leave a small
+        // panel in a wide screen, so there it grows, as if the screen were 1300 units high, while it fits.
         var unit = UiKit.Unit(size);
+        if (size.X > size.Y)
+        {
+            unit = MathF.Max(unit, MathF.Min(size.Y / 1300f, MathF.Min(size.X * 0.9f / 860f, size.Y * 0.9f / height)));
+        }
+
+        LayoutUnit = unit;
+
         if (Sprites is { } sprites)
         {
             // Corners keep their size in layout units whichever atlas page is in use.
@@ -131,9 +172,6 @@ public abstract class PlainDialog<T> : BaseDialog<T>
             }
         }
 
-        const float Gap = 24f;
-        var visible = _rows.Where(r => r.Node.ActiveSelf).ToList();
-        var height = visible.Sum(r => r.Height + Gap) + Gap;
         var width = MathF.Min(size.X * 0.9f, 860f * unit);
         UiKit.PlaceCentered(Content, Vector2.Zero, new Vector2(width, height * unit));
         var y = (-height / 2f) + Gap;
@@ -144,6 +182,13 @@ public abstract class PlainDialog<T> : BaseDialog<T>
             UiKit.PlaceCentered(node, new Vector2(0f, (y + (rowHeight / 2f)) * unit), new Vector2(rowWidth, rowHeight * unit));
             UiKit.SetFontSize(node, fontSize * unit);
             y += rowHeight + Gap;
+        }
+
+        foreach (var (icon, row, fontSize) in _iconRows)
+        {
+            icon.PreferredWidth = fontSize * 1.4f * unit;
+            icon.PreferredHeight = fontSize * 1.4f * unit;
+            row.Spacing = 14f * unit;
         }
     }
 }

@@ -33,9 +33,9 @@ public sealed class RetryDialog : PlainDialog<RetryDialogParameters>, IBaseDialo
     {
         var p = Params;
         AddText("Title", Texts.Get(TextKeys.RetryTitle), 110f, 58f);
-        AddText("Hint", Texts.Get(TextKeys.RetryLives, p.HeartCount));
-        AddText("HeartGet", Texts.Get(TextKeys.PlusCount, p.HeartCount), 70f, 36f);
-        AddText("CoinCount", p.CoinCount.ToString(CultureInfo.InvariantCulture), 60f, 34f);
+        AddText("Hint", Texts.Get(TextKeys.RetryLives));
+        AddIconText("HeartGet", UiSprites.Heart, Texts.Get(TextKeys.PlusCount, p.HeartCount), 70f, 40f);
+        AddIconText("CoinCount", UiSprites.Coin, p.CoinCount.ToString(CultureInfo.InvariantCulture), 60f, 36f);
         _continue = AddButton("Continue", Texts.Get(TextKeys.RetryContinue, p.CoinCount), Continue);
         _balance = new CoinCount(_itemManager!, AddText("CoinBalance", string.Empty, 60f, 32f), n => Texts.Get(TextKeys.RetryBalance, n));
         var retry = AddButton("Retry", Texts.Get(TextKeys.Retry), Retry);
@@ -61,7 +61,7 @@ public sealed class RetryDialog : PlainDialog<RetryDialogParameters>, IBaseDialo
     {
         // The rows laid the panel out without the restart row; the placeholders fix where the panel and
         // the lone "Continue" go, and the panel and button take those places.
-        var unit = UiKit.Unit(Root.Transform.Size);
+        var unit = LayoutUnit;
         var content = Content.Transform;
         var panelSize = content.SizeDelta;
         UiKit.PlaceCentered(_dailyPlaceholder!, new Vector2(0f, 40f * unit), panelSize);

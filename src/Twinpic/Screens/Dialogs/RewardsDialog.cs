@@ -108,6 +108,14 @@ public sealed class RewardsDialog : FeatureDialog<RewardsDialogParameters>
         }
     }
 
+    protected override void ShowCloseAni()
+    {
+        // However it closes (collect, back, a tap beside it), the coins it showed fly in.
+        var coins = Params.Result is { } result ? RewardsResultUtils.GetCoinCount(result) : 0L;
+        Params.OnCollect?.Invoke(coins, _collect!.Transform.WorldCenter);
+        base.ShowCloseAni();
+    }
+
     protected override void OnUpdate(float deltaTime)
     {
         base.OnUpdate(deltaTime);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corewell.Meta.Rewards;
 
 namespace Twinpic.Screens.Dialogs;
@@ -12,6 +13,12 @@ public sealed class RewardsDialogParameters : BaseDialogParameters
 
     /// <summary>0 for no chest; otherwise the chest's look.</summary>
     public int ChestId;
+
+    /// <summary>
+    /// Invoked once as the dialog closes with the result's coins and the screen point they fly from (the
+    /// collect button): the result is paid already, so a counter that held the coins back lets them fly in.
+    /// </summary>
+    public Action<long, Vector2>? OnCollect;
 
     /// <summary>Shows the dark layer at once instead of fading it in (a dialog lies under it already).</summary>
     public bool LayerNoEnterAni;

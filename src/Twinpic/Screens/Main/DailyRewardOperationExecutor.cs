@@ -40,10 +40,11 @@ public sealed class DailyRewardOperationExecutor
         _duckCampaignAdapter.ConsumeProgressFlag();
         var hasMonthProgress = result.MonthProgress >= 0 && result.MonthProgressReward is not null;
         var hasCoins = RewardsResultUtils.HasCoinResult(result.PerDayReward, out var coins) && coins > 0;
-        if (hasCoins && !hasMonthProgress)
-        {
-            view.ReserveCoin(coins);
-        }
+
+        // Everything here is paid already: the counter holds it back until it flies in from its dialog.
+        var dayCoins = hasCoins ? coins : RewardsResultUtils.GetCoinCount(result.PerDayReward);
+        var chestCoins = hasMonthProgress ? RewardsResultUtils.GetCoinCount(result.MonthProgressReward!) : 0L;
+        view.ReserveCoin(dayCoins + chestCoins);
 
         view.SetTouchBlockerEnabled(true, TouchBlockReasons.WaitDailyAni);
         yield return view.WaitForEnterAniFinish();
@@ -52,14 +53,11 @@ public sealed class DailyRewardOperationExecutor
         var dayDone = new Future();
         if (hasCoins)
         {
-            var parameters = new DailyCoinDialogParameters { KeepTitle = hasMonthProgress, BaseCoinCount = coins };
-            if (hasMonthProgress)
+            var parameters = new DailyCoinDialogParameters
             {
-                parameters.OnClose = dayDone.Action;
-            }
-            else
-            {
-                parameters.OnReward = (finalCount, from) =>
+                KeepTitle = hasMonthProgress,
+                BaseCoinCount = coins,
+                OnReward = (finalCount, from) =>
                 {
                     // The base coins are held back already; a multiplied claim holds back the rest too.
                     if (finalCount > coins)
@@ -67,8 +65,18 @@ public sealed class DailyRewardOperationExecutor
                         view.ReserveCoin(finalCount - coins);
                     }
 
-                    view.ShowObtainCoinAni(Math.Max(finalCount, coins), from).AddAction(dayDone.Action);
-                };
+                    var landed = view.ShowObtainCoinAni(Math.Max(finalCount, coins), from);
+                    if (!hasMonthProgress)
+                    {
+                        landed.AddAction(dayDone.Action);
+                    }
+                },
+            };
+
+            // With a trophy to follow, the next dialog opens while the coins are still flying.
+            if (hasMonthProgress)
+            {
+                parameters.OnClose = dayDone.Action;
             }
 
             _dialogManager.ShowDialog(DialogNames.DailyCoinDialog, parameters);
@@ -81,6 +89,7 @@ public sealed class DailyRewardOperationExecutor
                 KeepTitle = hasMonthProgress,
                 ChestId = 0,
                 OnClose = dayDone.Action,
+                OnCollect = (count, from) => view.ShowObtainCoinAni(count, from),
             });
         }
 
@@ -109,6 +118,7 @@ public sealed class DailyRewardOperationExecutor
             ChestId = result.MonthProgress + 1,
             LayerNoEnterAni = true,
             OnClose = chestDone.Action,
+            OnCollect = (count, from) => view.ShowObtainCoinAni(count, from),
         });
         yield return chestDone;
     }

@@ -21,7 +21,11 @@ public sealed class MainInjector
         var mainParams = context.MainParams.Freeze();
         var look = new MainLook(context.Sprites, host.Font, host.DisplayFont, host.TextMeasurer);
         var tweens = context.Ui.Tweens;
-        View = new MainView(look, tweens, managers.ItemManager, managers.ServerBundlesInfoManager.IsRemoteInfoFetched, Notice(mainParams, context.Global.StoreNotice));
+        // Coins paid in a dialog fly over it onto the counter.
+        var flyLayer = frame.Root.CreateChild("CoinFly");
+        flyLayer.Transform.Stretch();
+        View = new MainView(look, tweens, managers.ItemManager, managers.ServerBundlesInfoManager.IsRemoteInfoFetched, Notice(mainParams, context.Global.StoreNotice), flyLayer);
+        frame.Injector.CoinFlyTarget = View;
 
         var dailyAdapter = new DailyDialogAdapter(managers.DailyHintManager, dialogs);
         var duckAdapter = new DuckCampaignAdapter(managers.DuckCampaignManager, managers.DailyMetricsManager, managers.LevelManager, dialogs, View);
@@ -51,6 +55,7 @@ public sealed class MainInjector
             DialogManager = dialogs,
             SignalBus = context.Global.SignalBus,
             Logger = host.Logger,
+            Popups = frame.Popups,
         };
         var view = View;
         SideButtonSlot[] sideButtons =
@@ -63,11 +68,11 @@ public sealed class MainInjector
                 new LeaderboardButton(services, guide, managers.WeeklyCompetitionManager, managers.LeaderboardLockedStateGetter, managers.ABTestManager, () => view.Overlay, backHandler, 0.57f),
                 LeftColumn: false),
         ];
-        View.Construct(presenter, sideButtons);
+        View.Construct(presenter, sideButtons, frame.Popups);
         viewNode.AddBehaviour(View, host.Loop);
 
         // The counter's plus opens the free coins; what a video pays flies from the dialog to the counter.
-        View.Coins.PlusClicked += () =>
+        View.Coins.PlusClicked += () => frame.Popups.Show(DialogNames.BuyCoinsDialog, () =>
         {
             if (frame.SwitchManager.IsSceneSwitching || dialogs.IsAnyDialogShowing())
             {
@@ -82,7 +87,7 @@ public sealed class MainInjector
                     view.ShowObtainCoinAni(coins, from);
                 },
             });
-        };
+        });
     }
 
     public MainView View { get; }

@@ -73,6 +73,31 @@ public sealed class ButtonLookTests
     }
 
     [Fact]
+    public void GroupHoldingInputBack_KeepsTheNormalFace_ButTakesNoPressOrClick()
+    {
+        // A dialog opening holds its buttons back; they must not flash their disabled skin meanwhile.
+        var group = _fixture.Root.CreateChild("Dialog");
+        group.Transform.Stretch();
+        var alpha = group.AddComponent(new AlphaGroup { Interactable = false });
+        var style = new ButtonStyle { NormalSprite = Skin, DisabledSprite = PressedSkin };
+        var look = ButtonLook.Create(group, "Claim", _fixture.Loop, style, "Claim");
+        ControlFixture.Place(look.Node, 100, 100, 200, 80);
+        var clicks = 0;
+        look.Clicked += () => clicks++;
+        var centre = new Vector2(200, 140);
+
+        _fixture.Events.Dispatch(PointerInput.Down(0, centre));
+        _fixture.Run(0.1f);
+        Assert.Equal((ButtonState.Normal, style.Normal, Skin, 1f), (look.State, look.Background.Color, look.Background.Sprite, look.Node.Transform.UniformScale));
+        _fixture.Events.Dispatch(PointerInput.Up(0, centre));
+        Assert.Equal(0, clicks);
+
+        alpha.Interactable = true;
+        _fixture.Tap(centre);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void IconAndLabel_SitSideBySide_AnIconAloneInTheMiddle()
     {
         var look = ButtonLook.Create(_fixture.Root, "Hint", _fixture.Loop, new ButtonStyle { Padding = 10, Spacing = 8, IconFraction = 0.5f }, "Hint", Icon);

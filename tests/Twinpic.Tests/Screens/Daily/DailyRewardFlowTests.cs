@@ -30,10 +30,13 @@ public sealed class DailyRewardFlowTests
     [Fact]
     public void WithMonthProgress_CoinsThenCalendarWithTheTrophyOverIt_ThenTheTrophysChest()
     {
-        var (f, _, flow) = Start(new DailyRewardResult(MainFixture.Coins(40), MainFixture.Coins(500), 1, 7, 2025));
+        var (f, main, flow) = Start(new DailyRewardResult(MainFixture.Coins(40), MainFixture.Coins(500), 1, 7, 2025));
 
+        // Both were paid with the level: the counter holds them back until each flies from its dialog.
+        Assert.Equal(40 + 500, main.View.Reserved);
         Assert.Equal([DialogNames.DailyCoinDialog], Stack(f));
         f.Screen.Tap(DailyCoinDialog.ClaimName);
+        Assert.Equal(40, Assert.Single(main.View.CoinFlights).Count);
         f.Screen.Frames(30);
 
         Assert.Equal([DialogNames.DailyDialog, DialogNames.DailyTrophyGetDialog], Stack(f));
@@ -46,11 +49,15 @@ public sealed class DailyRewardFlowTests
         Assert.Equal(2, chest.Params.ChestId);
         Assert.False(chest.IsChestOpen);
         f.Screen.Tap(RewardsDialog.ChestName);
+        Assert.Single(main.View.CoinFlights);
+        var collect = chest.Root.FindRequired(RewardsDialog.CollectName).Transform.WorldCenter;
         f.Screen.Tap(RewardsDialog.CollectName);
         f.Screen.Frames(30);
 
         Assert.Equal([DialogNames.DailyDialog], Stack(f));
         Assert.False(flow.IsExecuting);
+        Assert.Equal((500, collect), (main.View.CoinFlights[1].Count, main.View.CoinFlights[1].From));
+        Assert.Equal(40 + 500, main.View.Reserved);
     }
 
     [Fact]

@@ -152,8 +152,10 @@ public sealed class EnterMainOperationsTests
         Assert.DoesNotContain(TouchBlockReasons.WaitDailyAni, fixture.View.HeldReasons);
         var coin = fixture.Dialogs.Last<DailyCoinDialogParameters>(DialogNames.DailyCoinDialog);
         Assert.Equal((true, 100L), (coin.KeepTitle, coin.BaseCoinCount));
-        // With a trophy to come, the day's coins are not held back for a fly-in here.
-        Assert.Equal(0, fixture.View.Reserved);
+        // The day's coins and the chest's, paid with the level, wait on the counter for their fly-ins.
+        Assert.Equal(100 + 500, fixture.View.Reserved);
+        coin.OnReward!(100, new Vector2(5f, 6f));
+        Assert.Equal([(100L, new Vector2(5f, 6f))], fixture.View.CoinFlights.Select(f => (f.Count, f.From)));
 
         coin.OnClose!();
         Assert.Equal([DialogNames.DailyCoinDialog, DialogNames.DailyDialog, DialogNames.DailyTrophyGetDialog], fixture.Dialogs.Names);
@@ -165,8 +167,10 @@ public sealed class EnterMainOperationsTests
         Assert.Equal((2, false, true), (chest.ChestId, chest.KeepTitle, chest.LayerNoEnterAni));
         Assert.Same(daily.MonthProgressReward, chest.Result);
 
+        chest.OnCollect!(500, new Vector2(7f, 8f));
         chest.OnClose!();
         Assert.False(fixture.EnterMain.IsExecuting);
+        Assert.Equal((500L, new Vector2(7f, 8f)), (fixture.View.CoinFlights[^1].Count, fixture.View.CoinFlights[^1].From));
     }
 
     [Theory]

@@ -1,9 +1,7 @@
-using System.Numerics;
-
 namespace Twinpic.Screens.Main.MainContracts;
 
-/// <summary>What the main screen's presenter and operations ask of the objects on screen.</summary>
-public interface IView
+/// <summary>What the main screen's presenter and operations ask of the objects on screen; its coin counter is the one dialogs fly coins onto.</summary>
+public interface IView : ICoinFlyTarget
 {
     void SetLevelButtonState(LevelBtnState state, int level);
 
@@ -17,14 +15,8 @@ public interface IView
     T? GetAniComponent<T>(string objectName)
         where T : class;
 
-    /// <summary>Flies <paramref name="count"/> coins from <paramref name="position"/> (the screen centre for zero) to the counter.</summary>
-    Future ShowObtainCoinAni(long count, Vector2 position);
-
     /// <summary>Completes when the entry animation is over (at once when it already is).</summary>
     Future WaitForEnterAniFinish();
-
-    /// <summary>Keeps <paramref name="count"/> coins back from the counter until they fly in.</summary>
-    void ReserveCoin(long count);
 
     void SetCoinVisible(bool visible);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Controls;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Engine.UI.Tweening;
 using Twinpic.Ui;
@@ -103,9 +104,11 @@ public sealed class CoinComponent : NodeBehaviour
         count.AddComponent(new LayoutElement { MinWidth = 150f, PreferredHeight = 70f });
         _coins = new CoinCount(_itemManager, _count, static c => c.ToString("N0", CultureInfo.InvariantCulture));
         _plus = node.CreateChild("Plus");
-        _plus.AddComponent(new Image(_look.Sprites.Get(UiSprites.Plus)) { PreserveAspect = true });
+        var plusFace = _plus.AddComponent(new Image(_look.Sprites.Get(UiSprites.Plus)) { PreserveAspect = true });
         _plus.AddComponent(new LayoutElement { PreferredWidth = 70f, PreferredHeight = 70f });
-        _plus.AddComponent(new Button()).Clicked += () => PlusClicked?.Invoke();
+        var plus = _plus.AddComponent(new Button());
+        plus.Clicked += () => PlusClicked?.Invoke();
+        _plus.AddBehaviour(new PressFeedback(plus, plusFace) { PressedScale = 0.85f }, Loop);
     }
 
     protected override void Update()

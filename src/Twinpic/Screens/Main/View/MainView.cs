@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corewell.Meta.Rewards;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Controls;
 using Twinpic.Engine.UI.Layout;
 using Twinpic.Engine.UI.Tweening;
+using Twinpic.Screens.Dialogs;
 using Twinpic.Screens.Main.MainContracts;
 using Twinpic.Ui;
 
@@ -31,9 +33,11 @@ public sealed class MainView : NodeBehaviour, IView
     private readonly IItemManager _itemManager;
     private readonly Func<bool> _isRemoteInfoFetched;
     private readonly string _noticeText;
+    private readonly Node? _flyParent;
     private readonly Dictionary<string, object> _aniComponents = new(StringComparer.Ordinal);
     private readonly List<IAniComponent> _startAniObjects = [];
     private IPresenter? _presenter;
+    private PopupShowGuard _popups = new(null);
     private IReadOnlyList<SideButtonSlot> _sideButtons = [];
     private Node? _stage;
     private Node? _safe;
@@ -44,6 +48,8 @@ public sealed class MainView : NodeBehaviour, IView
     private LevelButtonView? _levelButton;
     private CoinComponent? _coins;
     private CoinFlyAni? _fly;
+    private Node? _flyStage;
+    private Action? _raiseFly;
     private TouchBlocker? _blocker;
     private GuideOverlay? _overlay;
     private Text? _notice;
@@ -54,7 +60,8 @@ public sealed class MainView : NodeBehaviour, IView
 
     /// <param name="isRemoteInfoFetched">Whether the level list came from the server (tells which no-level note shows).</param>
     /// <param name="notice">The line under the level button, or empty.</param>
-    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, Func<bool> isRemoteInfoFetched, string notice)
+    /// <param name="flyParent">Where the flying coins go, above the dialogs they fly out of; null puts them on the stage.</param>
+    public MainView(MainLook look, TweenEngine tweens, IItemManager itemManager, Func<bool> isRemoteInfoFetched, string notice, Node? flyParent = null)
     {
         ArgumentNullException.ThrowIfNull(look);
         ArgumentNullException.ThrowIfNull(tweens);
@@ -63,6 +70,7 @@ public sealed class MainView : NodeBehaviour, IView
         _itemManager = itemManager;
         _isRemoteInfoFetched = isRemoteInfoFetched;
         _noticeText = notice;
+        _flyParent = flyParent;
     }
 
     public LevelButtonView LevelButton => _levelButton ?? throw NotBuilt();
@@ -92,12 +100,14 @@ public sealed class MainView : NodeBehaviour, IView
     public bool IsEnterAniFinished => _enterStarted && _enterFuture is null;
 
     /// <summary>Hands the view its presenter and side buttons; call before the view is added to its node.</summary>
-    public void Construct(IPresenter presenter, IReadOnlyList<SideButtonSlot> sideButtons)
+    /// <param name="popups">How the profile and settings buttons open their dialogs; null opens them directly.</param>
+    public void Construct(IPresenter presenter, IReadOnlyList<SideButtonSlot> sideButtons, PopupShowGuard? popups = null)
     {
         ArgumentNullException.ThrowIfNull(presenter);
         ArgumentNullException.ThrowIfNull(sideButtons);
         _presenter = presenter;
         _sideButtons = sideButtons;
+        _popups = popups ?? new PopupShowGuard(null);
         presenter.SetView(this);
     }
 
@@ -170,13 +180,17 @@ public sealed class MainView : NodeBehaviour, IView
         top.Child("Spacer", n => n.With(new LayoutElement { FlexibleWidth = 1f, PreferredHeight = 10f }));
         var profile = top.CreateChild(MainObjectNames.ProfileButton);
         profile.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
-        profile.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
-        profile.AddComponent(new Button()).Clicked += presenter.OnProfileClicked;
+        var profileFace = profile.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
+        var profileButton = profile.AddComponent(new Button());
+        profileButton.Clicked += () => _popups.Show(DialogNames.UserInfoDialog, presenter.OnProfileClicked);
+        profile.AddBehaviour(new PressFeedback(profileButton, profileFace), loop);
         profile.Child("Person", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Person)));
         var setting = top.CreateChild(MainObjectNames.SettingButton);
         setting.AddComponent(new LayoutElement { PreferredWidth = 116f, PreferredHeight = 116f });
-        setting.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
-        setting.AddComponent(new Button()).Clicked += presenter.OnSettingClicked;
+        var settingFace = setting.AddComponent(new Image(_look.Sprites.Get(UiSprites.ButtonRound)));
+        var settingButton = setting.AddComponent(new Button());
+        settingButton.Clicked += () => _popups.Show(DialogNames.SettingDialog, presenter.OnSettingClicked);
+        setting.AddBehaviour(new PressFeedback(settingButton, settingFace), loop);
         setting.Child("Gear", n => n.Anchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -3f), new Vector2(78f, 78f)).With(_look.Icon(UiSprites.Gear)));
 
         _logo = MainLogo.Create(_safe, _look, _tweens);
@@ -209,7 +223,22 @@ public sealed class MainView : NodeBehaviour, IView
             RaycastTarget = false,
         });
 
-        _fly = new CoinFlyAni(stage.CreateChild("FlyLayer").Stretched(), _look, _tweens);
+        // Off the stage the coins get a stage of their own, scaled like it, so they are as big and land on the counter.
+        _flyStage = _flyParent?.CreateChild("CoinFlyStage");
+        _fly = new CoinFlyAni((_flyStage ?? stage).CreateChild("FlyLayer").Stretched(), _look, _tweens);
+        if (_flyParent is { } flyParent)
+        {
+            // The dialog layer puts itself on top in its update; coins in the air go over it afterwards.
+            _raiseFly = () =>
+            {
+                if (_fly.FlyingCount > 0)
+                {
+                    flyParent.SetAsLastSibling();
+                }
+            };
+            loop.AddLateHook(_raiseFly);
+        }
+
         _overlay = GuideOverlay.Create(stage, _look, loop);
         _blocker = TouchBlocker.Create(root, MainObjectNames.TouchBlocker);
         _hiddenUntilStart = [topGroup, safeGroup];
@@ -232,7 +261,16 @@ public sealed class MainView : NodeBehaviour, IView
         CheckEnterAniFinished();
     }
 
-    protected override void OnDestroy() => _presenter?.OnViewDestroyed();
+    protected override void OnDestroy()
+    {
+        if (_raiseFly is not null)
+        {
+            Loop?.RemoveLateHook(_raiseFly);
+        }
+
+        _flyStage?.Destroy();
+        _presenter?.OnViewDestroyed();
+    }
 
     private static InvalidOperationException NotBuilt() => new("The main view is not built yet");
 
@@ -328,6 +366,12 @@ public sealed class MainView : NodeBehaviour, IView
         var stage = Stage.Transform;
         stage.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, design);
         stage.UniformScale = unit;
+        if (_flyStage is not null)
+        {
+            _flyStage.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, design);
+            _flyStage.Transform.UniformScale = unit;
+        }
+
         _safe!.Transform.SizeDelta = new Vector2(0f, least.Y);
 
         // Logo on top, the level button under it, the side buttons in two columns beside them: at the

@@ -233,7 +233,17 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
     }
 
     protected void OpenDialog<T>(string name, T parameters)
-        where T : BaseDialogParameters => _services.DialogManager.ShowDialog(name, parameters);
+        where T : BaseDialogParameters
+    {
+        if (_services.Popups is { } popups)
+        {
+            popups.Show(name, () => _services.DialogManager.ShowDialog(name, parameters));
+        }
+        else
+        {
+            _services.DialogManager.ShowDialog(name, parameters);
+        }
+    }
 
     protected override void Awake()
     {
@@ -250,6 +260,7 @@ public abstract class SideButton : NodeBehaviour, IAniComponent
         _tile = tile.AddComponent(Look.Sliced(UiSprites.Panel, raycast: true));
         _button = tile.AddComponent(new Button());
         _button.Clicked += Clicked;
+        tile.AddBehaviour(new PressFeedback(_button, _tile), Loop);
         var icon = tile.CreateChild("Icon");
         icon.Transform.Stretch();
         icon.Transform.OffsetMin = new Vector2(24f, 20f);

@@ -20,4 +20,7 @@ public sealed class SideButtonServices
     public required ISignalBus SignalBus { get; init; }
 
     public required ILogger Logger { get; init; }
+
+    /// <summary>How the buttons open their dialogs; none opens them directly.</summary>
+    public PopupShowGuard? Popups { get; init; }
 }

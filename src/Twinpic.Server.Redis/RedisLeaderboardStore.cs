@@ -1,6 +1,7 @@
 using StackExchange.Redis;
+using Twinpic.Server.Leaderboard;
 
-namespace Twinpic.Server.Leaderboard;
+namespace Twinpic.Server.Redis;
 
 /// <summary>
 /// Leaderboard in Redis, so several stateless game servers can share one: a sorted set per board

@@ -1,7 +1,8 @@
 using Npgsql;
 using NpgsqlTypes;
+using Twinpic.Server.Leaderboard;
 
-namespace Twinpic.Server.Leaderboard;
+namespace Twinpic.Server.Postgres;
 
 /// <summary>
 /// Leaderboard in PostgreSQL, for when one machine's file is not enough: the same rules as the
