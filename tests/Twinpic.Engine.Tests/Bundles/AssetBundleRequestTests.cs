@@ -200,8 +200,8 @@ public sealed class AssetBundleRequestTests : IDisposable
         Assert.All(_textures.CreatedOnThread, id => Assert.Equal(Environment.CurrentManagedThreadId, id));
 
         // Each picture's upload work was done beforehand on the decoding worker, on the very pixels uploaded.
-        Assert.Equal(_textures.Created, _textures.Prepared.Keys.Intersect(_textures.Created));
-        Assert.All(_textures.Prepared.Values, id => Assert.NotEqual(Environment.CurrentManagedThreadId, id));
+        Assert.Equal(2, _textures.Created.Count);
+        Assert.All(_textures.Created, image => Assert.NotEqual(Environment.CurrentManagedThreadId, _textures.Prepared[image]));
 
         bundle.Unload(unloadAllLoadedObjects: true);
 
