@@ -157,6 +157,9 @@ public sealed class DrawListRecorderTests
             target.Clear();
             _recorder.Replay(target);
             _recorder.MarkDrawn();
+
+            // Warm the backdrop search too: its first call may set up what later calls reuse.
+            _recorder.FindBackdrop(new Rect(0f, 0f, 400f, 300f), out _);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
