@@ -472,7 +472,7 @@ public sealed class DesktopGame : IDisposable
         var start = _recorder.FindBackdrop(new Rect(0f, 0f, Canvas.ScreenSize.X, Canvas.ScreenSize.Y), out var backdrop);
         Raylib.ClearBackground(backdrop is { } c ? new Raylib_cs.Color(c.R, c.G, c.B, c.A) : Background);
         _renderer.BeginFrame();
-        _recorder.Replay(_renderer, start);
+        _recorder.ReplayBatched(_renderer, start);
         _renderer.EndFrame();
         _recorder.MarkDrawn();
         DrawnFrameCount++;
