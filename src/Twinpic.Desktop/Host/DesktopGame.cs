@@ -142,6 +142,9 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastDrawCalls => _renderer.CallCount;
 
+    /// <summary>Changes of texture or blend state in the last frame drawn (see <see cref="RaylibRenderer.BatchBreaks"/>).</summary>
+    public int LastBatchBreaks => _renderer.BatchBreaks;
+
     /// <summary>
     /// Opens the window and starts the game in it. Null, with the reason in <paramref name="error"/>, when no
     /// window can be opened (no display). <paramref name="startAfter"/>, when given, is waited for (up to
