@@ -55,4 +55,77 @@ public sealed class PhotoSegmentTests
         Assert.True(recoloured.Distance(centre, picture.Crop(region), centre) > 60, "the recolour did not change the ball");
         Assert.True(recoloured.Distance(corner, picture.Crop(region), corner) == 0, "the recolour leaked onto the grass");
     }
+
+    /// <summary>
+    /// Green field with a band of crisp stripes along the top (the photo's own sharp edges), a dark ball speckled
+    /// with light dots at (450, 550), and the same ball out of focus (blurred, sigma 12) at (1050, 550).
+    /// </summary>
+    private static RgbaImage CrispAndBlurredBall()
+    {
+        var rng = new LevelRandom(5);
+        var ballColour = new SKColor(30, 30, 120);
+        using var bitmap = new SKBitmap(new SKImageInfo(1500, 1000, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var crisp = new SKPaint { Color = ballColour, IsAntialias = true })
+        using (var dot = new SKPaint { Color = new SKColor(70, 70, 170), IsAntialias = true })
+        using (var blur = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(12, 12) })
+        {
+            void Ball(float cx, float cy)
+            {
+                canvas.DrawCircle(cx, cy, 60, crisp);
+                for (var y = -56; y <= 56; y += 4)
+                {
+                    for (var x = -56; x <= 56; x += 4)
+                    {
+                        if ((x * x) + (y * y) < 54 * 54)
+                        {
+                            canvas.DrawCircle(cx + x, cy + y, 1, dot);
+                        }
+                    }
+                }
+            }
+
+            canvas.Clear(new SKColor(70, 140, 60));
+            for (var x = 0; x < 1500; x += 12)
+            {
+                canvas.DrawRect(new SKRect(x, 0, x + 6, 220), crisp);
+            }
+
+            Ball(450, 550);
+            canvas.SaveLayer(blur);
+            Ball(1050, 550);
+            canvas.Restore();
+        }
+
+        var image = RgbaImage.FromBitmap(bitmap);
+        for (var i = 0; i < image.Data.Length; i += 4)
+        {
+            var n = rng.Next(-4, 5);
+            for (var c = 0; c < 3; c++)
+            {
+                image.Data[i + c] = (byte)Math.Clamp(image.Data[i + c] + n, 0, 255);
+            }
+        }
+
+        return image;
+    }
+
+    [Fact]
+    public void OutOfFocusSegments_AreNotChanged_AndAPhotoLeftWithTooFewObjectsIsRefused()
+    {
+        var picture = CrispAndBlurredBall();
+        var segments = PhotoSegments.Find(picture);
+        var (outline, texture) = PhotoSharpness.OfSegments(segments, picture);
+        int At(int x, int y) => segments.Labels[(y / PhotoSegments.Factor * segments.Width) + (x / PhotoSegments.Factor)];
+        var (sharp, soft) = (At(450, 550), At(1050, 550));
+
+        Assert.NotEqual(sharp, soft);
+        Assert.True(outline[sharp] >= PhotoLevelMaker.MinCrispOutline && texture[sharp] >= PhotoLevelMaker.MinTexture, $"ball in focus: outline {outline[sharp]}, texture {texture[sharp]}");
+        Assert.True(texture[soft] < PhotoLevelMaker.MinTexture, $"blurred ball: texture {texture[soft]}");
+
+        // One object in focus makes no fair level of six; the blurred ball must not be changed to make up the count.
+        var result = PhotoLevelMaker.Make(picture.EncodeJpeg(92), 6, seed: 1);
+        Assert.True(result.IsFailed);
+        Assert.Contains("no object in the picture stands out", result.Error, StringComparison.Ordinal);
+    }
 }

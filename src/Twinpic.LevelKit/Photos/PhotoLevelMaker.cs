@@ -142,10 +142,14 @@ public static class PhotoLevelMaker
     public const float MinFill = 0.3f;
 
     /// <summary>
-    /// Least crispness of a segment's outline against the photo's crispest edges (<see cref="PhotoSharpness"/>): a
-    /// blob in an out-of-focus band turned cyan or pink reads as a stain on the print, not a changed object.
+    /// Least share of a segment's outline that is crisp, and least texture inside it, against the photo's crispest
+    /// edges (<see cref="PhotoSharpness"/>): a blob in an out-of-focus band turned cyan or pink reads as a stain on
+    /// the print, not a changed object. Measured on ten real photos: blurred-band blobs 0.08-0.20 texture, objects
+    /// in focus 0.23-0.8.
     /// </summary>
-    public const float MinSharpness = 0.6f;
+    public const float MinCrispOutline = 0.6f;
+
+    public const float MinTexture = 0.22f;
 
     /// <summary>
     /// Least pixels (0.2 % of the picture) and least side of a segment: smaller ones are specks of a petal or a
@@ -166,7 +170,7 @@ public static class PhotoLevelMaker
     private static List<(int Id, SKRectI Box)> Candidates(PhotoSegments s, RgbaImage picture, LevelRandom rng)
     {
         var contrast = SegmentContrast(s, picture);
-        var sharpness = PhotoSharpness.OfSegments(s, picture);
+        var (outline, texture) = PhotoSharpness.OfSegments(s, picture);
         var area = new int[s.Count];
         var boxes = Enumerable.Repeat(new SKRectI(int.MaxValue, int.MaxValue, int.MinValue, int.MinValue), s.Count).ToArray();
         for (var p = 0; p < s.Labels.Length; p++)
@@ -186,7 +190,7 @@ public static class PhotoLevelMaker
             var box = new SKRectI(boxes[id].Left * f, boxes[id].Top * f, boxes[id].Right * f, boxes[id].Bottom * f);
             if (pixels >= MinPixels && pixels <= 45000 && box.Width is >= MinSide and <= 280 && box.Height is >= MinSide and <= 280
                 && box.Left >= 30 && box.Top >= 30 && box.Right <= 1470 && box.Bottom <= 970
-                && contrast[id] >= MinContrast && pixels >= MinFill * box.Width * box.Height && sharpness[id] >= MinSharpness)
+                && contrast[id] >= MinContrast && pixels >= MinFill * box.Width * box.Height && outline[id] >= MinCrispOutline && texture[id] >= MinTexture)
             {
                 result.Add((id, box, contrast[id] * rng.Range(0.5f, 1f)));
             }

@@ -3,54 +3,83 @@ using Twinpic.LevelKit.Drawing;
 namespace Twinpic.LevelKit.Photos;
 
 /// <summary>
-/// How crisp each segment's outline is, against the photo's own crispest edges. A segment in an out-of-focus
-/// band (the blurred grass behind a dune, the background of a macro shot) has soft edges all round; changing
-/// it paints a stain, not an object that changed.
+/// How much in focus each segment is, against the photo's own crispest edges. A segment in an out-of-focus band
+/// (the blurred grass behind a dune, the background of a macro shot) has a smooth inside, and mostly soft edges;
+/// changing it paints a stain, not an object that changed.
 /// </summary>
 public static class PhotoSharpness
 {
-    /// <summary>Share of the block sharpness that this fraction of the photo's blocks stay below: its crisp edges.</summary>
+    /// <summary>Share of the photo's blocks whose steepest step stays below the reference: its crisp edges.</summary>
     private const float ReferencePercentile = 0.95f;
+
+    /// <summary>
+    /// Median block step (luminance levels) below which the picture has no grain at all: a drawing or a rendered
+    /// picture, with no depth of field to blur anything, so every segment counts as textured.
+    /// </summary>
+    private const float MinGrain = 3;
 
     /// <summary>A block counts as crisp at this share of the photo's reference step.</summary>
     private const float CrispShare = 0.5f;
 
     /// <summary>
-    /// Per segment: the share of the low-resolution pixels along its outline whose block holds a luminance step of
-    /// at least half the photo's reference (its 95th percentile). A share, not a mean, so that a few sharp grass
-    /// blades crossing a blurred blob do not make it crisp.
+    /// Per segment, against the photo's reference step (the 95th percentile of the steepest luminance step in each
+    /// low-resolution pixel's block): <c>Outline</c>, the share of its outline pixels whose block, or the block
+    /// across the outline, holds at least half the reference; <c>Texture</c>, the mean step inside it over the
+    /// reference. A blurred blob crossed by a few sharp grass blades gets a crisp outline here and there but
+    /// no texture inside.
     /// </summary>
-    public static float[] OfSegments(PhotoSegments s, RgbaImage picture)
+    public static (float[] Outline, float[] Texture) OfSegments(PhotoSegments s, RgbaImage picture)
     {
         var block = BlockSharpness(s, picture);
         var sorted = (float[])block.Clone();
         Array.Sort(sorted);
         var reference = Math.Max(1f, sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * ReferencePercentile))]);
-        var sum = new double[s.Count];
-        var count = new int[s.Count];
+        var grainless = sorted[sorted.Length / 2] < MinGrain;
+        var crisp = new double[s.Count];
+        var outlineCount = new int[s.Count];
+        var inside = new double[s.Count];
+        var insideCount = new int[s.Count];
         for (var y = 0; y < s.Height; y++)
         {
             for (var x = 0; x < s.Width; x++)
             {
                 var p = (y * s.Width) + x;
                 var id = s.Labels[p];
-                var outline = (x > 0 && s.Labels[p - 1] != id) || (x + 1 < s.Width && s.Labels[p + 1] != id)
-                    || (y > 0 && s.Labels[p - s.Width] != id) || (y + 1 < s.Height && s.Labels[p + s.Width] != id);
+
+                // The edge may lie in this block or in the neighbour's across the outline: the steeper of the two counts.
+                var outline = false;
+                var step = block[p];
+                foreach (var q in new[] { x > 0 ? p - 1 : -1, x + 1 < s.Width ? p + 1 : -1, y > 0 ? p - s.Width : -1, y + 1 < s.Height ? p + s.Width : -1 })
+                {
+                    if (q >= 0 && s.Labels[q] != id)
+                    {
+                        outline = true;
+                        step = Math.Max(step, block[q]);
+                    }
+                }
+
                 if (outline)
                 {
-                    sum[id] += block[p] >= CrispShare * reference ? 1 : 0;
-                    count[id]++;
+                    crisp[id] += step >= CrispShare * reference ? 1 : 0;
+                    outlineCount[id]++;
+                }
+                else
+                {
+                    inside[id] += block[p];
+                    insideCount[id]++;
                 }
             }
         }
 
-        var result = new float[s.Count];
+        var outlineShare = new float[s.Count];
+        var texture = new float[s.Count];
         for (var id = 0; id < s.Count; id++)
         {
-            result[id] = count[id] == 0 ? 0 : (float)(sum[id] / count[id]);
+            outlineShare[id] = outlineCount[id] == 0 ? 0 : (float)(crisp[id] / outlineCount[id]);
+            texture[id] = grainless ? 1 : insideCount[id] == 0 ? 0 : (float)(inside[id] / insideCount[id] / reference);
         }
 
-        return result;
+        return (outlineShare, texture);
     }
 
     /// <summary>Steepest luminance step (central differences, both axes) inside each low-resolution pixel's block.</summary>
