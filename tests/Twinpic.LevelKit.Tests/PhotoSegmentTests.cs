@@ -7,14 +7,16 @@ namespace Twinpic.LevelKit.Tests;
 public sealed class PhotoSegmentTests
 {
     /// <summary>A grassy green picture with faint noise and one red ball of radius 50 at (700, 500).</summary>
-    private static RgbaImage BallOnGrass()
+    private static RgbaImage BallOnGrass() => BallOn(new SKColor(70, 140, 60), new SKColor(210, 40, 40));
+
+    private static RgbaImage BallOn(SKColor ground, SKColor colour)
     {
         var rng = new LevelRandom(3);
         using var bitmap = new SKBitmap(new SKImageInfo(1500, 1000, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var canvas = new SKCanvas(bitmap))
-        using (var ball = new SKPaint { Color = new SKColor(210, 40, 40), IsAntialias = true })
+        using (var ball = new SKPaint { Color = colour, IsAntialias = true })
         {
-            canvas.Clear(new SKColor(70, 140, 60));
+            canvas.Clear(ground);
             canvas.DrawCircle(700, 500, 50, ball);
         }
 
@@ -127,5 +129,21 @@ public sealed class PhotoSegmentTests
         var result = PhotoLevelMaker.Make(picture.EncodeJpeg(92), 6, seed: 1);
         Assert.True(result.IsFailed);
         Assert.Contains("no object in the picture stands out", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void GreenSegments_TurnTowardsYellow_NeverCyan()
+    {
+        // A leaf-green ball on a grey wall: whichever way the seed would turn it, leaves and grass go yellow.
+        var picture = BallOn(new SKColor(120, 120, 130), new SKColor(60, 160, 60));
+        var segments = PhotoSegments.Find(picture);
+        var id = segments.Labels[(500 / PhotoSegments.Factor * segments.Width) + (700 / PhotoSegments.Factor)];
+        var region = new SKRectI(620, 420, 780, 580);
+        var centre = ((80 * region.Width) + 80) * 4;
+        for (ulong seed = 1; seed <= 8; seed++)
+        {
+            var after = SegmentEdits.Apply(SegmentEdits.Recolour, picture, segments, id, region, new LevelRandom(seed));
+            Assert.True(after.Data[centre] > after.Data[centre + 2] + 30, $"seed {seed}: ({after.Data[centre]}, {after.Data[centre + 1]}, {after.Data[centre + 2]}) is not turned towards yellow");
+        }
     }
 }
