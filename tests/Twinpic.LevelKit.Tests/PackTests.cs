@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Text.Json;
 using Twinpic.Formats.Bundles;
 using Twinpic.Formats.Manifest;
+using Twinpic.LevelKit.Drawing;
 using Twinpic.LevelKit.Levels;
 using Twinpic.LevelKit.Packs;
 using Twinpic.Testing;
@@ -57,8 +58,13 @@ public sealed class PackTests : IClassFixture<PackFixture>
         }
 
         Assert.All(_pack.Manifest.good!.Take(DifficultyCurve.EasyLevels), e => Assert.InRange(e.diffCount, 5, 7));
-        // Level 20 asks for 16; a sparse scene may hold fewer that pass every gate, never few.
-        Assert.Contains(_pack.Manifest.good!, e => e.diffCount >= 12);
+
+        // Every level carries the count it asked for (level 20 and bad level 3 ask for 16 or more); the pack
+        // renumbers the good list by difficulty, so the counts are compared as a whole.
+        int[] Asked(bool bad, int n) => [.. Enumerable.Range(1, n).Select(id => LevelGenerator.DifferenceCount(bad, id, LevelRandom.Derive(PackFixture.Seed, bad ? "bad" : "good", id))).Order()];
+        Assert.Contains(16, Asked(false, PackFixture.Good));
+        Assert.Equal(Asked(false, PackFixture.Good), _pack.Manifest.good!.Select(e => e.diffCount).Order());
+        Assert.Equal(Asked(true, PackFixture.Bad), _pack.Manifest.bad!.Select(e => e.diffCount).Order());
         Assert.All(_pack.Manifest.bad!, e => Assert.InRange(e.diffCount, 10, 18));
     }
 

@@ -114,7 +114,7 @@ public sealed class PhotoAndCliTests
         { "photo whose header claims a huge size", LevelKitCli.BadInput, "megapixels" },
         { "undecodable photo", LevelKitCli.BadInput, "not a PNG or JPEG" },
         { "too small photo", LevelKitCli.BadInput, "at least 360 x 240" },
-        { "flat photo", LevelKitCli.BadInput, "no visible difference" },
+        { "flat photo", LevelKitCli.BadInput, "no object in the picture stands out" },
         { "missing photo", LevelKitCli.BadInput, "photo not found" },
         { "unknown option", 1, "--frobnicate" },
         { "tampered pack", LevelKitCli.VerifyFailed, "CRC is" },

@@ -24,6 +24,13 @@ public sealed class DifferenceMaker
     private readonly Scene _scene;
     private readonly GenerationProfile _profile;
     private readonly LevelRandom _rng;
+    private readonly Dictionary<Prop, int> _propFailures = [];
+    private readonly Dictionary<(PropKind, string), int> _pairFailures = [];
+    private readonly HashSet<(PropKind, string)> _passed = [];
+    private readonly HashSet<(PropKind, string)> _hopeless = [];
+
+    /// <summary>Kinds of change the level already holds its share of.</summary>
+    private readonly HashSet<string> _capped = [];
 
     public DifferenceMaker(Scene scene, GenerationProfile profile, LevelRandom rng)
     {
@@ -59,9 +66,21 @@ public sealed class DifferenceMaker
                 continue;
             }
 
+            _capped.Clear();
+            _capped.UnionWith(accepted.GroupBy(a => a.Change).Where(g => g.Count() >= MaxOfOneKind(count)).Select(g => g.Key));
             var change = Propose(target);
             if (change is null)
             {
+                // What suits a prop depends on its kind alone: with nothing left for one, nothing is left for any of them.
+                if (target.Kind == PropKind.Window)
+                {
+                    used.Add(target);
+                }
+                else if (Suitable(target).Count == 0)
+                {
+                    used.UnionWith(changeable.Where(p => p.Kind == target.Kind));
+                }
+
                 continue;
             }
 
@@ -76,31 +95,144 @@ public sealed class DifferenceMaker
             var region = SKRectI.Ceiling(new SKRect(bounds.Left - 10, bounds.Top - 10, bounds.Right + 10, bounds.Bottom + 10));
             if (region.Left < Margin || region.Top < Margin || region.Right > Scene.Width - Margin || region.Bottom > Scene.Height - Margin)
             {
+                LeaveIfFixed(target, name, used);
                 continue;
             }
 
-            if (accepted.Any(a => Near(a.Rect, region)) || region.Width > _profile.MaxSide + 40 || region.Height > _profile.MaxSide + 40)
+            // The prop's box is loose (its drawing rarely fills the corners); the tight patch is checked again below.
+            if (accepted.Any(a => Near(a.Rect, SKRectI.Ceiling(bounds))))
+            {
+                LeaveIfFixed(target, name, used);
+                continue;
+            }
+
+            if (region.Width > _profile.MaxSide + 40 || region.Height > _profile.MaxSide + 40)
             {
                 continue;
             }
 
-            var candidate = Evaluate(props, region, name);
-            if (candidate is null || accepted.Any(a => Near(a.Rect, candidate.Rect)))
+            // Every changed pixel lies inside the changed props' box (with their anti-aliasing): when that box
+            // cannot hold the pixels the gates ask for, the change fails without the two renders it would cost.
+            var reach = SKRect.Inflate(bounds, CullReach, CullReach);
+            var candidate = reach.Width * reach.Height < Math.Max(_profile.MinChangedPixels, Math.Max(_profile.MinStrongPixels, _profile.MinLightPixels))
+                ? null
+                : Evaluate(props, region, name);
+            if (candidate is null)
+            {
+                CountFailure(target, name, used);
+                continue;
+            }
+
+            if (accepted.Any(a => Near(a.Rect, candidate.Rect)))
             {
                 continue;
             }
 
-            if (!spread.TryTake(PatchEvaluator.MarkedBox(candidate.Rect)))
+            var marked = PatchEvaluator.MarkedBox(candidate.Rect);
+            if (!spread.FitsBudget(marked, count - accepted.Count))
             {
+                continue;
+            }
+
+            if (!spread.TryTake(marked))
+            {
+                LeaveIfFixed(target, name, used);
                 continue;
             }
 
             accepted.Add(candidate);
             used.Add(target);
+            _passed.Add((target.Kind, name));
             lastTaken = attempt;
         }
 
         return DifferenceSpread.Trim(accepted);
+    }
+
+    /// <summary>
+    /// A change that keeps the prop's box (all but a move, an add or a resize) fails its place for good once
+    /// it fails it: near a taken difference, at the border or with its marker on another's (taken differences
+    /// only grow). Trying the same prop again would only use up proposals.
+    /// </summary>
+    private void LeaveIfFixed(Prop target, string name, HashSet<Prop> used)
+    {
+        if (name is not (GenerationProfile.Move or GenerationProfile.Add or GenerationProfile.Resize))
+        {
+            used.Add(target);
+            return;
+        }
+
+        _propFailures[target] = _propFailures.GetValueOrDefault(target) + 1;
+        if (_propFailures[target] >= PropFailures)
+        {
+            used.Add(target);
+        }
+    }
+
+    /// <summary>Lit glass of one window, about: a level that needs larger changes lights (or darkens) a run of neighbours on the same floor.</summary>
+    private const float WindowGlassPixels = 950;
+
+    /// <summary>
+    /// Indexes of the window at <paramref name="index"/> and of the neighbours that light with it: as many as the
+    /// profile's smallest change needs, a pair side by side or a block of two by two (a long row would need the
+    /// largest marker). Null when the building has no such neighbours there. Each one flips: lit goes dark, dark
+    /// lights up.
+    /// </summary>
+    private List<int>? WindowRun(int index)
+    {
+        var wanted = Math.Clamp((int)MathF.Ceiling(_profile.MinChangedPixels / WindowGlassPixels), 1, 3);
+        var target = _scene.Props[index];
+        int At(float dx, float dy) => _scene.Props.FindIndex(p =>
+            p.Kind == PropKind.Window && MathF.Abs(p.X - target.X - (dx * SceneBuilder.WindowSpacing)) < 1f && MathF.Abs(p.Y - target.Y - (dy * SceneBuilder.WindowFloor)) < 1f);
+        if (wanted == 1)
+        {
+            return [index];
+        }
+
+        var sx = _rng.Chance(0.5f) ? 1 : -1;
+        var sy = _rng.Chance(0.5f) ? 1 : -1;
+        foreach (var (dx, dy) in new[] { (sx, sy), (-sx, sy), (sx, -sy), (-sx, -sy) })
+        {
+            var block = wanted == 2 ? new[] { index, At(dx, 0) } : [index, At(dx, 0), At(0, dy), At(dx, dy)];
+            if (block.All(i => i >= 0))
+            {
+                return [.. block];
+            }
+        }
+
+        return null;
+    }
+
+    private const string RecolourWindow = "recolour window";
+    private const string RemoveWindow = "remove window";
+
+    /// <summary>How far past its box a prop's drawing may change pixels: anti-aliasing and strokes (the renderer's cull margin).</summary>
+    private const float CullReach = 8;
+
+    /// <summary>Failed changes a prop gets before it is left alone.</summary>
+    public const int PropFailures = 3;
+
+    /// <summary>Failures of one kind of change on one kind of prop, with no success, before that pair is not tried again in the scene.</summary>
+    public const int PairFailures = 8;
+
+    /// <summary>
+    /// Too small a prop for the profile fails every change: a street's dozens of windows, or the shade of a rock,
+    /// would otherwise use up the proposals (and their renders) before the props that can pass get their turn.
+    /// </summary>
+    private void CountFailure(Prop target, string name, HashSet<Prop> used)
+    {
+        _propFailures[target] = _propFailures.GetValueOrDefault(target) + 1;
+        if (_propFailures[target] >= PropFailures)
+        {
+            used.Add(target);
+        }
+
+        var pair = (target.Kind, name);
+        _pairFailures[pair] = _pairFailures.GetValueOrDefault(pair) + 1;
+        if (_pairFailures[pair] >= PairFailures && !_passed.Contains(pair))
+        {
+            _hopeless.Add(pair);
+        }
     }
 
     private PatchSource? Evaluate(List<Prop> props, SKRectI region, string name)
@@ -164,7 +296,7 @@ public sealed class DifferenceMaker
                 GenerationProfile.Pattern => type.Patterns > 1,
                 _ => false,
             };
-            if (fits && weight > 0)
+            if (fits && weight > 0 && !_hopeless.Contains((target.Kind, name)) && !_capped.Contains(name))
             {
                 result.Add((name, weight));
             }
@@ -183,14 +315,29 @@ public sealed class DifferenceMaker
         if (target.Kind == PropKind.Window)
         {
             // A window moved or resized out of its grid looks broken: it only lights up, goes dark or goes.
-            if (_profile.Weights.ContainsKey(GenerationProfile.Detail) && _rng.Chance(0.7f))
+            var light = _profile.Weights.ContainsKey(GenerationProfile.Detail) && !_hopeless.Contains((PropKind.Window, RecolourWindow));
+            var remove = !_hopeless.Contains((PropKind.Window, RemoveWindow));
+            var run = WindowRun(index);
+            if (light && run is not null && (!remove || _rng.Chance(0.7f)))
             {
-                changed.Detail = !changed.Detail;
-                return (props, SKRect.Union(before, PropPainter.Bounds(changed)), "recolour window");
+                var box = before;
+                foreach (var i in run)
+                {
+                    props[i] = _scene.Props[i].Clone();
+                    props[i].Detail = !props[i].Detail;
+                    box = SKRect.Union(box, PropPainter.Bounds(props[i]));
+                }
+
+                return (props, box, RecolourWindow);
+            }
+
+            if (!remove)
+            {
+                return null;
             }
 
             props.RemoveAt(index);
-            return (props, before, "remove window");
+            return (props, before, RemoveWindow);
         }
 
         var options = Suitable(target);

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Twinpic.LevelKit.Scenes;
 
 namespace Twinpic.LevelKit.Levels;
 
@@ -14,6 +15,13 @@ public sealed class DifferenceSpread
     private readonly List<SKRect> _markers = [];
     private readonly int[] _cells = new int[LevelLayout.GridColumns * LevelLayout.GridRows];
     private readonly int _cap;
+    private float _markerArea;
+
+    /// <summary>
+    /// Share of the picture the marker squares of a level may cover together. Squares dropped at random jam well
+    /// before they fill the picture; early large differences must leave room for the small ones still to come.
+    /// </summary>
+    public const float MarkerBudget = 0.4f;
 
     public DifferenceSpread(int count)
     {
@@ -66,6 +74,14 @@ public sealed class DifferenceSpread
         return cells;
     }
 
+    /// <summary>Whether the marker of <paramref name="changed"/> leaves room for the <paramref name="remaining"/> - 1 still to come, by an even share of what is left of the budget.</summary>
+    public bool FitsBudget(SKRectI changed, int remaining)
+    {
+        var marker = LevelLayout.MarkerSquare(changed);
+        var left = (MarkerBudget * Scene.Width * Scene.Height) - _markerArea;
+        return marker.Width * marker.Height <= left / Math.Max(1, remaining);
+    }
+
     /// <summary>Takes the difference whose changed pixels fill <paramref name="changed"/>, or refuses it.</summary>
     public bool TryTake(SKRectI changed)
     {
@@ -80,6 +96,7 @@ public sealed class DifferenceSpread
         }
 
         _markers.Add(marker);
+        _markerArea += marker.Width * marker.Height;
         foreach (var c in cells)
         {
             _cells[c]++;

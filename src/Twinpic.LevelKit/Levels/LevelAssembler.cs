@@ -25,6 +25,13 @@ public static class LevelAssembler
 
     public static (LevelBundle Bundle, RgbaImage ShownBase) Assemble(RgbaImage rawBase, IReadOnlyList<PatchSource> diffs, BaseEncoding encoding, bool fullColour = true)
     {
+        var (bundle, shown, _) = AssembleWithAtlas(rawBase, diffs, encoding, fullColour);
+        return (bundle, shown);
+    }
+
+    /// <summary>As <see cref="Assemble"/>, also giving the atlas's pixels (what its PNG decodes to), so a caller that measures the level need not decode it.</summary>
+    public static (LevelBundle Bundle, RgbaImage ShownBase, RgbaImage Atlas) AssembleWithAtlas(RgbaImage rawBase, IReadOnlyList<PatchSource> diffs, BaseEncoding encoding, bool fullColour = true)
+    {
         if (rawBase.Width != LevelAssetNames.ReferenceWidth || rawBase.Height != LevelAssetNames.ReferenceHeight)
         {
             throw new ArgumentException("Base picture must be 1500 x 1000", nameof(rawBase));
@@ -79,7 +86,7 @@ public static class LevelAssembler
         }
 
         var bundle = new LevelBundle(baseBytes, new LevelInfo { differences = infos }, atlas.EncodePng(), sprites);
-        return (bundle, shown);
+        return (bundle, shown, atlas);
     }
 
     /// <summary>The modified picture as the player sees it: every patch laid over the shown base.</summary>

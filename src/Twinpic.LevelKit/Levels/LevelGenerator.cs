@@ -46,9 +46,19 @@ public sealed class LevelGenerator
     {
         var rng = LevelRandom.Derive(_seed, bad ? "bad" : "good", id);
         var count = DifferenceCount(bad, id, rng);
-        var profile = bad ? GenerationProfile.Bad : GenerationProfile.GoodAt(DifficultyCurve.Hardness(id));
+        var profile = bad ? GenerationProfile.Bad : GenerationProfile.GoodAt(GoodHardness(id));
         return Generate(ThemeFor(bad, id), count, profile, rng);
     }
+
+    /// <summary>
+    /// The lowest hardness a 16-difference good level is made at: sixteen changes as large as level 20's others
+    /// do not fit beside each other in a sparse scene, and the count already makes it a peak of the curve.
+    /// </summary>
+    public const float ManyDifferencesHardness = 0.7f;
+
+    /// <summary>Hardness good level <paramref name="id"/> is made at: the curve's, raised for the 16-difference levels.</summary>
+    public static float GoodHardness(int id) =>
+        HasManyDifferences(false, id) ? Math.Max(DifficultyCurve.Hardness(id), ManyDifferencesHardness) : DifficultyCurve.Hardness(id);
 
     /// <summary>Levels a theme stays away after it was used: neighbours never look alike.</summary>
     public const int ThemeGap = 5;
@@ -82,16 +92,32 @@ public sealed class LevelGenerator
     public GeneratedLevel GenerateFirstLevel() =>
         Generate(SceneTheme.Meadow, 5, GenerationProfile.Friendly, LevelRandom.Derive(_seed, "first", 1));
 
+    /// <summary>Scenes tried for a level before the one with the most differences is taken.</summary>
+    public const int SceneTries = 4;
+
+    public const int ManySceneTries = 12;
+
+    /// <summary>Counts from which a scene is asked to have room for all of them in every grid cell.</summary>
+    public const int ManyDifferences = 12;
+
+    /// <summary>A prop's box holds its drawing with empty corners: a box this many times the changed pixels a change needs can pass.</summary>
+    public const float PropAreaPerChangedPixel = 1.6f;
+
     /// <summary>A level of the given theme and difference count; tries a few scenes until one has enough room for all.</summary>
     public GeneratedLevel Generate(SceneTheme theme, int count, GenerationProfile profile, LevelRandom rng)
     {
         // Only the best scene is rendered and encoded: encoding is the dearest step, and a scene that falls
-        // short is tried again up to three times.
+        // short is tried again (more often for a level of many differences, where one scene in ten falls short).
         (Scene Scene, List<PatchSource> Diffs)? best = null;
-        for (var attempt = 0; attempt < 4; attempt++)
+        var tries = count >= ManyDifferences ? ManySceneTries : SceneTries;
+        for (var attempt = 0; attempt < tries; attempt++)
         {
             var density = profile.Density * (count >= 16 ? 1.25f : 1f);
-            var scene = new SceneBuilder(rng, density).Build(theme);
+            // A level of many differences asks its scene for room from the start, any other once a scene fell short.
+            var demand = count >= ManyDifferences || attempt > 0
+                ? new SceneDemand(count, profile.MinChangedPixels * PropAreaPerChangedPixel, count >= ManyDifferences ? attempt : attempt - 1)
+                : null;
+            var scene = new SceneBuilder(rng, density, demand).Build(theme);
             var diffs = new DifferenceMaker(scene, profile, rng).Make(count);
             if (best is null || diffs.Count > best.Value.Diffs.Count)
             {
@@ -107,8 +133,8 @@ public sealed class LevelGenerator
         var (chosen, chosenDiffs) = best!.Value;
         using var baseBitmap = chosen.Render(chosen.Props);
         var raw = RgbaImage.FromBitmap(baseBitmap);
-        var (bundle, shown) = LevelAssembler.Assemble(raw, chosenDiffs, _encoding);
-        var difficulty = LevelDifficulty.Measure(bundle, shown, RgbaImage.Decode(bundle.ModAtlas)!);
+        var (bundle, shown, atlas) = LevelAssembler.AssembleWithAtlas(raw, chosenDiffs, _encoding);
+        var difficulty = LevelDifficulty.Measure(bundle, shown, atlas);
         return new GeneratedLevel(bundle, shown, chosenDiffs.Select(d => d.Change).ToList(), theme.ToString(), difficulty);
     }
 }

@@ -59,7 +59,7 @@ public static class DefaultPackBuilder
             var (bad, id) = jobs[i];
             var level = generator.Generate(bad, id);
             var file = LevelBundleWriter.Write(level.Bundle);
-            results[i] = new PackEntry(bad, id, file, level.Bundle.Info.differences!.Length, level.Difficulty);
+            results[i] = new PackEntry(bad, id, file, level.Bundle.Info.differences!.Length, level.Difficulty, bad ? null : LevelLook.Of(level.ShownBase));
             progress?.Report(new PackProgress("generate", Interlocked.Increment(ref done), jobs.Length));
         });
         return [.. results];

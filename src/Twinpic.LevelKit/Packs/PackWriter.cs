@@ -18,7 +18,7 @@ public static class PackWriter
     {
         var good = entries.Where(e => !e.Bad).OrderBy(e => e.Id).ToList();
         var looks = new Levels.LevelLook?[good.Count];
-        Parallel.For(0, good.Count, i => looks[i] = Levels.LevelLook.Of(good[i].BundleFile));
+        Parallel.For(0, good.Count, i => looks[i] = good[i].Look ?? Levels.LevelLook.Of(good[i].BundleFile));
         var ids = Levels.DifficultyCurve.Arrange(good.Select(e => e.Difficulty).ToList(), (a, b) => looks[a] is { } la && looks[b] is { } lb && la.IsLike(lb));
         return [.. good.Select((e, i) => e with { Id = ids[i] }), .. entries.Where(e => e.Bad)];
     }

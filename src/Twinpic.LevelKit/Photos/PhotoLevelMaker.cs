@@ -51,8 +51,7 @@ public static class PhotoLevelMaker
         var rng = LevelRandom.Derive(seed ^ (int)BundleChecksum.Compute(raw.Data), "photo", count);
         var profile = GenerationProfile.Good;
         var segments = PhotoSegments.Find(raw);
-        var candidates = Candidates(segments);
-        rng.Shuffle(candidates);
+        var candidates = Candidates(segments, raw, rng);
         var accepted = new List<PatchSource>();
         var spread = new DifferenceSpread(count);
         var tries = new Dictionary<int, int>();
@@ -85,7 +84,7 @@ public static class PhotoLevelMaker
         accepted = DifferenceSpread.Trim(accepted);
         if (accepted.Count == 0)
         {
-            return new PhotoResult(null, "no visible difference could be made from the picture itself (is it one flat colour?)");
+            return new PhotoResult(null, "no object in the picture stands out enough for a fair change (is it one flat colour, or texture all over?)");
         }
 
         var (bundle, shown) = LevelAssembler.Assemble(raw, accepted, encoding);
@@ -133,9 +132,23 @@ public static class PhotoLevelMaker
         return upright;
     }
 
-    /// <summary>Segments the size of an object: 0.15 % to 3 % of the picture, at most 280 pixels a side, clear of the border.</summary>
-    private static List<(int Id, SKRectI Box)> Candidates(PhotoSegments s)
+    /// <summary>
+    /// Least colour distance between a segment and the ring around it. A segment cut out of a smooth stretch (an
+    /// out-of-focus background, a sky, a tangle of grass) is no object, and changing it paints a stain.
+    /// </summary>
+    public const float MinContrast = 30;
+
+    /// <summary>Least share of its box a segment fills: slivers along a blade or an edge are no object either.</summary>
+    public const float MinFill = 0.3f;
+
+    /// <summary>
+    /// Segments the size of an object: 0.15 % to 3 % of the picture, at most 280 pixels a side, clear of the border,
+    /// standing out from their surroundings and not slivers. The most distinct come first, with a seeded jitter so
+    /// that a photo does not always give the same few.
+    /// </summary>
+    private static List<(int Id, SKRectI Box)> Candidates(PhotoSegments s, RgbaImage picture, LevelRandom rng)
     {
+        var contrast = SegmentContrast(s, picture);
         var area = new int[s.Count];
         var boxes = Enumerable.Repeat(new SKRectI(int.MaxValue, int.MaxValue, int.MinValue, int.MinValue), s.Count).ToArray();
         for (var p = 0; p < s.Labels.Length; p++)
@@ -148,16 +161,80 @@ public static class PhotoLevelMaker
         }
 
         const int f = PhotoSegments.Factor;
-        var result = new List<(int, SKRectI)>();
+        var result = new List<(int Id, SKRectI Box, float Order)>();
         for (var id = 0; id < s.Count; id++)
         {
             var pixels = area[id] * f * f;
             var box = new SKRectI(boxes[id].Left * f, boxes[id].Top * f, boxes[id].Right * f, boxes[id].Bottom * f);
             if (pixels >= 2250 && pixels <= 45000 && box.Width <= 280 && box.Height <= 280
-                && box.Left >= 30 && box.Top >= 30 && box.Right <= 1470 && box.Bottom <= 970)
+                && box.Left >= 30 && box.Top >= 30 && box.Right <= 1470 && box.Bottom <= 970
+                && contrast[id] >= MinContrast && pixels >= MinFill * box.Width * box.Height)
             {
-                result.Add((id, box));
+                result.Add((id, box, contrast[id] * rng.Range(0.5f, 1f)));
             }
+        }
+
+        return [.. result.OrderByDescending(c => c.Order).ThenBy(c => c.Id).Select(c => (c.Id, c.Box))];
+    }
+
+    /// <summary>For each segment, the distance between its mean colour and the mean of the low-resolution pixels that touch it from outside.</summary>
+    private static float[] SegmentContrast(PhotoSegments s, RgbaImage picture)
+    {
+        var inside = new double[s.Count * 3];
+        var ring = new double[s.Count * 3];
+        var inCount = new int[s.Count];
+        var ringCount = new int[s.Count];
+        const int f = PhotoSegments.Factor;
+        for (var y = 0; y < s.Height; y++)
+        {
+            for (var x = 0; x < s.Width; x++)
+            {
+                var id = s.Labels[(y * s.Width) + x];
+                var i = ((((y * f) + (f / 2)) * picture.Width) + (x * f) + (f / 2)) * 4;
+                inCount[id]++;
+                for (var c = 0; c < 3; c++)
+                {
+                    inside[(id * 3) + c] += picture.Data[i + c];
+                }
+
+                // A pixel next to another segment counts in that segment's ring.
+                foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+                {
+                    int nx = x + dx, ny = y + dy;
+                    if (nx < 0 || ny < 0 || nx >= s.Width || ny >= s.Height)
+                    {
+                        continue;
+                    }
+
+                    var other = s.Labels[(ny * s.Width) + nx];
+                    if (other != id)
+                    {
+                        ringCount[other]++;
+                        for (var c = 0; c < 3; c++)
+                        {
+                            ring[(other * 3) + c] += picture.Data[i + c];
+                        }
+                    }
+                }
+            }
+        }
+
+        var result = new float[s.Count];
+        for (var id = 0; id < s.Count; id++)
+        {
+            if (inCount[id] == 0 || ringCount[id] == 0)
+            {
+                continue;
+            }
+
+            double d = 0;
+            for (var c = 0; c < 3; c++)
+            {
+                var diff = (inside[(id * 3) + c] / inCount[id]) - (ring[(id * 3) + c] / ringCount[id]);
+                d += diff * diff;
+            }
+
+            result[id] = (float)Math.Sqrt(d);
         }
 
         return result;

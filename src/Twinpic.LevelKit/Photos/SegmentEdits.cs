@@ -5,9 +5,9 @@ namespace Twinpic.LevelKit.Photos;
 
 /// <summary>
 /// Changes to one segment of a photo, with edges feathered over about one low-resolution pixel (the mask is
-/// sampled bilinearly from the segment map): a recolour of the whole segment (hue turned, lightness moved),
-/// a shade (lighter or darker only), or a removal that fills the segment from its surroundings, layer by
-/// layer from the outside in.
+/// sampled bilinearly from the segment map and softened): a recolour of the whole segment (hue turned, lightness moved),
+/// a shade (lighter or darker only), or a removal that fills the segment with patches of its surroundings
+/// (<see cref="ExemplarFill"/>).
 /// </summary>
 public static class SegmentEdits
 {
@@ -16,6 +16,16 @@ public static class SegmentEdits
     public const string Remove = "remove";
 
     public static readonly string[] All = [Recolour, Shade, Remove];
+
+    /// <summary>Hue turn of a recolour, in degrees either way.</summary>
+    public const float MinHueTurn = 40;
+
+    public const float MaxHueTurn = 80;
+
+    /// <summary>Surroundings a removal copies texture from, beyond the region: half the object's size, within these bounds.</summary>
+    public const int FillMarginMin = 24;
+
+    public const int FillMarginMax = 120;
 
     /// <summary>The region of the picture after the edit.</summary>
     public static RgbaImage Apply(string op, RgbaImage picture, PhotoSegments segments, int id, SKRectI region, LevelRandom rng)
@@ -27,7 +37,11 @@ public static class SegmentEdits
         {
             case Remove:
             {
-                var fill = Fill(before, alpha);
+                // The texture to copy lies around the object: fill a window wider than the region, then keep the region.
+                var margin = Math.Clamp(Math.Max(region.Width, region.Height) / 2, FillMarginMin, FillMarginMax);
+                var window = SKRectI.Intersect(SKRectI.Inflate(region, margin, margin), new SKRectI(0, 0, picture.Width, picture.Height));
+                var filled = ExemplarFill.Fill(picture.Crop(window), Mask(segments, id, window, grow: 1), rng);
+                var fill = filled.Crop(new SKRectI(region.Left - window.Left, region.Top - window.Top, region.Right - window.Left, region.Bottom - window.Top));
                 Blend(after, fill, alpha);
                 break;
             }
@@ -42,7 +56,9 @@ public static class SegmentEdits
 
             default:
             {
-                var m = HueTurn(rng.Range(100, 260));
+                // A turn of a quarter or so of the wheel, either way: leaves go yellow, a red coat orange or pink. Half
+                // the wheel gives purple grass and green skies.
+                var m = HueTurn((rng.Chance(0.5f) ? 1 : -1) * rng.Range(MinHueTurn, MaxHueTurn));
                 var factor = rng.Chance(0.5f) ? 0.65f : 1.4f;
                 var turned = Map(before, (r, g, b) => (
                     factor * ((m[0] * r) + (m[1] * g) + (m[2] * b)),
@@ -114,65 +130,50 @@ public static class SegmentEdits
             }
         }
 
-        return alpha;
+        return Soften(alpha, region.Width, region.Height);
     }
 
-    /// <summary>Fills every pixel the mask touches from the untouched ones around it, one ring at a time (each the mean of its known neighbours).</summary>
-    private static RgbaImage Fill(RgbaImage source, float[] alpha)
+    /// <summary>Two passes of a 5-pixel box blur: the low-resolution mask's steps become a smooth outline.</summary>
+    private static float[] Soften(float[] alpha, int w, int h)
     {
-        var w = source.Width;
-        var h = source.Height;
-        var result = source.Clone();
-        var known = alpha.Select(a => a <= 0.01f).ToArray();
-        var pending = Enumerable.Range(0, known.Length).Where(p => !known[p]).ToList();
-        while (pending.Count > 0)
+        const int r = 2;
+        var a = alpha;
+        for (var pass = 0; pass < 2; pass++)
         {
-            var ring = new List<(int P, byte R, byte G, byte B)>();
-            foreach (var p in pending)
+            var horizontal = new float[a.Length];
+            for (var y = 0; y < h; y++)
             {
-                int x = p % w, y = p / w, n = 0, r = 0, g = 0, b = 0;
-                for (var dy = -1; dy <= 1; dy++)
+                for (var x = 0; x < w; x++)
                 {
-                    for (var dx = -1; dx <= 1; dx++)
+                    float sum = 0;
+                    for (var d = -r; d <= r; d++)
                     {
-                        var nx = x + dx;
-                        var ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= w || ny >= h || !known[(ny * w) + nx])
-                        {
-                            continue;
-                        }
-
-                        var i = ((ny * w) + nx) * 4;
-                        r += result.Data[i];
-                        g += result.Data[i + 1];
-                        b += result.Data[i + 2];
-                        n++;
+                        sum += a[(y * w) + Math.Clamp(x + d, 0, w - 1)];
                     }
-                }
 
-                if (n > 0)
+                    horizontal[(y * w) + x] = sum / ((2 * r) + 1);
+                }
+            }
+
+            var vertical = new float[a.Length];
+            for (var y = 0; y < h; y++)
+            {
+                for (var x = 0; x < w; x++)
                 {
-                    ring.Add((p, (byte)(r / n), (byte)(g / n), (byte)(b / n)));
+                    float sum = 0;
+                    for (var d = -r; d <= r; d++)
+                    {
+                        sum += horizontal[(Math.Clamp(y + d, 0, h - 1) * w) + x];
+                    }
+
+                    vertical[(y * w) + x] = sum / ((2 * r) + 1);
                 }
             }
 
-            if (ring.Count == 0)
-            {
-                break;
-            }
-
-            foreach (var (p, r, g, b) in ring)
-            {
-                result.Data[p * 4] = r;
-                result.Data[(p * 4) + 1] = g;
-                result.Data[(p * 4) + 2] = b;
-                known[p] = true;
-            }
-
-            pending.RemoveAll(p => known[p]);
+            a = vertical;
         }
 
-        return result;
+        return a;
     }
 
     private static RgbaImage Map(RgbaImage source, Func<float, float, float, (float R, float G, float B)> f)

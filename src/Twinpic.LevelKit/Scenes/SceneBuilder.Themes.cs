@@ -89,6 +89,12 @@ public sealed partial class SceneBuilder
         PlaceRow(Shuffled([PropKind.Cup, PropKind.Bottle, PropKind.Bowl, PropKind.Vase, PropKind.Cup, PropKind.Books, PropKind.Bottle, PropKind.Cup, PropKind.Candle, PropKind.PottedPlant]), 40, W - 40, shelfY, 0.8f);
         PlaceRow(Shuffled([PropKind.Bowl, PropKind.Apple, PropKind.Pear, PropKind.Bottle, PropKind.Cup, PropKind.Apple, PropKind.TableLamp, PropKind.Vase, PropKind.Pear, PropKind.Candle, PropKind.Cup, PropKind.Apple]), 40, W - 40, counterY + 8, 1.05f);
         Place(PropKind.Clock, 100, W - 100, 120, shelfY - 40, 1.1f, Bright, () => Colors.Hsv(_rng.Range(0, 360), 0.4f, 0.5f), avoidOverlap: true);
+
+        // Pictures on the tiles between shelf and counter.
+        for (var i = 0; i < Count(3); i++)
+        {
+            Place(PropKind.Frame, 100, W - 100, shelfY + 140, counterY - 130, _rng.Range(0.7f, 0.95f), Pastel, () => Colors.Hsv(_rng.Range(20, 45), 0.6f, 0.55f), avoidOverlap: true);
+        }
         PlaceGround([(PropKind.Cat, 1), (PropKind.Duck, _rng.Chance(0.3f) ? 1 : 0), (PropKind.PottedPlant, 1)], H - 60, H - 20, _ => 1.2f);
         return Finish(SceneTheme.Kitchen, Backdrop, _ => 1f, [PropKind.Apple, PropKind.Pear, PropKind.Cup, PropKind.Bottle, PropKind.Candle]);
     }
@@ -228,8 +234,9 @@ public sealed partial class SceneBuilder
         }
 
         float ScaleAt(float y) => Lerp(0.6f, 1.3f, (y - floorTop) / (H - floorTop));
-        AddSky(Count(2), 120, 300, PropKind.Bird, 0.9f, 1.2f, () => Colors.Hsv(_rng.Range(0, 50), 0.6f, 0.6f));
-        AddSky(Count(3), 200, floorTop - 40, PropKind.Butterfly, 1f, 1.4f, Bright);
+        // Big forest birds and butterflies: under the canopy they are all there is to change.
+        AddSky(Count(4), 100, 320, PropKind.Bird, 1.6f, 2.2f, () => Colors.Hsv(_rng.Range(0, 50), 0.6f, 0.6f));
+        AddSky(Count(4), 200, floorTop - 40, PropKind.Butterfly, 1.5f, 2.1f, Bright);
         PlaceGround(
             [(PropKind.Pine, Count(6)), (PropKind.Tree, Count(4)), (PropKind.Mushroom, Count(8)), (PropKind.Rock, Count(4)), (PropKind.Bush, Count(5)), (PropKind.Flower, Count(6)), (PropKind.Cat, _rng.Chance(0.4f) ? 1 : 0), (PropKind.Fence, _rng.Chance(0.3f) ? 1 : 0)],
             floorTop + 40,
@@ -260,8 +267,8 @@ public sealed partial class SceneBuilder
         }
 
         float ScaleAt(float y) => Lerp(0.55f, 1.3f, (y - horizon) / (H - horizon));
-        AddSky(Count(2), 40, horizon - 150, PropKind.Cloud, 0.8f, 1.2f, () => new SKColor(235, 238, 245));
-        AddSky(Count(4), 150, horizon - 60, PropKind.Bird, 0.8f, 1.1f, () => new SKColor(200, 40, 40));
+        AddSky(Count(3), 40, horizon - 150, PropKind.Cloud, 0.8f, 1.2f, () => new SKColor(235, 238, 245));
+        AddSky(Count(4), 150, horizon - 60, PropKind.Bird, 1.1f, 1.6f, () => new SKColor(200, 40, 40));
         PlaceGround(
             [(PropKind.Pine, Count(10)), (PropKind.House, Count(3)), (PropKind.Snowman, Count(4)), (PropKind.StreetLamp, Count(3)), (PropKind.Fence, Count(3)), (PropKind.Rock, Count(3)), (PropKind.Mailbox, 1), (PropKind.Bush, Count(3)), (PropKind.Cat, 1), (PropKind.Duck, _rng.Chance(0.4f) ? 1 : 0)],
             horizon + 60,
@@ -305,13 +312,13 @@ public sealed partial class SceneBuilder
         }
 
         float ScaleAt(float y) => Lerp(0.8f, 1.3f, (y - sandTop) / (H - sandTop));
-        for (var i = 0; i < Count(9); i++)
+        for (var i = 0; i < Count(12); i++)
         {
             Place(PropKind.Fish, 80, W - 80, 80, sandTop - 40, _rng.Range(0.9f, 1.8f), Bright, Bright, avoidOverlap: true);
         }
 
         PlaceGround(
-            [(PropKind.Seaweed, Count(8)), (PropKind.Starfish, Count(5)), (PropKind.Rock, Count(4)), (PropKind.Bottle, 1), (PropKind.BeachBall, _rng.Chance(0.3f) ? 1 : 0)],
+            [(PropKind.Seaweed, Count(8)), (PropKind.Starfish, Count(6)), (PropKind.Rock, Count(5)), (PropKind.Bottle, 1), (PropKind.BeachBall, _rng.Chance(0.3f) ? 1 : 0)],
             sandTop + 10,
             H - 15,
             ScaleAt);
@@ -340,6 +347,9 @@ public sealed partial class SceneBuilder
         float ScaleAt(float y) => Lerp(0.55f, 1.35f, (y - horizon) / (H - horizon));
         AddSky(Count(2), 60, horizon - 150, PropKind.Bird, 0.8f, 1.2f, () => new SKColor(70, 55, 45));
         AddSky(1, 60, horizon - 200, PropKind.Cloud, 0.7f, 1f, Pastel);
+
+        // Hot-air balloons over the dunes.
+        AddSky(Count(2), 80, horizon - 120, PropKind.Balloon, 1.1f, 1.5f, Bright);
         PlaceGround(
             [(PropKind.Cactus, Count(7)), (PropKind.Rock, Count(6)), (PropKind.Palm, Count(2)), (PropKind.Bush, Count(2)), (PropKind.Mailbox, 1), (PropKind.House, _rng.Chance(0.5f) ? 1 : 0), (PropKind.Car, _rng.Chance(0.4f) ? 1 : 0), (PropKind.Sign, 1)],
             horizon + 70,
@@ -352,7 +362,7 @@ public sealed partial class SceneBuilder
     {
         var nebula = Colors.Hsv(_rng.Range(240, 330), 0.6f, 0.45f);
         var nebulaAt = new SKPoint(_rng.Range(200, 1300), _rng.Range(200, 700));
-        var groundTop = _rng.Chance(0.6f) ? _rng.Range(780, 860) : H + 1f;
+        var groundTop = _rng.Chance(0.75f) ? _rng.Range(780, 860) : H + 1f;
         var seed = _rng.Next(0, 10000);
         var dust = Enumerable.Range(0, 160).Select(_ => new SKPoint(_rng.Range(0, W), _rng.Range(0, H))).ToArray();
 
@@ -378,12 +388,12 @@ public sealed partial class SceneBuilder
             Place(PropKind.Star, 20, W - 20, 30, Math.Min(groundTop, H) - 40, _rng.Range(1f, 2f), () => new SKColor(255, 250, 210), Pastel, avoidOverlap: true);
         }
 
-        for (var i = 0; i < Count(4); i++)
+        for (var i = 0; i < Count(6); i++)
         {
             Place(PropKind.Planet, 100, W - 100, 120, Math.Min(groundTop, H) - 60, _rng.Range(0.8f, 1.8f), Bright, Bright, avoidOverlap: true);
         }
 
-        for (var i = 0; i < Count(3); i++)
+        for (var i = 0; i < Count(6); i++)
         {
             Place(PropKind.Rocket, 100, W - 100, 200, Math.Min(groundTop, H) - 40, _rng.Range(0.9f, 1.4f), () => Colors.Hsv(_rng.Range(0, 360), 0.08f, 0.95f), Bright, avoidOverlap: true);
         }
@@ -391,7 +401,7 @@ public sealed partial class SceneBuilder
         Place(PropKind.Moon, 120, W - 120, 120, 400, 1.4f, () => new SKColor(240, 235, 210), () => new SKColor(8, 10, 30), avoidOverlap: true);
         if (groundTop < H)
         {
-            PlaceGround([(PropKind.Rock, Count(6))], groundTop + 30, H - 15, _ => 1.1f);
+            PlaceGround([(PropKind.Rock, Count(8))], groundTop + 30, H - 15, _ => 1.1f);
         }
 
         return Finish(SceneTheme.Space, Backdrop, _ => 1f, [PropKind.Star, PropKind.Planet, PropKind.Rocket]);

@@ -12,17 +12,31 @@ public sealed partial class SceneBuilder
     private const int W = Scene.Width;
     private const int H = Scene.Height;
 
+    /// <summary>Distance between the windows of a floor.</summary>
+    public const float WindowSpacing = 65;
+
+    /// <summary>Height of a floor: distance between a window and the one above it.</summary>
+    public const float WindowFloor = 80;
+
     private readonly LevelRandom _rng;
     private readonly float _density;
+    private readonly SceneDemand? _demand;
     private readonly List<Prop> _props = [];
 
     /// <summary>Backdrop pieces that props must not cover (a room's window).</summary>
     private readonly List<SKRect> _keepOut = [];
 
-    public SceneBuilder(LevelRandom rng, float density = 1f)
+    /// <summary>Kinds that only fit where the layout put them (a clock on a facade), so the fill for many differences never copies them.</summary>
+    private readonly HashSet<PropKind> _noFill = [];
+
+    /// <param name="rng">The level's stream.</param>
+    /// <param name="density">Above 1: more and smaller props.</param>
+    /// <param name="demand">With a demand, grid cells short of props that can carry its differences get more of the scene's own kinds.</param>
+    public SceneBuilder(LevelRandom rng, float density = 1f, SceneDemand? demand = null)
     {
         _rng = rng;
         _density = density;
+        _demand = demand;
     }
 
     public Scene Build(SceneTheme theme) => theme switch
@@ -316,6 +330,12 @@ public sealed partial class SceneBuilder
                 Place(PropKind.Star, 20, W - 20, 30, 300, _rng.Range(0.8f, 1.6f), () => new SKColor(255, 250, 210), Pastel, avoidOverlap: true);
             }
 
+            // A few bright ones, large enough to be missed when they go.
+            for (var i = 0; i < Count(4); i++)
+            {
+                Place(PropKind.Star, 40, W - 40, 60, 300, _rng.Range(2.6f, 3.4f), () => new SKColor(255, 244, 190), Pastel, avoidOverlap: true);
+            }
+
             Place(PropKind.Moon, 150, W - 150, 110, 220, 1f, () => new SKColor(250, 240, 200), () => skyTop, avoidOverlap: true);
         }
         else
@@ -324,12 +344,22 @@ public sealed partial class SceneBuilder
             AddSky(Count(2), 60, 250, PropKind.Bird, 0.8f, 1.1f, () => new SKColor(60, 60, 70));
         }
 
-        // Windows in a grid on every building; they make good small differences.
+        // Windows in a grid on every building; they make good small differences. Every other facade has a clock.
+        _noFill.Add(PropKind.Clock);
+        foreach (var (r, col) in buildings.Where((_, i) => i % 2 == 1))
+        {
+            // A tall one carries it high up, like a town hall; a low one above the door.
+            if (r.Left > 60 && r.Right < W - 60 && r.Height > 380)
+            {
+                _props.Add(new Prop(PropKind.Clock, r.MidX, r.Height > 480 ? Math.Max(r.Top + 110, 430) : pavementTop - 110, 0.9f, new SKColor(245, 240, 225), Colors.Darker(col, 0.45f)));
+            }
+        }
+
         foreach (var (r, col) in buildings)
         {
-            for (var y = r.Top + 60; y < pavementTop - 90; y += 80)
+            for (var y = r.Top + 60; y < pavementTop - 90; y += WindowFloor)
             {
-                for (var x = r.Left + 40; x < r.Right - 30; x += 65)
+                for (var x = r.Left + 40; x < r.Right - 30; x += WindowSpacing)
                 {
                     if (x < 30 || x > W - 30)
                     {
@@ -338,12 +368,15 @@ public sealed partial class SceneBuilder
 
                     var lit = night ? _rng.Chance(0.6f) : _rng.Chance(0.2f);
                     var p = new Prop(PropKind.Window, x, y, 1f, col, night ? new SKColor(255, 214, 110) : new SKColor(180, 215, 240)) { Detail = lit || !night };
-                    _props.Add(p);
+                    if (!_props.Any(o => o.Kind == PropKind.Clock && Overlap(PropPainter.Bounds(o), SKRect.Inflate(PropPainter.Bounds(p), 6, 6)) > 0))
+                    {
+                        _props.Add(p);
+                    }
                 }
             }
         }
 
-        PlaceGround([(PropKind.StreetLamp, Count(3)), (PropKind.Tree, Count(2)), (PropKind.Sign, Count(2)), (PropKind.Mailbox, 1), (PropKind.Cat, 1), (PropKind.PottedPlant, Count(2)), (PropKind.Bush, Count(2))], pavementTop + 20, roadTop - 5, _ => 0.95f);
+        PlaceGround([(PropKind.StreetLamp, Count(3)), (PropKind.Tree, Count(2)), (PropKind.Sign, Count(2)), (PropKind.Mailbox, 1), (PropKind.Cat, 1), (PropKind.PottedPlant, Count(3)), (PropKind.Bush, Count(2)), (PropKind.Umbrella, night ? 0 : Count(2))], pavementTop + 20, roadTop - 5, _ => 0.95f);
         for (var i = 0; i < Count(3); i++)
         {
             Place(PropKind.Car, 100, W - 100, roadTop + 60, H - 15, 1.15f, Bright, () => new SKColor(240, 240, 240), avoidOverlap: true);
@@ -352,6 +385,12 @@ public sealed partial class SceneBuilder
         if (!night && _rng.Chance(0.6f))
         {
             AddSky(1, 120, 300, PropKind.Balloon, 1f, 1.3f, Bright);
+        }
+
+        // Balloons let go of drift past the facades.
+        if (!night)
+        {
+            AddSky(Count(2), 330, 600, PropKind.Balloon, 0.9f, 1.2f, Bright);
         }
 
         return Finish(night ? SceneTheme.NightTown : SceneTheme.Street, Backdrop, ScaleAt, [PropKind.Cat, PropKind.Sign, PropKind.Mailbox, PropKind.Bird, PropKind.Balloon, PropKind.PottedPlant, PropKind.Bush]);
@@ -396,6 +435,8 @@ public sealed partial class SceneBuilder
 
     private Scene Finish(SceneTheme theme, Action<SKCanvas, Paints> backdrop, Func<float, float> scaleAt, PropKind[] addable)
     {
+        FillSparseCells();
+
         // Far things first: sky props keep their place, ground props draw by their ground line.
         var ordered = _props.Select((p, i) => (p, i))
             .OrderBy(t => IsFlying(t.p.Kind) ? 0 : 1)
