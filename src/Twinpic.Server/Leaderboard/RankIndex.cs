@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Twinpic.Server.Leaderboard;
 
 /// <summary>
@@ -69,7 +71,7 @@ internal sealed class RankIndex
     {
         lock (_gate)
         {
-            ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_players, rank.Key, out var exists);
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_players, rank.Key, out var exists);
             if (!exists)
             {
                 var board = CountryBoard(rank.Country);
