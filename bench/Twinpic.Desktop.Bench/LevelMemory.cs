@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Twinpic.Core;
 using Twinpic.Desktop.Host;
 using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
+using Twinpic.Game.Guide;
 using Twinpic.Game.Presenter;
 using Twinpic.Screens;
 
@@ -11,13 +13,11 @@ namespace Twinpic.Desktop.Bench;
 
 /// <summary>
 /// Memory over several levels: the game in a 540 x 960 window plays level after level by tapping every
-/// difference, and the process's memory is printed after each one. Content comes from a level server the
-/// caller runs (its content URL is the argument).
+/// difference (level 1's tutorial first, as a new player plays it), and the process's memory is printed
+/// after each one. Content comes from a level server the caller runs (its content URL is the argument).
 /// </summary>
 internal static class LevelMemory
 {
-    private const int FrameLimit = 60 * 60;
-
     public static int Run(string contentUrl, int levels)
     {
         var data = Path.Combine(Path.GetTempPath(), "twinpic-memory-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
@@ -41,44 +41,55 @@ internal static class LevelMemory
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"after level",-12} {"level",6} {"RSS MB",8} {"peak MB",8} {"GC heap MB",11}"));
             for (var played = 1; played <= levels; played++)
             {
-                Until(game, () => app.Scene is GameScene g && g.Presenter.CurrentState == GamePresenter.State.Started && !app.Loading.Node.ActiveSelf, "level " + played + " to start");
+                BenchPlayer.Until(game, () => app.Scene is GameScene g && g.Presenter.CurrentState == GamePresenter.State.Started && !app.Loading.Node.ActiveSelf, "level " + played + " to start");
                 var scene = (GameScene)app.Scene!;
                 var level = scene.Presenter.Level.goodLevel;
-                Frames(game, 30);
+                BenchPlayer.Frames(game, 30);
+                if (played == 1)
+                {
+                    process.Refresh();
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"level 1 on",-12} {level,6} {process.WorkingSet64 / (1024 * 1024),8} {process.PeakWorkingSet64 / (1024 * 1024),8} {GC.GetTotalMemory(false) / (1024 * 1024),11}"));
+                }
+
+                if (scene.View.GuideDisplay.IsBuilt && scene.Presenter.Level.GetMainLevelId() == GameGuide.ShowGuideLevel)
+                {
+                    BenchPlayer.PlayTutorial(game, scene, log);
+                }
+
                 foreach (var d in scene.Provider.LevelInfo!.differences!)
                 {
                     // The view may be placed anew meanwhile (a banner coming or going): each tap goes where it is now.
                     var (upper, _) = log.Placed ?? throw new InvalidOperationException("the level was not placed");
-                    Tap(game, new System.Numerics.Vector2(upper.X + (upper.Width * d.x / 1500f), upper.Y + (upper.Height * (1f - (d.y / 1000f)))));
+                    BenchPlayer.Tap(game, new System.Numerics.Vector2(upper.X + (upper.Width * d.x / 1500f), upper.Y + (upper.Height * (1f - (d.y / 1000f)))));
                 }
 
                 var next = scene.Root.FindRequired("FinishNextBtn");
-                Until(game, () => next.ActiveInHierarchy, "the finish screen");
+                BenchPlayer.Until(game, () => next.ActiveInHierarchy, "the finish screen");
                 for (var attempt = 0; attempt < 10 && app.CurrentScene != SceneNames.Main; attempt++)
                 {
                     // After some levels the game asks for a rating over the finish screen.
                     if (app.Scene?.Root.Find("NotReally") is { ActiveInHierarchy: true } notReally)
                     {
-                        Tap(game, notReally.Transform.WorldCenter);
+                        BenchPlayer.Tap(game, notReally.Transform.WorldCenter);
                     }
                     else if (next.ActiveInHierarchy)
                     {
-                        Tap(game, next.Transform.WorldCenter);
+                        BenchPlayer.Tap(game, next.Transform.WorldCenter);
                     }
 
-                    Frames(game, 60);
+                    BenchPlayer.Frames(game, 60);
                 }
 
-                Until(game, () => app.CurrentScene == SceneNames.Main, "the main screen");
-                Frames(game, 60);
+                BenchPlayer.Until(game, () => app.CurrentScene == SceneNames.Main, "the main screen");
+                BenchPlayer.Frames(game, 60);
                 process.Refresh();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{played,-12} {level,6} {process.WorkingSet64 / (1024 * 1024),8} {process.PeakWorkingSet64 / (1024 * 1024),8} {GC.GetTotalMemory(false) / (1024 * 1024),11}"));
                 if (played < levels)
                 {
                     var main = (MainScene)app.Scene!;
-                    Until(game, () => main.View.LevelButton.Interactable && main.View.IsEnterAniFinished && !main.View.TouchBlocker.IsBlocking, "the level button");
-                    Tap(game, main.View.LevelButton.Node.Transform.WorldCenter);
-                    Until(game, () => app.CurrentScene == SceneNames.Game, "the next level's scene");
+                    BenchPlayer.Until(game, () => main.View.LevelButton.Interactable && main.View.IsEnterAniFinished && !main.View.TouchBlocker.IsBlocking, "the level button");
+                    BenchPlayer.Tap(game, main.View.LevelButton.Node.Transform.WorldCenter);
+                    BenchPlayer.Until(game, () => app.CurrentScene == SceneNames.Game, "the next level's scene");
                 }
             }
         }
@@ -96,40 +107,5 @@ internal static class LevelMemory
         }
 
         return 0;
-    }
-
-    private static void Tap(DesktopGame game, System.Numerics.Vector2 at)
-    {
-        game.Events.Dispatch(PointerInput.Move(-1, at));
-        game.Events.Dispatch(PointerInput.Down(-1, at));
-        Frames(game, 2);
-        game.Events.Dispatch(PointerInput.Up(-1, at));
-
-        // Past the game's tap cool-down.
-        Frames(game, 20);
-    }
-
-    private static void Frames(DesktopGame game, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            if (!game.RunFrame())
-            {
-                throw new InvalidOperationException("the window closed");
-            }
-        }
-    }
-
-    private static void Until(DesktopGame game, Func<bool> done, string what)
-    {
-        for (var i = 0; i < FrameLimit && !done(); i++)
-        {
-            Frames(game, 1);
-        }
-
-        if (!done())
-        {
-            throw new InvalidOperationException("gave up waiting for " + what);
-        }
     }
 }

@@ -5,6 +5,7 @@ using Twinpic.Core;
 using Twinpic.Desktop.Bench;
 using Twinpic.Desktop.Host;
 using Twinpic.Engine.UI.Events;
+using Twinpic.Screens;
 
 // Frame rate of the level screen in a 1080 x 1920 window, at zoom 1 and 2.5, against a bare Raylib loop
 // drawing the same two pictures in the same places. Both run in the same window, in alternating rounds,
@@ -59,13 +60,16 @@ var results = new List<string>();
 try
 {
     // The first level loads while these frames run: the longest of them is the load's stall.
+    // Frames from the start-up screen are kept apart: the level load starts with the level's scene.
     var loadFrames = new List<double>();
+    var startupFrames = new List<double>();
     var frameClock = Stopwatch.StartNew();
     bool Timed()
     {
-        loadFrames.Add(frameClock.Elapsed.TotalMilliseconds);
         frameClock.Restart();
-        return game.RunFrame();
+        var running = game.RunFrame();
+        (game.Game.CurrentScene == SceneNames.Game ? loadFrames : startupFrames).Add(frameClock.Elapsed.TotalMilliseconds);
+        return running;
     }
 
     for (var i = 0; i < 3600 && log.Placed is null; i++)
@@ -83,8 +87,8 @@ try
         Timed();
     }
 
-    // The first entry is the time from opening the window to the first frame's start.
-    loadFrames.RemoveAt(0);
+    // The zoom steps below need the level past its tutorial, as a player has it from then on.
+    BenchPlayer.PlayTutorial(game, (GameScene)((TwinpicAppGame)game.Game).App.Scene!, log);
 
     var (upper, lower) = placed;
     var bare = BarePictures.Load(Path.Combine(AppContext.BaseDirectory, "Resources", "builtin", "1", "base"), upper, lower);
@@ -126,7 +130,8 @@ try
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 1",-10} {game1,10:0.0} fps {bare1,10:0.0} fps {game1 / bare1,8:0.00}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 2.5",-10} {game25,10:0.0} fps {bare25,10:0.0} fps {game25 / bare25,8:0.00}"));
         var worst = loadFrames.Select((ms, i) => (Ms: ms, Frame: i + 1)).MaxBy(f => f.Ms);
-        results.Add(string.Create(CultureInfo.InvariantCulture, $"first level load: {loadFrames.Count} frames, longest {worst.Ms:0.0} ms (frame {worst.Frame}), {loadFrames.Count(ms => ms > 50)} over 50 ms ({string.Join(", ", loadFrames.Select((ms, i) => (ms, i)).Where(f => f.ms > 50).Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.i + 1}: {f.ms:0} ms")))}), longest after the first frame {loadFrames.Skip(1).Max():0.0} ms; bare loop's longest of as many frames {bareFrames.Max():0.0} ms"));
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"first level load: {loadFrames.Count} frames from the level's scene on, longest {worst.Ms:0.0} ms (frame {worst.Frame}), {loadFrames.Count(ms => ms > 50)} over 50 ms ({string.Join(", ", loadFrames.Select((ms, i) => (ms, i)).Where(f => f.ms > 50).Select(f => string.Create(CultureInfo.InvariantCulture, $"frame {f.i + 1}: {f.ms:0} ms")))}); bare loop's longest of as many frames {bareFrames.Max():0.0} ms"));
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"start-up screen before it: {startupFrames.Count} frames, first {startupFrames[0]:0.0} ms, longest after the first {startupFrames.Skip(1).DefaultIfEmpty().Max():0.0} ms"));
     }
     finally
     {

@@ -73,7 +73,7 @@ public sealed class DesktopGame : IDisposable
     private string? _scene;
     private int _keysThisFrame;
 
-    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, Task<PreparedFont?> textFont, Task<PreparedFont?> displayFont)
+    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, Task<PreparedFont?> textFont, Task<PreparedFont?> displayFont, Task<FilePreferenceStore> store)
     {
         _options = options;
         _settings = settings;
@@ -91,7 +91,7 @@ public sealed class DesktopGame : IDisposable
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Loop = new FrameLoop(logger);
         Events = new EventSystem(Canvas.Root, logger);
-        _store = new FilePreferenceStore(Path.Combine(settings.DataDirectory, PreferencePaths.FileName), logger);
+        _store = store.GetAwaiter().GetResult();
         var random = new DefaultRandom();
         var skin = new PlatformSkin { DisplayFont = _displayFont };
         _platform = new DesktopPlatformInjector(Loop, Canvas, _font, settings.DataDirectory, settings.AnalyticsFiles, random, logger, skin: skin);
@@ -162,6 +162,7 @@ public sealed class DesktopGame : IDisposable
         WindowPlacement? saved;
         Task<PreparedFont?> textFont;
         Task<PreparedFont?> displayFont;
+        Task<FilePreferenceStore> store;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is { } problem)
@@ -178,9 +179,12 @@ public sealed class DesktopGame : IDisposable
                 logger.Log(LogFormat.Tagged(Tag, warning));
             }
 
-            // The glyphs rasterise while the window opens.
+            // The glyphs rasterise and the player's store is read while the window opens (the data folder stays
+            // the same whichever server the game ends up talking to).
             textFont = RaylibFontLoader.PrepareText();
             displayFont = RaylibFontLoader.PrepareDisplay();
+            var storePath = Path.Combine(settings.DataDirectory, PreferencePaths.FileName);
+            store = Task.Run(() => new FilePreferenceStore(storePath, logger));
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(options.GivenWidth ?? saved?.Width ?? options.Width, options.GivenHeight ?? saved?.Height ?? options.Height, WindowTitle);
         }
@@ -213,7 +217,7 @@ public sealed class DesktopGame : IDisposable
                 }
             }
 
-            game = new DesktopGame(options, settings, logger, createGame, textFont, displayFont);
+            game = new DesktopGame(options, settings, logger, createGame, textFont, displayFont, store);
             if (placement.Fullscreen)
             {
                 game._windowed = placement with { Fullscreen = false };
@@ -303,13 +307,26 @@ public sealed class DesktopGame : IDisposable
             real = 0f;
         }
 
-        Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
+        // The first frame shows the start-up screen as it was built; the start-up steps (tens of milliseconds
+        // of the managers' set-up) start with the second, so the window is not left empty meanwhile.
+        if (FrameCount > 1)
+        {
+            Loop.Tick(MathF.Min(real, MaxFrameSeconds), real);
+        }
+
         if (Game.CurrentScene != _scene)
         {
-            // Only a level leaves large pictures behind; after any other scene a collection only delays the frame.
+            // A level leaves large pictures behind: collected and compacted at once. Start-up leaves its
+            // decoded atlas page, font atlases and manifest, which would otherwise still be there when the
+            // first level's pictures come on top (18 MB of that level's peak): a background collection frees
+            // them without stopping the frame. After the main screen it measured no gain.
             if (_scene == Twinpic.Screens.SceneNames.Game)
             {
                 CollectLeftovers();
+            }
+            else if (_scene == Twinpic.Screens.SceneNames.Startup)
+            {
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
             }
 
             _scene = Game.CurrentScene;

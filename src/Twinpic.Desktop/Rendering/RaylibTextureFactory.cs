@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Logging;
@@ -13,7 +13,8 @@ namespace Twinpic.Desktop.Rendering;
 /// thread, and unloads whatever is still loaded when it is disposed. Textures are mipmapped (the levels
 /// built on the CPU, <see cref="MipChain"/>) and filtered trilinearly, so pictures scaled down to a small
 /// window stay smooth, clamped at their edges, so the filter never pulls in the opposite edge, and
-/// alpha-bled (<see cref="AlphaBleed"/>), so sprite edges have no dark seams.
+/// alpha-bled (<see cref="AlphaBleed"/>), so sprite edges have no dark seams. That CPU work can be done
+/// beforehand on a worker (<see cref="Prepare"/>).
 /// </summary>
 public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory, IRawTextureLoader, IDisposable
 {
@@ -21,6 +22,9 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
 
     private readonly ILogger _logger;
     private readonly HashSet<RaylibTexture> _live = [];
+
+    // Keyed by the pixel array: pixels dropped without an upload take their prepared chain with them.
+    private readonly ConditionalWeakTable<byte[], PreparedUpload> _prepared = new();
 
     public RaylibTextureFactory(ILogger logger)
     {
@@ -67,6 +71,31 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
         return CreateTexture(image.Width, image.Height, image.Rgba, name);
     }
 
+    /// <summary>
+    /// Any thread: bleeds, checks and mipmaps <paramref name="rgba"/> now, so that <see cref="CreateTexture(int, int, byte[], string)"/>
+    /// with the same array only uploads. The pixels must not change in between. Pixels that do not fit the
+    /// size are left alone: the upload refuses them itself, on the main thread, where the caller hears of it.
+    /// </summary>
+    public void Prepare(int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || rgba.LongLength != (long)width * height * 4)
+        {
+            return;
+        }
+
+        var prepared = PreparedUpload.Build(rgba, width, height);
+        lock (_prepared)
+        {
+            if (_prepared.TryGetValue(rgba, out var earlier))
+            {
+                earlier.Dispose();
+            }
+
+            _prepared.AddOrUpdate(rgba, prepared);
+        }
+    }
+
     public void ReleaseTexture(ITexture texture)
     {
         if (texture is RaylibTexture raylib && _live.Remove(raylib))
@@ -83,46 +112,47 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
         }
 
         _live.Clear();
-    }
-
-    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
-    {
-        for (var i = 3; i < rgba.Length; i += 4)
+        lock (_prepared)
         {
-            if (rgba[i] != 255)
+            foreach (var (_, prepared) in _prepared)
             {
-                return false;
+                prepared.Dispose();
             }
-        }
 
-        return true;
+            _prepared.Clear();
+        }
     }
 
     private unsafe RaylibTexture? Upload(int width, int height, byte[] rgba, string name)
     {
-        // The caller's pixels stay as they were; a bled copy goes to the GPU when there is transparency.
-        rgba = AlphaBleed.Apply(rgba, width, height) ?? rgba;
-        var opaque = IsOpaque(rgba);
-
-        // The chain lives only for the upload: outside the managed heap, a level picture's 8 MB would wait for a full collection.
-        var length = MipChain.Length(width, height, 4);
-        var chain = (byte*)NativeMemory.Alloc((nuint)length);
-        Texture2D native;
-        try
+        // Pixels prepared on a worker come ready; anything else is prepared here.
+        PreparedUpload? prepared = null;
+        lock (_prepared)
         {
-            var levels = MipChain.Build(rgba, width, height, 4, new Span<byte>(chain, checked((int)length)));
+            if (_prepared.TryGetValue(rgba, out var ready))
+            {
+                _prepared.Remove(rgba);
+                prepared = ready.Width == width && ready.Height == height ? ready : null;
+                if (prepared is null)
+                {
+                    ready.Dispose();
+                }
+            }
+        }
+
+        Texture2D native;
+        bool opaque;
+        using (prepared ??= PreparedUpload.Build(rgba, width, height))
+        {
             native = Raylib.LoadTextureFromImage(new Raylib_cs.Image
             {
-                Data = chain,
+                Data = prepared.Pointer,
                 Width = width,
                 Height = height,
-                Mipmaps = levels,
+                Mipmaps = prepared.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             });
-        }
-        finally
-        {
-            NativeMemory.Free(chain);
+            opaque = prepared.IsOpaque;
         }
 
         if (native.Id == 0)

@@ -88,6 +88,10 @@ public sealed class AssetBundle
             try
             {
                 image = ImageDecoder.TryDecode(encoded, out error);
+                if (image is not null)
+                {
+                    _textures.Prepare(image);
+                }
             }
             catch (Exception e)
             {

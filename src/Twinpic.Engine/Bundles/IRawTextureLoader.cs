@@ -11,5 +11,10 @@ public interface IRawTextureLoader
 {
     ITexture CreateTexture(DecodedImage image, string name);
 
+    /// <summary>On the decoding worker, before <see cref="CreateTexture"/> with the same image: the upload's CPU work, if any.</summary>
+    void Prepare(DecodedImage image)
+    {
+    }
+
     void ReleaseTexture(ITexture texture);
 }

@@ -21,6 +21,12 @@ public sealed class PixelTextureLoader : IRawTextureLoader
         return _factory.CreateTexture(image.Width, image.Height, image.Rgba, name);
     }
 
+    public void Prepare(DecodedImage image)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        _factory.Prepare(image.Width, image.Height, image.Rgba);
+    }
+
     public void ReleaseTexture(ITexture texture)
     {
         ArgumentNullException.ThrowIfNull(texture);

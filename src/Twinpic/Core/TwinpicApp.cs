@@ -67,7 +67,7 @@ public sealed class TwinpicApp : IDisposable
         var host = _host;
 
         // The UI atlas decodes on a worker while the services are built.
-        var atlas = UiAtlas.ReadAsync(Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName), UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel);
+        var atlas = UiAtlas.ReadAsync(Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName), UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel, host.PixelTextures);
         // The console's clock wraps the host's, so every manager sees the time it moves.
         var devClock = host.DevConsole ? new OffsetClock(host.Clock) : null;
         var logSinks = host.DevConsole ? new LogSinks() : null;

@@ -108,7 +108,19 @@ public sealed class UiAtlas
     /// Reads and decodes the page for the density on a worker (it takes several frames' time), so the
     /// caller can do other work before <see cref="Load(Task{DecodedUiAtlas}, IPixelTextureFactory, ILogger)"/>.
     /// </summary>
-    internal static Task<DecodedUiAtlas> ReadAsync(string folder, float pixelsPerArtPixel) => Task.Run(() => Read(folder, pixelsPerArtPixel));
+    /// <param name="folder">The atlas folder.</param>
+    /// <param name="pixelsPerArtPixel">The screen density, as <see cref="PickScale"/> takes it.</param>
+    /// <param name="pixels">When given, prepares the page's upload on the same worker.</param>
+    internal static Task<DecodedUiAtlas> ReadAsync(string folder, float pixelsPerArtPixel, IPixelTextureFactory? pixels = null) => Task.Run(() =>
+    {
+        var read = Read(folder, pixelsPerArtPixel);
+        if (pixels is not null && read.Image is { } image)
+        {
+            pixels.Prepare(image.Width, image.Height, image.Rgba);
+        }
+
+        return read;
+    });
 
     /// <summary>Uploads a page read by <see cref="ReadAsync"/> (waiting for it), or logs why there is none and gives the stand-in.</summary>
     internal static UiAtlas Load(Task<DecodedUiAtlas> read, IPixelTextureFactory pixels, ILogger logger)

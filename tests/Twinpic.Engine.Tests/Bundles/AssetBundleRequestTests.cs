@@ -199,6 +199,10 @@ public sealed class AssetBundleRequestTests : IDisposable
         Assert.Equal(2, bundle.AtlasRects.Count);
         Assert.All(_textures.CreatedOnThread, id => Assert.Equal(Environment.CurrentManagedThreadId, id));
 
+        // Each picture's upload work was done beforehand on the decoding worker, on the very pixels uploaded.
+        Assert.Equal(2, _textures.Created.Count);
+        Assert.All(_textures.Created, image => Assert.NotEqual(Environment.CurrentManagedThreadId, _textures.Prepared[image]));
+
         bundle.Unload(unloadAllLoadedObjects: true);
 
         Assert.Equal(2, _textures.Released.Count);
@@ -224,8 +228,17 @@ public sealed class AssetBundleRequestTests : IDisposable
 
         public List<ITexture> Released { get; } = [];
 
+        public List<DecodedImage> Created { get; } = [];
+
+        /// <summary>Images prepared, with the thread that prepared each.</summary>
+        public System.Collections.Concurrent.ConcurrentDictionary<DecodedImage, int> Prepared { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public void Prepare(DecodedImage image) => Prepared[image] = Environment.CurrentManagedThreadId;
+
         public ITexture CreateTexture(DecodedImage image, string name)
         {
+            Assert.True(Prepared.ContainsKey(image), "prepared before the upload");
+            Created.Add(image);
             CreatedOnThread.Add(Environment.CurrentManagedThreadId);
             Assert.Equal(image.Width * image.Height * 4, image.Rgba.Length);
             return new Texture(++_next, image.Width, image.Height);

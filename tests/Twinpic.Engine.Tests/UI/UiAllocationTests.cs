@@ -78,6 +78,34 @@ public sealed class UiAllocationTests
     }
 
     [Fact]
+    public void AskingADeepButtonWhetherItIsInteractable_AllocatesNothing()
+    {
+        // Screens ask their buttons every frame; each node up the tree is searched for an alpha group.
+        var canvas = new Canvas(800, 600);
+        var parent = canvas.Root;
+        for (var depth = 0; depth < 8; depth++)
+        {
+            parent = UiTree.Box(parent, "level" + depth, 0, 0, 400, 300);
+            parent.AddComponent(new AlphaGroup());
+        }
+
+        var button = parent.AddComponent(new Button());
+        Assert.True(button.IsInteractable());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var interactable = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            interactable += button.IsInteractable() ? 1 : 0;
+        }
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(200, interactable);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void RenderingAFrame_AllocatesNothing()
     {
         var canvas = new Canvas(800, 600);

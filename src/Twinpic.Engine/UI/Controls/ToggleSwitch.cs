@@ -103,9 +103,11 @@ public sealed class ToggleSwitch : NodeBehaviour, IPointerClickHandler
     {
         for (var n = Node; n is not null; n = n.Parent)
         {
-            foreach (var component in n.Components)
+            // Indexed: a foreach over the read-only list would box its enumerator, every frame a button is asked.
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is AlphaGroup { Enabled: true, Interactable: false })
+                if (components[i] is AlphaGroup { Enabled: true, Interactable: false })
                 {
                     return false;
                 }

@@ -63,7 +63,9 @@ public sealed class DrawListRecorder : IRenderer
     /// Index of the first call left to draw after an opaque, unrotated, unclipped rect that covers
     /// <paramref name="screen"/>, whose colour is given in <paramref name="backdrop"/>: everything before it
     /// is hidden, so a host can clear the screen with that colour and start drawing there. 0 and null when
-    /// there is no such rect.
+    /// there is no such rect. A full-width rect that leaves a band at the top or bottom counts too when a
+    /// later full-width opaque rect covers that band (a screen above a banner strip): whatever the clear
+    /// colour shows there is drawn over by it.
     /// </summary>
     public int FindBackdrop(Rect screen, out Color? backdrop)
     {
@@ -82,9 +84,8 @@ public sealed class DrawListRecorder : IRenderer
                 case DrawCallKind.PopClip:
                     depth--;
                     break;
-                case DrawCallKind.Rect when depth == 0 && e.Color.A == 255 && e.Rotation == 0f
-                    && e.Destination.XMin <= screen.XMin && e.Destination.YMin <= screen.YMin
-                    && e.Destination.XMax >= screen.XMax && e.Destination.YMax >= screen.YMax:
+                case DrawCallKind.Rect when depth == 0 && IsOpaqueAcross(e, screen)
+                    && ((e.Destination.YMin <= screen.YMin && e.Destination.YMax >= screen.YMax) || IsBandCoveredLater(calls, i, screen)):
                     backdrop = e.Color;
                     start = i + 1;
                     break;
@@ -178,4 +179,43 @@ public sealed class DrawListRecorder : IRenderer
         float FontSize,
         TextAlignment Alignment,
         IFont? Font);
+
+    private static bool IsOpaqueAcross(in Entry e, Rect screen) =>
+        e.Color.A == 255 && e.Rotation == 0f && e.Destination.XMin <= screen.XMin && e.Destination.XMax >= screen.XMax;
+
+    // The band of the screen the rect at index leaves above or below it is covered by a later unclipped full-width opaque rect.
+    private static bool IsBandCoveredLater(ReadOnlySpan<Entry> calls, int index, Rect screen)
+    {
+        var band = calls[index].Destination;
+        var fromTop = band.YMin <= screen.YMin;
+        var toBottom = band.YMax >= screen.YMax;
+        if (fromTop == toBottom)
+        {
+            return false;
+        }
+
+        var depth = 0;
+        for (var i = index + 1; i < calls.Length; i++)
+        {
+            ref readonly var e = ref calls[i];
+            switch (e.Kind)
+            {
+                case DrawCallKind.PushClip:
+                    depth++;
+                    break;
+                case DrawCallKind.PopClip:
+                    depth--;
+                    break;
+                case DrawCallKind.Rect when depth == 0 && IsOpaqueAcross(e, screen)
+                    && (fromTop
+                        ? e.Destination.YMin <= band.YMax && e.Destination.YMax >= screen.YMax
+                        : e.Destination.YMin <= screen.YMin && e.Destination.YMax >= band.YMin):
+                    return true;
+                default:
+                    break;
+            }
+        }
+
+        return false;
+    }
 }

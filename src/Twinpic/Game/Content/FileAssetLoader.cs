@@ -133,8 +133,8 @@ public sealed class FileAssetLoader : IAssetLoader
     }
 
     /// <summary>The file of an asset name, or null for a name that would leave the root folder.</summary>
-    // Worker thread: a picture file to pixels, or the reason it is not one.
-    private static Decoded? Decode(byte[]? bytes)
+    // Worker thread: a picture file to pixels ready for the upload, or the reason it is not one.
+    private Decoded? Decode(byte[]? bytes)
     {
         if (bytes is null)
         {
@@ -142,6 +142,11 @@ public sealed class FileAssetLoader : IAssetLoader
         }
 
         var image = ImageDecoder.TryDecode(bytes, out var error);
+        if (image is not null)
+        {
+            _textures.Prepare(image.Width, image.Height, image.Rgba);
+        }
+
         return new Decoded(image, error);
     }
 

@@ -11,6 +11,15 @@ public interface IPixelTextureFactory
     /// <param name="name">For logs.</param>
     ITexture CreateTexture(int width, int height, byte[] rgba, string name);
 
+    /// <summary>
+    /// Any thread, before <see cref="CreateTexture"/> with the same array: does the CPU side of the upload
+    /// there (a level picture's takes longer than a frame), so the main thread only hands the pixels over.
+    /// The pixels must not change in between. Nothing to do for a factory without such work.
+    /// </summary>
+    void Prepare(int width, int height, byte[] rgba)
+    {
+    }
+
     /// <summary>Frees a texture this factory made; it is not drawn again. Anything else is ignored.</summary>
     void ReleaseTexture(ITexture texture);
 }

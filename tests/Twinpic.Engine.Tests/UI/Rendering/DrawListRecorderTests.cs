@@ -109,6 +109,44 @@ public sealed class DrawListRecorderTests
         Assert.Equal(0, _recorder.FindBackdrop(screen, out _));
     }
 
+    // The backdrop leaves a 40-unit band of the 300-unit screen; a strip drawn after it may cover that band.
+    [Theory]
+    [InlineData("the strip covers the band", 260f, 40f, 255, true)]
+    [InlineData("the strip overlaps the backdrop", 250f, 50f, 255, true)]
+    [InlineData("a one-unit gap stays", 261f, 39f, 255, false)]
+    [InlineData("the strip is see-through", 260f, 40f, 200, false)]
+    public void ABackdropAboveAStrip_CountsOnlyWhenTheStripCoversTheRestOpaquely(string strip, float y, float height, byte alpha, bool found)
+    {
+        _canvas.Root.FindRequired("backdrop").Transform.SizeDelta = new Vector2(400f, 260f);
+        UiTree.Box(_canvas.Root, "strip", 0, y, 400, height).GetComponent<Image>()!.Color = new Color(5, 5, 5, alpha);
+        Record();
+
+        var start = _recorder.FindBackdrop(new Rect(0f, 0f, 400f, 300f), out var backdrop);
+
+        Assert.Equal(found ? new Color(20, 30, 40) : null, backdrop);
+        var rest = new HeadlessRenderer();
+        _recorder.Replay(rest, start);
+        Assert.True(found != rest.Calls.Any(c => c.NodeName == "backdrop"), strip);
+        Assert.Contains(rest.Calls, c => c.NodeName == "strip");
+    }
+
+    [Fact]
+    public void AStripDrawnBeforeTheBackdrop_IsTheClearColour_AndTheBackdropIsStillDrawn()
+    {
+        _canvas.Root.FindRequired("backdrop").Transform.SizeDelta = new Vector2(400f, 260f);
+        var strip = UiTree.Box(_canvas.Root, "strip", 0, 260, 400, 40);
+        strip.GetComponent<Image>()!.Color = new Color(5, 5, 5);
+        strip.SetAsFirstSibling();
+        Record();
+
+        var start = _recorder.FindBackdrop(new Rect(0f, 0f, 400f, 300f), out var colour);
+
+        Assert.Equal(new Color(5, 5, 5), colour);
+        var rest = new HeadlessRenderer();
+        _recorder.Replay(rest, start);
+        Assert.Equal("backdrop", rest.Calls[0].NodeName);
+    }
+
     [Fact]
     public void SteadyFrames_AllocateNothing()
     {
@@ -119,6 +157,9 @@ public sealed class DrawListRecorderTests
             target.Clear();
             _recorder.Replay(target);
             _recorder.MarkDrawn();
+
+            // Warm the backdrop search too: its first call may set up what later calls reuse.
+            _recorder.FindBackdrop(new Rect(0f, 0f, 400f, 300f), out _);
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
