@@ -9,17 +9,9 @@ public sealed class PhotoSegmentTests
     /// <summary>A grassy green picture with faint noise and one red ball of radius 50 at (700, 500).</summary>
     private static RgbaImage BallOnGrass() => BallOn(new SKColor(70, 140, 60), new SKColor(210, 40, 40));
 
-    private static RgbaImage BallOn(SKColor ground, SKColor colour)
+    /// <summary>The bitmap with a photo's grain (a few levels of noise per pixel) so it is not flat.</summary>
+    private static RgbaImage WithGrain(SKBitmap bitmap, LevelRandom rng)
     {
-        var rng = new LevelRandom(3);
-        using var bitmap = new SKBitmap(new SKImageInfo(1500, 1000, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using (var canvas = new SKCanvas(bitmap))
-        using (var ball = new SKPaint { Color = colour, IsAntialias = true })
-        {
-            canvas.Clear(ground);
-            canvas.DrawCircle(700, 500, 50, ball);
-        }
-
         var image = RgbaImage.FromBitmap(bitmap);
         for (var i = 0; i < image.Data.Length; i += 4)
         {
@@ -31,6 +23,20 @@ public sealed class PhotoSegmentTests
         }
 
         return image;
+    }
+
+    private static RgbaImage BallOn(SKColor ground, SKColor colour)
+    {
+        var rng = new LevelRandom(3);
+        using var bitmap = new SKBitmap(new SKImageInfo(1500, 1000, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(bitmap))
+        using (var ball = new SKPaint { Color = colour, IsAntialias = true })
+        {
+            canvas.Clear(ground);
+            canvas.DrawCircle(700, 500, 50, ball);
+        }
+
+        return WithGrain(bitmap, rng);
     }
 
     [Fact]
@@ -99,17 +105,7 @@ public sealed class PhotoSegmentTests
             canvas.Restore();
         }
 
-        var image = RgbaImage.FromBitmap(bitmap);
-        for (var i = 0; i < image.Data.Length; i += 4)
-        {
-            var n = rng.Next(-4, 5);
-            for (var c = 0; c < 3; c++)
-            {
-                image.Data[i + c] = (byte)Math.Clamp(image.Data[i + c] + n, 0, 255);
-            }
-        }
-
-        return image;
+        return WithGrain(bitmap, rng);
     }
 
     [Fact]
