@@ -149,6 +149,8 @@ internal static class Program
     private static async Task RunServerPhasesAsync(string label, string? program, string folder, string database, BenchPlayer[] players, int requests, int connections, Action<LoadResult> record)
     {
         using var running = await ServerProcess.StartAsync(folder, database, ServerArgs, program);
+        var (loaded, _) = running.Memory();
+        Console.WriteLine($"{label} start-up with {players.Length:N0} players: {running.Startup.TotalMilliseconds:F0} ms, resident {loaded:F0} MiB");
         var clients = Enumerable.Range(0, connections).Select(_ => NewClient(running.BaseUrl)).ToArray();
         record(await Load.RunAsync($"{label} GET /health (HTTP floor)", connections, requests, async (w, _) =>
         {
@@ -196,6 +198,8 @@ internal static class Program
             client.Dispose();
         }
 
+        var (after, peak) = running.Memory();
+        Console.WriteLine($"{label} memory after the phases: resident {after:F0} MiB, peak {peak:F0} MiB");
         await running.StopAsync();
     }
 

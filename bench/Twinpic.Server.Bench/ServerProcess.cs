@@ -8,13 +8,45 @@ internal sealed partial class ServerProcess : IDisposable
 {
     private readonly Process _process;
 
-    private ServerProcess(Process process, Uri baseUrl)
+    private ServerProcess(Process process, Uri baseUrl, TimeSpan startup)
     {
         _process = process;
         BaseUrl = baseUrl;
+        Startup = startup;
     }
 
     public Uri BaseUrl { get; }
+
+    /// <summary>From starting the process to its listening line: the store's load of its rows is in it.</summary>
+    public TimeSpan Startup { get; }
+
+    /// <summary>The process's resident memory now and its peak so far, in MiB (Linux; NaN elsewhere).</summary>
+    public (double Now, double Peak) Memory()
+    {
+        double now = double.NaN, peak = double.NaN;
+        var status = $"/proc/{_process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)}/status";
+        if (!File.Exists(status))
+        {
+            return (now, peak);
+        }
+
+        foreach (var line in File.ReadLines(status))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            {
+                now = Kibibytes(line) / 1024;
+            }
+            else if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                peak = Kibibytes(line) / 1024;
+            }
+        }
+
+        return (now, peak);
+    }
+
+    private static double Kibibytes(string line) =>
+        double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture);
 
     /// <param name="program">Folder of the server build to run; null runs the one built beside the bench.</param>
     public static async Task<ServerProcess> StartAsync(string folder, string database, IEnumerable<string> extraArgs, string? program = null)
@@ -36,6 +68,7 @@ internal sealed partial class ServerProcess : IDisposable
             start.ArgumentList.Add(arg);
         }
 
+        var started = Stopwatch.StartNew();
         var process = Process.Start(start) ?? throw new InvalidOperationException("Cannot start the server process");
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
@@ -44,7 +77,7 @@ internal sealed partial class ServerProcess : IDisposable
             if (match.Success)
             {
                 _ = process.StandardOutput.ReadToEndAsync(CancellationToken.None);
-                return new ServerProcess(process, new Uri(match.Groups[1].Value));
+                return new ServerProcess(process, new Uri(match.Groups[1].Value), started.Elapsed);
             }
         }
 

@@ -46,13 +46,7 @@ public sealed class DifferenceQualityTests
         var data = new TheoryData<SceneTheme, bool>();
         foreach (var theme in Enum.GetValues<SceneTheme>())
         {
-            // Known short: space (planets, rockets and rocks only) ends one difference short in about a third of its
-            // 16-difference good levels; the pack's own levels are checked for their full count in PackTests.
-            if (theme != SceneTheme.Space)
-            {
-                data.Add(theme, false);
-            }
-
+            data.Add(theme, false);
             data.Add(theme, true);
         }
 

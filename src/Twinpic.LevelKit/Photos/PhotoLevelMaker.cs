@@ -82,7 +82,7 @@ public static class PhotoLevelMaker
         }
 
         accepted = DifferenceSpread.Trim(accepted);
-        if (accepted.Count == 0)
+        if (accepted.Count < Math.Min(count, MinObjects))
         {
             return new PhotoResult(null, "no object in the picture stands out enough for a fair change (is it one flat colour, or texture all over?)");
         }
@@ -142,13 +142,35 @@ public static class PhotoLevelMaker
     public const float MinFill = 0.3f;
 
     /// <summary>
-    /// Segments the size of an object: 0.15 % to 3 % of the picture, at most 280 pixels a side, clear of the border,
-    /// standing out from their surroundings and not slivers. The most distinct come first, with a seeded jitter so
+    /// Least share of a segment's outline that is crisp, and least texture inside it, against the photo's crispest
+    /// edges (<see cref="PhotoSharpness"/>): a blob in an out-of-focus band turned cyan or pink reads as a stain on
+    /// the print, not a changed object. Measured on ten real photos: blurred-band blobs 0.08-0.20 texture, objects
+    /// in focus 0.23-0.8.
+    /// </summary>
+    public const float MinCrispOutline = 0.6f;
+
+    public const float MinTexture = 0.22f;
+
+    /// <summary>
+    /// Least pixels (0.2 % of the picture) and least side of a segment: smaller ones are specks of a petal or a
+    /// glint, and a changed speck is a flaw in the photo, not an object to find.
+    /// </summary>
+    public const int MinPixels = 3000;
+
+    public const int MinSide = 40;
+
+    /// <summary>Fewer changes than this (or than asked for, if less) make no fair photo level: it is refused.</summary>
+    public const int MinObjects = 3;
+
+    /// <summary>
+    /// Segments the size of an object: 0.2 % to 3 % of the picture, 40 to 280 pixels a side, clear of the border,
+    /// standing out from their surroundings, in focus and not slivers. The most distinct come first, with a seeded jitter so
     /// that a photo does not always give the same few.
     /// </summary>
     private static List<(int Id, SKRectI Box)> Candidates(PhotoSegments s, RgbaImage picture, LevelRandom rng)
     {
         var contrast = SegmentContrast(s, picture);
+        var (outline, texture) = PhotoSharpness.OfSegments(s, picture);
         var area = new int[s.Count];
         var boxes = Enumerable.Repeat(new SKRectI(int.MaxValue, int.MaxValue, int.MinValue, int.MinValue), s.Count).ToArray();
         for (var p = 0; p < s.Labels.Length; p++)
@@ -166,9 +188,9 @@ public static class PhotoLevelMaker
         {
             var pixels = area[id] * f * f;
             var box = new SKRectI(boxes[id].Left * f, boxes[id].Top * f, boxes[id].Right * f, boxes[id].Bottom * f);
-            if (pixels >= 2250 && pixels <= 45000 && box.Width <= 280 && box.Height <= 280
+            if (pixels >= MinPixels && pixels <= 45000 && box.Width is >= MinSide and <= 280 && box.Height is >= MinSide and <= 280
                 && box.Left >= 30 && box.Top >= 30 && box.Right <= 1470 && box.Bottom <= 970
-                && contrast[id] >= MinContrast && pixels >= MinFill * box.Width * box.Height)
+                && contrast[id] >= MinContrast && pixels >= MinFill * box.Width * box.Height && outline[id] >= MinCrispOutline && texture[id] >= MinTexture)
             {
                 result.Add((id, box, contrast[id] * rng.Range(0.5f, 1f)));
             }

@@ -56,9 +56,16 @@ public static class SegmentEdits
 
             default:
             {
-                // A turn of a quarter or so of the wheel, either way: leaves go yellow, a red coat orange or pink. Half
-                // the wheel gives purple grass and green skies.
-                var m = HueTurn((rng.Chance(0.5f) ? 1 : -1) * rng.Range(MinHueTurn, MaxHueTurn));
+                // A turn of a quarter or so of the wheel, either way: a red coat orange or pink. Half the wheel gives
+                // purple grass and green skies. Green (leaves, grass, stems) only turns towards yellow, as leaves do:
+                // the other way is cyan grass.
+                var sign = rng.Chance(0.5f) ? 1 : -1;
+                if (IsFoliage(before, alpha))
+                {
+                    sign = -1;
+                }
+
+                var m = HueTurn(sign * rng.Range(MinHueTurn, MaxHueTurn));
                 var factor = rng.Chance(0.5f) ? 0.65f : 1.4f;
                 var turned = Map(before, (r, g, b) => (
                     factor * ((m[0] * r) + (m[1] * g) + (m[2] * b)),
@@ -206,6 +213,28 @@ public static class SegmentEdits
                 target.Data[i] = (byte)MathF.Round(target.Data[i] + ((edited.Data[i] - target.Data[i]) * a));
             }
         }
+    }
+
+    /// <summary>Whether the segment's mean colour (weighted by the mask) is a green of leaves and grass, hue 75-165 degrees.</summary>
+    private static bool IsFoliage(RgbaImage region, float[] alpha)
+    {
+        double r = 0, g = 0, b = 0, w = 0;
+        for (var p = 0; p < alpha.Length; p++)
+        {
+            var a = alpha[p];
+            r += region.Data[p * 4] * a;
+            g += region.Data[(p * 4) + 1] * a;
+            b += region.Data[(p * 4) + 2] * a;
+            w += a;
+        }
+
+        if (w <= 0)
+        {
+            return false;
+        }
+
+        new SKColor((byte)(r / w), (byte)(g / w), (byte)(b / w)).ToHsv(out var hue, out var saturation, out _);
+        return saturation >= 15 && hue is >= 75 and <= 165;
     }
 
     /// <summary>3 x 3 matrix turning hues by <paramref name="degrees"/> while keeping luminance (Rec. 709 weights).</summary>

@@ -50,4 +50,6 @@ public enum PropKind
     Cactus,
     Planet,
     Rocket,
+    Satellite,
+    Astronaut,
 }

@@ -21,6 +21,7 @@ public static class PropTypes
             new ClockProp(), new MushroomProp(), new ButterflyProp(), new CloudProp(), new WindowProp(), new KiteProp(),
             new PottedPlantProp(), new MailboxProp(), new FenceProp(), new StarProp(), new MoonProp(), new SofaProp(), new BowlProp(),
             new CandleProp(), new SnowmanProp(), new FishProp(), new SeaweedProp(), new CactusProp(), new PlanetProp(), new RocketProp(),
+            new SatelliteProp(), new AstronautProp(),
         ];
         var byKind = new PropType[Enum.GetValues<PropKind>().Length];
         foreach (var t in all)

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Twinpic.LevelKit.Drawing;
+using Twinpic.LevelKit.Levels;
 
 namespace Twinpic.LevelKit.Scenes;
 
@@ -404,7 +405,28 @@ public sealed partial class SceneBuilder
             PlaceGround([(PropKind.Rock, Count(8))], groundTop + 30, H - 15, _ => 1.1f);
         }
 
-        return Finish(SceneTheme.Space, Backdrop, _ => 1f, [PropKind.Star, PropKind.Planet, PropKind.Rocket]);
+        // Planets, rockets and rocks alone cannot carry a level of many differences without the sky filling with
+        // copies: such a level gets satellites and, on a ground, astronauts, each with its own details to change.
+        // Levels of fewer differences keep the scene they always had.
+        PropKind[] addable = [PropKind.Star, PropKind.Planet, PropKind.Rocket];
+        if (_demand is { Differences: >= LevelGenerator.ManyDifferences })
+        {
+            // Without a ground there are no astronauts or rocks: the sky takes a few more satellites.
+            for (var i = 0; i < Count(groundTop < H ? 4 : 6); i++)
+            {
+                var (main, accent) = ColorsFor(PropKind.Satellite);
+                Place(PropKind.Satellite, 100, W - 100, 130, Math.Min(groundTop, H) - 60, _rng.Range(0.9f, 1.3f), () => main, () => accent, avoidOverlap: true);
+            }
+
+            if (groundTop < H)
+            {
+                PlaceGround([(PropKind.Astronaut, Count(3))], groundTop + 40, H - 15, _ => 1f);
+            }
+
+            addable = [.. addable, PropKind.Satellite];
+        }
+
+        return Finish(SceneTheme.Space, Backdrop, _ => 1f, addable);
     }
 
     private Scene Library()

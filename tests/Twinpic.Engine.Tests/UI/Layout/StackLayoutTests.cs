@@ -79,25 +79,25 @@ public sealed class StackLayoutTests
         stack.CrossAlignment = c.Cross;
         stack.StretchCross = c.Stretch;
         var nodes = new List<Node>();
-        foreach (var spec in c.Children)
+        foreach (var child in c.Children)
         {
             // Children start centred with a pivot in the middle: the stack must not care where they were.
             var node = container.CreateChild("child" + nodes.Count);
             node.Transform.AnchoredPosition = new Vector2(7, 9);
-            var element = node.AddComponent(new LayoutElement { PreferredWidth = spec.Width, PreferredHeight = spec.Height });
+            var element = node.AddComponent(new LayoutElement { PreferredWidth = child.Width, PreferredHeight = child.Height });
             if (c.Vertical)
             {
-                element.FlexibleHeight = spec.Flex;
-                element.RelativeHeight = spec.Relative;
-                element.MinHeight = spec.Min;
-                element.FlexibleWidth = spec.FlexCross;
+                element.FlexibleHeight = child.Flex;
+                element.RelativeHeight = child.Relative;
+                element.MinHeight = child.Min;
+                element.FlexibleWidth = child.FlexCross;
             }
             else
             {
-                element.FlexibleWidth = spec.Flex;
-                element.RelativeWidth = spec.Relative;
-                element.MinWidth = spec.Min;
-                element.FlexibleHeight = spec.FlexCross;
+                element.FlexibleWidth = child.Flex;
+                element.RelativeWidth = child.Relative;
+                element.MinWidth = child.Min;
+                element.FlexibleHeight = child.FlexCross;
             }
 
             nodes.Add(node);
