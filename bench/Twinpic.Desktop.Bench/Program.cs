@@ -106,6 +106,7 @@ try
 
         var (game1, bare1) = Compare(game, () => bare.Draw(zoom: 1f), frames);
         var calls1 = game.LastDrawCalls;
+        var breaks1 = game.LastBatchBreaks;
         Shoot(game, shots, "level-zoom1.png");
 
         // The wheel zooms about the upper picture's centre, through the same event path a player's wheel takes.
@@ -122,10 +123,11 @@ try
         var reached = game.Canvas.Root.FindRequired("PictureA").Transform.UniformScale;
         var (game25, bare25) = Compare(game, () => bare.Draw(zoom: 2.5f), frames);
         var calls25 = game.LastDrawCalls;
+        var breaks25 = game.LastBatchBreaks;
         Shoot(game, shots, "level-zoom2.5.png");
 
         results.Add(string.Create(CultureInfo.InvariantCulture, $"window 1080 x 1920, {frames} frames per figure in {Rounds} alternating rounds, {Environment.ProcessorCount} cores"));
-        results.Add(string.Create(CultureInfo.InvariantCulture, $"pictures at upper {upper}, lower {lower}; zoom reached {reached:0.###}; draw calls {calls1} at zoom 1, {calls25} at zoom 2.5"));
+        results.Add(string.Create(CultureInfo.InvariantCulture, $"pictures at upper {upper}, lower {lower}; zoom reached {reached:0.###}; draw calls {calls1} at zoom 1, {calls25} at zoom 2.5; texture or blend changes {breaks1} and {breaks25}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"",-10} {"level screen",14} {"bare Raylib",14} {"ratio",8}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 1",-10} {game1,10:0.0} fps {bare1,10:0.0} fps {game1 / bare1,8:0.00}"));
         results.Add(string.Create(CultureInfo.InvariantCulture, $"{"zoom 2.5",-10} {game25,10:0.0} fps {bare25,10:0.0} fps {game25 / bare25,8:0.00}"));

@@ -142,6 +142,9 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Draw calls of the last frame drawn.</summary>
     public int LastDrawCalls => _renderer.CallCount;
 
+    /// <summary>Changes of texture or blend state in the last frame drawn (see <see cref="RaylibRenderer.BatchBreaks"/>).</summary>
+    public int LastBatchBreaks => _renderer.BatchBreaks;
+
     /// <summary>
     /// Opens the window and starts the game in it. Null, with the reason in <paramref name="error"/>, when no
     /// window can be opened (no display). <paramref name="startAfter"/>, when given, is waited for (up to
@@ -472,7 +475,7 @@ public sealed class DesktopGame : IDisposable
         var start = _recorder.FindBackdrop(new Rect(0f, 0f, Canvas.ScreenSize.X, Canvas.ScreenSize.Y), out var backdrop);
         Raylib.ClearBackground(backdrop is { } c ? new Raylib_cs.Color(c.R, c.G, c.B, c.A) : Background);
         _renderer.BeginFrame();
-        _recorder.Replay(_renderer, start);
+        _recorder.ReplayBatched(_renderer, start);
         _renderer.EndFrame();
         _recorder.MarkDrawn();
         DrawnFrameCount++;

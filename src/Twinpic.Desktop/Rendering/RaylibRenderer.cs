@@ -23,6 +23,8 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
     private float _measureSize;
     private float _measureSpacing;
     private bool _blending = true;
+    private uint _batchTexture;
+    private uint _shapesTexture;
 
     public RaylibRenderer(RaylibFont defaultFont)
     {
@@ -34,6 +36,12 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
     /// <summary>Draw calls issued since <see cref="BeginFrame"/>, for the frame statistics.</summary>
     public int CallCount { get; private set; }
 
+    /// <summary>
+    /// Times since <see cref="BeginFrame"/> a draw needed another texture or blend state than the one before,
+    /// each of which makes Raylib send its batch: the frame statistics' measure of how well draws batch.
+    /// </summary>
+    public int BatchBreaks { get; private set; }
+
     /// <summary>Call once per frame before the tree is drawn: forgets clips an interrupted frame left behind.</summary>
     public void BeginFrame()
     {
@@ -44,6 +52,9 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
         }
 
         CallCount = 0;
+        BatchBreaks = 0;
+        _batchTexture = 0;
+        _shapesTexture = Raylib.GetShapesTexture().Id;
         SetBlending(true);
     }
 
@@ -76,7 +87,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
         }
 
         CallCount++;
-        SetBlending(!raylib.IsOpaque || tint.A != 255);
+        Use(raylib.Native.Id, !raylib.IsOpaque || tint.A != 255);
         Raylib.DrawTexturePro(
             raylib.Native,
             new Rectangle(source.X, source.Y, source.Width, source.Height),
@@ -89,7 +100,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
     public void DrawRect(Node node, Rect destination, float rotation, EngineColor color)
     {
         CallCount++;
-        SetBlending(color.A != 255);
+        Use(_shapesTexture, color.A != 255);
         Raylib.DrawRectanglePro(
             new Rectangle(destination.X, destination.Y, destination.Width, destination.Height),
             Vector2.Zero,
@@ -133,7 +144,7 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
             }
 
             CallCount++;
-            SetBlending(true);
+            Use(chosen.Native.Texture.Id, blending: true);
             Raylib.DrawTextPro(chosen.Native, line.Text, position, Vector2.Zero, rotation, fontSize, _measureSpacing, tint);
         }
     }
@@ -175,6 +186,17 @@ public sealed class RaylibRenderer : IRenderer, ITextMeasurer
         }
 
         _blending = on;
+    }
+
+    private void Use(uint texture, bool blending)
+    {
+        if (texture != _batchTexture || blending != _blending)
+        {
+            BatchBreaks++;
+            _batchTexture = texture;
+        }
+
+        SetBlending(blending);
     }
 
     // Raylib's bitmap font needs its own letter spacing; a TrueType font carries its own.

@@ -8,8 +8,13 @@ namespace Twinpic.Engine.UI.Rendering;
 /// </summary>
 public sealed class DrawListRecorder : IRenderer
 {
+    // Further than any screen reaches, kept finite so edge sums stay numbers.
+    private const float Far = 1e9f;
+
     private Entry[] _current = new Entry[64];
     private Entry[] _drawn = new Entry[64];
+    private int[] _order = new int[64];
+    private Rect[] _bounds = new Rect[64];
     private int _count;
     private int _drawnCount = -1;
     private int _clipDepth;
@@ -104,27 +109,68 @@ public sealed class DrawListRecorder : IRenderer
         var calls = Recorded;
         for (var i = start; i < calls.Length; i++)
         {
+            Send(target, calls[i]);
+        }
+    }
+
+    /// <summary>
+    /// Like <see cref="Replay"/>, but draws that share a texture (or a font, or opaque or see-through fills)
+    /// are moved next to each other where nothing drawn between them overlaps, so a renderer that batches
+    /// by texture flushes less. Draws that overlap keep their order, so the pixels are the same; nothing
+    /// moves across a clip. Text counts as covering the whole width of its line, since its glyphs may run
+    /// past its box.
+    /// </summary>
+    public void ReplayBatched(IRenderer target, int start = 0)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var calls = Recorded;
+        if (_order.Length < calls.Length)
+        {
+            _order = new int[_current.Length];
+            _bounds = new Rect[_current.Length];
+        }
+
+        var order = _order.AsSpan(0, calls.Length);
+        var placed = 0;
+        for (var i = Math.Max(start, 0); i < calls.Length; i++)
+        {
             ref readonly var e = ref calls[i];
-            switch (e.Kind)
+            if (e.Kind is DrawCallKind.PushClip or DrawCallKind.PopClip)
             {
-                case DrawCallKind.Texture:
-                    target.DrawTexture(e.Node!, e.Texture!, e.Source, e.Destination, e.Rotation, e.Color);
-                    break;
-                case DrawCallKind.Rect:
-                    target.DrawRect(e.Node!, e.Destination, e.Rotation, e.Color);
-                    break;
-                case DrawCallKind.Text:
-                    target.DrawText(e.Node!, e.Text!, e.Destination, e.Rotation, e.FontSize, e.Alignment, e.Font, e.Color);
-                    break;
-                case DrawCallKind.PushClip:
-                    target.PushClip(e.Destination);
-                    break;
-                case DrawCallKind.PopClip:
-                    target.PopClip();
-                    break;
-                default:
-                    break;
+                order[placed++] = i;
+                continue;
             }
+
+            _bounds[i] = Cover(e);
+            var at = placed;
+            for (var p = placed - 1; p >= 0; p--)
+            {
+                ref readonly var earlier = ref calls[order[p]];
+                if (earlier.Kind is DrawCallKind.PushClip or DrawCallKind.PopClip)
+                {
+                    break;
+                }
+
+                if (SameBatch(earlier, e))
+                {
+                    at = p + 1;
+                    break;
+                }
+
+                if (_bounds[order[p]].Overlaps(_bounds[i]))
+                {
+                    break;
+                }
+            }
+
+            order.Slice(at, placed - at).CopyTo(order[(at + 1)..]);
+            order[at] = i;
+            placed++;
+        }
+
+        foreach (var index in order[..placed])
+        {
+            Send(target, calls[index]);
         }
     }
 
@@ -179,6 +225,61 @@ public sealed class DrawListRecorder : IRenderer
         float FontSize,
         TextAlignment Alignment,
         IFont? Font);
+
+    private static void Send(IRenderer target, in Entry e)
+    {
+        switch (e.Kind)
+        {
+            case DrawCallKind.Texture:
+                target.DrawTexture(e.Node!, e.Texture!, e.Source, e.Destination, e.Rotation, e.Color);
+                break;
+            case DrawCallKind.Rect:
+                target.DrawRect(e.Node!, e.Destination, e.Rotation, e.Color);
+                break;
+            case DrawCallKind.Text:
+                target.DrawText(e.Node!, e.Text!, e.Destination, e.Rotation, e.FontSize, e.Alignment, e.Font, e.Color);
+                break;
+            case DrawCallKind.PushClip:
+                target.PushClip(e.Destination);
+                break;
+            case DrawCallKind.PopClip:
+                target.PopClip();
+                break;
+            default:
+                break;
+        }
+    }
+
+    // Draws a batching renderer can send together: the same texture, the same font, or fills of the same opacity.
+    private static bool SameBatch(in Entry a, in Entry b) =>
+        a.Kind == b.Kind && b.Kind switch
+        {
+            DrawCallKind.Texture => ReferenceEquals(a.Texture, b.Texture),
+            DrawCallKind.Text => ReferenceEquals(a.Font, b.Font),
+            DrawCallKind.Rect => (a.Color.A == 255) == (b.Color.A == 255),
+            _ => false,
+        };
+
+    // The screen area a draw can touch. A rotated quad turns about its first corner, so it stays within its
+    // diagonal of that corner; a text's glyphs may overhang its box by up to a font size down and across the line.
+    private static Rect Cover(in Entry e)
+    {
+        var d = e.Destination;
+        if (e.Kind == DrawCallKind.Text)
+        {
+            return e.Rotation == 0f
+                ? new Rect(-Far, MathF.Min(d.Y, d.YMax) - e.FontSize, 2f * Far, MathF.Abs(d.Height) + (2f * e.FontSize))
+                : new Rect(-Far, -Far, 2f * Far, 2f * Far);
+        }
+
+        if (e.Rotation != 0f)
+        {
+            var r = MathF.Sqrt((d.Width * d.Width) + (d.Height * d.Height));
+            return new Rect(d.X - r, d.Y - r, 2f * r, 2f * r);
+        }
+
+        return new Rect(MathF.Min(d.X, d.XMax), MathF.Min(d.Y, d.YMax), MathF.Abs(d.Width), MathF.Abs(d.Height));
+    }
 
     private static bool IsOpaqueAcross(in Entry e, Rect screen) =>
         e.Color.A == 255 && e.Rotation == 0f && e.Destination.XMin <= screen.XMin && e.Destination.XMax >= screen.XMax;

@@ -156,6 +156,8 @@ public sealed class DrawListRecorderTests
             Record();
             target.Clear();
             _recorder.Replay(target);
+            target.Clear();
+            _recorder.ReplayBatched(target);
             _recorder.MarkDrawn();
 
             // Warm the backdrop search too: its first call may set up what later calls reuse.
@@ -167,9 +169,191 @@ public sealed class DrawListRecorderTests
         {
             _ = Record();
             _recorder.FindBackdrop(new Rect(0f, 0f, 400f, 300f), out _);
+            target.Clear();
+            _recorder.ReplayBatched(target);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void BatchedReplay_PutsSameTextureDrawsTogether_OnlyWhereNothingBetweenOverlaps()
+    {
+        var a = new HeadlessTexture(1, 8, 8);
+        var b = new HeadlessTexture(2, 8, 8);
+        var node = new Node("n");
+        _recorder.BeginFrame();
+        _recorder.DrawTexture(node, a, default, new Rect(0, 0, 10, 10), 0f, Color.White);
+        _recorder.DrawTexture(node, b, default, new Rect(20, 0, 10, 10), 0f, Color.White);
+        _recorder.DrawTexture(node, a, default, new Rect(40, 0, 10, 10), 0f, Color.White);
+        _recorder.DrawTexture(node, b, default, new Rect(45, 5, 10, 10), 0f, Color.White);
+        _recorder.DrawTexture(node, a, default, new Rect(50, 10, 10, 10), 0f, Color.White);
+        _recorder.EndFrame();
+
+        var target = new HeadlessRenderer();
+        _recorder.ReplayBatched(target);
+
+        // The second a joins the first; the third stays behind the b it overlaps.
+        Assert.Equal([0f, 40f, 20f, 45f, 50f], target.Calls.Select(c => c.Destination.X));
+    }
+
+    [Fact]
+    public void BatchedReplay_LeavesEveryPixelAsDrawnInOrder_AndNeverMovesADrawAcrossAClip()
+    {
+        var random = new Random(17);
+        Span<ITexture> textures = [new HeadlessTexture(1, 8, 8), new HeadlessTexture(2, 8, 8), new HeadlessTexture(3, 8, 8)];
+        var node = new Node("n");
+        for (var frame = 0; frame < 300; frame++)
+        {
+            _recorder.BeginFrame();
+            var clipped = false;
+            for (var i = 0; i < 40; i++)
+            {
+                var destination = new Rect(random.Next(-10, 60), random.Next(-10, 60), random.Next(-20, 30), random.Next(1, 30));
+                var rotation = random.Next(8) == 0 ? 30f : 0f;
+                switch (random.Next(10))
+                {
+                    case 0:
+                        _recorder.DrawRect(node, destination, rotation, new Color(10, 20, 30, (byte)(random.Next(2) * 255)));
+                        break;
+                    case 1:
+                        _recorder.DrawText(node, "t", destination, rotation, random.Next(4, 20), TextAlignment.Center, null, Color.White);
+                        break;
+                    case 2 when !clipped:
+                        _recorder.PushClip(new Rect(0, 0, 30, 30));
+                        clipped = true;
+                        break;
+                    case 2:
+                        _recorder.PopClip();
+                        clipped = false;
+                        break;
+                    default:
+                        _recorder.DrawTexture(node, textures[random.Next(textures.Length)], default, destination, rotation, Color.White);
+                        break;
+                }
+            }
+
+            if (clipped)
+            {
+                _recorder.PopClip();
+            }
+
+            _recorder.EndFrame();
+            var inOrder = new HeadlessRenderer();
+            _recorder.Replay(inOrder);
+            var batched = new HeadlessRenderer();
+            _recorder.ReplayBatched(batched);
+
+            Assert.Equal(Paint(inOrder.Calls), Paint(batched.Calls));
+            Assert.Equal(ClipSegments(inOrder.Calls), ClipSegments(batched.Calls));
+            Assert.True(Switches(batched.Calls) <= Switches(inOrder.Calls), "frame " + frame);
+        }
+    }
+
+    [Fact]
+    public void BatchedReplay_StartsWhereItIsTold()
+    {
+        Record();
+        var start = _recorder.FindBackdrop(new Rect(0f, 0f, 400f, 300f), out _);
+        var rest = new HeadlessRenderer();
+        _recorder.ReplayBatched(rest, start);
+        Assert.DoesNotContain(rest.Calls, c => c.NodeName == "backdrop");
+        Assert.Equal(_recorder.Count - start, rest.Calls.Count);
+    }
+
+    // Which call last touched each point of a grid around the draws: what a screen would show, given that
+    // a call may paint anywhere it overlaps (text across its whole line, rotated quads about their corner).
+    private static string Paint(IReadOnlyList<DrawCall> calls)
+    {
+        var grid = new int[90 * 90];
+        for (var c = 0; c < calls.Count; c++)
+        {
+            var call = calls[c];
+            if (call.Kind is DrawCallKind.PushClip or DrawCallKind.PopClip)
+            {
+                continue;
+            }
+
+            // The same call in both lists: it is named by what it draws, not by its position.
+            var id = HashCode.Combine(call.Kind, call.Destination, call.Texture?.Id, call.Rotation, call.FontSize, call.Color);
+            for (var y = 0; y < 90; y++)
+            {
+                for (var x = 0; x < 90; x++)
+                {
+                    if (Touches(call, x - 30 + 0.5f, y - 30 + 0.5f))
+                    {
+                        grid[(y * 90) + x] = id;
+                    }
+                }
+            }
+        }
+
+        return string.Join(',', grid);
+    }
+
+    private static bool Touches(DrawCall call, float x, float y)
+    {
+        var d = call.Destination;
+        if (call.Kind == DrawCallKind.Text)
+        {
+            return call.Rotation != 0f || (y >= d.Y - call.FontSize && y < d.YMax + call.FontSize);
+        }
+
+        if (call.Rotation != 0f)
+        {
+            // Turned about the first corner: undo the turn and test the unturned quad.
+            var (sin, cos) = MathF.SinCos(-call.Rotation * MathF.PI / 180f);
+            var (dx, dy) = (x - d.X, y - d.Y);
+            (x, y) = (d.X + (dx * cos) - (dy * sin), d.Y + (dx * sin) + (dy * cos));
+        }
+
+        return x >= MathF.Min(d.X, d.XMax) && x < MathF.Max(d.X, d.XMax) && y >= MathF.Min(d.Y, d.YMax) && y < MathF.Max(d.Y, d.YMax);
+    }
+
+    // The draws between clip changes, as sets: reordering may shuffle inside a segment, never across.
+    private static List<string> ClipSegments(IReadOnlyList<DrawCall> calls)
+    {
+        var segments = new List<string>();
+        var current = new List<string>();
+        foreach (var call in calls)
+        {
+            if (call.Kind is DrawCallKind.PushClip or DrawCallKind.PopClip)
+            {
+                segments.Add(string.Join(';', current.Order(StringComparer.Ordinal)));
+                segments.Add(call.Kind.ToString());
+                current.Clear();
+            }
+            else
+            {
+                current.Add(call.ToString());
+            }
+        }
+
+        segments.Add(string.Join(';', current.Order(StringComparer.Ordinal)));
+        return segments;
+    }
+
+    private static int Switches(IReadOnlyList<DrawCall> calls)
+    {
+        var switches = 0;
+        object? last = null;
+        foreach (var call in calls)
+        {
+            object? key = call.Kind switch
+            {
+                DrawCallKind.Texture => call.Texture,
+                DrawCallKind.Rect => call.Color.A == 255 ? "opaque fill" : "see-through fill",
+                DrawCallKind.Text => "font",
+                _ => null,
+            };
+            if (key is not null && !ReferenceEquals(key, last))
+            {
+                switches++;
+                last = key;
+            }
+        }
+
+        return switches;
     }
 
     private bool Record()
