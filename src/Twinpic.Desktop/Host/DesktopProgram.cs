@@ -58,8 +58,9 @@ public static class DesktopProgram
                 logger.Log(LogFormat.Tagged(Tag, "settings: " + warning));
             }
 
-            // The server binds while the window opens; the game starts once it listens (or could not).
-            var serverStart = EmbeddedServer.StartIfNeededAsync(settings, options.NoEmbeddedServer, logger);
+            // The server binds while the window opens; the game starts once it listens (or could not). Its probe's
+            // first request sets up the whole web stack before it awaits anything: on a worker, not in the window's way.
+            var serverStart = Task.Run(() => EmbeddedServer.StartIfNeededAsync(settings, options.NoEmbeddedServer, logger));
             var game = DesktopGame.TryOpen(options, settings, logger, host => createGame(host), out var openError, SettingsOnceStartedAsync(settings, serverStart, logger), openingColor);
             if (game is null)
             {
