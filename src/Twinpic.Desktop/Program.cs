@@ -1,4 +1,5 @@
 using Twinpic.Core;
 using Twinpic.Desktop.Host;
+using Twinpic.Screens.Startup;
 
-return await DesktopProgram.RunAsync(args, host => new TwinpicAppGame(new TwinpicApp(host))).ConfigureAwait(false);
+return await DesktopProgram.RunAsync(args, host => new TwinpicAppGame(new TwinpicApp(host)), StartupScene.BackgroundColor).ConfigureAwait(false);

@@ -72,6 +72,7 @@ public sealed class DesktopGame : IDisposable
     private WindowPlacement? _windowed;
     private string? _scene;
     private int _keysThisFrame;
+    private bool _firstFrameLogged;
 
     private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, Task<PreparedFont?> textFont, Task<PreparedFont?> displayFont, Task<FilePreferenceStore> store)
     {
@@ -150,8 +151,10 @@ public sealed class DesktopGame : IDisposable
     /// window can be opened (no display). <paramref name="startAfter"/>, when given, is waited for (up to
     /// <see cref="StartWait"/>) between opening the window and starting the game: the embedded server's start,
     /// giving the settings to play with (the server may have had to take another port).
+    /// <paramref name="openingColor"/>, when given, is the game's own first frame (a plain colour), shown as
+    /// soon as the window opens so the player does not wait for the game to be built to see it.
     /// </summary>
-    public static DesktopGame? TryOpen(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, out string? error, Task<DesktopSettings>? startAfter = null)
+    public static DesktopGame? TryOpen(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, out string? error, Task<DesktopSettings>? startAfter = null, Twinpic.Engine.UI.Color? openingColor = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
@@ -202,8 +205,11 @@ public sealed class DesktopGame : IDisposable
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowPlacer.MinWidth, WindowPlacer.MinHeight);
-        Raylib.SetTargetFPS(options.TargetFps);
         var placement = Place(options, saved, logger);
+        var opened = openingColor is { } color && DrawOpeningFrame(color, logger);
+
+        // Set after the opening frame: Raylib would otherwise hold that frame back to the frame rate.
+        Raylib.SetTargetFPS(options.TargetFps);
 
         DesktopGame? game = null;
         try
@@ -220,7 +226,7 @@ public sealed class DesktopGame : IDisposable
                 }
             }
 
-            game = new DesktopGame(options, settings, logger, createGame, textFont, displayFont, store);
+            game = new DesktopGame(options, settings, logger, createGame, textFont, displayFont, store) { _firstFrameLogged = opened };
             if (placement.Fullscreen)
             {
                 game._windowed = placement with { Fullscreen = false };
@@ -479,15 +485,12 @@ public sealed class DesktopGame : IDisposable
         _renderer.EndFrame();
         _recorder.MarkDrawn();
         DrawnFrameCount++;
-        if (DrawnFrameCount == 1)
+        if (!_firstFrameLogged)
         {
-            // Start-up time as the player sees it; the start-up bench waits for this line.
-            // Measured against the operating system's own process start (local time), not game time.
-#pragma warning disable RS0030
-            var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-#pragma warning restore RS0030
-            _logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
+            _firstFrameLogged = true;
+            LogFirstFrame(_logger);
         }
+
         if (_screenshotRequest is { } path)
         {
             _screenshotRequest = null;
@@ -495,6 +498,33 @@ public sealed class DesktopGame : IDisposable
         }
 
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The game's first frame, before the game is built: the window cleared to that frame's one colour. True once shown.</summary>
+    private static bool DrawOpeningFrame(Twinpic.Engine.UI.Color color, ILogger logger)
+    {
+        if (Raylib.GetScreenWidth() <= 0 || Raylib.GetScreenHeight() <= 0)
+        {
+            return false;
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(color.R, color.G, color.B, color.A));
+        Raylib.EndDrawing();
+        LogFirstFrame(logger);
+        return true;
+    }
+
+    /// <summary>
+    /// Start-up time as the player sees it; the start-up bench waits for this line. Measured against the
+    /// operating system's own process start (local time), not game time.
+    /// </summary>
+    private static void LogFirstFrame(ILogger logger)
+    {
+#pragma warning disable RS0030
+        var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+#pragma warning restore RS0030
+        logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
     }
 
     private void SleepToNextFrame(double frameStart)

@@ -10,7 +10,8 @@ public static class DesktopProgram
     private const string Tag = "Twinpic";
 
     /// <summary>Runs the game until its window closes; the process exit code.</summary>
-    public static async Task<int> RunAsync(string[] args, Func<TwinpicAppHost, IHostedGame> createGame)
+    /// <param name="openingColor">The game's first frame when it is one plain colour, shown as the window opens (see <see cref="DesktopGame.TryOpen"/>).</param>
+    public static async Task<int> RunAsync(string[] args, Func<TwinpicAppHost, IHostedGame> createGame, Twinpic.Engine.UI.Color? openingColor = null)
     {
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(createGame);
@@ -57,9 +58,10 @@ public static class DesktopProgram
                 logger.Log(LogFormat.Tagged(Tag, "settings: " + warning));
             }
 
-            // The server binds while the window opens; the game starts once it listens (or could not).
-            var serverStart = EmbeddedServer.StartIfNeededAsync(settings, options.NoEmbeddedServer, logger);
-            var game = DesktopGame.TryOpen(options, settings, logger, host => createGame(host), out var openError, SettingsOnceStartedAsync(settings, serverStart, logger));
+            // The server binds while the window opens; the game starts once it listens (or could not). Its probe's
+            // first request sets up the whole web stack before it awaits anything: on a worker, not in the window's way.
+            var serverStart = Task.Run(() => EmbeddedServer.StartIfNeededAsync(settings, options.NoEmbeddedServer, logger));
+            var game = DesktopGame.TryOpen(options, settings, logger, host => createGame(host), out var openError, SettingsOnceStartedAsync(settings, serverStart, logger), openingColor);
             if (game is null)
             {
                 logger.Log("twinpic: " + openError);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Twinpic.Desktop.Host;
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.UI;
 
@@ -35,6 +36,13 @@ public sealed partial class LevelOneWindowTests : IDisposable
 
         var placed = game.WaitFor(BuiltInLevel.PlacedPattern(), StartTimeout);
         var window = WindowDriver.FindWindow(xdotool, game.Id);
+
+        // The start-up screen's first frame is shown once, as the window opens, before the game is built in it.
+        var lines = game.Lines;
+        Assert.Single(lines, l => l.Contains(DesktopGame.FirstFrameMessage, StringComparison.Ordinal));
+        var shown = lines.ToList().FindIndex(l => l.Contains(DesktopGame.FirstFrameMessage, StringComparison.Ordinal));
+        var built = lines.ToList().FindIndex(l => l.Contains("[DesktopGame] window ", StringComparison.Ordinal));
+        Assert.True(shown < built, "the first frame came after the game was built:\n" + game.Tail());
         // The level shows once its loading overlay has faded: shoot until both pictures are on screen.
         string? problem = "no screenshot";
         for (var attempt = 0; attempt < 20 && problem is not null; attempt++)

@@ -6,6 +6,7 @@ using Corewell.Meta.Pref;
 using Corewell.Signals;
 using Twinpic.Engine.Loop;
 using Twinpic.Engine.UI;
+using Twinpic.Engine.UI.Rendering;
 using Twinpic.Game.Content;
 using Twinpic.Platform;
 using Twinpic.Screens;
@@ -103,6 +104,25 @@ public sealed class StartupTests
         Assert.Equal(LoadManager.State.Loading, f.Manager.CurrentState);
         f.Seconds(2.6f);
         Assert.Equal([SceneNames.Main], f.Built);
+    }
+
+    [Fact]
+    public void TheFirstFrame_IsTheBackgroundColourAlone_SoTheWindowCanShowItBeforeTheGameIsBuilt()
+    {
+        using var dir = new TempFolder();
+        using var game = new HeadlessGame(dir.Path);
+        game.App.Start();
+
+        // As the window draws its first frame: before the first tick.
+        var recorder = new DrawListRecorder();
+        recorder.BeginFrame();
+        new TreeRenderer(recorder).Render(game.Canvas.Root);
+        recorder.EndFrame();
+        var start = recorder.FindBackdrop(new Rect(0f, 0f, game.Canvas.ScreenSize.X, game.Canvas.ScreenSize.Y), out var backdrop);
+        Assert.Equal(StartupScene.BackgroundColor, backdrop);
+        var over = new HeadlessRenderer();
+        recorder.Replay(over, start);
+        Assert.DoesNotContain(over.Calls, c => c.Kind is DrawCallKind.Texture or DrawCallKind.Rect or DrawCallKind.Text && c.Color.A > 0);
     }
 
     [Fact]

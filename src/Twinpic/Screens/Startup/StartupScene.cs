@@ -13,6 +13,12 @@ public sealed class StartupScene : IScene
     public const float BarWidth = 720f;
     public const float BarHeight = 36f;
 
+    /// <summary>
+    /// Behind the logo. The loading group starts faded out, so the scene's first frame is this colour alone:
+    /// a host may show it before the game is built.
+    /// </summary>
+    public static readonly Color BackgroundColor = new(38, 44, 62);
+
     public StartupScene(SceneContext context, SceneDirector director)
     {
         ArgumentNullException.ThrowIfNull(context);
@@ -20,7 +26,7 @@ public sealed class StartupScene : IScene
         var global = context.Global;
         Root = host.Canvas.Root.CreateChild(SceneNames.Startup);
         Root.Transform.Stretch();
-        Root.AddComponent(new Image { Color = new Color(38, 44, 62) });
+        Root.AddComponent(new Image { Color = BackgroundColor });
         var unit = UiKit.Unit(Root.Transform.Size);
 
         var group = Root.CreateChild("LoadingGroup");
