@@ -67,16 +67,37 @@ public static class MipChain
             throw new ArgumentException("Pixel data must hold width x height x channels bytes", nameof(pixels));
         }
 
-        var levels = LevelCount(width, height);
         pixels.CopyTo(chain);
+        return BuildSmaller(pixels, width, height, channels, chain[pixels.Length..]);
+    }
+
+    /// <summary>
+    /// Writes every level but the full-size one into <paramref name="smaller"/> (<see cref="Length"/> less the
+    /// picture's own bytes), so the picture itself need not be copied; the level count.
+    /// </summary>
+    public static int BuildSmaller(ReadOnlySpan<byte> pixels, int width, int height, int channels, Span<byte> smaller)
+    {
+        if (pixels.Length != (long)width * height * channels)
+        {
+            throw new ArgumentException("Pixel data must hold width x height x channels bytes", nameof(pixels));
+        }
+
+        if (smaller.Length != Length(width, height, channels) - pixels.Length)
+        {
+            throw new ArgumentException("The smaller levels need exactly Length less the picture's bytes", nameof(smaller));
+        }
+
+        var levels = LevelCount(width, height);
+        var source = pixels;
         var offset = 0;
         for (int i = 1, w = width, h = height; i < levels; i++)
         {
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
-            var size = w * h * channels;
-            Halve(chain.Slice(offset, size), w, h, chain.Slice(offset + size, nw * nh * channels), nw, nh, channels);
-            offset += size;
+            var target = smaller.Slice(offset, nw * nh * channels);
+            Halve(source, w, h, target, nw, nh, channels);
+            source = target;
+            offset += target.Length;
             w = nw;
             h = nh;
         }

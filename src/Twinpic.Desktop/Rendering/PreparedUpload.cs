@@ -4,20 +4,25 @@ namespace Twinpic.Desktop.Rendering;
 
 /// <summary>
 /// A picture made ready for the GPU: transparent pixels bled (<see cref="AlphaBleed"/>), checked for
-/// transparency, and its whole mipmap chain built (<see cref="MipChain"/>). Built on any thread; the upload
-/// then only hands the bytes over. The chain lives outside the managed heap (a level picture's 8 MB would
-/// otherwise wait for a full collection) and is freed on dispose, or by the finalizer of one never uploaded.
+/// transparency, and its smaller mipmap levels built (<see cref="MipChain"/>). Built on any thread; the upload
+/// then only hands the bytes over. The full-size level is the caller's pixels themselves (or their bled copy),
+/// so a level picture is not held twice while the GPU takes its copy. The smaller levels live outside the
+/// managed heap (they would otherwise wait for a full collection) and are freed on dispose, or by the
+/// finalizer of one never uploaded.
 /// </summary>
 public sealed unsafe class PreparedUpload : IDisposable
 {
-    private byte* _chain;
+    private readonly byte[] _full;
+    private byte* _smaller;
+    private bool _disposed;
 
-    private PreparedUpload(int width, int height, byte* chain, long length, int levels, bool isOpaque)
+    private PreparedUpload(int width, int height, byte[] full, byte* smaller, long smallerLength, int levels, bool isOpaque)
     {
         Width = width;
         Height = height;
-        _chain = chain;
-        Length = length;
+        _full = full;
+        _smaller = smaller;
+        SmallerLength = smallerLength;
         Levels = levels;
         IsOpaque = isOpaque;
     }
@@ -28,43 +33,67 @@ public sealed unsafe class PreparedUpload : IDisposable
 
     public int Height { get; }
 
-    /// <summary>Bytes of the chain, every level one after the other.</summary>
-    public long Length { get; }
+    /// <summary>Bytes of the whole chain, every level one after the other.</summary>
+    public long Length => _full.LongLength + SmallerLength;
+
+    /// <summary>Bytes of the levels below full size.</summary>
+    public long SmallerLength { get; }
 
     public int Levels { get; }
 
     /// <summary>Every pixel fully opaque: drawn untinted it needs no blending.</summary>
     public bool IsOpaque { get; }
 
-    /// <summary>The chain, full size first; valid until <see cref="Dispose"/>.</summary>
-    public ReadOnlySpan<byte> Chain => _chain is null ? throw new ObjectDisposedException(nameof(PreparedUpload)) : new ReadOnlySpan<byte>(_chain, checked((int)Length));
+    /// <summary>The full-size level as it is uploaded; valid until <see cref="Dispose"/>.</summary>
+    public ReadOnlySpan<byte> Full => _disposed ? throw new ObjectDisposedException(nameof(PreparedUpload)) : _full;
 
-    internal byte* Pointer => _chain is null ? throw new ObjectDisposedException(nameof(PreparedUpload)) : _chain;
+    /// <summary>The levels below full size, largest first; valid until <see cref="Dispose"/>.</summary>
+    public ReadOnlySpan<byte> Smaller => _disposed ? throw new ObjectDisposedException(nameof(PreparedUpload)) : new ReadOnlySpan<byte>(_smaller, checked((int)SmallerLength));
 
-    /// <summary>Prepares <paramref name="rgba"/> (width x height x 4 bytes, straight alpha); the caller's pixels stay as they were.</summary>
-    public static PreparedUpload Build(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>
+    /// Prepares <paramref name="rgba"/> (width x height x 4 bytes, straight alpha). The caller's pixels stay as
+    /// they were, and must not change until the upload: a picture without transparent pixels is uploaded from them.
+    /// </summary>
+    public static PreparedUpload Build(byte[] rgba, int width, int height)
     {
-        if (width <= 0 || height <= 0 || rgba.Length != (long)width * height * 4)
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || rgba.LongLength != (long)width * height * 4)
         {
             throw new ArgumentException("Pixel data must hold width x height x 4 bytes", nameof(rgba));
         }
 
-        var bled = AlphaBleed.Apply(rgba, width, height);
-        ReadOnlySpan<byte> pixels = bled ?? rgba;
-        var opaque = IsOpaquePixels(pixels);
-        var length = MipChain.Length(width, height, 4);
-        var chain = (byte*)NativeMemory.Alloc((nuint)length);
+        var full = AlphaBleed.Apply(rgba, width, height) ?? rgba;
+        var opaque = IsOpaquePixels(full);
+        var length = MipChain.Length(width, height, 4) - full.LongLength;
+
+        // One pixel's worth at least, so a 1 x 1 picture (no smaller level) still has a block to free.
+        var smaller = (byte*)NativeMemory.Alloc((nuint)Math.Max(length, 4));
         try
         {
-            var levels = MipChain.Build(pixels, width, height, 4, new Span<byte>(chain, checked((int)length)));
-            return new PreparedUpload(width, height, chain, length, levels, opaque);
+            var levels = MipChain.BuildSmaller(full, width, height, 4, new Span<byte>(smaller, checked((int)length)));
+            return new PreparedUpload(width, height, full, smaller, length, levels, opaque);
         }
         catch
         {
-            NativeMemory.Free(chain);
+            NativeMemory.Free(smaller);
             throw;
         }
     }
+
+    /// <summary>The levels below full size as the GPU takes them: level (1 up), size and bytes.</summary>
+    public IEnumerable<(int Level, int Width, int Height, long Offset, int Length)> SmallerLevels()
+    {
+        long offset = 0;
+        for (int level = 1, w = Width, h = Height; level < Levels; level++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            yield return (level, w, h, offset, w * h * 4);
+            offset += (long)w * h * 4;
+        }
+    }
+
+    internal byte* SmallerPointer => _disposed ? throw new ObjectDisposedException(nameof(PreparedUpload)) : _smaller;
 
     public void Dispose()
     {
@@ -87,10 +116,11 @@ public sealed unsafe class PreparedUpload : IDisposable
 
     private void Free()
     {
-        if (_chain is not null)
+        _disposed = true;
+        if (_smaller is not null)
         {
-            NativeMemory.Free(_chain);
-            _chain = null;
+            NativeMemory.Free(_smaller);
+            _smaller = null;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twinpic.Engine.Bundles;
 using Twinpic.Engine.Logging;
@@ -123,7 +124,7 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
         }
     }
 
-    private unsafe RaylibTexture? Upload(int width, int height, byte[] rgba, string name)
+    private RaylibTexture? Upload(int width, int height, byte[] rgba, string name)
     {
         // Pixels prepared on a worker come ready; anything else is prepared here.
         PreparedUpload? prepared = null;
@@ -144,14 +145,7 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
         bool opaque;
         using (prepared ??= PreparedUpload.Build(rgba, width, height))
         {
-            native = Raylib.LoadTextureFromImage(new Raylib_cs.Image
-            {
-                Data = prepared.Pointer,
-                Width = width,
-                Height = height,
-                Mipmaps = prepared.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
+            native = GlTextureLevels.IsAvailable ? UploadLevels(prepared) : UploadChain(prepared);
             opaque = prepared.IsOpaque;
         }
 
@@ -166,5 +160,48 @@ public sealed class RaylibTextureFactory : ITextureLoader, IPixelTextureFactory,
         var texture = new RaylibTexture(native, opaque);
         _live.Add(texture);
         return texture;
+    }
+
+    // Storage for every level first, then each level from where its pixels are: no second copy of the picture.
+    private static unsafe Texture2D UploadLevels(PreparedUpload prepared)
+    {
+        var id = Rlgl.LoadTexture(null, prepared.Width, prepared.Height, PixelFormat.UncompressedR8G8B8A8, prepared.Levels);
+        var native = new Texture2D { Id = id, Width = prepared.Width, Height = prepared.Height, Mipmaps = prepared.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id == 0)
+        {
+            return native;
+        }
+
+        GlTextureLevels.Write(id, 0, prepared.Width, prepared.Height, prepared.Full);
+        var smaller = prepared.Smaller;
+        foreach (var (level, w, h, offset, length) in prepared.SmallerLevels())
+        {
+            GlTextureLevels.Write(id, level, w, h, smaller.Slice((int)offset, length));
+        }
+
+        return native;
+    }
+
+    // Where the GL library cannot be reached directly: the whole chain in one block, handed to Raylib.
+    private static unsafe Texture2D UploadChain(PreparedUpload prepared)
+    {
+        var chain = (byte*)NativeMemory.Alloc((nuint)prepared.Length);
+        try
+        {
+            prepared.Full.CopyTo(new Span<byte>(chain, prepared.Full.Length));
+            prepared.Smaller.CopyTo(new Span<byte>(chain + prepared.Full.Length, checked((int)prepared.SmallerLength)));
+            return Raylib.LoadTextureFromImage(new Raylib_cs.Image
+            {
+                Data = chain,
+                Width = prepared.Width,
+                Height = prepared.Height,
+                Mipmaps = prepared.Levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
     }
 }
