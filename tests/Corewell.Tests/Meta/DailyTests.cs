@@ -18,7 +18,7 @@ public sealed class DailyTests
     private readonly MemoryPreferenceStore _store = new();
     private readonly XSignalBus _bus = new();
     private readonly ManualClock _clock = new(0);
-    private readonly StubLevelManager _levels = new() { CurrentLevel = MetaWorld.MainLevel(20) };
+    private readonly FixedLevelManager _levels = new() { CurrentLevel = MetaWorld.MainLevel(20) };
     private readonly RecordingRewards _rewards = new();
     private readonly DefaultDateManager _dates;
     private readonly DailyRepository _repository;

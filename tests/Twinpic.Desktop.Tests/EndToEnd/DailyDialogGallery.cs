@@ -40,9 +40,9 @@ internal sealed class DailyDialogGallery(TwinpicAppHost host) : IHostedGame
     public void Start()
     {
         var bus = new XSignalBus();
-        var items = new Items();
+        var items = new MemoryItemManager();
         var rewards = new Rewards(items);
-        var levels = new OneLevel();
+        var levels = new FixedLevelManager { CurrentLevel = new Level(120, 1, 1, LevelType.Good) };
         Daily = new DefaultDailyManager(new DailyRepository(new PreferenceStorage(new MemoryPreferenceStore())), new DefaultDateManager(Time, TimeZoneInfo.Utc), levels, bus, Time, rewards);
 
         var loop = host.Loop;
@@ -105,39 +105,7 @@ internal sealed class DailyDialogGallery(TwinpicAppHost host) : IHostedGame
     {
     }
 
-    private sealed class OneLevel : ILevelManager
-    {
-        public Level CurrentLevel => new(120, 1, 1, LevelType.Good);
-
-        public void OnLevelFinished(Level level, float timeUsed)
-        {
-        }
-
-        public Level GetNextLevel(Level level) => level;
-
-        public void OnLevelStarted(Level level)
-        {
-        }
-
-        public void OnLevelFailed(Level level, int leftUnrevealed)
-        {
-        }
-
-        public int GetDiffCount(Level level) => 5;
-
-        public int GetCurrentLevelFailedTimes() => 0;
-    }
-
-    private sealed class Items : IItemManager
-    {
-        private readonly Dictionary<int, long> _counts = [];
-
-        public long GetItemCount(int itemId) => _counts.GetValueOrDefault(itemId);
-
-        public void ModifyItemCount(int itemId, long modification) => _counts[itemId] = Math.Max(GetItemCount(itemId) + modification, 0);
-    }
-
-    private sealed class Rewards(Items items) : IRewardManager
+    private sealed class Rewards(MemoryItemManager items) : IRewardManager
     {
         public RewardsResult ObtainRewards(int rewardGroupId) =>
             ObtainRewards(new RewardGroup(rewardGroupId, new RewardGroupItem(Constant.CoinItemId, 100, RewardType.NormalItem)));

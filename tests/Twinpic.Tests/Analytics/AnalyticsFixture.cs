@@ -63,7 +63,7 @@ internal sealed class AnalyticsFixture
 
     public AnalyticsEventInjector Injector { get; }
 
-    public ItemCounts Items { get; } = new();
+    public MemoryItemManager Items { get; } = new();
 
     public CurrentLevelOnly Levels { get; } = new();
 
@@ -84,15 +84,6 @@ internal sealed class AnalyticsFixture
         public void SetAnalyticsCollectionEnabled(bool enabled) => Collecting = enabled;
 
         public void LogEvent(string name, IReadOnlyList<Param> parameters) => Sent.Add((name, [.. parameters]));
-    }
-
-    internal sealed class ItemCounts : IItemManager
-    {
-        private readonly Dictionary<int, long> _counts = [];
-
-        public long GetItemCount(int itemId) => _counts.GetValueOrDefault(itemId);
-
-        public void ModifyItemCount(int itemId, long modification) => _counts[itemId] = GetItemCount(itemId) + modification;
     }
 
     internal sealed class CurrentLevelOnly : ILevelManager

@@ -104,7 +104,7 @@ internal sealed class ScreenFixture
 
     public HeadlessPlatform Platform { get; } = new();
 
-    public ItemCounts Items { get; } = new();
+    public MemoryItemManager Items { get; } = new();
 
     public XSignalBus Bus { get; } = new();
 
@@ -135,7 +135,7 @@ internal sealed class ScreenFixture
     }
 
     /// <summary>Only the free-coins group: 450 coins.</summary>
-    internal sealed class FreeCoins(ItemCounts items) : IRewardManager
+    internal sealed class FreeCoins(MemoryItemManager items) : IRewardManager
     {
         public RewardsResult ObtainRewards(int rewardGroupId)
         {
@@ -150,13 +150,4 @@ internal sealed class ScreenFixture
             groupId == Constant.BuyCoinsRewardId ? new RewardGroup(groupId, new RewardGroupItem { itemId = Constant.CoinItemId, count = 450 }) : null;
     }
 
-    internal sealed class ItemCounts : IItemManager
-    {
-        private readonly Dictionary<int, long> _counts = [];
-
-        public long GetItemCount(int itemId) => _counts.GetValueOrDefault(itemId);
-
-        public void ModifyItemCount(int itemId, long modification) =>
-            _counts[itemId] = Math.Max(GetItemCount(itemId) + modification, 0);
-    }
 }

@@ -35,7 +35,7 @@ internal sealed class DuckFixture
 
     public DefaultUniversalTimezoneDateManager Dates { get; } = new();
 
-    public StubLevelManager Levels { get; } = new();
+    public FixedLevelManager Levels { get; } = new();
 
     public DuckCampaignRepository Repository { get; }
 

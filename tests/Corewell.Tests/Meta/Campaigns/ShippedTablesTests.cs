@@ -5,6 +5,7 @@ using Corewell.Meta.Campaigns;
 using Corewell.Meta.StaticData;
 using Corewell.Meta.Weekly;
 using Twinpic.Engine.Json;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta.Campaigns;
 
@@ -60,7 +61,7 @@ public sealed class ShippedTablesTests
     public void DuckTable_LoadsWithRisingTargetsAndPaidPlacesThatExist()
     {
         var world = new MetaWorld(new DateTime(2025, 7, 10, 12, 0, 0, DateTimeKind.Utc));
-        var levels = new StubLevelManager { CurrentLevel = new Level(101, 1, 1, LevelType.Good) };
+        var levels = new FixedLevelManager { CurrentLevel = new Level(101, 1, 1, LevelType.Good) };
         var manager = new DefaultDuckCampaignManager(
             new DuckCampaignRepository(world.Storage), world.Clock, new Corewell.Meta.Time.DefaultUniversalTimezoneDateManager(),
             world.Bus, world.User, world.Rewards, world.Storage, levels);

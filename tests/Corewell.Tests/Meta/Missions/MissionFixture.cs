@@ -3,6 +3,7 @@ using Corewell.Core.Repositories;
 using Corewell.Meta.Missions;
 using Corewell.Meta.Time;
 using Corewell.Signals;
+using Twinpic.Testing;
 
 namespace Corewell.Tests.Meta.Missions;
 
@@ -34,7 +35,7 @@ internal sealed class MissionFixture
 
     public DefaultDateManager Dates { get; }
 
-    public StubLevelManager Levels { get; } = new();
+    public FixedLevelManager Levels { get; } = new();
 
     public StubABTestManager AB { get; } = new();
 

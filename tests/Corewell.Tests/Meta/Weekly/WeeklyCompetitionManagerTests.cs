@@ -275,7 +275,7 @@ public sealed class WeeklyCompetitionManagerTests
             store.SetString(WeeklyCompetitionRepo.Tag, "{\"version\":" + storedVersion + ",\"roundStart\":5}");
         }
 
-        var levels = new StubLevelManager();
+        var levels = new FixedLevelManager();
         var getter = new DefaultLeaderboardLockedStateGetter(new WeeklyCompetitionRepo(new PreferenceStorage(store)), levels);
 
         Assert.Equal(expectedUnlock, getter.GetUnlockLevel());

@@ -24,7 +24,7 @@ internal sealed class DailyFixture
     public DailyFixture(int mainLevel = 120)
     {
         Clock = new ManualClock { NowMs = new DateTimeOffset(Noon).ToUnixTimeMilliseconds() };
-        Levels = new OneLevel(new Level(mainLevel, 1, 1, LevelType.Good));
+        Levels = new FixedLevelManager { CurrentLevel = new Level(mainLevel, 1, 1, LevelType.Good) };
         Rewards = new RecordingRewards();
         var storage = new PreferenceStorage(new MemoryPreferenceStore());
         Daily = new DefaultDailyManager(new DailyRepository(storage), new DefaultDateManager(Clock, TimeZoneInfo.Utc), Levels, new XSignalBus(), Clock, Rewards);
@@ -40,7 +40,7 @@ internal sealed class DailyFixture
 
     public ManualClock Clock { get; }
 
-    public OneLevel Levels { get; }
+    public FixedLevelManager Levels { get; }
 
     public RecordingRewards Rewards { get; }
 
@@ -63,33 +63,10 @@ internal sealed class DailyFixture
 
     public void Advance(long milliseconds) => Clock.NowMs += milliseconds;
 
-    internal sealed class OneLevel(Level level) : ILevelManager
-    {
-        public Level CurrentLevel { get; set; } = level;
-
-        public void OnLevelFinished(Level level, float timeUsed)
-        {
-        }
-
-        public Level GetNextLevel(Level level) => level;
-
-        public void OnLevelStarted(Level level)
-        {
-        }
-
-        public void OnLevelFailed(Level level, int leftUnrevealed)
-        {
-        }
-
-        public int GetDiffCount(Level level) => 5;
-
-        public int GetCurrentLevelFailedTimes() => 0;
-    }
-
     /// <summary>Every group pays 100 coins; groups built by a dialog pay what they hold. Each payment is recorded.</summary>
     internal sealed class RecordingRewards : IRewardManager
     {
-        public ScreenFixture.ItemCounts? Items { get; set; }
+        public MemoryItemManager? Items { get; set; }
 
         public List<RewardGroup> Paid { get; } = [];
 

@@ -232,7 +232,7 @@ public sealed class EnterMainOperationsTests
         Assert.False(fixture.View.CoinVisible);
 
         // A manifest arriving late makes the level known: its button and the coins show.
-        fixture.Levels.Current = LevelTen;
+        fixture.Levels.CurrentLevel = LevelTen;
         fixture.Signals.Fire(new CurrentMainLevelChangedSignal());
         Assert.Equal((LevelBtnState.Normal, 10), fixture.View.LevelButton);
         Assert.True(fixture.View.CoinVisible);

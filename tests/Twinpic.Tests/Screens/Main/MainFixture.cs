@@ -33,7 +33,7 @@ internal sealed class MainFixture
         var dates = new DefaultDateManager(Clock, TimeZoneInfo.Utc);
         Metrics = new DailyMetricsManager(dates, Clock, misc);
         var hints = new DailyHintManager(misc, new AdapterFixture.RecordingDailyManager(), dates, Clock, Signals);
-        Levels.Current = level ?? new Level(10, 1, 1, LevelType.Good);
+        Levels.CurrentLevel = level ?? new Level(10, 1, 1, LevelType.Good);
         Levels.DiffCount = diffCount;
         var mainParams = new MainParams();
         mainParams.SetByBuilder(builder ?? new MainParams.Builder());
@@ -62,7 +62,7 @@ internal sealed class MainFixture
 
     public ScriptedMissions Missions { get; } = new();
 
-    public ScriptedLevels Levels { get; } = new();
+    public FixedLevelManager Levels { get; } = new();
 
     public ScriptedLeaderboard Leaderboard => View.Leaderboard;
 
@@ -314,33 +314,6 @@ internal sealed class MainFixture
         public RestartResult RestartBonusMission() => default;
 
         public bool IsUnlocked() => Unlocked;
-    }
-
-    internal sealed class ScriptedLevels : ILevelManager
-    {
-        public Level Current { get; set; }
-
-        public int DiffCount { get; set; }
-
-        public Level CurrentLevel => Current;
-
-        public int GetDiffCount(Level level) => DiffCount;
-
-        public void OnLevelFinished(Level level, float timeUsed)
-        {
-        }
-
-        public Level GetNextLevel(Level level) => level;
-
-        public void OnLevelStarted(Level level)
-        {
-        }
-
-        public void OnLevelFailed(Level level, int leftUnrevealed)
-        {
-        }
-
-        public int GetCurrentLevelFailedTimes() => 0;
     }
 
     internal sealed class RecordingSwitches : ISceneSwitchManager
