@@ -32,11 +32,7 @@ public sealed class DamagedLevelPlayTests
         game.Start();
         game.RunUntil(() => game.App.Global.Managers.ServerBundlesInfoManager.IsRemoteInfoFetched(), "the manifest");
         game.RunUntilLevelPlays();
-        game.TapAllDifferences();
-        var next = game.Game.Root.FindRequired("FinishNextBtn");
-        game.RunUntil(() => next.ActiveInHierarchy, "the finish screen");
-        game.TapNode(next);
-        game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
+        game.FinishLevelToMain();
         game.RunUntil(() => game.Main.View.IsEnterAniFinished && !game.Main.View.TouchBlocker.IsBlocking, "the main screen to take taps");
 
         game.TapNode(game.Main.View.LevelButton.Node);

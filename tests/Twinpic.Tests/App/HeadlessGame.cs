@@ -217,6 +217,16 @@ internal sealed partial class HeadlessGame : IDisposable
         }
     }
 
+    /// <summary>Finds every difference of the level on screen, presses Next on the finish screen and waits for the main screen.</summary>
+    public void FinishLevelToMain()
+    {
+        TapAllDifferences();
+        var next = Game.Root.FindRequired("FinishNextBtn");
+        RunUntil(() => next.ActiveInHierarchy, "the finish screen");
+        TapNode(next);
+        RunUntil(() => App.CurrentScene == SceneNames.Main, "the main screen");
+    }
+
     public void Dispose()
     {
         App.Dispose();

@@ -14,11 +14,7 @@ public sealed class IdleFrameTests
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
-        game.TapAllDifferences();
-        var next = game.Game.Root.FindRequired("FinishNextBtn");
-        game.RunUntil(() => next.ActiveInHierarchy, "the finish screen");
-        game.TapNode(next);
-        game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
+        game.FinishLevelToMain();
 
         // Past the entrance, the coins' flight and the idle motions, which settle after a while.
         game.RunUntil(() => !game.App.Ui.IsAnimating, "the main screen to settle", maxFrames: 1500);

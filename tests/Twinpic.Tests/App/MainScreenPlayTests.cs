@@ -24,11 +24,7 @@ public sealed class MainScreenPlayTests
         using var game = new HeadlessGame(dir.Path);
         game.Start();
         game.RunUntilLevelPlays();
-        game.TapAllDifferences();
-        var next = game.Game.Root.FindRequired("FinishNextBtn");
-        game.RunUntil(() => next.ActiveInHierarchy, "the finish screen");
-        game.TapNode(next);
-        game.RunUntil(() => game.App.CurrentScene == SceneNames.Main, "the main screen");
+        game.FinishLevelToMain();
         var view = game.Main.View;
         game.RunUntil(() => view.IsEnterAniFinished && !view.TouchBlocker.IsBlocking && view.Coins.Reserved == 0, "the won coins to land");
         var items = game.App.Global.Managers.ItemManager;
