@@ -58,8 +58,7 @@ public sealed class DesktopGame : IDisposable
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
     private readonly DesktopPlatformInjector _platform;
-    private readonly GlfwMouseHook? _mouseHook;
-    private readonly IInputSource _input;
+    private readonly RaylibInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
     private readonly KeyboardInputMapper _keyboard = new(new RaylibKeyboardState());
@@ -88,8 +87,7 @@ public sealed class DesktopGame : IDisposable
         _renderer = new RaylibRenderer(_font);
         // The recorder keeps the calls; the texts are still fitted (wrapped, shrunk) as the window measures them.
         _tree = new TreeRenderer(_recorder, _renderer);
-        _mouseHook = GlfwMouseHook.TryInstall(logger);
-        _input = new RaylibInputSource(_mouseHook);
+        _input = new RaylibInputSource(logger, GlfwMouseHook.FindAsync(logger));
         _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Loop = new FrameLoop(logger);
@@ -397,7 +395,7 @@ public sealed class DesktopGame : IDisposable
             RaylibFontLoader.Unload(_font);
             _music.Dispose();
             _sounds.Dispose();
-            _mouseHook?.Dispose();
+            _input.Dispose();
             Raylib.CloseWindow();
             _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames ({DrawnFrameCount} drawn)"));
         }

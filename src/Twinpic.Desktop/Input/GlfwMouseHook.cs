@@ -33,7 +33,7 @@ public sealed unsafe class GlfwMouseHook : IDisposable
 
     private readonly ILogger _logger;
     private readonly nint _window;
-    private readonly Dictionary<string, nint> _functions;
+    private readonly IReadOnlyDictionary<string, nint> _functions;
     private readonly List<MouseEvent> _queue = [];
 
     // The delegates stay referenced here for as long as the window may call them.
@@ -48,7 +48,7 @@ public sealed unsafe class GlfwMouseHook : IDisposable
     private bool _overflowLogged;
     private bool _disposed;
 
-    private GlfwMouseHook(ILogger logger, nint window, Dictionary<string, nint> functions)
+    private GlfwMouseHook(ILogger logger, nint window, IReadOnlyDictionary<string, nint> functions)
     {
         _logger = logger;
         _window = window;
@@ -78,30 +78,45 @@ public sealed unsafe class GlfwMouseHook : IDisposable
     /// <summary>Events waiting for the next <see cref="Drain"/>.</summary>
     public int Count => _queue.Count;
 
-    /// <summary>Hooks the open window of the main thread; null (logged) where the callbacks cannot be reached, and the mouse is then polled.</summary>
-    public static GlfwMouseHook? TryInstall(ILogger logger)
+    /// <summary>
+    /// Looks the window library's callback functions up on a worker (reading its symbol table takes some
+    /// 10 to 40 ms); null (logged) where they cannot be reached, and the mouse is then polled.
+    /// </summary>
+    public static Task<IReadOnlyDictionary<string, nint>?> FindAsync(ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(logger);
-        var functions = new Dictionary<string, nint>(StringComparer.Ordinal);
-        string reason;
-        if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var library) || !NativeLibrary.TryGetExport(library, Anchor, out var anchor))
+        return Task.Run(() =>
         {
-            reason = "the window library is not loaded";
-        }
-        else if (HiddenSymbols.TryResolve(anchor, Anchor, Functions, functions, out reason))
-        {
-            var window = ((delegate* unmanaged[Cdecl]<nint>)functions[CurrentContext])();
-            if (window != 0)
+            var functions = new Dictionary<string, nint>(StringComparer.Ordinal);
+            string reason;
+            if (!NativeLibrary.TryLoad(Raylib.NativeLibName, typeof(Raylib).Assembly, null, out var library) || !NativeLibrary.TryGetExport(library, Anchor, out var anchor))
             {
-                logger.Log(LogFormat.Tagged(Tag, "mouse events are queued from the window's callbacks"));
-                return new GlfwMouseHook(logger, window, functions);
+                reason = "the window library is not loaded";
+            }
+            else if (HiddenSymbols.TryResolve(anchor, Anchor, Functions, functions, out reason))
+            {
+                return (IReadOnlyDictionary<string, nint>?)functions;
             }
 
-            reason = "no window is current on this thread";
+            Polled(logger, reason);
+            return null;
+        });
+    }
+
+    /// <summary>Hooks the window that is current on this (the main) thread with the functions <see cref="FindAsync"/> found; null (logged) without one.</summary>
+    public static GlfwMouseHook? TryInstall(ILogger logger, IReadOnlyDictionary<string, nint> functions)
+    {
+        ArgumentNullException.ThrowIfNull(logger);
+        ArgumentNullException.ThrowIfNull(functions);
+        var window = ((delegate* unmanaged[Cdecl]<nint>)functions[CurrentContext])();
+        if (window == 0)
+        {
+            Polled(logger, "no window is current on this thread");
+            return null;
         }
 
-        logger.Log(LogFormat.Tagged(Tag, "mouse read once a frame (" + reason + "): a click shorter than a frame may be missed"));
-        return null;
+        logger.Log(LogFormat.Tagged(Tag, "mouse events are queued from the window's callbacks"));
+        return new GlfwMouseHook(logger, window, functions);
     }
 
     /// <summary>Moves the events since the last call, in order, to <paramref name="into"/>.</summary>
@@ -126,6 +141,9 @@ public sealed unsafe class GlfwMouseHook : IDisposable
         Set(SetFocus, _previousFocus);
         _queue.Clear();
     }
+
+    private static void Polled(ILogger logger, string reason) =>
+        logger.Log(LogFormat.Tagged(Tag, "mouse read once a frame (" + reason + "): a click shorter than a frame may be missed"));
 
     private nint Set(string function, nint callback) =>
         ((delegate* unmanaged[Cdecl]<nint, nint, nint>)_functions[function])(_window, callback);
