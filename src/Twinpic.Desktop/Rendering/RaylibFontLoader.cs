@@ -216,6 +216,13 @@ public static class RaylibFontLoader
                     continue;
                 }
 
+                // Text is drawn from the atlas; the glyphs' own bitmaps would only stay in memory (about 2.5 MB).
+                for (var i = 0; i < codepoints.Length; i++)
+                {
+                    Raylib.UnloadImage(glyphs[i].Image);
+                    glyphs[i].Image = default;
+                }
+
                 var chain = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 2), atlas.Width, atlas.Height, 2, out var levels);
                 var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
                 return new PreparedFont(file, baseSize, glyphs, recs, codepoints.Length, chain, atlas.Width, atlas.Height, levels, ms);
