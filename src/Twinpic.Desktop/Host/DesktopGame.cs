@@ -32,6 +32,9 @@ public sealed class DesktopGame : IDisposable
     /// <summary>Logged once the first frame is drawn.</summary>
     public const string FirstFrameMessage = "first frame drawn";
 
+    /// <summary>Logged once the first frame with more than its background is drawn: the start-up screen's logo.</summary>
+    public const string FirstContentFrameMessage = "first content frame drawn";
+
     private const string Tag = nameof(DesktopGame);
 
     /// <summary>Longest game-time step of one frame: after a stall, animations go on instead of jumping.</summary>
@@ -73,6 +76,7 @@ public sealed class DesktopGame : IDisposable
     private string? _scene;
     private int _keysThisFrame;
     private bool _firstFrameLogged;
+    private bool _contentFrameLogged;
 
     private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, Task<PreparedFont?> textFont, Task<PreparedFont?> displayFont, Task<FilePreferenceStore> store)
     {
@@ -481,6 +485,7 @@ public sealed class DesktopGame : IDisposable
         var start = _recorder.FindBackdrop(new Rect(0f, 0f, Canvas.ScreenSize.X, Canvas.ScreenSize.Y), out var backdrop);
         Raylib.ClearBackground(backdrop is { } c ? new Raylib_cs.Color(c.R, c.G, c.B, c.A) : Background);
         _renderer.BeginFrame();
+        var content = start < _recorder.Count;
         _recorder.ReplayBatched(_renderer, start);
         _renderer.EndFrame();
         _recorder.MarkDrawn();
@@ -488,7 +493,13 @@ public sealed class DesktopGame : IDisposable
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;
-            LogFirstFrame(_logger);
+            LogSinceProcessStart(_logger, FirstFrameMessage);
+        }
+
+        if (content && !_contentFrameLogged)
+        {
+            _contentFrameLogged = true;
+            LogSinceProcessStart(_logger, FirstContentFrameMessage);
         }
 
         if (_screenshotRequest is { } path)
@@ -511,20 +522,20 @@ public sealed class DesktopGame : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(color.R, color.G, color.B, color.A));
         Raylib.EndDrawing();
-        LogFirstFrame(logger);
+        LogSinceProcessStart(logger, FirstFrameMessage);
         return true;
     }
 
     /// <summary>
-    /// Start-up time as the player sees it; the start-up bench waits for this line. Measured against the
+    /// Start-up time as the player sees it; the start-up bench waits for these lines. Measured against the
     /// operating system's own process start (local time), not game time.
     /// </summary>
-    private static void LogFirstFrame(ILogger logger)
+    private static void LogSinceProcessStart(ILogger logger, string message)
     {
 #pragma warning disable RS0030
         var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
 #pragma warning restore RS0030
-        logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
+        logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{message} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
     }
 
     private void SleepToNextFrame(double frameStart)
