@@ -14,6 +14,7 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Engine.UI.Rendering;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Desktop.Host;
 
@@ -78,14 +79,15 @@ public sealed class DesktopGame : IDisposable
     private bool _firstFrameLogged;
     private bool _contentFrameLogged;
 
-    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, Task<PreparedFont?> textFont, Task<PreparedFont?> displayFont, Task<FilePreferenceStore> store)
+    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, OpeningWork opening)
     {
+        var (textFont, displayFont, store, textures, atlas) = opening;
         _options = options;
         _settings = settings;
         _logger = logger;
         _font = RaylibFontLoader.Load(logger, textFont);
         _displayFont = RaylibFontLoader.LoadDisplay(logger, displayFont, _font);
-        _textures = new RaylibTextureFactory(logger);
+        _textures = textures;
         _sounds = new RaylibGameSounds(logger);
         _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
@@ -111,6 +113,7 @@ public sealed class DesktopGame : IDisposable
             CreatePlatform = _platform.Create,
             TextureLoader = _textures,
             PixelTextures = _textures,
+            Atlas = atlas,
             Sounds = _sounds,
             Music = _music,
             Display = new RaylibWindowDisplay(ToggleFullscreen),
@@ -170,9 +173,7 @@ public sealed class DesktopGame : IDisposable
         }
 
         WindowPlacement? saved;
-        Task<PreparedFont?> textFont;
-        Task<PreparedFont?> displayFont;
-        Task<FilePreferenceStore> store;
+        OpeningWork opening;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is { } problem)
@@ -189,20 +190,27 @@ public sealed class DesktopGame : IDisposable
                 logger.Log(LogFormat.Tagged(Tag, warning));
             }
 
-            // The glyphs rasterise and the player's store is read while the window opens (the data folder stays
-            // the same whichever server the game ends up talking to).
-            textFont = RaylibFontLoader.PrepareText();
-            displayFont = RaylibFontLoader.PrepareDisplay();
+            // The glyphs rasterise, the player's store is read and the UI atlas's page for the size asked for
+            // decodes while the window opens (the data folder stays the same whichever server the game ends up
+            // talking to; the page is taken only if the window comes out that size).
             var storePath = Path.Combine(settings.DataDirectory, PreferencePaths.FileName);
-            store = Task.Run(() => new FilePreferenceStore(storePath, logger));
+            var width = options.GivenWidth ?? saved?.Width ?? options.Width;
+            var height = options.GivenHeight ?? saved?.Height ?? options.Height;
+            var textures = new RaylibTextureFactory(logger);
+            opening = new OpeningWork(
+                RaylibFontLoader.PrepareText(),
+                RaylibFontLoader.PrepareDisplay(),
+                Task.Run(() => new FilePreferenceStore(storePath, logger)),
+                textures,
+                UiAtlasPreload.Start(new System.Numerics.Vector2(width, height), textures));
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow(options.GivenWidth ?? saved?.Width ?? options.Width, options.GivenHeight ?? saved?.Height ?? options.Height, WindowTitle);
+            Raylib.InitWindow(width, height, WindowTitle);
         }
 
         if (!Raylib.IsWindowReady())
         {
-            RaylibFontLoader.Discard(textFont);
-            RaylibFontLoader.Discard(displayFont);
+            RaylibFontLoader.Discard(opening.TextFont);
+            RaylibFontLoader.Discard(opening.DisplayFont);
             error = "cannot open a window: the display has no OpenGL 3.3 (install libgl1-mesa-dri for a software one)";
             return null;
         }
@@ -230,7 +238,7 @@ public sealed class DesktopGame : IDisposable
                 }
             }
 
-            game = new DesktopGame(options, settings, logger, createGame, textFont, displayFont, store) { _firstFrameLogged = opened };
+            game = new DesktopGame(options, settings, logger, createGame, opening) { _firstFrameLogged = opened };
             if (placement.Fullscreen)
             {
                 game._windowed = placement with { Fullscreen = false };
@@ -641,4 +649,7 @@ public sealed class DesktopGame : IDisposable
             _logger.Log(LogFormat.Tagged(Tag, $"screenshot could not be written to {path}: {e.Message}"));
         }
     }
+
+    /// <summary>What starts beside the opening window, for the game built in it.</summary>
+    private sealed record OpeningWork(Task<PreparedFont?> TextFont, Task<PreparedFont?> DisplayFont, Task<FilePreferenceStore> Store, RaylibTextureFactory Textures, UiAtlasPreload Atlas);
 }
