@@ -35,18 +35,17 @@ public sealed class ServicesStartTests : IDisposable
     }
 
     [Fact]
-    public void Services_AreBuiltOnAWorkerWhileTheAtlasUploads_AndJoinedBeforeTheScene()
+    public void TheAtlasUploads_WhileTheServicesAreBuilt_AndTheyAreJoinedBeforeTheScene()
     {
         var platform = new HeadlessPlatform();
         using var uploading = new ManualResetEventSlim();
-        var builder = -1;
         _textures.OnCreate = uploading.Set;
 
-        // The platform is made in the middle of the services: it waits for the atlas's upload, which the
-        // start does on its own thread, so a start that built the services first would never get there.
+        // The platform is made in the middle of the services and waits for the atlas's upload, which the start
+        // does on its own thread: a start that built the services before the upload would never get there.
+        // (Where no worker has picked them up by the join, the join builds them itself, after the upload.)
         using var app = new TwinpicApp(Host(bus =>
         {
-            builder = Environment.CurrentManagedThreadId;
             if (!uploading.Wait(Hang))
             {
                 throw new InvalidOperationException("the atlas was not uploaded while the services were built");
@@ -56,7 +55,6 @@ public sealed class ServicesStartTests : IDisposable
         }));
         app.Start();
 
-        Assert.NotEqual(Environment.CurrentManagedThreadId, builder);
         Assert.Same(platform, app.Global.Platform);
         Assert.Equal(SceneNames.Startup, app.CurrentScene);
         Assert.NotNull(_skin.Sprites);
