@@ -62,7 +62,7 @@ public sealed class DesktopGame : IDisposable
     private readonly TreeRenderer _tree;
     private readonly FilePreferenceStore _store;
     private readonly DesktopPlatformInjector _platform;
-    private readonly IInputSource _input;
+    private readonly RaylibInputSource _input;
     private readonly PointerInputMapper _mapper = new();
     private readonly List<PointerInput> _pointerEvents = [];
     private readonly KeyboardInputMapper _keyboard = new(new RaylibKeyboardState());
@@ -93,7 +93,7 @@ public sealed class DesktopGame : IDisposable
         _renderer = new RaylibRenderer(_font);
         // The recorder keeps the calls; the texts are still fitted (wrapped, shrunk) as the window measures them.
         _tree = new TreeRenderer(_recorder, _renderer);
-        _input = new RaylibInputSource();
+        _input = new RaylibInputSource(logger, GlfwMouseHook.FindAsync(logger));
         _redraw = new RedrawPolicy(options.TargetFps, Raylib.GetTime());
         Canvas = new Canvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Loop = new FrameLoop(logger);
@@ -408,6 +408,7 @@ public sealed class DesktopGame : IDisposable
             RaylibFontLoader.Unload(_font);
             _music.Dispose();
             _sounds.Dispose();
+            _input.Dispose();
             Raylib.CloseWindow();
             _logger.Log(LogFormat.Tagged(Tag, $"window closed after {FrameCount} frames ({DrawnFrameCount} drawn)"));
         }

@@ -4,11 +4,13 @@ using Twinpic.Engine.UI.Events;
 namespace Twinpic.Desktop.Input;
 
 /// <summary>
-/// Turns frame-by-frame input states into the raw pointer events the event system takes. The mouse's
-/// left button is pointer <see cref="MousePointerId"/>; each finger is the pointer of its touch id. A
-/// pointer moves to its new position before it goes down or up, so presses and releases happen where the
-/// pointer is. The wheel scrolls at the mouse position. Losing the focus cancels every held pointer, so a
-/// drag never sticks when the window comes back.
+/// Turns frame-by-frame input into the raw pointer events the event system takes. The mouse's left button
+/// is pointer <see cref="MousePointerId"/>; each finger is the pointer of its touch id. A pointer moves to
+/// its new position before it goes down or up, so presses and releases happen where the pointer is. The
+/// wheel scrolls at the mouse position. When the frame carries the mouse's own events they are replayed in
+/// order (every press and release, however short, where it happened); otherwise the mouse is the change
+/// of state since the last frame. Losing the focus cancels every held pointer, so a drag never sticks when
+/// the window comes back, and nothing the mouse does reaches an unfocused window.
 /// </summary>
 public sealed class PointerInputMapper
 {
@@ -25,6 +27,12 @@ public sealed class PointerInputMapper
     public void Map(in InputFrame frame, List<PointerInput> output)
     {
         ArgumentNullException.ThrowIfNull(output);
+        if (frame.MouseEvents is { } events)
+        {
+            MapMouseEvents(frame, events, output);
+            return;
+        }
+
         if (!frame.Focused)
         {
             if (_focused)
@@ -41,14 +49,102 @@ public sealed class PointerInputMapper
         MapTouches(frame.Touches, output);
     }
 
-    private void MapMouse(in InputFrame frame, List<PointerInput> output)
+    private void MapMouseEvents(in InputFrame frame, IReadOnlyList<MouseEvent> events, List<PointerInput> output)
     {
-        var position = frame.MousePosition;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == MouseEventKind.FocusGained)
+            {
+                _focused = true;
+                continue;
+            }
+
+            if (!_focused)
+            {
+                continue;
+            }
+
+            switch (e.Kind)
+            {
+                case MouseEventKind.Move:
+                    MoveMouse(e.Position, output);
+                    break;
+                case MouseEventKind.LeftDown:
+                    MoveMouse(e.Position, output);
+                    if (!_mouseDown)
+                    {
+                        output.Add(PointerInput.Down(MousePointerId, e.Position));
+                        _mouseDown = true;
+                    }
+
+                    break;
+                case MouseEventKind.LeftUp:
+                    MoveMouse(e.Position, output);
+                    if (_mouseDown)
+                    {
+                        output.Add(PointerInput.Up(MousePointerId, e.Position));
+                        _mouseDown = false;
+                    }
+
+                    break;
+                case MouseEventKind.Scroll:
+                    MoveMouse(e.Position, output);
+                    Scroll(e.Position, e.Wheel, output);
+                    break;
+                case MouseEventKind.FocusLost:
+                    CancelAll(output);
+                    _focused = false;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        // The sampled state has the last word, so a lost callback cannot leave a press held or the focus wrong.
+        if (!frame.Focused)
+        {
+            if (_focused)
+            {
+                CancelAll(output);
+            }
+
+            _focused = false;
+            return;
+        }
+
+        _focused = true;
+        if (frame.LeftButtonDown != _mouseDown)
+        {
+            MoveMouse(frame.MousePosition, output);
+            output.Add(frame.LeftButtonDown ? PointerInput.Down(MousePointerId, frame.MousePosition) : PointerInput.Up(MousePointerId, frame.MousePosition));
+            _mouseDown = frame.LeftButtonDown;
+        }
+
+        MapTouches(frame.Touches, output);
+    }
+
+    private void MoveMouse(Vector2 position, List<PointerInput> output)
+    {
         if (_mousePosition != position)
         {
             output.Add(PointerInput.Move(MousePointerId, position));
             _mousePosition = position;
         }
+    }
+
+    private static void Scroll(Vector2 position, Vector2 wheel, List<PointerInput> output)
+    {
+        if (wheel != Vector2.Zero && float.IsFinite(wheel.X) && float.IsFinite(wheel.Y))
+        {
+            output.Add(PointerInput.Scroll(MousePointerId, position, wheel));
+        }
+    }
+
+    private void MapMouse(in InputFrame frame, List<PointerInput> output)
+    {
+        var position = frame.MousePosition;
+        MoveMouse(position, output);
 
         if (frame.LeftButtonDown && !_mouseDown)
         {
@@ -60,10 +156,7 @@ public sealed class PointerInputMapper
         }
 
         _mouseDown = frame.LeftButtonDown;
-        if (frame.WheelDelta != Vector2.Zero && float.IsFinite(frame.WheelDelta.X) && float.IsFinite(frame.WheelDelta.Y))
-        {
-            output.Add(PointerInput.Scroll(MousePointerId, position, frame.WheelDelta));
-        }
+        Scroll(position, frame.WheelDelta, output);
     }
 
     private void MapTouches(IReadOnlyList<TouchPoint> touches, List<PointerInput> output)

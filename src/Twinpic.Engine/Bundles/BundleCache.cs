@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Twinpic.Engine.Logging;
 
@@ -17,6 +17,9 @@ public sealed class BundleCache
     private const string EntryExtension = ".bundle";
     private const string UrlFileName = "url.txt";
 
+    // Present once every folder has its current name (see RenameOlderFolders).
+    private const string NamingMarkerFile = "names-v2";
+
     private readonly ILogger _logger;
 
     public BundleCache(string folder, ILogger logger)
@@ -25,6 +28,7 @@ public sealed class BundleCache
         ArgumentNullException.ThrowIfNull(logger);
         Folder = Path.GetFullPath(folder);
         _logger = logger;
+        RenameOlderFolders();
     }
 
     public string Folder { get; }
@@ -165,11 +169,58 @@ public sealed class BundleCache
     private string EntryPath(string url, uint version) =>
         Path.Combine(UrlFolder(url), version.ToString(CultureInfo.InvariantCulture) + EntryExtension);
 
+    // The name only has to spread URLs apart, not resist an attacker: a cryptographic hash would load
+    // the system's crypto library into the game for this alone (about 6 MB resident).
     private string UrlFolder(string url)
     {
         ArgumentException.ThrowIfNullOrEmpty(url);
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes(url));
-        return Path.Combine(Folder, Convert.ToHexStringLower(hash, 0, 16));
+        var hash = XxHash128.Hash(Encoding.UTF8.GetBytes(url));
+        return Path.Combine(Folder, Convert.ToHexStringLower(hash));
+    }
+
+    /// <summary>
+    /// Folders were once named from another hash of their URL: each is renamed, once, to the name its URL
+    /// note gives today, so what a player downloaded before stays cached. A folder without a note is left
+    /// as it is (Clear still removes it).
+    /// </summary>
+    private void RenameOlderFolders()
+    {
+        var marker = Path.Combine(Folder, NamingMarkerFile);
+        if (!Directory.Exists(Folder) || File.Exists(marker))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var dir in Directory.EnumerateDirectories(Folder).ToList())
+            {
+                var note = Path.Combine(dir, UrlFileName);
+                if (new DirectoryInfo(dir).LinkTarget is not null || !File.Exists(note))
+                {
+                    continue;
+                }
+
+                var url = File.ReadAllText(note);
+                url = url.EndsWith('\n') ? url[..^1] : url;
+                if (url.Length == 0)
+                {
+                    continue;
+                }
+
+                var current = UrlFolder(url);
+                if (!string.Equals(current, dir, StringComparison.Ordinal) && !Directory.Exists(current))
+                {
+                    Directory.Move(dir, current);
+                }
+            }
+
+            File.WriteAllBytes(marker, []);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _logger.Log(LogFormat.Tagged(Tag, "Cannot rename the cache's older folders: " + e.Message));
+        }
     }
 
     // For people looking into the folder: which URL a hashed folder holds.

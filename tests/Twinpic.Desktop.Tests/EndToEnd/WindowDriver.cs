@@ -28,17 +28,10 @@ internal static partial class WindowDriver
     {
         var x = ((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture);
         var y = ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture);
-        Tools.Run(xdotool, StepTimeout, "mousemove", "--window", window, x, y);
-        Thread.Sleep(60);
 
-        // A press and release in one event poll would be missed by the window's per-frame polling.
-        Tools.Run(xdotool, StepTimeout, "mousedown", "1");
-        Thread.Sleep(150);
-        Tools.Run(xdotool, StepTimeout, "mouseup", "1");
-
-        // The window reads the pointer's place once a frame: a move right after the release, in the same
-        // frame, would put the release off the button.
-        Thread.Sleep(150);
+        // Move, press and release at once, as a touchpad's tap comes: the window keeps each event in order
+        // where it happened, so neither a wait between them nor one before the next move is needed.
+        Tools.Run(xdotool, StepTimeout, "mousemove", "--window", window, x, y, "click", "1");
     }
 
     /// <summary>Down and up a few frames apart: a key that goes down and up within one frame's poll is missed by state checks.</summary>

@@ -41,6 +41,34 @@ public sealed class BundleCacheTests : IDisposable
         Assert.DoesNotContain(Directory.EnumerateFiles(cache.Folder, "*", SearchOption.AllDirectories), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void FoldersNamedTheOlderWay_StayCached_AndNotelessOnesAreLeftAlone()
+    {
+        // As an earlier game wrote its cache: folders named from SHA-256 of the URL, each with its URL noted.
+        const string url = "http://h/twinpic_v2/android/good_002.bundle";
+        var root = _temp.PathOf("cache");
+        var older = Path.Combine(root, Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(url)), 0, 16));
+        Directory.CreateDirectory(older);
+        File.WriteAllBytes(Path.Combine(older, "5.bundle"), [1, 2, 3]);
+        File.WriteAllText(Path.Combine(older, "url.txt"), url + "\n");
+        var noteless = Path.Combine(root, "0123456789abcdef0123456789abcdef");
+        Directory.CreateDirectory(noteless);
+        File.WriteAllBytes(Path.Combine(noteless, "1.bundle"), [9]);
+
+        var cache = new BundleCache(root, _log);
+
+        Assert.Equal([1, 2, 3], cache.TryRead(url, 5));
+        Assert.Equal([5u], cache.GetCachedVersions(url));
+        Assert.False(Directory.Exists(older));
+        Assert.True(File.Exists(Path.Combine(noteless, "1.bundle")));
+
+        // Once renamed, a later start finds the same entry and a new store replaces it as usual.
+        var again = new BundleCache(root, _log);
+        Assert.True(again.TryStore(url, 6, [4]));
+        Assert.Equal([6u], again.GetCachedVersions(url));
+        Assert.Equal(2, again.Clear());
+    }
+
     [Theory]
     [InlineData("http://h/twinpic_v2/android/../x")]
     [InlineData("http://h/twinpic_v2/android/a/b")]

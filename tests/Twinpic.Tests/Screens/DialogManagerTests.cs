@@ -136,6 +136,7 @@ public sealed class DialogManagerTests
     public void EveryDialogOfTheRegistry_IsBuiltByItsName_AndOpensWithItsParameters()
     {
         var registry = DialogRegistry.CreateDefault();
+        var dims = new Dictionary<string, Color>();
         foreach (var name in registry.Names)
         {
             // The daily and meta-game dialogs need the game's managers: the fixture gives the real ones.
@@ -153,7 +154,14 @@ public sealed class DialogManagerTests
             Assert.Equal(name, dialog.Root.Name);
             Assert.Equal(DialogState.Started, dialog.State);
             Assert.Equal(DialogNames.FullScreen.Contains(name), dialog.IsFullScreenDialog());
+            if (!dialog.IsFullScreenDialog())
+            {
+                dims[name] = dialog.Root.FindRequired(BaseDialog<BaseDialogParameters>.LayerName).GetComponent<Image>()!.Color;
+            }
         }
+
+        // Every dialog over the screen dims it alike.
+        Assert.True(dims.Values.Distinct().Count() == 1, string.Join(", ", dims.Select(d => d.Key + " " + d.Value)));
     }
 
     [Fact]
