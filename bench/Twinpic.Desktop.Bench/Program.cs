@@ -15,8 +15,8 @@ using Twinpic.Screens;
 //
 // With "memory <content URL> [levels]" it plays levels from that level server in a 540 x 960 window and
 // prints the memory after each (see LevelMemory).
-// With "startup [runs] [game executable]" it times start to first frame against a bare window program
-// (see StartupTime).
+// With "startup [runs] [game executable...]" it times start to first frame against a bare window program
+// (see StartupTime); two executables are timed in the same rounds, to compare builds.
 if (args.Length >= 1 && args[0] == StartupTime.BareMode)
 {
     return StartupTime.RunBare();
@@ -24,7 +24,7 @@ if (args.Length >= 1 && args[0] == StartupTime.BareMode)
 
 if (args.Length >= 1 && args[0] == "startup")
 {
-    return StartupTime.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var runs) && runs > 0 ? runs : 5, args.Length > 2 ? Path.GetFullPath(args[2]) : null);
+    return StartupTime.Run(args.Length > 1 && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var runs) && runs > 0 ? runs : 5, [.. args.Skip(2).Select(Path.GetFullPath)]);
 }
 
 // With "logic [frames]" it times the game's own work per frame without a window (see LogicTiming).

@@ -8,8 +8,10 @@ namespace Twinpic.Desktop.Bench;
 /// <summary>
 /// Start to first frame: the game's executable against a bare program that opens a window of the same size,
 /// draws one frame and exits, in alternating runs. Each run is timed from starting the process to the
-/// first-frame line on its error output (and to its exit); one run of each comes first and is not counted,
-/// so both find the files in the disk cache and the game finds its data folder as a returning player does.
+/// first-frame line on its error output, to the game's first-content-frame line (its start-up screen's logo;
+/// the game runs two frames of its own, the second of which shows it) and to its exit; one run of each comes
+/// first and is not counted, so both find the files in the disk cache and the game finds its data folder as a
+/// returning player does.
 /// </summary>
 internal static class StartupTime
 {
@@ -17,6 +19,9 @@ internal static class StartupTime
 
     private const int Width = 540;
     private const int Height = 960;
+
+    /// <summary>The start-up screen's first frame is its background; the second shows its logo.</summary>
+    private const int GameFrames = 2;
 
     /// <summary>The baseline program: open, draw once, say so, close.</summary>
     public static int RunBare()
@@ -38,30 +43,37 @@ internal static class StartupTime
         return 0;
     }
 
-    public static int Run(int runs, string? gameExecutable)
+    /// <param name="gameExecutables">The games to time, each in every round (two builds compare side by side); none is the one built beside the bench.</param>
+    public static int Run(int runs, IReadOnlyList<string> gameExecutables)
     {
-        var game = gameExecutable ?? Path.Combine(AppContext.BaseDirectory, "Twinpic.Desktop");
+        IReadOnlyList<string> games = gameExecutables.Count > 0 ? gameExecutables : [Path.Combine(AppContext.BaseDirectory, "Twinpic.Desktop")];
         var bench = Environment.ProcessPath ?? throw new InvalidOperationException("no path of the bench's own executable");
         var data = Path.Combine(Path.GetTempPath(), "twinpic-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        string[] gameArgs = ["--data-dir", data, "--no-server", "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--exit-after-frames", "1"];
+        string[] gameArgs = ["--data-dir", data, "--no-server", "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--exit-after-frames", GameFrames.ToString(CultureInfo.InvariantCulture)];
         string[] bareArgs = Path.GetFileNameWithoutExtension(bench) == "dotnet" ? [typeof(StartupTime).Assembly.Location, BareMode] : [BareMode];
-        var gameFirst = new List<double>();
+        var timed = games.Select(_ => new GameTimes()).ToList();
         var bareFirst = new List<double>();
-        var gameExit = new List<double>();
         var bareExit = new List<double>();
         try
         {
             for (var run = 0; run <= runs; run++)
             {
-                var (g, ge) = Time(game, gameArgs);
-                var (b, be) = Time(bench, bareArgs);
+                var rounds = games.Select(g => Time(g, gameArgs)).ToList();
+                var (b, _, be) = Time(bench, bareArgs);
                 if (run == 0)
                 {
                     continue;
                 }
 
-                gameFirst.Add(g);
-                gameExit.Add(ge);
+                for (var i = 0; i < games.Count; i++)
+                {
+                    var (g, gc, ge) = rounds[i];
+                    timed[i].First.Add(g);
+                    timed[i].Ratio.Add(g / b);
+                    timed[i].Content.Add(gc ?? throw new InvalidOperationException(games[i] + " exited without drawing its start-up screen's content within " + GameFrames + " frames"));
+                    timed[i].Exit.Add(ge);
+                }
+
                 bareFirst.Add(b);
                 bareExit.Add(be);
             }
@@ -77,27 +89,39 @@ internal static class StartupTime
             }
         }
 
-        var ratios = gameFirst.Select((g, i) => g / bareFirst[i]).Order().ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start to first frame, {Width} x {Height}, {runs} runs each (alternating, after one unmeasured run), {Environment.ProcessorCount} cores"));
-        Console.WriteLine("game: " + game);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-26} {"min",8} {"median",8} {"max",8}"));
-        Row("game, first frame ms", gameFirst);
+        for (var i = 0; i < games.Count; i++)
+        {
+            Console.WriteLine(Label(i, games.Count) + ": " + games[i]);
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{"",-30} {"min",8} {"median",8} {"max",8}"));
+        for (var i = 0; i < games.Count; i++)
+        {
+            var name = Label(i, games.Count);
+            Row(name + ", first frame ms", timed[i].First);
+            Row(name + " / bare", timed[i].Ratio, "0.00");
+            Row(name + ", first content ms", timed[i].Content);
+            Row(name + ", to exit ms", timed[i].Exit);
+        }
+
         Row("bare, first frame ms", bareFirst);
-        Row("game / bare", ratios, "0.00");
-        Row("game, to exit ms", gameExit);
         Row("bare, to exit ms", bareExit);
         return 0;
     }
+
+    private static string Label(int index, int count) => count == 1 ? "game" : "game " + (index + 1).ToString(CultureInfo.InvariantCulture);
 
     private static void Row(string name, List<double> values, string format = "0")
     {
         var sorted = values.Order().ToList();
         string F(double v) => v.ToString(format, CultureInfo.InvariantCulture);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-26} {F(sorted[0]),8} {F(sorted[sorted.Count / 2]),8} {F(sorted[^1]),8}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-30} {F(sorted[0]),8} {F(sorted[sorted.Count / 2]),8} {F(sorted[^1]),8}"));
     }
 
-    // Milliseconds from starting the process to its first-frame line, and to its exit.
-    private static (double FirstFrame, double Exit) Time(string file, string[] args)
+    // Milliseconds from starting the process to its first-frame line, to its first-content-frame line (when it
+    // writes one) and to its exit.
+    private static (double FirstFrame, double? FirstContent, double Exit) Time(string file, string[] args)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args)
@@ -106,13 +130,23 @@ internal static class StartupTime
         }
 
         double? first = null;
+        double? content = null;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + file);
         process.ErrorDataReceived += (_, e) =>
         {
-            if (first is null && e.Data is { } line && line.Contains(DesktopGame.FirstFrameMessage, StringComparison.Ordinal))
+            if (e.Data is not { } line)
+            {
+                return;
+            }
+
+            if (first is null && line.Contains(DesktopGame.FirstFrameMessage, StringComparison.Ordinal))
             {
                 first = clock.Elapsed.TotalMilliseconds;
+            }
+            else if (content is null && line.Contains(DesktopGame.FirstContentFrameMessage, StringComparison.Ordinal))
+            {
+                content = clock.Elapsed.TotalMilliseconds;
             }
         };
         process.OutputDataReceived += (_, _) => { };
@@ -128,6 +162,17 @@ internal static class StartupTime
 
         // The last lines may still be in the reader.
         process.WaitForExit();
-        return (first ?? throw new InvalidOperationException(file + " exited with " + process.ExitCode + " before drawing a frame"), exit);
+        return (first ?? throw new InvalidOperationException(file + " exited with " + process.ExitCode + " before drawing a frame"), content, exit);
+    }
+
+    private sealed class GameTimes
+    {
+        public List<double> First { get; } = [];
+
+        public List<double> Ratio { get; } = [];
+
+        public List<double> Content { get; } = [];
+
+        public List<double> Exit { get; } = [];
     }
 }

@@ -14,6 +14,7 @@ using Twinpic.Engine.UI;
 using Twinpic.Engine.UI.Events;
 using Twinpic.Engine.UI.Rendering;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Desktop.Host;
 
@@ -31,6 +32,9 @@ public sealed class DesktopGame : IDisposable
 
     /// <summary>Logged once the first frame is drawn.</summary>
     public const string FirstFrameMessage = "first frame drawn";
+
+    /// <summary>Logged once the first frame with more than its background is drawn: the start-up screen's logo.</summary>
+    public const string FirstContentFrameMessage = "first content frame drawn";
 
     private const string Tag = nameof(DesktopGame);
 
@@ -73,15 +77,17 @@ public sealed class DesktopGame : IDisposable
     private string? _scene;
     private int _keysThisFrame;
     private bool _firstFrameLogged;
+    private bool _contentFrameLogged;
 
-    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, Task<PreparedFont?> textFont, Task<PreparedFont?> displayFont, Task<FilePreferenceStore> store)
+    private DesktopGame(DesktopOptions options, DesktopSettings settings, ILogger logger, Func<TwinpicAppHost, IHostedGame> createGame, OpeningWork opening)
     {
+        var (textFont, displayFont, store, textures, atlas) = opening;
         _options = options;
         _settings = settings;
         _logger = logger;
         _font = RaylibFontLoader.Load(logger, textFont);
         _displayFont = RaylibFontLoader.LoadDisplay(logger, displayFont, _font);
-        _textures = new RaylibTextureFactory(logger);
+        _textures = textures;
         _sounds = new RaylibGameSounds(logger);
         _music = new RaylibMusicTrack();
         _renderer = new RaylibRenderer(_font);
@@ -107,6 +113,7 @@ public sealed class DesktopGame : IDisposable
             CreatePlatform = _platform.Create,
             TextureLoader = _textures,
             PixelTextures = _textures,
+            Atlas = atlas,
             Sounds = _sounds,
             Music = _music,
             Display = new RaylibWindowDisplay(ToggleFullscreen),
@@ -166,9 +173,7 @@ public sealed class DesktopGame : IDisposable
         }
 
         WindowPlacement? saved;
-        Task<PreparedFont?> textFont;
-        Task<PreparedFont?> displayFont;
-        Task<FilePreferenceStore> store;
+        OpeningWork opening;
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is { } problem)
@@ -185,20 +190,27 @@ public sealed class DesktopGame : IDisposable
                 logger.Log(LogFormat.Tagged(Tag, warning));
             }
 
-            // The glyphs rasterise and the player's store is read while the window opens (the data folder stays
-            // the same whichever server the game ends up talking to).
-            textFont = RaylibFontLoader.PrepareText();
-            displayFont = RaylibFontLoader.PrepareDisplay();
+            // The glyphs rasterise, the player's store is read and the UI atlas's page for the size asked for
+            // decodes while the window opens (the data folder stays the same whichever server the game ends up
+            // talking to; the page is taken only if the window comes out that size).
             var storePath = Path.Combine(settings.DataDirectory, PreferencePaths.FileName);
-            store = Task.Run(() => new FilePreferenceStore(storePath, logger));
+            var width = options.GivenWidth ?? saved?.Width ?? options.Width;
+            var height = options.GivenHeight ?? saved?.Height ?? options.Height;
+            var textures = new RaylibTextureFactory(logger);
+            opening = new OpeningWork(
+                RaylibFontLoader.PrepareText(),
+                RaylibFontLoader.PrepareDisplay(),
+                Task.Run(() => new FilePreferenceStore(storePath, logger)),
+                textures,
+                UiAtlasPreload.Start(new System.Numerics.Vector2(width, height), textures));
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-            Raylib.InitWindow(options.GivenWidth ?? saved?.Width ?? options.Width, options.GivenHeight ?? saved?.Height ?? options.Height, WindowTitle);
+            Raylib.InitWindow(width, height, WindowTitle);
         }
 
         if (!Raylib.IsWindowReady())
         {
-            RaylibFontLoader.Discard(textFont);
-            RaylibFontLoader.Discard(displayFont);
+            RaylibFontLoader.Discard(opening.TextFont);
+            RaylibFontLoader.Discard(opening.DisplayFont);
             error = "cannot open a window: the display has no OpenGL 3.3 (install libgl1-mesa-dri for a software one)";
             return null;
         }
@@ -207,6 +219,7 @@ public sealed class DesktopGame : IDisposable
         Raylib.SetWindowMinSize(WindowPlacer.MinWidth, WindowPlacer.MinHeight);
         var placement = Place(options, saved, logger);
         var opened = openingColor is { } color && DrawOpeningFrame(color, logger);
+        _ = RecordWarmUp.Start();
 
         // Set after the opening frame: Raylib would otherwise hold that frame back to the frame rate.
         Raylib.SetTargetFPS(options.TargetFps);
@@ -226,7 +239,7 @@ public sealed class DesktopGame : IDisposable
                 }
             }
 
-            game = new DesktopGame(options, settings, logger, createGame, textFont, displayFont, store) { _firstFrameLogged = opened };
+            game = new DesktopGame(options, settings, logger, createGame, opening) { _firstFrameLogged = opened };
             if (placement.Fullscreen)
             {
                 game._windowed = placement with { Fullscreen = false };
@@ -482,6 +495,7 @@ public sealed class DesktopGame : IDisposable
         var start = _recorder.FindBackdrop(new Rect(0f, 0f, Canvas.ScreenSize.X, Canvas.ScreenSize.Y), out var backdrop);
         Raylib.ClearBackground(backdrop is { } c ? new Raylib_cs.Color(c.R, c.G, c.B, c.A) : Background);
         _renderer.BeginFrame();
+        var content = start < _recorder.Count;
         _recorder.ReplayBatched(_renderer, start);
         _renderer.EndFrame();
         _recorder.MarkDrawn();
@@ -489,7 +503,13 @@ public sealed class DesktopGame : IDisposable
         if (!_firstFrameLogged)
         {
             _firstFrameLogged = true;
-            LogFirstFrame(_logger);
+            LogSinceProcessStart(_logger, FirstFrameMessage);
+        }
+
+        if (content && !_contentFrameLogged)
+        {
+            _contentFrameLogged = true;
+            LogSinceProcessStart(_logger, FirstContentFrameMessage);
         }
 
         if (_screenshotRequest is { } path)
@@ -512,20 +532,20 @@ public sealed class DesktopGame : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(color.R, color.G, color.B, color.A));
         Raylib.EndDrawing();
-        LogFirstFrame(logger);
+        LogSinceProcessStart(logger, FirstFrameMessage);
         return true;
     }
 
     /// <summary>
-    /// Start-up time as the player sees it; the start-up bench waits for this line. Measured against the
+    /// Start-up time as the player sees it; the start-up bench waits for these lines. Measured against the
     /// operating system's own process start (local time), not game time.
     /// </summary>
-    private static void LogFirstFrame(ILogger logger)
+    private static void LogSinceProcessStart(ILogger logger, string message)
     {
 #pragma warning disable RS0030
         var sinceStart = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
 #pragma warning restore RS0030
-        logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{FirstFrameMessage} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
+        logger.Log(LogFormat.Tagged(Tag, string.Create(CultureInfo.InvariantCulture, $"{message} {sinceStart.TotalMilliseconds:F0} ms after the process started")));
     }
 
     private void SleepToNextFrame(double frameStart)
@@ -631,4 +651,7 @@ public sealed class DesktopGame : IDisposable
             _logger.Log(LogFormat.Tagged(Tag, $"screenshot could not be written to {path}: {e.Message}"));
         }
     }
+
+    /// <summary>What starts beside the opening window, for the game built in it.</summary>
+    private sealed record OpeningWork(Task<PreparedFont?> TextFont, Task<PreparedFont?> DisplayFont, Task<FilePreferenceStore> Store, RaylibTextureFactory Textures, UiAtlasPreload Atlas);
 }

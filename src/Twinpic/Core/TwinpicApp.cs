@@ -66,32 +66,32 @@ public sealed class TwinpicApp : IDisposable
 
         var host = _host;
 
-        // The UI atlas decodes on a worker while the services are built.
-        var atlas = UiAtlas.ReadAsync(Path.Combine(AppContext.BaseDirectory, ResourcesFolder, UiAtlas.FolderName), UiKit.Unit(host.Canvas.ScreenSize) * UiAtlas.LayoutUnitsPerArtPixel, host.PixelTextures);
+        // The UI atlas decodes on a worker while the services are built, unless the host started it sooner
+        // for a screen of this size.
+        var screen = host.Canvas.ScreenSize;
+        var atlas = host.Atlas?.For(screen) ?? UiAtlasPreload.Start(screen, host.PixelTextures).Read;
         // The console's clock wraps the host's, so every manager sees the time it moves.
         var devClock = host.DevConsole ? new OffsetClock(host.Clock) : null;
         var logSinks = host.DevConsole ? new LogSinks() : null;
-        _global = new GlobalInjector(
-            host.Loop,
-            host.Store,
-            host.CreatePlatform,
-            new ContentSettings
-            {
-                DataDirectory = host.DataDirectory,
-                ContentBaseUrl = host.ContentBaseUrl,
-                GameServerUrl = host.GameServerUrl,
-                Textures = new PixelTextureLoader(host.PixelTextures),
-            },
-            host.Logger,
-            host.Random,
-            (TimeProvider?)devClock ?? host.Clock,
-            host.DeviceTimeZone,
-            host.Sounds,
-            host.Music,
-            logSinks);
+
+        // The services need neither the GPU nor the window: they are built on a worker while this thread
+        // uploads the atlas, and nothing here touches the loop, the store or the canvas until they are joined.
+        var services = Task.Run(() => BuildServices(host, devClock, logSinks));
+        UiAtlas sprites;
+        try
+        {
+            sprites = UiAtlas.Load(atlas, host.PixelTextures, host.Logger);
+        }
+        catch
+        {
+            JoinAfterFailure(services);
+            throw;
+        }
+
+        // A worker that threw stops the start with its own exception, as when the services were built here.
+        _global = services.GetAwaiter().GetResult();
         _ui = new UiUpdater(host.Loop, host.Canvas.Root, host.TextMeasurer, host.Logger);
         _loading = LoadingOverlay.Create(host.Canvas.Root, host.Loop, host.Font);
-        var sprites = UiAtlas.Load(atlas, host.PixelTextures, host.Logger);
         if (host.PlatformSkin is { } skin)
         {
             skin.Sprites = sprites;
@@ -164,6 +164,38 @@ public sealed class TwinpicApp : IDisposable
         {
             var scenes = new SceneDevScenes(_director, context);
             _dev = host.Loop.Add(new DevRuntime(new DevContext { Global = _global, Clock = devClock, Sinks = logSinks, Scenes = scenes, Screen = host.Canvas.Root }, host));
+        }
+    }
+
+    private static GlobalInjector BuildServices(TwinpicAppHost host, OffsetClock? devClock, LogSinks? logSinks) => new(
+        host.Loop,
+        host.Store,
+        host.CreatePlatform,
+        new ContentSettings
+        {
+            DataDirectory = host.DataDirectory,
+            ContentBaseUrl = host.ContentBaseUrl,
+            GameServerUrl = host.GameServerUrl,
+            Textures = new PixelTextureLoader(host.PixelTextures),
+        },
+        host.Logger,
+        host.Random,
+        (TimeProvider?)devClock ?? host.Clock,
+        host.DeviceTimeZone,
+        host.Sounds,
+        host.Music,
+        logSinks);
+
+    /// <summary>The start failed on this thread: the worker still finishes before the failure goes on, and what it built is disposed with the app.</summary>
+    private void JoinAfterFailure(Task<GlobalInjector> services)
+    {
+        try
+        {
+            _global = services.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _host.Logger.Log(LogFormat.Tagged(nameof(TwinpicApp), "the services failed to build as well: " + e.Message));
         }
     }
 

@@ -10,6 +10,7 @@ using Twinpic.Engine.UI.Typography;
 using Twinpic.Game.Content;
 using Twinpic.Game.View;
 using Twinpic.Platform;
+using Twinpic.Ui;
 
 namespace Twinpic.Core;
 
@@ -41,6 +42,9 @@ public sealed class TwinpicAppHost
     public required ITextureLoader TextureLoader { get; init; }
 
     public required IPixelTextureFactory PixelTextures { get; init; }
+
+    /// <summary>The UI atlas's page, already being read through <see cref="PixelTextures"/>; null reads it at start.</summary>
+    public UiAtlasPreload? Atlas { get; init; }
 
     public required IGameSounds Sounds { get; init; }
 

@@ -43,6 +43,10 @@ public sealed partial class LevelOneWindowTests : IDisposable
         var shown = lines.ToList().FindIndex(l => l.Contains(DesktopGame.FirstFrameMessage, StringComparison.Ordinal));
         var built = lines.ToList().FindIndex(l => l.Contains("[DesktopGame] window ", StringComparison.Ordinal));
         Assert.True(shown < built, "the first frame came after the game was built:\n" + game.Tail());
+        // The logo, the first frame with more than the background, comes once the game is built.
+        var content = lines.ToList().FindIndex(l => l.Contains(DesktopGame.FirstContentFrameMessage, StringComparison.Ordinal));
+        Assert.True(content > built, "no first-content-frame line after the game was built:\n" + game.Tail());
+        Assert.Single(lines, l => l.Contains(DesktopGame.FirstContentFrameMessage, StringComparison.Ordinal));
         // The level shows once its loading overlay has faded: shoot until both pictures are on screen.
         string? problem = "no screenshot";
         for (var attempt = 0; attempt < 20 && problem is not null; attempt++)
