@@ -219,7 +219,6 @@ public sealed class DesktopGame : IDisposable
         Raylib.SetWindowMinSize(WindowPlacer.MinWidth, WindowPlacer.MinHeight);
         var placement = Place(options, saved, logger);
         var opened = openingColor is { } color && DrawOpeningFrame(color, logger);
-        _ = RecordWarmUp.Start();
 
         // Set after the opening frame: Raylib would otherwise hold that frame back to the frame rate.
         Raylib.SetTargetFPS(options.TargetFps);

@@ -77,39 +77,6 @@ public static class RecordJson
         return result ?? throw new JsonException("The text holds null where a record was expected.");
     }
 
-    /// <summary>The record types of <paramref name="assembly"/>: classes marked <see cref="SerializableAttribute"/> with a public parameterless constructor.</summary>
-    public static IEnumerable<Type> RecordTypes(Assembly assembly)
-    {
-        ArgumentNullException.ThrowIfNull(assembly);
-        return assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters && IsSerializable(t) && t.GetConstructor(Type.EmptyTypes) is not null);
-    }
-
-    /// <summary>
-    /// Builds the contract of each of <paramref name="types"/> and runs one small record both ways, so a
-    /// program's first reads and writes do not pay for that (several milliseconds a type, cold). Safe on any
-    /// thread beside the serializer's other use; the contracts are the same ones a first use would build. A
-    /// type the serializer refuses is skipped: its own use reports it. The number of types prepared.
-    /// </summary>
-    public static int WarmUp(IEnumerable<Type> types)
-    {
-        ArgumentNullException.ThrowIfNull(types);
-        Deserialize<WarmUpRecord>(Serialize(new WarmUpRecord()));
-        var prepared = 0;
-        foreach (var type in types)
-        {
-            try
-            {
-                Options.GetTypeInfo(type);
-                prepared++;
-            }
-            catch (Exception e) when (e is InvalidOperationException or NotSupportedException or ArgumentException)
-            {
-            }
-        }
-
-        return prepared;
-    }
-
     private static JsonSerializerOptions CreateOptions()
     {
         var resolver = new DefaultJsonTypeInfoResolver();
@@ -155,17 +122,5 @@ public static class RecordJson
         }
 
         return depth;
-    }
-
-    /// <summary>Fields of the kinds records hold, to run the serializer's code once.</summary>
-    [Serializable]
-    private sealed class WarmUpRecord
-    {
-        public int version = 1;
-        public long time = 2;
-        public bool flag = true;
-        public string name = "warm";
-        public int[] list = [1, 2];
-        public Dictionary<string, string> map = new() { ["a"] = "b" };
     }
 }

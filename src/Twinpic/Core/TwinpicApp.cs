@@ -69,7 +69,7 @@ public sealed class TwinpicApp : IDisposable
         // The UI atlas decodes on a worker while the services are built, unless the host started it sooner
         // for a screen of this size.
         var screen = host.Canvas.ScreenSize;
-        var atlas = host.Atlas?.For(screen) ?? UiAtlasPreload.Start(screen, host.PixelTextures).Read;
+        var atlas = host.Atlas?.Take(screen) ?? UiAtlas.ReadAsync(UiAtlasPreload.BuiltInFolder, UiAtlasPreload.Density(screen), host.PixelTextures);
         // The console's clock wraps the host's, so every manager sees the time it moves.
         var devClock = host.DevConsole ? new OffsetClock(host.Clock) : null;
         var logSinks = host.DevConsole ? new LogSinks() : null;

@@ -13,7 +13,7 @@ namespace Twinpic.Ui;
 public sealed class UiAtlasPreload
 {
     private readonly float _pixelsPerArtPixel;
-    private readonly Task<DecodedUiAtlas> _read;
+    private Task<DecodedUiAtlas>? _read;
 
     private UiAtlasPreload(float pixelsPerArtPixel, Task<DecodedUiAtlas> read)
     {
@@ -37,9 +37,18 @@ public sealed class UiAtlasPreload
     /// <summary>Screen pixels per 1x art pixel on a screen of that size, as <see cref="UiAtlas.PickScale"/> takes it.</summary>
     internal static float Density(Vector2 screenSize) => UiKit.Unit(screenSize) * UiAtlas.LayoutUnitsPerArtPixel;
 
-    /// <summary>The read, finished or not.</summary>
-    internal Task<DecodedUiAtlas> Read => _read;
+    /// <summary>False once the game took the read (or turned it down): the preload no longer holds the page.</summary>
+    public bool HoldsPage => _read is not null;
 
-    /// <summary>The read, when a screen of <paramref name="screenSize"/> has the density it was started for; else null (the page may differ).</summary>
-    internal Task<DecodedUiAtlas>? For(Vector2 screenSize) => Density(screenSize).Equals(_pixelsPerArtPixel) ? _read : null;
+    /// <summary>
+    /// The read, finished or not, when a screen of <paramref name="screenSize"/> has the density it was
+    /// started for; else null (the page may differ). Given once: the preload then lets go of the page's
+    /// pixels, so they are freed once uploaded however long the host keeps the preload.
+    /// </summary>
+    internal Task<DecodedUiAtlas>? Take(Vector2 screenSize)
+    {
+        var read = _read;
+        _read = null;
+        return read is not null && Density(screenSize).Equals(_pixelsPerArtPixel) ? read : null;
+    }
 }

@@ -99,6 +99,9 @@ public sealed class ServicesStartTests : IDisposable
 
         Assert.Equal(2, _skin.Sprites!.Scale);
         Assert.Equal(freshReads, _textures.Prepared);
+
+        // The host keeps its preload for the game's life; the page's pixels must not stay reachable through it.
+        Assert.False(preload.HoldsPage);
     }
 
     public void Dispose() => _dir.Dispose();
