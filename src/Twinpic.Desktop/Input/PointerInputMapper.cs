@@ -33,18 +33,11 @@ public sealed class PointerInputMapper
             return;
         }
 
-        if (!frame.Focused)
+        if (!Follow(frame.Focused, output))
         {
-            if (_focused)
-            {
-                CancelAll(output);
-            }
-
-            _focused = false;
             return;
         }
 
-        _focused = true;
         MapMouse(frame, output);
         MapTouches(frame.Touches, output);
     }
@@ -102,18 +95,11 @@ public sealed class PointerInputMapper
         }
 
         // The sampled state has the last word, so a lost callback cannot leave a press held or the focus wrong.
-        if (!frame.Focused)
+        if (!Follow(frame.Focused, output))
         {
-            if (_focused)
-            {
-                CancelAll(output);
-            }
-
-            _focused = false;
             return;
         }
 
-        _focused = true;
         if (frame.LeftButtonDown != _mouseDown)
         {
             MoveMouse(frame.MousePosition, output);
@@ -122,6 +108,18 @@ public sealed class PointerInputMapper
         }
 
         MapTouches(frame.Touches, output);
+    }
+
+    // The window's focus as the frame has it; losing it cancels what was held. False while unfocused.
+    private bool Follow(bool focused, List<PointerInput> output)
+    {
+        if (!focused && _focused)
+        {
+            CancelAll(output);
+        }
+
+        _focused = focused;
+        return focused;
     }
 
     private void MoveMouse(Vector2 position, List<PointerInput> output)

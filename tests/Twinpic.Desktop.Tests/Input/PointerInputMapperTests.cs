@@ -139,24 +139,14 @@ public sealed class PointerInputMapperTests
     public void ThroughTheEventSystem_ClicksShorterThanAFrameEachClick_AndAMoveAfterTheReleaseKeepsIt()
     {
         var (system, probe) = Target();
-        var mapper = new PointerInputMapper();
-        var output = new List<PointerInput>();
-        void Feed(InputFrame frame)
-        {
-            output.Clear();
-            mapper.Map(frame, output);
-            foreach (var input in output)
-            {
-                system.Dispatch(input);
-            }
-        }
+        var feed = Feeder(system);
 
-        Feed(Polled(100, 100, down: false, MouseEvent.Move(100, 100), MouseEvent.Down(100, 100), MouseEvent.Up(100, 100), MouseEvent.Down(101, 100), MouseEvent.Up(101, 100)));
+        feed(Polled(100, 100, down: false, MouseEvent.Move(100, 100), MouseEvent.Down(100, 100), MouseEvent.Up(100, 100), MouseEvent.Down(101, 100), MouseEvent.Up(101, 100)));
         Assert.Equal((2, 0), (probe.Clicks, probe.Drags));
 
         // Let go on the target, then moved off it (beyond the drag threshold) before the frame read it.
-        Feed(Polled(100, 100, down: true, MouseEvent.Down(100, 100)));
-        Feed(Polled(380, 100, down: false, MouseEvent.Up(100, 100), MouseEvent.Move(380, 100)));
+        feed(Polled(100, 100, down: true, MouseEvent.Down(100, 100)));
+        feed(Polled(380, 100, down: false, MouseEvent.Up(100, 100), MouseEvent.Move(380, 100)));
         Assert.Equal((3, 0), (probe.Clicks, probe.Drags));
     }
 
@@ -164,9 +154,26 @@ public sealed class PointerInputMapperTests
     public void ThroughTheEventSystem_APressAndReleaseClicksAndALongMoveDrags()
     {
         var (system, probe) = Target();
+        var feed = Feeder(system);
+
+        feed(Frame(100, 100, down: true));
+        feed(Frame(103, 101, down: true));
+        feed(Frame(103, 101, down: false));
+        Assert.Equal((1, 0), (probe.Clicks, probe.Drags));
+
+        feed(Frame(100, 100, down: true));
+        feed(Frame(160, 100, down: true));
+        feed(Frame(160, 100, down: false));
+        Assert.Equal((1, 1), (probe.Clicks, probe.Drags));
+    }
+
+    /// <summary>A 200 x 400 click and drag target at the top-left of a 400 x 400 root that takes no pointer itself.</summary>
+    // Maps each frame and dispatches what it gave, as the window does.
+    private static Action<InputFrame> Feeder(EventSystem system)
+    {
         var mapper = new PointerInputMapper();
         var output = new List<PointerInput>();
-        void Feed(InputFrame frame)
+        return frame =>
         {
             output.Clear();
             mapper.Map(frame, output);
@@ -174,20 +181,9 @@ public sealed class PointerInputMapperTests
             {
                 system.Dispatch(input);
             }
-        }
-
-        Feed(Frame(100, 100, down: true));
-        Feed(Frame(103, 101, down: true));
-        Feed(Frame(103, 101, down: false));
-        Assert.Equal((1, 0), (probe.Clicks, probe.Drags));
-
-        Feed(Frame(100, 100, down: true));
-        Feed(Frame(160, 100, down: true));
-        Feed(Frame(160, 100, down: false));
-        Assert.Equal((1, 1), (probe.Clicks, probe.Drags));
+        };
     }
 
-    /// <summary>A 200 x 400 click and drag target at the top-left of a 400 x 400 root that takes no pointer itself.</summary>
     private static (EventSystem System, Probe Probe) Target()
     {
         var root = new Node("Root");
