@@ -1,5 +1,6 @@
 using System.Numerics;
 using Twinpic.Engine.UI;
+using Twinpic.Ui;
 
 namespace Twinpic.Screens;
 
@@ -11,6 +12,13 @@ public static class UiKit
     public static readonly Color SecondaryButtonColor = new(200, 206, 222);
     public static readonly Color PanelColor = new(250, 246, 235);
     public static readonly Color DarkText = new(50, 50, 70);
+
+    /// <summary>The dimmer sprite's own colour, for a dialog's layer when the atlas is missing.</summary>
+    public static readonly Color DimColor = new(20, 16, 40, 170);
+
+    /// <summary>The layer a dialog dims the screen with: the atlas's dimmer, or its colour without the atlas.</summary>
+    public static Image Dimmer(UiAtlas? sprites) =>
+        sprites is not null ? new Image(sprites.Get(UiSprites.DarkLayer)) : new Image { Color = DimColor };
 
     /// <summary>A text node under <paramref name="parent"/> in <paramref name="fontSize"/>; it lets taps through.</summary>
     public static Text Label(Node parent, string name, string value, float fontSize, Color color, IFont? font)

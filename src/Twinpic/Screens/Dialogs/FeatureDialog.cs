@@ -137,7 +137,7 @@ public abstract class FeatureDialog<T> : BaseDialog<T>, IBaseDialogInjector<T>
 
     /// <summary>The layer behind the box: the dimmer by default.</summary>
     protected virtual void BuildBackdrop(Node layer) =>
-        layer.AddComponent(Skin(UiSprites.DarkLayer) is { } dim ? new Image(dim) : new Image { Color = new Color(20, 16, 40, 170) });
+        layer.AddComponent(UiKit.Dimmer(Sprites));
 
     /// <summary>Fills the design box.</summary>
     protected abstract void BuildContent(Node content);

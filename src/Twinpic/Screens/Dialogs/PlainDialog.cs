@@ -49,11 +49,7 @@ public abstract class PlainDialog<T> : BaseDialog<T>
     {
         var layer = root.CreateChild(LayerName);
         layer.Transform.Stretch();
-
-        // Without the atlas, the dimmer's own colour, as the feature dialogs have it.
-        layer.AddComponent(Sprites is { } sprites
-            ? new Image(sprites.Get(UiSprites.DarkLayer))
-            : new Image { Color = new Color(20, 16, 40, 170) });
+        layer.AddComponent(UiKit.Dimmer(Sprites));
         layer.AddComponent(new Button()).Clicked += OnLayerClicked;
         _content = root.CreateChild(ContentName);
         _content.AddComponent(Skin(UiSprites.Panel) ?? new Image { Color = UiKit.PanelColor });
