@@ -25,13 +25,11 @@ public sealed class UiAtlasPreload
     public static string BuiltInFolder => Path.Combine(AppContext.BaseDirectory, TwinpicApp.ResourcesFolder, UiAtlas.FolderName);
 
     /// <summary>Starts reading the page a screen of <paramref name="screenSize"/> picks; <paramref name="pixels"/> must be the factory that uploads it.</summary>
-    public static UiAtlasPreload Start(Vector2 screenSize, IPixelTextureFactory pixels) => Start(BuiltInFolder, screenSize, pixels);
-
-    internal static UiAtlasPreload Start(string folder, Vector2 screenSize, IPixelTextureFactory pixels)
+    public static UiAtlasPreload Start(Vector2 screenSize, IPixelTextureFactory pixels)
     {
         ArgumentNullException.ThrowIfNull(pixels);
         var density = Density(screenSize);
-        return new UiAtlasPreload(density, UiAtlas.ReadAsync(folder, density, pixels));
+        return new UiAtlasPreload(density, UiAtlas.ReadAsync(BuiltInFolder, density, pixels));
     }
 
     /// <summary>Screen pixels per 1x art pixel on a screen of that size, as <see cref="UiAtlas.PickScale"/> takes it.</summary>
